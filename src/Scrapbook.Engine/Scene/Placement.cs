@@ -1,0 +1,218 @@
+using System.Numerics;
+
+namespace Scrapbook.Engine;
+
+/// <summary>
+/// Where an object sits: local position, rotation (Euler angles in degrees; only z turns
+/// things in 2D) and scale relative to its parent, and the resulting world placement.
+/// World values are cached and recomputed only after something up the chain changed.
+/// </summary>
+public sealed class Placement
+{
+    internal readonly List<Placement> _children = new();
+    private Vector3 _localPosition;
+    private Vector3 _localEuler;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix3x2 _world = Matrix3x2.Identity;
+    private float _worldZ;
+    private float _worldRotation;
+    private Vector2 _worldScale = Vector2.One;
+    private bool _dirty = true;
+
+    internal Placement(SceneObject owner) => Owner = owner;
+
+    public SceneObject Owner { get; }
+    public Placement? Parent { get; private set; }
+    public IReadOnlyList<Placement> Children => _children;
+    public int ChildCount => _children.Count;
+    public Placement GetChild(int index) => _children[index];
+
+    /// <summary>Bumped on every change of this placement or an ancestor; lets caches know.</summary>
+    public int Version { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkDirty(); }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => _localEuler;
+        set { _localEuler = value; MarkDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkDirty(); }
+    }
+
+    /// <summary>World position; z is the sum of the local z values up the chain.</summary>
+    public Vector3 Position
+    {
+        get
+        {
+            Refresh();
+            return new Vector3(_world.Translation, _worldZ);
+        }
+        set
+        {
+            if (Parent is null) { LocalPosition = value; return; }
+            var local = Parent.InverseTransformPoint(new Vector2(value.X, value.Y));
+            LocalPosition = new Vector3(local, value.Z - Parent.Position.Z);
+        }
+    }
+
+    /// <summary>World rotation about z in degrees (sum of local z angles).</summary>
+    public float Rotation
+    {
+        get { Refresh(); return _worldRotation; }
+        set => LocalEulerAngles = _localEuler with { Z = value - (Parent?.Rotation ?? 0f) };
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => _localEuler with { Z = Rotation };
+        set => Rotation = value.Z;
+    }
+
+    /// <summary>Approximate world scale (product of local scales; exact without skew).</summary>
+    public Vector2 LossyScale
+    {
+        get { Refresh(); return _worldScale; }
+    }
+
+    /// <summary>Local-to-world affine matrix.</summary>
+    public Matrix3x2 WorldMatrix
+    {
+        get { Refresh(); return _world; }
+    }
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, WorldMatrix);
+
+    public Vector2 InverseTransformPoint(Vector2 world)
+    {
+        Matrix3x2.Invert(WorldMatrix, out var inv);
+        return Vector2.Transform(world, inv);
+    }
+
+    /// <summary>
+    /// Moves this object under a new parent (null for the world root). With keepWorld the
+    /// object stays where it is on screen; without, its local values are kept as they are.
+    /// </summary>
+    public void SetParent(Placement? parent, bool keepWorld = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p is not null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"{Owner.Name} cannot be its own ancestor");
+
+        Vector3 pos = Position;
+        float rot = Rotation;
+        Vector2 scale = LossyScale;
+
+        var world = Owner.World;
+        if (Parent is not null) Parent._children.Remove(this);
+        else world?.RemoveRoot(Owner);
+
+        Parent = parent;
+        if (parent is not null)
+        {
+            parent._children.Add(this);
+            if (world is null && parent.Owner.World is not null) world = parent.Owner.World;
+        }
+        else world?.AddRoot(Owner);
+
+        if (keepWorld)
+        {
+            var parentScale = parent?.LossyScale ?? Vector2.One;
+            _localEuler.Z = rot - (parent?.Rotation ?? 0f);
+            _localScale = new Vector3(
+                parentScale.X == 0 ? scale.X : scale.X / parentScale.X,
+                parentScale.Y == 0 ? scale.Y : scale.Y / parentScale.Y, _localScale.Z);
+            MarkDirty();
+            Position = pos;
+        }
+        else MarkDirty();
+
+        world?.RefreshActive(Owner);
+    }
+
+    public int SiblingIndex
+    {
+        get => Parent is not null ? Parent._children.IndexOf(this) : Owner.World?.RootIndex(Owner) ?? 0;
+        set
+        {
+            if (Parent is null) { Owner.World?.SetRootIndex(Owner, value); return; }
+            Parent._children.Remove(this);
+            Parent._children.Insert(Math.Clamp(value, 0, Parent._children.Count), this);
+            Owner.World?.HierarchyChanged();
+        }
+    }
+
+    /// <summary>Moves this object after all its siblings, so it draws last among equals.</summary>
+    public void MoveToLast() => SiblingIndex = int.MaxValue;
+
+    public void MoveToFirst() => SiblingIndex = 0;
+
+    /// <summary>Finds a descendant by a "/"-separated path of names.</summary>
+    public Placement? Find(string path)
+    {
+        Placement? at = this;
+        foreach (var part in path.Split('/'))
+        {
+            Placement? next = null;
+            foreach (var c in at!._children)
+                if (c.Owner.Name == part) { next = c; break; }
+            if (next is null) return null;
+            at = next;
+        }
+        return at;
+    }
+
+    private void MarkDirty()
+    {
+        Version++;
+        if (_dirty) { MarkChildrenDirty(); return; }
+        _dirty = true;
+        MarkChildrenDirty();
+        Owner.World?.HierarchyMoved();
+    }
+
+    private void MarkChildrenDirty()
+    {
+        foreach (var c in _children)
+            if (!c._dirty) c.MarkDirtyFromParent();
+            else c.MarkChildrenDirty();
+    }
+
+    private void MarkDirtyFromParent()
+    {
+        Version++;
+        _dirty = true;
+        MarkChildrenDirty();
+    }
+
+    private void Refresh()
+    {
+        if (!_dirty) return;
+        float rad = _localEuler.Z * (MathF.PI / 180f);
+        var local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y) * Matrix3x2.CreateRotation(rad) *
+                    Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+        if (Parent is null)
+        {
+            _world = local;
+            _worldZ = _localPosition.Z;
+            _worldRotation = _localEuler.Z;
+            _worldScale = new Vector2(_localScale.X, _localScale.Y);
+        }
+        else
+        {
+            _world = local * Parent.WorldMatrix;
+            _worldZ = Parent._worldZ + _localPosition.Z;
+            _worldRotation = Parent._worldRotation + _localEuler.Z;
+            _worldScale = Parent._worldScale * new Vector2(_localScale.X, _localScale.Y);
+        }
+        _dirty = false;
+    }
+}
