@@ -40,20 +40,23 @@ public sealed partial class World
     public World()
     {
         _current = this;
-        InitSubsystems();
     }
+
+    /// <summary>The world's preferences; a throwaway in-memory store unless a host gives it a file.</summary>
+    public PreferenceStore Preferences { get; set; } = new();
 
     public static World Current => _current ?? throw new InvalidOperationException("no world is current on this thread");
     public static World? CurrentOrNull => _current;
 
     public void MakeCurrent() => _current = this;
 
-    partial void InitSubsystems();
     partial void StepInput();
     partial void StepPhysics();
     partial void StepRoutines();
     partial void StepTweens();
     partial void StepAudio();
+    // Each subsystem lives in its own partial file of World and hooks its step here;
+    // subsystems are created by field initialisers there.
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/> wall time.</summary>
     public void Step(float realSeconds)
