@@ -11,7 +11,9 @@ public static class SvgRasterizer
     {
         using var svg = new SKSvg();
         using var input = new MemoryStream(svgBytes);
-        var picture = svg.Load(input);
+        SKPicture? picture;
+        try { picture = svg.Load(input); }
+        catch (System.Xml.XmlException) { return null; }
         if (picture is null) return null;
         var bounds = picture.CullRect;
         if (bounds.Width <= 0 || bounds.Height <= 0) return null;
