@@ -135,7 +135,10 @@ internal sealed unsafe class TextureStore : IDisposable
         if (entry.Usable) Raylib.UnloadTexture(entry.Handle);
         entry.Handle = handle;
         entry.Usable = Raylib.IsTextureValid(handle);
-        if (entry.Usable) Raylib.SetTextureFilter(handle, TextureFilter.Bilinear);
+        if (!entry.Usable) return;
+        Raylib.SetTextureFilter(handle, TextureFilter.Bilinear);
+        // Repeat (the default) would blend the far edge into sprites drawn to the texture's border.
+        Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
     }
 
     private static void Measure(GpuTexture entry, EngineTexture texture)
