@@ -135,6 +135,7 @@ public sealed class Placement
         }
         else MarkDirty();
 
+        world?.HierarchyChanged();
         world?.RefreshActive(Owner);
     }
 

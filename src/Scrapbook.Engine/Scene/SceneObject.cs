@@ -142,7 +142,7 @@ public sealed class SceneObject : EngineObject
         {
             case null: return;
             case SceneObject o when o.World is null: o.DestroyTemplate(); return;
-            case SceneObject o: o.World.QueueDestroy(o); return;
+            case SceneObject o: o.World!.QueueDestroy(o); return;
             case Component c when c.Owner?.World is null: c._destroyed = true; c.Owner?._components.Remove(c); return;
             case Component c: c.Owner.World!.QueueDestroy(c); return;
         }

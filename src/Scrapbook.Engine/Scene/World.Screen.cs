@@ -17,6 +17,4 @@ public sealed partial class World
         ScreenHeight = height;
         ScreenResized?.Invoke();
     }
-
-    public PointerInput Input { get; } = new();
 }
