@@ -153,7 +153,7 @@ internal sealed class RenderState
                 AlphaCutoff = m.AlphaCutoff,
             });
             if (_reachCount == _reach.Length) Array.Resize(ref _reach, _reach.Length * 2);
-            Box(pos, size, pivot, rot, out var x0, out var y0, out var x1, out var y1);
+            ScreenMap.Bounds(pos, size, pivot, rot, out var x0, out var y0, out var x1, out var y1);
             _reach[_reachCount++] = new MaskReach
             {
                 Layer = m.SortingLayer is null ? -1 : _world.SortingLayers.IndexOf(m.SortingLayer),
@@ -165,9 +165,9 @@ internal sealed class RenderState
     }
 
     /// <summary>Index into this frame's masks of the one that clips an item, or -1.</summary>
-    public int FindMask(int layer, int order, Vector2 pos, Vector2 size, Vector2 pivot)
+    public int FindMask(int layer, int order, Vector2 pos, Vector2 size, Vector2 pivot, float rotation)
     {
-        Box(pos, size, pivot, 0f, out var x0, out var y0, out var x1, out var y1);
+        ScreenMap.Bounds(pos, size, pivot, rotation, out var x0, out var y0, out var x1, out var y1);
         int best = -1;
         float bestArea = 0f;
         for (int i = 0; i < _reachCount; i++)
@@ -182,25 +182,6 @@ internal sealed class RenderState
             if (best < 0 || area > bestArea) { best = i; bestArea = area; }
         }
         return best;
-    }
-
-    /// <summary>Screen-space axis-aligned box of a placed quad.</summary>
-    private static void Box(Vector2 pos, Vector2 size, Vector2 pivot, float rotation, out float x0, out float y0, out float x1, out float y1)
-    {
-        float rad = rotation * (MathF.PI / 180f);
-        float c = MathF.Cos(rad), s = MathF.Sin(rad);
-        x0 = y0 = float.MaxValue;
-        x1 = y1 = float.MinValue;
-        for (int i = 0; i < 4; i++)
-        {
-            float u = ((i & 1) == 0 ? 0f : 1f) - pivot.X;
-            float v = ((i & 2) == 0 ? 0f : 1f) - pivot.Y;
-            float lx = u * size.X, ly = v * size.Y;
-            float x = pos.X + lx * c - ly * s;
-            float y = pos.Y + lx * s + ly * c;
-            x0 = MathF.Min(x0, x); x1 = MathF.Max(x1, x);
-            y0 = MathF.Min(y0, y); y1 = MathF.Max(y1, y);
-        }
     }
 
     // ---- order -----------------------------------------------------------

@@ -43,10 +43,25 @@ internal readonly struct ScreenMap
         size = localSize * p.LossyScale * PixelsPerUnit;
         drawPivot = new Vector2(pivot.X, 1f - pivot.Y);
         rotation = -p.Rotation;
-        // Farthest corner from the pivot bounds the box whatever its rotation.
-        float fx = MathF.Max(pivot.X, 1f - pivot.X) * MathF.Abs(size.X);
-        float fy = MathF.Max(pivot.Y, 1f - pivot.Y) * MathF.Abs(size.Y);
-        float r = MathF.Sqrt(fx * fx + fy * fy);
-        return position.X + r >= 0 && position.X - r <= Width && position.Y + r >= 0 && position.Y - r <= Height;
+        Bounds(position, size, drawPivot, rotation, out var x0, out var y0, out var x1, out var y1);
+        return x1 >= 0 && x0 <= Width && y1 >= 0 && y0 <= Height;
+    }
+
+    /// <summary>Screen-space axis-aligned box of a placed quad (draw-list pivot, clockwise degrees).</summary>
+    public static void Bounds(Vector2 pos, Vector2 size, Vector2 pivot, float rotation, out float x0, out float y0, out float x1, out float y1)
+    {
+        float rad = rotation * (MathF.PI / 180f);
+        float c = MathF.Cos(rad), s = MathF.Sin(rad);
+        x0 = y0 = float.MaxValue;
+        x1 = y1 = float.MinValue;
+        for (int i = 0; i < 4; i++)
+        {
+            float lx = (((i & 1) == 0 ? 0f : 1f) - pivot.X) * size.X;
+            float ly = (((i & 2) == 0 ? 0f : 1f) - pivot.Y) * size.Y;
+            float x = pos.X + lx * c - ly * s;
+            float y = pos.Y + lx * s + ly * c;
+            x0 = MathF.Min(x0, x); x1 = MathF.Max(x1, x);
+            y0 = MathF.Min(y0, y); y1 = MathF.Max(y1, y);
+        }
     }
 }

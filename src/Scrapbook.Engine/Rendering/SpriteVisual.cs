@@ -78,7 +78,7 @@ public sealed class SpriteVisual : Drawable
         int mask = -1;
         if (mode != MaskMode.None)
         {
-            mask = render.FindMask(_layerIndex, _sortingOrder, pos, px, pivot);
+            mask = render.FindMask(_layerIndex, _sortingOrder, pos, px, pivot, rot);
             if (mask < 0)
             {
                 // Nothing to show through: inside-only sprites vanish, outside-only ones show whole.
