@@ -100,7 +100,7 @@ internal sealed class RenderState
     }
 
     /// <summary>Brings the order, the camera and the UI layout up to date.</summary>
-    private void PrepareFrame()
+    public void PrepareFrame()
     {
         EnsureOrder();
         var cam = MainCamera;

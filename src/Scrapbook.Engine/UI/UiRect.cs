@@ -121,6 +121,7 @@ public sealed class UiRect : Component
             var root = canvas;
             for (var c = canvas; c is not null; c = c.Placement.Parent?.Owner.GetInParent<UiCanvas>()) root = c;
             var render = world.Render;
+            render.PrepareFrame();
             ScreenMap map;
             if (root.Mode == CanvasMode.Overlay) map = render.OverlayMap;
             else if (world.MainCamera is { } cam) map = cam.Map;
