@@ -199,7 +199,8 @@ internal sealed class RenderState
         _canvases.Clear();
         _rows.Clear();
         _rects.Clear();
-        foreach (var root in _world.Roots) Gather(root, null);
+        var roots = _world.Roots; // indexed: enumerating the interface would allocate
+        for (int i = 0; i < roots.Count; i++) Gather(roots[i], null);
         Array.Sort(_keys, _order, 0, _count);
     }
 
