@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, Action> Cases = new()
     {
         ["tweens"] = TweenBench.Run,
+        ["alloc"] = AllocBench.Run,
     };
 
     public static int Main(string[] args)

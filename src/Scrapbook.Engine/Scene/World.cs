@@ -149,10 +149,15 @@ public sealed partial class World
     internal void OnComponentAttached(Component c)
     {
         var type = c.GetType();
-        if (!_overrides.TryGetValue(type, out var ov))
+        (bool frame, bool after) ov;
+        // Worlds on other threads (parallel tests) share this cache.
+        lock (_overrides)
         {
-            ov = (Overrides(type, nameof(Component.OnFrame)), Overrides(type, nameof(Component.OnAfterFrame)));
-            _overrides[type] = ov;
+            if (!_overrides.TryGetValue(type, out ov))
+            {
+                ov = (Overrides(type, nameof(Component.OnFrame)), Overrides(type, nameof(Component.OnAfterFrame)));
+                _overrides[type] = ov;
+            }
         }
         if (ov.frame) _frameList.Add(c);
         if (ov.after) _afterFrameList.Add(c);
