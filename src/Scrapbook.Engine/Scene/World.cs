@@ -149,16 +149,9 @@ public sealed partial class World
     internal void OnComponentAttached(Component c)
     {
         var type = c.GetType();
-        (bool frame, bool after) ov;
         // Worlds on other threads (parallel tests) share this cache.
-        lock (_overrides)
-        {
-            if (!_overrides.TryGetValue(type, out ov))
-            {
-                ov = (Overrides(type, nameof(Component.OnFrame)), Overrides(type, nameof(Component.OnAfterFrame)));
-                _overrides[type] = ov;
-            }
-        }
+        var ov = _overrides.GetOrAdd(type, static t =>
+            (Overrides(t, nameof(Component.OnFrame)), Overrides(t, nameof(Component.OnAfterFrame))));
         if (ov.frame) _frameList.Add(c);
         if (ov.after) _afterFrameList.Add(c);
         if (c.Owner._activeInHierarchy) Activate(c);
