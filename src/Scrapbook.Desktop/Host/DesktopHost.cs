@@ -60,6 +60,7 @@ public sealed class DesktopHost
         using var audio = new AudioOutput(_options.Mute);
 
         var world = new World();
+        world.TextMeasurer = font;
         var services = new HostServices(_options, _places, font);
         var sampler = new PointerSampler(world.Input.Enqueue);
         var list = new DrawList();
@@ -89,7 +90,8 @@ public sealed class DesktopHost
             list.Clear();
             list.Width = fit.Width;
             list.Height = fit.Height;
-            services.DrawSource?.Invoke(world, list);
+            if (services.DrawSource is { } source) source(world, list);
+            else world.BuildDrawList(list);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Backdrop);

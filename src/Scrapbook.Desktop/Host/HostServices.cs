@@ -18,7 +18,8 @@ public sealed class HostServices
     public FontMetrics? Text { get; }
 
     /// <summary>
-    /// Fills the frame's draw list after each step, in game-view pixels. The list comes
+    /// Fills the frame's draw list after each step, in game-view pixels, instead of the
+    /// world's own sprites and UI (null: <see cref="World.BuildDrawList"/>). The list comes
     /// cleared and sized to the view.
     /// </summary>
     public Action<World, DrawList>? DrawSource { get; set; }

@@ -8,7 +8,7 @@ namespace Scrapbook.Desktop;
 /// The one UI font, loaded once as a bilinear-filtered atlas at a large size and scaled
 /// down for smaller text. Knows each character's glyph and measures text as it will be drawn.
 /// </summary>
-public sealed unsafe class FontMetrics : IGlyphMetrics, IDisposable
+public sealed unsafe class FontMetrics : IGlyphMetrics, ITextMeasurer, IDisposable
 {
     /// <summary>Atlas size; larger text is scaled up from it.</summary>
     public const int AtlasSize = 96;
@@ -83,9 +83,9 @@ public sealed unsafe class FontMetrics : IGlyphMetrics, IDisposable
 
     public float LineHeight(float fontSize) => fontSize * LineSpacing;
 
-    /// <summary>Size of the text block as drawn, wrapped to <paramref name="maxWidth"/> if asked.</summary>
-    public Vector2 Measure(string text, float fontSize, float maxWidth = float.PositiveInfinity, bool wrap = false) =>
-        TextLayout.Measure(text, fontSize, maxWidth, wrap, this, _scratch);
+    /// <summary>Size of the text block as drawn; a positive <paramref name="wrapWidth"/> wraps it like a wrapping text item.</summary>
+    public Vector2 Measure(string text, float fontSize, float wrapWidth) =>
+        string.IsNullOrEmpty(text) ? Vector2.Zero : TextLayout.Measure(text, fontSize, wrapWidth, wrapWidth > 0, this, _scratch);
 
     public void Dispose()
     {

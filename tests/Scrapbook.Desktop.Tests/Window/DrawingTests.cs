@@ -124,8 +124,10 @@ public sealed class DrawingTests : IClassFixture<DrawingShot>
     {
         var text = _shot.Services.Text!;
         Assert.NotEqual(text.GlyphIndex('?'), text.GlyphIndex('Ж'));
-        var one = text.Measure("Привет", 40);
+        var one = text.Measure("Привет", 40, 0);
         Assert.True(one.X > 60 && one.X < 240, $"width {one.X}");
-        Assert.Equal(2 * one.Y, text.Measure("Привет Привет", 40, maxWidth: one.X * 1.5f, wrap: true).Y);
+        Assert.Equal(2 * one.Y, text.Measure("Привет Привет", 40, wrapWidth: one.X * 1.5f).Y);
+        Assert.Equal(one, text.Measure("Привет", 40, wrapWidth: one.X * 1.5f));
+        Assert.Equal(System.Numerics.Vector2.Zero, text.Measure("", 40, 0));
     }
 }
