@@ -29,19 +29,25 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    /// <summary>Draws the list into the view; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(DrawList list, ViewFit view, int windowHeight)
+    /// <summary>Colour of the bars beside (or above and below) the game view.</summary>
+    public static readonly Color Backdrop = new(43, 37, 34, 255);
+
+    /// <summary>Clears the window and draws the list into the view; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(DrawList list, ViewFit view, int windowWidth, int windowHeight)
     {
         int listW = list.Width > 0 ? list.Width : view.Width;
         int listH = list.Height > 0 ? list.Height : view.Height;
         var toWindow = new Vector2(view.Width / (float)listW, view.Height / (float)listH);
         _textures.Scale = view.ArtScale;
 
+        // Software GL pays for every filled pixel: clear straight to the background when there are no bars.
+        bool bars = view.Width != windowWidth || view.Height != windowHeight;
+        Raylib.ClearBackground(bars ? Backdrop : ToColor(list.Background));
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         Rlgl.PushMatrix();
         Rlgl.Translatef(view.X, view.Y, 0);
         Rlgl.Scalef(toWindow.X, toWindow.Y, 1);
-        Raylib.DrawRectangle(0, 0, listW, listH, ToColor(list.Background));
+        if (bars) Raylib.DrawRectangle(0, 0, listW, listH, ToColor(list.Background));
 
         // Frame position (GL, y up) to list pixels; the mask matrices start from here.
         var fragToList = Matrix3x2.CreateScale(1, -1)

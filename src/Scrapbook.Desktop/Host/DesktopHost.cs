@@ -11,9 +11,6 @@ namespace Scrapbook.Desktop;
 /// </summary>
 public sealed class DesktopHost
 {
-    /// <summary>Colour of the bars beside (or above and below) the game view.</summary>
-    private static readonly Raylib_cs.Color Backdrop = new(43, 37, 34, 255);
-
     private readonly HostOptions _options;
     private readonly UserPlaces _places;
     private readonly IGameSetup _setup;
@@ -94,8 +91,7 @@ public sealed class DesktopHost
             else world.BuildDrawList(list);
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Backdrop);
-            renderer.Draw(list, fit, Raylib.GetScreenHeight());
+            renderer.Draw(list, fit, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (screenshotPending && world.Clock.Time >= _options.ScreenshotAfter)
             {
                 ScreenCapture.Save(_options.ScreenshotPath!);
