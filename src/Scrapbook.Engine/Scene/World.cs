@@ -16,7 +16,8 @@ public sealed partial class World
     private readonly List<Component> _afterFrameList = new();
     private readonly List<EngineObject> _pendingDestroy = new();
     private bool _listsNeedCompaction;
-    private static readonly Dictionary<Type, (bool frame, bool after)> _overrides = new();
+    // Shared by worlds on every thread (tests run worlds side by side).
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool frame, bool after)> _overrides = new();
 
     public FrameClock Clock { get; } = new();
     public AppSettings Settings { get; } = new();
