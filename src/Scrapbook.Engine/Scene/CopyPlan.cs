@@ -7,6 +7,7 @@ namespace Scrapbook.Engine;
 /// The fields a copy has to carry for one type, found by reflection once per type: every
 /// instance field, public or private, through the base types. For components the walk
 /// stops at <see cref="Component"/>, whose fields are the engine's own bookkeeping.
+/// Fields marked [CopyExcluded] hold run-time state and keep the fresh instance's value.
 /// </summary>
 internal sealed class CopyPlan
 {
@@ -19,7 +20,7 @@ internal sealed class CopyPlan
     {
         var fields = new List<FieldInfo>();
         for (var t = type; t is not null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
-            fields.AddRange(t.GetFields(InstanceFields));
+            fields.AddRange(t.GetFields(InstanceFields).Where(f => !f.IsDefined(typeof(CopyExcludedAttribute), false)));
         Fields = fields.ToArray();
         Kind = Classify(type, Fields);
     }
