@@ -14,7 +14,9 @@ public enum TextAlign : byte { TopLeft, Top, TopRight, Left, Center, Right, Bott
 /// One thing to draw, already placed in screen pixels of the game view (origin top left,
 /// y down). A quad is the texture's <see cref="Source"/> rectangle stretched over
 /// <see cref="Size"/>, turned by <see cref="Rotation"/> degrees clockwise about the
-/// pivot, which sits at <see cref="Position"/>. A negative size flips that axis.
+/// pivot, which sits at <see cref="Position"/>. A negative size flips that axis: before
+/// rotation the texture's top-left corner lands at Position - Pivot * Size, so a flip
+/// mirrors the picture about the pivot. A quad without a texture is a plain box of its tint.
 /// </summary>
 public struct DrawItem
 {

@@ -16,7 +16,7 @@ public sealed partial class World
     private readonly List<Component> _afterFrameList = new();
     private readonly List<EngineObject> _pendingDestroy = new();
     private bool _listsNeedCompaction;
-    // Shared by worlds on every thread (tests run worlds side by side).
+    // Shared by every world; tests run worlds on several threads at once.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool frame, bool after)> _overrides = new();
 
     public FrameClock Clock { get; } = new();
@@ -149,11 +149,9 @@ public sealed partial class World
     internal void OnComponentAttached(Component c)
     {
         var type = c.GetType();
-        if (!_overrides.TryGetValue(type, out var ov))
-        {
-            ov = (Overrides(type, nameof(Component.OnFrame)), Overrides(type, nameof(Component.OnAfterFrame)));
-            _overrides[type] = ov;
-        }
+        // Worlds on other threads (parallel tests) share this cache.
+        var ov = _overrides.GetOrAdd(type, static t =>
+            (Overrides(t, nameof(Component.OnFrame)), Overrides(t, nameof(Component.OnAfterFrame))));
         if (ov.frame) _frameList.Add(c);
         if (ov.after) _afterFrameList.Add(c);
         if (c.Owner._activeInHierarchy) Activate(c);

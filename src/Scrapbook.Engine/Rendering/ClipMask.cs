@@ -1,0 +1,24 @@
+namespace Scrapbook.Engine;
+
+/// <summary>
+/// A sprite-shaped window: sprites whose <see cref="SpriteVisual.MaskInteraction"/> is set
+/// show only inside (or only outside) the parts of this sprite whose alpha is above
+/// <see cref="AlphaCutoff"/>. The mask itself is not drawn.
+/// A mask reaches the masked sprites of its <see cref="SortingLayer"/> (every layer when
+/// null) whose sorting order lies in <see cref="RangeBack"/>..<see cref="RangeFront"/>.
+/// When several active masks reach a sprite, the one whose screen box overlaps the
+/// sprite's the most clips it; a sprite that should show inside a mask but meets none
+/// is not drawn, and one that should show outside is drawn whole.
+/// </summary>
+public sealed class ClipMask : Component
+{
+    public Sprite? Sprite { get; set; }
+    public float AlphaCutoff { get; set; } = 0.2f;
+    public string? SortingLayer { get; set; }
+    public int RangeBack { get; set; } = int.MinValue;
+    public int RangeFront { get; set; } = int.MaxValue;
+
+    protected internal override void OnCreated() => World?.RenderTreeChanged();
+
+    protected internal override void OnDestroyed() => World?.RenderTreeChanged();
+}

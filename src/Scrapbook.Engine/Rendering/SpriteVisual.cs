@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Scrapbook.Engine;
+
+/// <summary>
+/// Draws a sprite at its object's placement, tinted, in its sorting layer and order.
+/// A masked sprite is clipped by the <see cref="ClipMask"/> that covers it (see there).
+/// </summary>
+public sealed class SpriteVisual : Drawable
+{
+    private string _sortingLayer = SortingLayers.DefaultLayer;
+    private int _sortingOrder;
+
+    public Sprite? Sprite { get; set; }
+    public Rgba Color { get; set; } = Rgba.White;
+    public MaskMode MaskInteraction { get; set; }
+    /// <summary>Mirrors the sprite about its pivot.</summary>
+    public bool FlipX { get; set; }
+    public bool FlipY { get; set; }
+
+    public string SortingLayer
+    {
+        get => _sortingLayer;
+        set
+        {
+            if (_sortingLayer == value) return;
+            _sortingLayer = value;
+            World?.RenderTreeChanged();
+        }
+    }
+
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            World?.RenderTreeChanged();
+        }
+    }
+
+    /// <summary>Axis-aligned box around the drawn sprite in world units (empty without a sprite).</summary>
+    public RectF Bounds
+    {
+        get
+        {
+            if (Sprite is null) return new RectF(Placement.Position.X, Placement.Position.Y, 0, 0);
+            var b = Sprite.LocalBounds;
+            var m = Placement.WorldMatrix;
+            Span<Vector2> corners = stackalloc Vector2[4]
+            {
+                new(b.X, b.Y), new(b.XMax, b.Y), new(b.X, b.YMax), new(b.XMax, b.YMax),
+            };
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var c in corners)
+            {
+                var flipped = new Vector2(FlipX ? -c.X : c.X, FlipY ? -c.Y : c.Y);
+                var w = Vector2.Transform(flipped, m);
+                min = Vector2.Min(min, w);
+                max = Vector2.Max(max, w);
+            }
+            return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+    }
+
+    internal override void Emit(RenderState render, DrawList into)
+    {
+        if (Sprite is not { } sprite || !render.HasCamera) return;
+        if (!render.InDepthRange(Placement.Position.Z)) return;
+        var size = sprite.WorldSize;
+        if (FlipX) size.X = -size.X;
+        if (FlipY) size.Y = -size.Y;
+        if (!render.WorldMap.Place(Placement, size, sprite.Pivot, out var pos, out var px, out var pivot, out var rot)) return;
+
+        var mode = MaskInteraction;
+        int mask = -1;
+        if (mode != MaskMode.None)
+        {
+            mask = render.FindMask(_layerIndex, _sortingOrder, pos, px, pivot, rot);
+            if (mask < 0)
+            {
+                // Nothing to show through: inside-only sprites vanish, outside-only ones show whole.
+                if (mode == MaskMode.VisibleInside) return;
+                mode = MaskMode.None;
+            }
+        }
+
+        into.Items.Add(new DrawItem
+        {
+            Kind = DrawKind.Quad,
+            Texture = sprite.Texture,
+            Source = sprite.Rect,
+            Position = pos,
+            Size = px,
+            Pivot = pivot,
+            Rotation = rot,
+            Tint = Color,
+            Mask = mask,
+            MaskMode = mode,
+            Origin = Owner,
+        });
+    }
+}

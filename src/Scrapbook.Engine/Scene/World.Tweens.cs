@@ -1,0 +1,8 @@
+namespace Scrapbook.Engine;
+
+public sealed partial class World
+{
+    internal TweenRunner Tweening { get; } = new();
+
+    partial void StepTweens() => Tweening.Step(Clock.Delta, Clock.UnscaledDelta);
+}

@@ -1,0 +1,34 @@
+using Scrapbook.Engine;
+
+namespace Scrapbook.Game;
+
+/// <summary>
+/// What the game needs from the machine it runs on, per world: where to write its data,
+/// where its content lies, the wall clock, the device language and the vibration motor.
+/// The desktop host fills it in at start; tests point it at temp folders and fakes.
+/// </summary>
+public sealed class GameHost
+{
+    private ContentLoader? _content;
+
+    public static GameHost Current => PerWorld<GameHost>.Current;
+    public static GameHost Of(World world) => PerWorld<GameHost>.Of(world);
+
+    /// <summary>Folder for files the game writes (the analytics log). Null: nothing is written.</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>The game's content; found next to the program unless the host says otherwise.</summary>
+    public ContentLoader Content
+    {
+        get => _content ??= ContentLoader.FromAppDirectory();
+        set => _content = value;
+    }
+
+    public TimeProvider Time { get; set; } = TimeProvider.System;
+
+    /// <summary>The device's locale name, such as "ru_RU.UTF-8".</summary>
+    public string DeviceLanguage { get; set; } = DeviceLocale.FromEnvironment();
+
+    /// <summary>Runs the vibration motor for the given milliseconds. Desktops have none, so it only logs.</summary>
+    public Action<long> Vibrate { get; set; } = static ms => Log.Info($"vibrate {ms} ms");
+}

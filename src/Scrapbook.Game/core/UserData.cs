@@ -1,0 +1,177 @@
+using System.Globalization;
+using Scrapbook.Engine;
+
+namespace Scrapbook.Game;
+
+/// <summary>
+/// The player's progress and settings. Every scalar goes straight to and from the
+/// preferences store, so there is no copy to get out of date; only the two doll lists are
+/// kept in memory, read once at start and written back whole on each save.
+/// </summary>
+public sealed class UserData : Singleton<UserData>
+{
+    public const string MAIN_DOLL_DATA = "main_doll_data";
+    public const string VICE_DOLL_DATA = "vice_doll_data";
+    public const string MAKEUP_DATA_STRING = "makeup_data_string";
+    public const string DEFAULT_MAKEUP_DATA = "11000";
+
+    /// <summary>Entry k: what the main (female) doll of story k wears, one item order per slot.</summary>
+    internal List<List<int>> _listMainDollData = new();
+    /// <summary>Entry k: what the vice (male) doll of story k wears.</summary>
+    internal List<List<int>> _listViceDollData = new();
+
+    public IReadOnlyList<IReadOnlyList<int>> MainDollData => _listMainDollData;
+    public IReadOnlyList<IReadOnlyList<int>> ViceDollData => _listViceDollData;
+
+    public static int CurrentStory
+    {
+        get => Preferences.GetInt(Configs.CURRENT_STORY, 0);
+        set => Preferences.SetInt(Configs.CURRENT_STORY, value);
+    }
+
+    public static int CurrentDoll
+    {
+        get => Preferences.GetInt(Configs.CURRENT_DOLL, -1);
+        set => Preferences.SetInt(Configs.CURRENT_DOLL, value);
+    }
+
+    public static int CurrentViceDoll
+    {
+        get => Preferences.GetInt(Configs.CURRENT_VICE_DOLL, -1);
+        set => Preferences.SetInt(Configs.CURRENT_VICE_DOLL, value);
+    }
+
+    public static int CurrentCoin
+    {
+        get => Preferences.GetInt(Configs.CURRENT_COIN, 0);
+        set => Preferences.SetInt(Configs.CURRENT_COIN, value);
+    }
+
+    public static bool IsMusic
+    {
+        get => Utils.IntToBool(Preferences.GetInt(Configs.IS_MUSIC, 1));
+        set => SetBoolean(Configs.IS_MUSIC, value);
+    }
+
+    public static bool IsSound
+    {
+        get => Utils.IntToBool(Preferences.GetInt(Configs.IS_SOUND, 1));
+        set => SetBoolean(Configs.IS_SOUND, value);
+    }
+
+    public static bool IsVibration
+    {
+        get => Utils.IntToBool(Preferences.GetInt(Configs.IS_VIBRATE, 1));
+        set => SetBoolean(Configs.IS_VIBRATE, value);
+    }
+
+    public static bool IsRated
+    {
+        get => Utils.IntToBool(Preferences.GetInt("IsRated", 0));
+        set => SetBoolean("IsRated", value);
+    }
+
+    public static int LanguageId
+    {
+        get => Preferences.GetInt(Configs.LANGUAGE_ID, 0);
+        set => Preferences.SetInt(Configs.LANGUAGE_ID, value);
+    }
+
+    /// <summary>1 once the player has picked a language; until then the device decides at each start.</summary>
+    public static int CheckLanguage
+    {
+        get => Preferences.GetInt(Configs.CHECK_LANGUAGE, 0);
+        set => Preferences.SetInt(Configs.CHECK_LANGUAGE, value);
+    }
+
+    /// <summary>App starts so far.</summary>
+    public static int CurrentAOA
+    {
+        get => Preferences.GetInt(Configs.CurrentAOA, 0);
+        set => Preferences.SetInt(Configs.CurrentAOA, value);
+    }
+
+    public static int InterDisplayTime
+    {
+        get => Preferences.GetInt("InterDisplayTime", 0);
+        set => Preferences.SetInt("InterDisplayTime", value);
+    }
+
+    public static string _listMainDollStr
+    {
+        get => Preferences.GetString(MAIN_DOLL_DATA, "");
+        set => Preferences.SetString(MAIN_DOLL_DATA, value);
+    }
+
+    public static string _listViceDollStr
+    {
+        get => Preferences.GetString(VICE_DOLL_DATA, "");
+        set => Preferences.SetString(VICE_DOLL_DATA, value);
+    }
+
+    /// <summary>One digit per makeup set, 1 unlocked, 0 locked.</summary>
+    public static string _listMakeupDataStr
+    {
+        get => Preferences.GetString(MAKEUP_DATA_STRING, DEFAULT_MAKEUP_DATA);
+        set => Preferences.SetString(MAKEUP_DATA_STRING, value);
+    }
+
+    public static void SetBoolean(string input, bool state) => Preferences.SetInt(input, Utils.BoolToInt(state));
+
+    /// <summary>
+    /// Stores the unlock state of one makeup set. A set beyond the stored text extends it
+    /// with locked sets up to the index; a negative index is ignored.
+    /// </summary>
+    public static void SetMakeupItemUnlockStatus(int index, int state)
+    {
+        if (index < 0)
+        {
+            Log.Warning($"makeup set {index} does not exist; unlock state not stored");
+            return;
+        }
+        var digits = _listMakeupDataStr.Select(c => c.ToString()).ToList();
+        while (digits.Count <= index) digits.Add("0");
+        digits[index] = state.ToString(CultureInfo.InvariantCulture);
+        _listMakeupDataStr = string.Concat(digits);
+    }
+
+    /// <summary>After the last story a new loop begins: dolls are chosen again and the diary starts over.</summary>
+    public static void CheckResetPlayerData()
+    {
+        if (CurrentStory <= Configs.MAX_STORY_ID) return;
+        _listMainDollStr = "";
+        _listViceDollStr = "";
+        CurrentDoll = -1;
+        CurrentViceDoll = -1;
+        CurrentStory = 0;
+        OV_Data.LoopCount += 1;
+    }
+
+    public void SaveMainDollData(int dollId, int[] dollData)
+    {
+        Store(_listMainDollData, dollId, dollData);
+        _listMainDollStr = DollDataText.Format(_listMainDollData);
+    }
+
+    public void SaveViceDollData(int dollId, int[] dollData)
+    {
+        Store(_listViceDollData, dollId, dollData);
+        _listViceDollStr = DollDataText.Format(_listViceDollData);
+    }
+
+    // A story beyond the end of the list lands at the end, whatever its number.
+    private static void Store(List<List<int>> list, int dollId, int[] dollData)
+    {
+        var copy = new List<int>(dollData);
+        if (dollId >= 0 && dollId < list.Count) list[dollId] = copy;
+        else list.Add(copy);
+    }
+
+    public void LoadDollData()
+    {
+        _listMainDollData = DollDataText.Parse(_listMainDollStr);
+        _listViceDollData = DollDataText.Parse(_listViceDollStr);
+    }
+
+    protected override void OnQuitting() => Preferences.Save();
+}

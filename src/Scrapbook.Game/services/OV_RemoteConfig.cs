@@ -1,0 +1,39 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Scrapbook.Engine;
+
+namespace Scrapbook.Game;
+
+/// <summary>The remote keys the game knows, with their types and defaults, as authored with the game.</summary>
+public sealed class OV_RemoteConfig
+{
+    private static readonly JsonSerializerOptions _json = new()
+    {
+        Converters = { new JsonStringEnumConverter() },
+        ReadCommentHandling = JsonCommentHandling.Skip,
+    };
+
+    [JsonPropertyName("_data")]
+    [JsonInclude]
+    internal RemoteConfigData[] _data { get; set; } = Array.Empty<RemoteConfigData>();
+
+    public IReadOnlyList<RemoteConfigData> Data => _data;
+
+    public OV_RemoteConfig() { }
+
+    public OV_RemoteConfig(params RemoteConfigData[] rows) => _data = rows;
+
+    /// <summary>The asset from its JSON text; null (logged) when the text is not a valid asset.</summary>
+    public static OV_RemoteConfig? FromJson(string json)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<OV_RemoteConfig>(json, _json);
+        }
+        catch (JsonException ex)
+        {
+            Log.Error($"remote config asset does not parse: {ex.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Scrapbook.Engine;
+using Scrapbook.Engine.Tests.Rendering;
+
+namespace Scrapbook.Engine.Tests.UI;
+
+public class UiTextTests
+{
+    [Theory]
+    [InlineData("", 10f, 0f, 0f, 0f)]
+    [InlineData("abcd", 10f, 0f, 22f, 12f)]
+    [InlineData("Милый", 20f, 0f, 55f, 24f)]
+    [InlineData("ab\ncdef", 10f, 0f, 22f, 24f)]
+    [InlineData("aaa bbb", 10f, 22f, 16.5f, 24f)]      // four characters fit a line
+    [InlineData("aaa bbb cc", 10f, 50f, 38.5f, 24f)]   // nine fit: "aaa bbb" then "cc"
+    [InlineData("abcdefgh", 10f, 22f, 22f, 24f)]       // a long word is cut
+    [InlineData("a😀b", 10f, 0f, 16.5f, 12f)]          // a surrogate pair is one character
+    public void Approximate_measurer(string text, float size, float wrap, float w, float h)
+    {
+        var m = new ApproxTextMeasurer().Measure(text, size, wrap);
+        Assert.Equal(w, m.X, 3);
+        Assert.Equal(h, m.Y, 3);
+    }
+
+    private sealed class FixedMeasurer : ITextMeasurer
+    {
+        public Vector2 Measure(string text, float fontSize, float wrapWidth) => new(text.Length * 7, fontSize);
+    }
+
+    [Fact]
+    public void Texts_measure_through_the_world_measurer()
+    {
+        var s = new Stage();
+        s.World.TextMeasurer = new FixedMeasurer();
+        var text = new SceneObject("t").Attach<UiText>();
+        text.Text = "hello";
+        Assert.Equal(new Vector2(35, 36), text.PreferredSize);
+    }
+}
+
+public class UiTextFieldTests
+{
+    private readonly Stage _s = new();
+    private readonly UiTextField _field;
+    private readonly UiText _placeholder;
+    private readonly List<string> _submitted = new();
+
+    public UiTextFieldTests()
+    {
+        var canvas = _s.AddCanvas();
+        var r = Stage.AddRect("level", canvas.Placement, new Vector2(0.5f, 0.5f), new Vector2(300, 80));
+        r.Owner.Attach<UiImage>();
+        _field = r.Owner.Attach<UiTextField>();
+        _field.TextView = Stage.AddRect("value", r.Placement, new Vector2(0.5f, 0.5f), new Vector2(300, 80)).Owner.Attach<UiText>();
+        _field.TextView.RaycastTarget = false;
+        _placeholder = Stage.AddRect("hint", r.Placement, new Vector2(0.5f, 0.5f), new Vector2(300, 80)).Owner.Attach<UiText>();
+        _placeholder.Text = "Level";
+        _placeholder.RaycastTarget = false;
+        _field.Placeholder = _placeholder;
+        _field.Submitted += _submitted.Add;
+    }
+
+    private void TapField()
+    {
+        _s.World.Input.Enqueue(new PointerSample(PointerAction.Down, new Vector2(540, 960)));
+        _s.World.Input.Enqueue(new PointerSample(PointerAction.Up, new Vector2(540, 960)));
+        _s.World.Step(0.016f);
+    }
+
+    [Fact]
+    public void Typing_goes_nowhere_until_the_field_is_tapped()
+    {
+        _s.World.TextEntry.Type("9");
+        Assert.Equal("", _field.Text);
+
+        TapField();
+        Assert.True(_field.IsFocused);
+        _s.World.TextEntry.Type("14");
+        _s.World.TextEntry.Type("x");
+        _s.World.TextEntry.Backspace();
+        Assert.Equal("14", _field.Text);
+        Assert.Equal("14", _field.TextView!.Text);
+        Assert.False(_placeholder.Owner.ActiveSelf);
+
+        _s.World.TextEntry.Submit();
+        Assert.Equal(new[] { "14" }, _submitted);
+        Assert.False(_field.IsFocused);
+        _s.World.TextEntry.Type("5");
+        Assert.Equal("14", _field.Text);
+    }
+
+    [Fact]
+    public void Placeholder_shows_while_empty_and_limit_cuts()
+    {
+        Assert.True(_placeholder.Owner.ActiveSelf);
+        _field.CharacterLimit = 3;
+        _field.Text = "123456";
+        Assert.Equal("123", _field.Text);
+        _field.Text = "";
+        Assert.True(_placeholder.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Disabled_field_loses_focus()
+    {
+        TapField();
+        _field.Owner.SetActive(false);
+        Assert.False(_field.IsFocused);
+        Assert.Null(_s.World.TextEntry.Focused);
+    }
+}

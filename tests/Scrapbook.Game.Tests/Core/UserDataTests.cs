@@ -1,0 +1,200 @@
+using Scrapbook.Engine;
+
+namespace Scrapbook.Game.Tests;
+
+public sealed class UserDataTests
+{
+    private readonly World _world = new();
+
+    public static TheoryData<string, Func<object>, object> FreshInstallValues => new()
+    {
+        { "CurrentStory", () => UserData.CurrentStory, 0 },
+        { "CurrentDoll", () => UserData.CurrentDoll, -1 },
+        { "CurrentViceDoll", () => UserData.CurrentViceDoll, -1 },
+        { "CurrentCoin", () => UserData.CurrentCoin, 0 },
+        { "IsMusic", () => UserData.IsMusic, true },
+        { "IsSound", () => UserData.IsSound, true },
+        { "IsVibration", () => UserData.IsVibration, true },
+        { "IsRated", () => UserData.IsRated, false },
+        { "LanguageId", () => UserData.LanguageId, 0 },
+        { "CheckLanguage", () => UserData.CheckLanguage, 0 },
+        { "CurrentAOA", () => UserData.CurrentAOA, 0 },
+        { "main doll text", () => UserData._listMainDollStr, "" },
+        { "vice doll text", () => UserData._listViceDollStr, "" },
+        { "makeup text", () => UserData._listMakeupDataStr, "11000" },
+        { "LoopCount", () => OV_Data.LoopCount, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FreshInstallValues))]
+    public void A_fresh_install_reads_the_defaults(string what, Func<object> read, object expected)
+    {
+        Assert.True(expected.Equals(read()), what);
+    }
+
+    [Theory]
+    [InlineData("isMusic")]
+    [InlineData("isSound")]
+    [InlineData("isVibrate")]
+    [InlineData("IsRated")]
+    public void A_stored_boolean_other_than_one_reads_false(string key)
+    {
+        bool Read() => key switch
+        {
+            "isMusic" => UserData.IsMusic,
+            "isSound" => UserData.IsSound,
+            "isVibrate" => UserData.IsVibration,
+            _ => UserData.IsRated,
+        };
+
+        Preferences.SetInt(key, 2);
+        Assert.False(Read());
+        Preferences.SetInt(key, 1);
+        Assert.True(Read());
+    }
+
+    [Fact]
+    public void Values_are_written_straight_into_the_preferences()
+    {
+        UserData.CurrentCoin = 120;
+        UserData.IsSound = false;
+        UserData.CurrentAOA = 3;
+
+        Assert.Equal(120, _world.Preferences.GetInt("currentCoin"));
+        Assert.Equal(0, _world.Preferences.GetInt("isSound", -5));
+        Assert.Equal(3, _world.Preferences.GetInt("CurrentAOA_Doll4"));
+    }
+
+    [Fact]
+    public void LoadDollData_rebuilds_both_lists_from_their_texts()
+    {
+        Preferences.SetString("main_doll_data", "-1;x;3 4;5");
+        Preferences.SetString("vice_doll_data", "7");
+        var data = UserData.Instance!;
+
+        data.LoadDollData();
+
+        Assert.Equal([[-1, 0, 3], [4, 5]], data._listMainDollData);
+        Assert.Equal([[7]], data._listViceDollData);
+    }
+
+    public static TheoryData<int, int[][], int[][]> Saves => new()
+    {
+        // dollId beyond the list: appended at the end, whatever the number
+        { 5, [[1], [2]], [[1], [2], [9, 9]] },
+        { 2, [[1], [2]], [[1], [2], [9, 9]] },
+        { 0, [[1], [2], [3]], [[9, 9], [2], [3]] },
+        { 0, [], [[9, 9]] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Saves))]
+    public void Saving_replaces_an_existing_story_or_appends_and_writes_the_whole_list(int dollId, int[][] before, int[][] after)
+    {
+        Preferences.SetString("main_doll_data", DollDataText.Format(before));
+        Preferences.SetString("vice_doll_data", DollDataText.Format(before));
+        var data = UserData.Instance!;
+        data.LoadDollData();
+
+        data.SaveMainDollData(dollId, [9, 9]);
+        data.SaveViceDollData(dollId, [9, 9]);
+
+        string expected = DollDataText.Format(after);
+        Assert.Equal(expected, Preferences.GetString("main_doll_data"));
+        Assert.Equal(expected, Preferences.GetString("vice_doll_data"));
+        Assert.Equal(after.Length, data.MainDollData.Count);
+    }
+
+    [Fact]
+    public void A_saved_array_is_a_copy_of_the_callers()
+    {
+        var data = UserData.Instance!;
+        int[] dressed = Enumerable.Repeat(-1, 15).ToArray();
+        data.SaveMainDollData(0, dressed);
+
+        dressed[3] = 407;
+
+        Assert.Equal(-1, data.MainDollData[0][3]);
+        Assert.DoesNotContain("407", UserData._listMainDollStr);
+    }
+
+    [Theory]
+    [InlineData(null, 2, 1, "11100")]
+    [InlineData("11000", 0, 0, "01000")]
+    [InlineData("11000", 4, 1, "11001")]
+    [InlineData("11000", 6, 1, "1100001")]
+    [InlineData("11000", -1, 1, "11000")]
+    public void SetMakeupItemUnlockStatus_changes_one_digit(string? stored, int index, int state, string expected)
+    {
+        if (stored is not null) UserData._listMakeupDataStr = stored;
+
+        UserData.SetMakeupItemUnlockStatus(index, state);
+
+        Assert.Equal(expected, Preferences.GetString("makeup_data_string"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(13)]
+    public void CheckResetPlayerData_leaves_a_loop_in_progress_alone(int story)
+    {
+        SetUpMidGame(story);
+
+        UserData.CheckResetPlayerData();
+
+        Assert.Equal(story, UserData.CurrentStory);
+        Assert.Equal(2, UserData.CurrentDoll);
+        Assert.Equal(1, UserData.CurrentViceDoll);
+        Assert.Equal("1;2", UserData._listMainDollStr);
+        Assert.Equal(0, OV_Data.LoopCount);
+    }
+
+    [Fact]
+    public void CheckResetPlayerData_after_the_last_story_starts_a_new_loop()
+    {
+        SetUpMidGame(14);
+        var data = UserData.Instance!;
+        data.LoadDollData();
+
+        UserData.CheckResetPlayerData();
+
+        Assert.Equal(0, UserData.CurrentStory);
+        Assert.Equal(-1, UserData.CurrentDoll);
+        Assert.Equal(-1, UserData.CurrentViceDoll);
+        Assert.Equal("", UserData._listMainDollStr);
+        Assert.Equal("", UserData._listViceDollStr);
+        Assert.Equal(1, OV_Data.LoopCount);
+        // Kept across loops.
+        Assert.Equal(250, UserData.CurrentCoin);
+        Assert.Equal("11100", UserData._listMakeupDataStr);
+        Assert.Equal(1, UserData.LanguageId);
+        Assert.False(UserData.IsMusic);
+        // Memory is rebuilt from the texts at the next start, not here.
+        Assert.Single(data.MainDollData);
+    }
+
+    private static void SetUpMidGame(int story)
+    {
+        UserData.CurrentStory = story;
+        UserData.CurrentDoll = 2;
+        UserData.CurrentViceDoll = 1;
+        UserData.CurrentCoin = 250;
+        UserData._listMainDollStr = "1;2";
+        UserData._listViceDollStr = "3;4";
+        UserData._listMakeupDataStr = "11100";
+        UserData.LanguageId = 1;
+        UserData.IsMusic = false;
+    }
+
+    [Fact]
+    public void Quitting_flushes_the_preferences()
+    {
+        int saves = 0;
+        _world.Preferences.Saver = _ => saves++;
+        _ = UserData.Instance;
+
+        _world.Quit();
+
+        Assert.True(saves >= 1);
+    }
+}
