@@ -249,3 +249,31 @@ public class CopyTests
         Assert.Empty(calls.Lines);
     }
 }
+
+public class CopyOfEngineComponentsTests
+{
+    [Fact]
+    public void Sprites_colliders_and_clip_players_copy_their_settings_and_share_assets()
+    {
+        var world = new World();
+        var template = SceneObject.CreateTemplate("item");
+        var visual = template.Attach<SpriteVisual>();
+        visual.Sprite = new Sprite(new Texture("shirt", 20, 10));
+        visual.SortingOrder = 7;
+        visual.Color = Rgba.White.WithAlpha(0.5f);
+        template.Attach<BoxCollider>().Size = new System.Numerics.Vector2(2, 3);
+        var player = template.Attach<ClipPlayer>();
+        player.Clips.Add(new MotionClip("animation"));
+
+        var copy = World.Copy(template);
+        world.Step(1 / 60f);
+
+        var v = copy.Get<SpriteVisual>()!;
+        Assert.Same(visual.Sprite, v.Sprite);
+        Assert.Equal((7, 0.5f), (v.SortingOrder, v.Color.A));
+        Assert.Equal(3, copy.Get<BoxCollider>()!.Size.Y);
+        Assert.NotSame(player.Clips, copy.Get<ClipPlayer>()!.Clips);
+        Assert.Same(player.Clips[0], copy.Get<ClipPlayer>()!.Clips[0]);
+        Assert.NotNull(copy.Get<ClipPlayer>()!.Play("animation"));
+    }
+}
