@@ -120,13 +120,14 @@ public class LifecycleTests
     public void Destroying_one_component_leaves_the_object()
     {
         var p = Make("a");
-        var other = p.Owner.Attach<Marker>();
+        var owner = p.Owner;
+        var other = owner.Attach<Marker>();
         SceneObject.Destroy(p);
         _world.Step(Frame);
         Assert.True(p == null);
-        Assert.True(p.Owner != null);
-        Assert.Null(p.Owner.Get<Probe>());
-        Assert.Same(other, p.Owner.Get<Marker>());
+        Assert.True(owner != null);
+        Assert.Null(owner.Get<Probe>());
+        Assert.Same(other, owner.Get<Marker>());
     }
 
     [Fact]
