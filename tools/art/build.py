@@ -13,6 +13,8 @@ sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
 import dolls  # noqa: E402
 import fashion  # noqa: E402
+import scenes  # noqa: E402
+import ui  # noqa: E402
 from body import H, W  # noqa: E402
 from svgkit import MARGIN, write  # noqa: E402
 
@@ -170,9 +172,73 @@ def build_fashion():
     })
 
 
+def rel_point(entry, x, y):
+    """A point given in the drawing's space, as pixels inside the written SVG."""
+    return [x - entry["offset"][0], y - entry["offset"][1]]
+
+
+def build_stories():
+    for story, layers in ((0, scenes.story0_layers()), (1, scenes.story1_layers())):
+        out = []
+        for name, art, box, order in layers:
+            e = save(art, box)
+            e.update({"name": name, "sortingOrder": order - 10})
+            out.append(e)
+        data = {"story": story, "sortingLayer": "Story", "screen": [scenes.SW, scenes.SH], "layers": out}
+        if story == 0:
+            gift = save(scenes.gift_box())
+            cat = save(scenes.cat())
+            bush = save(scenes.bush())
+            friend = save(scenes.friend())
+            data["additionalItems"] = [
+                dict(gift, id="gift", role="tap", position=[700, 1330], sortingOrder=2),
+                dict(cat, id="cat", role="move", position=[-360, 1560], endPosition=[600, 1560], sortingOrder=3),
+                dict(bush, id="bush", role="shake", position=[760, 1160], sortingOrder=1),
+            ]
+            data["characters"] = [dict(friend, id="friend", position=[700, 700], sortingOrder=4)]
+            data["dollSpots"] = [{"doll": "main", "center": [300, 1180], "scale": 0.35}]
+            data["chatAnchors"] = [{"for": "main", "tail": [320, 780]}, {"for": "friend", "tail": [780, 660]}]
+        dump(f"environment_story{story}.json", data)
+
+
+FULL_SCREEN = {"lobby/backdrop", "loading/background"}
+SLICES = {"chat/bubble_round": [70, 60, 70, 90], "chat/bubble_wide": [70, 60, 70, 90],
+          "chat/bubble_think": [90, 70, 90, 110], "popups/panel_settings": [60, 60, 60, 60],
+          "popups/panel_rating": [60, 60, 60, 60], "popups/toast": [50, 40, 50, 40],
+          "popups/ad_overlay_note": [50, 50, 50, 50], "reward/panel": [60, 60, 60, 60],
+          "loading/bar_fill": [24, 0, 24, 0], "reward/no_thanks": [40, 0, 40, 0]}
+
+
+def build_ui():
+    entries = {}
+    for key, art in ui.ui_parts().items():
+        e = save(art, (0, 0, 1080, 1920) if key in FULL_SCREEN else None)
+        if key in SLICES:
+            e["slice"] = SLICES[key]
+        entries[key] = e
+    hub = rel_point(entries["reward/dial"], 400, 400)
+    entries["reward/dial"]["hub"] = hub
+    entries["reward/dial"]["segments"] = [
+        {"multiplier": m, "fromDegrees": -90 + i * 30, "toDegrees": -60 + i * 30} for i, m in enumerate([2, 3, 4, 5, 3, 2])]
+    entries["reward/needle"]["pivot"] = rel_point(entries["reward/needle"], 20, 300)
+    entries["hand/open"]["hotspot"] = rel_point(entries["hand/open"], 136, 24)
+    entries["hand/point"]["hotspot"] = rel_point(entries["hand/point"], 102, 4)
+    entries["hand/grip"]["hotspot"] = rel_point(entries["hand/grip"], 130, 104)
+    book = {}
+    for right in (False, True):
+        art, box = scenes.book_page(right)
+        e = save(art, box)
+        e["topLeftFromSpine"] = [0, -scenes.PAGE_H // 2] if right else [-scenes.PAGE_W, -scenes.PAGE_H // 2]
+        book["page_right" if right else "page_left"] = e
+    book["cover"] = save(scenes.book_cover())
+    dump("ui.json", {"book": book, "files": entries})
+
+
 def main():
     build_dolls()
     build_fashion()
+    build_stories()
+    build_ui()
 
 
 if __name__ == "__main__":

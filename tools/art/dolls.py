@@ -218,8 +218,8 @@ SCISSORS_OPEN_DEG = 16
 
 def blade_art(upper):
     px, py = SCISSORS_PIVOT
-    blade = smooth([(px - 10, py - 8), (px + 90, py - 14), (px + 225, py - 3), (px + 228, py + 1),
-                    (px + 90, py + 3), (px - 10, py + 6)], k=0.08)
+    blade = smooth([(px - 12, py - 12), (px + 50, py - 24), (px + 225, py - 4), (px + 228, py + 1),
+                    (px + 60, py + 4), (px - 12, py + 9)], k=0.08)
     handle = smooth([(px - 12, py - 6), (px - 60, py - 26), (px - 122, py - 60), (px - 150, py - 46),
                      (px - 140, py - 10), (px - 80, py - 4)], k=0.16)
     hole = ell(px - 112, py - 34, 22, 14)

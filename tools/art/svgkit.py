@@ -181,7 +181,7 @@ class Shape:
     """One filled region of a cut-out. fill=None makes it a detail line only."""
 
     def __init__(self, d, fill, line=True, lw=LINE, ink=INK, cut=True, opacity=None,
-                 dash=None, cap="round"):
+                 dash=None, cap="round", evenodd=None):
         self.d = d
         self.fill = fill
         self.line = line
@@ -191,10 +191,14 @@ class Shape:
         self.opacity = opacity
         self.dash = dash
         self.cap = cap
+        # a path of two or more loops is a ring (frames, bars): fill it even-odd
+        self.evenodd = d.count("M") > 1 and fill is not None if evenodd is None else evenodd
 
     def svg(self):
         a = [f'<path d="{self.d}"']
         a.append(f' fill="{self.fill}"' if self.fill else ' fill="none"')
+        if self.evenodd:
+            a.append(' fill-rule="evenodd"')
         if self.line:
             a.append(f' stroke="{self.ink}" stroke-width="{f(self.lw)}" stroke-linejoin="round"'
                      f' stroke-linecap="{self.cap}"')
@@ -214,15 +218,19 @@ def cutout(shapes, border=BORDER, shadow=True):
     """Paper cut-out: offset shadow of the whole silhouette, white border, then the art."""
     cut = [s for s in shapes if s.cut]
     out = []
+
+    def silhouette(colour):
+        plain = " ".join(s.d for s in cut if not s.evenodd)
+        paths = [f'<path d="{plain}"/>'] if plain else []
+        paths += [f'<path d="{s.d}" fill-rule="evenodd"/>' for s in cut if s.evenodd]
+        return (f'<g fill="{colour}" stroke="{colour}" stroke-width="{2 * border}" stroke-linejoin="round">'
+                f'{"".join(paths)}</g>')
+
     if shadow and cut:
-        ds = " ".join(s.d for s in cut)
         out.append(f'<g transform="translate({SHADOW[0]} {SHADOW[1]})" opacity="{SHADOW_OPACITY}">'
-                   f'<path d="{ds}" fill="{INK}" stroke="{INK}" stroke-width="{2 * border}"'
-                   f' stroke-linejoin="round"/></g>')
+                   f'{silhouette(INK)}</g>')
     if border and cut:
-        ds = " ".join(s.d for s in cut)
-        out.append(f'<path d="{ds}" fill="{WHITE}" stroke="{WHITE}" stroke-width="{2 * border}"'
-                   f' stroke-linejoin="round"/>')
+        out.append(silhouette(WHITE))
     out.extend(s.svg() for s in shapes)
     return "".join(out)
 
