@@ -131,6 +131,7 @@ CELLS = {
     3: [(16, 24, 240, 400), (274, 24, 240, 400), (145, 446, 240, 400)],
 }
 BOOK_SCALE_MAX = 0.5
+SMALL_ITEM_SCALE_MAX = 0.7   # shoes, bows, necklaces read better a little larger in the book
 
 
 def build_fashion():
@@ -145,7 +146,8 @@ def build_fashion():
                 e = save(make())
                 w, h = e["size"]
                 cx, cy, cw, ch = cell
-                s = round(min(cw / w, ch / h, BOOK_SCALE_MAX), 3)
+                cap = SMALL_ITEM_SCALE_MAX if w < 500 and h < 320 else BOOK_SCALE_MAX
+                s = round(min(cw / w, ch / h, cap), 3)
                 entries.append({
                     "index": index,
                     "id": set_name + "_" + os.path.basename(e["svg"])[:-4],
@@ -177,6 +179,12 @@ def rel_point(entry, x, y):
     return [x - entry["offset"][0], y - entry["offset"][1]]
 
 
+def placed(entry):
+    """Props and UI pieces are placed by position, so their drawing-space offset is dropped."""
+    del entry["offset"]
+    return entry
+
+
 def build_stories():
     for story, layers in ((0, scenes.story0_layers()), (1, scenes.story1_layers())):
         out = []
@@ -186,18 +194,16 @@ def build_stories():
             out.append(e)
         data = {"story": story, "sortingLayer": "Story", "screen": [scenes.SW, scenes.SH], "layers": out}
         if story == 0:
-            gift = save(scenes.gift_box())
-            cat = save(scenes.cat())
-            bush = save(scenes.bush())
-            friend = save(scenes.friend())
+            gift, cat, bush, friend = (placed(save(a)) for a in
+                                       (scenes.gift_box(), scenes.cat(), scenes.bush(), scenes.friend()))
             data["additionalItems"] = [
-                dict(gift, id="gift", role="tap", position=[700, 1330], sortingOrder=2),
-                dict(cat, id="cat", role="move", position=[-360, 1560], endPosition=[600, 1560], sortingOrder=3),
-                dict(bush, id="bush", role="shake", position=[760, 1160], sortingOrder=1),
+                dict(gift, id="gift", role="tap", position=[560, 1600], sortingOrder=6),
+                dict(cat, id="cat", role="move", position=[-380, 1650], endPosition=[100, 1650], sortingOrder=7),
+                dict(bush, id="bush", role="shake", position=[700, 1330], sortingOrder=5),
             ]
-            data["characters"] = [dict(friend, id="friend", position=[700, 700], sortingOrder=4)]
+            data["characters"] = [dict(friend, id="friend", position=[680, 560], sortingOrder=4)]
             data["dollSpots"] = [{"doll": "main", "center": [300, 1180], "scale": 0.35}]
-            data["chatAnchors"] = [{"for": "main", "tail": [320, 780]}, {"for": "friend", "tail": [780, 660]}]
+            data["chatAnchors"] = [{"for": "main", "tail": [320, 820]}, {"for": "friend", "tail": [800, 540]}]
         dump(f"environment_story{story}.json", data)
 
 
@@ -224,13 +230,15 @@ def build_ui():
     entries["hand/open"]["hotspot"] = rel_point(entries["hand/open"], 136, 24)
     entries["hand/point"]["hotspot"] = rel_point(entries["hand/point"], 102, 4)
     entries["hand/grip"]["hotspot"] = rel_point(entries["hand/grip"], 130, 104)
+    for e in entries.values():
+        placed(e)
     book = {}
     for right in (False, True):
         art, box = scenes.book_page(right)
-        e = save(art, box)
+        e = placed(save(art, box))
         e["topLeftFromSpine"] = [0, -scenes.PAGE_H // 2] if right else [-scenes.PAGE_W, -scenes.PAGE_H // 2]
         book["page_right" if right else "page_left"] = e
-    book["cover"] = save(scenes.book_cover())
+    book["cover"] = placed(save(scenes.book_cover()))
     dump("ui.json", {"book": book, "files": entries})
 
 

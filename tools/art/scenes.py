@@ -79,8 +79,8 @@ def story0_layers():
     tufts = [line(f"M {x} {y} L {x + 8} {y - 22} L {x + 16} {y}", 3, "#6fae78") for x, y in
              [(80, 1420), (520, 1400), (980, 1460), (60, 1760), (1000, 1880), (420, 1900)]]
     floor.add(tufts, cut=False)
-    return [("sky", sk, sky_box, 0), ("far", far, clip_box(far, y_max=SH), 1),
-            ("near", near, near.bbox(), 2), ("floor", floor, clip_box(floor, y_max=SH), 3)]
+    return [("sky", sk, sky_box, 0), ("far", far, clip_box(far, y_max=1320), 1),
+            ("near", near, clip_box(near), 2), ("floor", floor, clip_box(floor, y_max=SH), 3)]
 
 
 def story1_layers():
@@ -111,7 +111,7 @@ def story1_layers():
     floor.add([Shape(poly([(-10, 1330), (1090, 1330), (1090, 1930), (-10, 1930)]), "url(#pave)", lw=2.5)], border=0)
     floor.add([line(f"M -10 {y} L 1090 {y}", 2.5, opacity=0.3) for y in (1460, 1620, 1800)], cut=False)
     return [("sky", sk, sky_box, 0), ("far", far, clip_box(far, y_max=SH), 1),
-            ("near", near, near.bbox(), 2), ("floor", floor, clip_box(floor, y_max=SH), 3)]
+            ("near", near, clip_box(near), 2), ("floor", floor, clip_box(floor, y_max=SH), 3)]
 
 
 def gift_box():

@@ -248,9 +248,13 @@ class Art:
         self.defs = []
         self.parts = []
         self.ds = []
+        self.shadowed = False
+        self.max_line = 0
 
     def add(self, shapes, cut=True, border=BORDER, shadow=True):
         self.parts.append(cutout(shapes, border, shadow) if cut else flat(shapes))
+        self.shadowed = self.shadowed or (cut and (shadow or border > 0))
+        self.max_line = max([self.max_line] + [sh.lw for sh in shapes if sh.line])
         self.ds.extend(s.d for s in shapes)
         return self
 
@@ -263,7 +267,9 @@ class Art:
         self.defs.append(svg)
         return self
 
-    def bbox(self, margin=MARGIN):
+    def bbox(self, margin=None):
+        if margin is None:
+            margin = MARGIN if self.shadowed else (math.ceil(self.max_line / 2) + 1 if self.max_line else 0)
         x0, y0, x1, y1 = bbox_of(self.ds)
         x0 = math.floor(x0 - margin)
         y0 = math.floor(y0 - margin)
