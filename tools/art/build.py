@@ -165,9 +165,12 @@ def build_fashion():
                 })
         entries.sort(key=lambda e: e["index"])
         sets.append({"name": set_name, "index": set_index, "items": entries})
+    socks = [save(dolls.socks_art(i)) for i in range(3)]
     dump("fashion_story0_main.json", {
         "doll": "main",
         "story": 0,
+        "defaultSocks": {"slot": "SOCKS", "tag": "SOCKS", "sortingOrder": fashion.SORTING["SOCKS"],
+                         "dollOffset": socks[0]["offset"], "svgByModel": [e["svg"] for e in socks]},
         "pageSize": [PAGE_W, PAGE_H],
         "outline": {"method": "tint", "color": [90, 59, 46, 70]},
         "sets": sets,

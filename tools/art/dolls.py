@@ -59,10 +59,10 @@ def body_shapes(m):
     shapes += [Shape(b["torso"], skin), Shape(b["neck"], skin, line=False),
                line("M 388 470 L 385 560", line_w), line("M 452 470 L 455 560", line_w)]
     shapes += [Shape(d, skin) for d in b["ears"]]
-    shapes += [Shape(ell(240, 326, 12, 18), shade, line=False),
-               Shape(ell(600, 326, 12, 18), shade, line=False)]
+    shapes += [Shape(ell(240, 326, 12, 18), shade, line=False, cut=False),
+               Shape(ell(600, 326, 12, 18), shade, line=False, cut=False)]
     shapes.append(Shape(b["head"], skin))
-    shapes.append(Shape(ell(420, 512, 54, 12), shade, line=False, opacity=0.6))
+    shapes.append(Shape(ell(420, 506, 32, 9), shade, line=False, opacity=0.6, cut=False))
     # underwear base: camisole and shorts
     cami = smooth([(300, 650)] + torso_band(660, 905, pad=-6)[1:-1] + [(540, 650)], k=0.1)
     shapes.append(Shape(cami, m["under"]))
@@ -220,9 +220,10 @@ def blade_art(upper):
     px, py = SCISSORS_PIVOT
     blade = smooth([(px - 12, py - 12), (px + 50, py - 24), (px + 225, py - 4), (px + 228, py + 1),
                     (px + 60, py + 4), (px - 12, py + 9)], k=0.08)
-    handle = smooth([(px - 12, py - 6), (px - 60, py - 26), (px - 122, py - 60), (px - 150, py - 46),
-                     (px - 140, py - 10), (px - 80, py - 4)], k=0.16)
-    hole = ell(px - 112, py - 34, 22, 14)
+    # the handle sits on the far side of the pivot from its blade, as on real scissors
+    handle = smooth([(px - 12, py + 6), (px - 60, py + 26), (px - 122, py + 60), (px - 150, py + 46),
+                     (px - 140, py + 10), (px - 80, py + 4)], k=0.16)
+    hole = ell(px - 112, py + 34, 22, 14)
     shapes = [Shape(handle, BERRY if upper else TEAL), Shape(blade, "#dfe6ea"),
               line(f"M {px + 10} {py - 4} L {px + 200} {py - 1}", 2, WHITE),
               Shape(hole, WHITE, lw=2.5)]
