@@ -54,9 +54,10 @@ public sealed class DesktopHost
         using var font = FontMetrics.Load();
         using var textures = new TextureStore(new ArtCache(_places.CacheDir));
         using var renderer = new DrawListRenderer(textures, font);
-        using var audio = new AudioOutput(_options.Mute);
+        using var sound = new RaylibSoundBackend(_options.Mute);
 
         var world = new World();
+        world.Audio.Backend = sound;
         world.TextMeasurer = font;
         var services = new HostServices(_options, _places, font);
         var sampler = new PointerSampler(world.Input.Enqueue);
