@@ -20,7 +20,7 @@ public static class DrawBench
     private const int Parents = 50;
     private const int Children = 100;
     private const int WarmFrames = 60;
-    private const int Blocks = 6;
+    private const int Blocks = 10;
     private const int BlockFrames = 100;
     private const float Step = 1f / 60f;
     private const int TexturePixels = 32;

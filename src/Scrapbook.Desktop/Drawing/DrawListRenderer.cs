@@ -43,7 +43,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         // Software GL pays for every filled pixel: clear straight to the background when there are no bars.
         bool bars = view.Width != windowWidth || view.Height != windowHeight;
         Raylib.ClearBackground(bars ? Backdrop : ToColor(list.Background));
-        Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        if (bars) Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         Rlgl.PushMatrix();
         Rlgl.Translatef(view.X, view.Y, 0);
         Rlgl.Scalef(toWindow.X, toWindow.Y, 1);
@@ -83,7 +83,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         if (activeMask >= 0) Raylib.EndShaderMode();
 
         Rlgl.PopMatrix();
-        Raylib.EndScissorMode();
+        if (bars) Raylib.EndScissorMode();
     }
 
     private int MaskFor(in DrawItem item, DrawList list)
