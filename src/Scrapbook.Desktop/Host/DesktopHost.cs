@@ -14,6 +14,7 @@ public sealed class DesktopHost
     private readonly HostOptions _options;
     private readonly UserPlaces _places;
     private readonly IGameSetup _setup;
+    private bool _screenshotAsked;
 
     public DesktopHost(HostOptions options, UserPlaces places, IGameSetup setup)
     {
@@ -25,7 +26,7 @@ public sealed class DesktopHost
     /// <summary>Runs until the window closes, the game quits or --quit-after passes. Returns the exit code.</summary>
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error); // our own log says what matters
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Scrapbook");
         if (!Raylib.IsWindowReady())
@@ -80,7 +81,6 @@ public sealed class DesktopHost
             world.SetScreenSize(fit.Width, fit.Height);
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused) world.SetFocus(focused = nowFocused);
-            bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
 
             world.Step((float)(frameStart - lastStep));
             lastStep = frameStart;
@@ -98,9 +98,13 @@ public sealed class DesktopHost
                 ScreenCapture.Save(_options.ScreenshotPath!);
                 screenshotPending = false;
             }
-            if (f12) SaveUserScreenshot();
+            if (_screenshotAsked)
+            {
+                SaveUserScreenshot();
+                _screenshotAsked = false;
+            }
             Raylib.EndDrawing(); // also polls input
-            ReadPointer(sampler, fit);
+            ReadInput(sampler, fit);
 
             if (_options.QuitAfter is { } limit && world.Clock.Time >= limit) break;
             Idle(clock, frameStart, world.Settings.TargetFrameRate, sampler, fit);
@@ -113,7 +117,7 @@ public sealed class DesktopHost
     private static ViewFit CurrentFit() => ViewFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>Waits out the rest of the frame in small sleeps, reading the mouse after each.</summary>
-    private static void Idle(Stopwatch clock, double frameStart, int targetFps, PointerSampler sampler, ViewFit fit)
+    private void Idle(Stopwatch clock, double frameStart, int targetFps, PointerSampler sampler, ViewFit fit)
     {
         double frame = 1.0 / (targetFps > 0 ? targetFps : 60);
         double end = frameStart + frame;
@@ -124,12 +128,20 @@ public sealed class DesktopHost
             if (left > 0.0015) Thread.Sleep(1);
             else Thread.Yield();
             Raylib.PollInputEvents();
-            ReadPointer(sampler, fit);
+            ReadInput(sampler, fit);
         }
     }
 
-    private static void ReadPointer(PointerSampler sampler, ViewFit fit) =>
+    /// <summary>
+    /// Reads what the last poll brought. Keys come from raylib's queue of presses, which
+    /// keeps a press even when its release arrived in the same poll.
+    /// </summary>
+    private void ReadInput(PointerSampler sampler, ViewFit fit)
+    {
         sampler.Read(Raylib.IsMouseButtonDown(MouseButton.Left), fit.ToView(Raylib.GetMousePosition()), new(fit.Width, fit.Height));
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (key == (int)KeyboardKey.F12) _screenshotAsked = true;
+    }
 
     private static void SaveUserScreenshot()
     {

@@ -23,4 +23,34 @@ public sealed class ProgramWindowTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Fact]
+    public void F12_saves_a_dated_screenshot_into_the_pictures_folder()
+    {
+        string dir = WindowRun.TempDir("f12");
+        try
+        {
+            string home = Path.Combine(dir, "home");
+            Directory.CreateDirectory(home);
+            var presser = Task.Run(() => QuickClickTests.Xdotool("search --sync --name ^Scrapbook$ windowfocus --sync sleep 0.3 key F12"));
+            var r = ProgramRun.Start(["--data-dir", Path.Combine(dir, "d"), "--mute", "--quit-after", "2.5"], env =>
+            {
+                env["HOME"] = home;
+                env.Remove("XDG_PICTURES_DIR");
+                env.Remove("XDG_CONFIG_HOME");
+            });
+            Assert.True(r.ExitCode == 0, r.Err);
+            Assert.True(presser.Wait(TimeSpan.FromSeconds(10)), "xdotool did not finish");
+            string pictures = Path.Combine(home, "Pictures");
+            var files = Directory.Exists(pictures) ? Directory.GetFiles(pictures) : [];
+            Assert.True(files.Length == 1, $"files: {string.Join(", ", files)}; xdotool: {presser.Result}");
+            Assert.Matches(@"^scrapbook-\d{8}-\d{6}\.png$", Path.GetFileName(files[0]));
+            using var bitmap = SkiaSharp.SKBitmap.Decode(files[0]);
+            Assert.Equal(540, bitmap.Width);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -56,7 +56,7 @@ public sealed class QuickClickTests
         }
     }
 
-    private static string Xdotool(string args)
+    internal static string Xdotool(string args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args.Split(' ')) start.ArgumentList.Add(a);

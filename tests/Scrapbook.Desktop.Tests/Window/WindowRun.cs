@@ -15,10 +15,13 @@ public static class WindowRun
 
     public static UserPlaces Places(string dir) => UserPlaces.Resolve(dir).Places!;
 
-    /// <summary>Runs the scene until a screenshot at 0.3 s game time, then quits; returns the picture.</summary>
-    public static SKBitmap Screenshot(IGameSetup scene, int width = 540, int height = 960)
+    /// <summary>
+    /// Runs the scene until a screenshot at 0.3 s game time, then quits; returns the picture.
+    /// The game's files go to <paramref name="dataDir"/> if given (the caller cleans up), else a throwaway folder.
+    /// </summary>
+    public static SKBitmap Screenshot(IGameSetup scene, int width = 540, int height = 960, string? dataDir = null)
     {
-        string dir = TempDir("shot");
+        string dir = dataDir ?? TempDir("shot");
         try
         {
             string png = Path.Combine(dir, "shot.png");
@@ -34,7 +37,7 @@ public static class WindowRun
         }
         finally
         {
-            Directory.Delete(dir, recursive: true);
+            if (dataDir is null) Directory.Delete(dir, recursive: true);
         }
     }
 
