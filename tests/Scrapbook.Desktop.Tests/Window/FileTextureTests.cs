@@ -63,4 +63,32 @@ public sealed class FileTextureTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Fact]
+    public void Svg_art_is_rasterised_again_after_a_large_resize()
+    {
+        string dir = WindowRun.TempDir("resize");
+        try
+        {
+            string svg = Path.Combine(dir, "halves.svg");
+            File.WriteAllText(svg, TwoHalvesSvg);
+            var texture = new Texture("t/halves-resize", 200, 100, svg);
+            var scene = new FixtureScene((w, list) =>
+            {
+                // Halve the window after a few frames; the art then needs a quarter of its reference size.
+                if (w.Clock.FrameCount == 3) Raylib_cs.Raylib.SetWindowSize(270, 480);
+                list.Items.Add(Quad(texture, 10, 10, list.Width * 200f / 1080, list.Width * 100f / 1080));
+            });
+            using var shot = WindowRun.Screenshot(scene, dataDir: dir);
+            Assert.Equal((270, 480), (shot.Width, shot.Height));
+            WindowRun.AssertColor(shot, 20, 20, (255, 0, 0), "svg left half after the resize");
+            WindowRun.AssertColor(shot, 50, 20, (0, 0, 255), "svg right half after the resize");
+            var sizes = Directory.GetFiles(Path.Combine(dir, "cache", "art")).Select(f => f[(f.LastIndexOf('-') + 1)..]).Order();
+            Assert.Equal(["100x50.png", "50x25.png"], sizes);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }
