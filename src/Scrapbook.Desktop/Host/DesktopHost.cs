@@ -58,6 +58,7 @@ public sealed class DesktopHost
         using var sound = new RaylibSoundBackend(_options.Mute);
 
         var world = new World();
+        PreferenceFile.UseFor(world, _places.DataDir); // progress, saved again when the world quits
         world.Audio.Backend = sound;
         world.TextMeasurer = font;
         var services = new HostServices(_options, _places, font);

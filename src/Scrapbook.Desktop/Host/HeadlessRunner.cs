@@ -24,6 +24,7 @@ public sealed class HeadlessRunner
     public int Run()
     {
         var world = new World();
+        PreferenceFile.UseFor(world, _places.DataDir);
         world.SetScreenSize(1080, 1920);
         _setup.Build(world, new HostServices(_options, _places, text: null));
         while (!world.HasQuit)
