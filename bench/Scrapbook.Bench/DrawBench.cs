@@ -121,7 +121,7 @@ public static class DrawBench
         var background = new Color(251, 243, 228, 255);
 
         var sceneWatch = new Stopwatch();
-        var sceneTimes = new List<double>();
+        var sceneTimes = new List<double>(WarmFrames + Blocks * BlockFrames);
         void EngineFrame()
         {
             sceneWatch.Restart();
@@ -167,19 +167,22 @@ public static class DrawBench
         for (int i = 0; i < WarmFrames; i++) { EngineFrame(); RawFrame(); }
         sceneTimes.Clear();
 
-        var engineTimes = new List<double>();
-        var rawTimes = new List<double>();
+        var engineTimes = new List<double>(Blocks * BlockFrames);
+        var rawTimes = new List<double>(Blocks * BlockFrames);
         var watch = new Stopwatch();
+        long engineBytes = 0;
         for (int b = 0; b < Blocks; b++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < BlockFrames; i++) { watch.Restart(); EngineFrame(); engineTimes.Add(watch.Elapsed.TotalMilliseconds); }
+            engineBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             for (int i = 0; i < BlockFrames; i++) { watch.Restart(); RawFrame(); rawTimes.Add(watch.Elapsed.TotalMilliseconds); }
         }
 
         double engine = Median(engineTimes), rawMedian = Median(rawTimes);
         Console.WriteLine($"draw: {raw.Length} tinted {TexturePixels}x{TexturePixels} sprites ({Parents} moving parents x {Children}), 540x960 window, {Blocks * BlockFrames} frames per side");
         Console.WriteLine($"  engine (step + draw list + backend + swap): median {engine:F2} ms, p95 {Percentile(engineTimes, 0.95):F2} ms");
-        Console.WriteLine($"    of which step + draw list: median {Median(sceneTimes):F2} ms");
+        Console.WriteLine($"    of which step + draw list: median {Median(sceneTimes):F2} ms; {engineBytes / (double)engineTimes.Count:F1} bytes allocated per frame");
         Console.WriteLine($"  raw Raylib-cs (same quads, order, motion):  median {rawMedian:F2} ms, p95 {Percentile(rawTimes, 0.95):F2} ms");
         Console.WriteLine($"engine/raw frame time ratio: {engine / rawMedian:F3}");
     }
