@@ -112,6 +112,8 @@ public sealed class DesktopHost
         }
 
         world.Quit();
+        double seconds = clock.Elapsed.TotalSeconds;
+        Log.Info($"window closed after {world.Clock.FrameCount} frames in {seconds:F1} s ({world.Clock.FrameCount / Math.Max(seconds, 1e-3):F1} per second)");
         return 0;
     }
 

@@ -25,11 +25,22 @@ public sealed class DrawingShot : IDisposable
             px[i * 4 + 3] = 255;
         }
         halves.Pixels = px;
+        var live = CodeTextures.Solid("t/live", 4, 4);
+        bool repainted = false;
 
-        var scene = new FixtureScene((_, list) =>
+        var scene = new FixtureScene((w, list) =>
         {
             list.Background = Rgba.White;
             var items = list.Items;
+            if (w.Clock.FrameCount >= 3 && !repainted)
+            {
+                // Pixels changed after the texture was first uploaded: the window must show the new ones.
+                byte[] blue = new byte[4 * 4 * 4];
+                for (int i = 0; i < 16; i++) { blue[i * 4 + 2] = 255; blue[i * 4 + 3] = 255; }
+                live.Pixels = blue;
+                repainted = true;
+            }
+            items.Add(Quad(live, new(40, 880), new(80, 60), Rgba.White));
             items.Add(Quad(solid, new(40, 40), new(80, 80), Red));                          // placement
             items.Add(Quad(solid, new(200, 40), new(100, 100), Red));                       // order: red, then blue over it
             items.Add(Quad(solid, new(250, 40), new(100, 100), Blue));
@@ -101,6 +112,7 @@ public sealed class DrawingTests : IClassFixture<DrawingShot>
     [InlineData("mask inside: square corner outside the circle", 390, 690, W, W, W)]
     [InlineData("mask outside: centre hidden", 450, 600, W, W, W)]
     [InlineData("mask outside: corner shown", 505, 655, W, 0, W)]
+    [InlineData("code-made pixels changed after upload", 80, 910, 0, 0, W)]
     public void Pixels_land_where_the_draw_list_says(string what, int x, int y, int r, int g, int b) =>
         WindowRun.AssertColor(_shot.Shot, x, y, (r, g, b), what);
 
