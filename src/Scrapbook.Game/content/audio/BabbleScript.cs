@@ -22,7 +22,7 @@ internal static class BabbleScript
     public const int StopSamples = (int)(0.28 * Pcm.SynthRate);
     public const int TailSamples = (int)(0.06 * Pcm.SynthRate);
 
-    private const string VowelsA = "aàáâãäåæаяä";
+    private const string VowelsA = "aàáâãäåæая";
     private const string VowelsE = "eèéêëэеєœ";
     private const string VowelsI = "iìíîïyýÿиыії";
     private const string VowelsO = "oòóôõöøоё";

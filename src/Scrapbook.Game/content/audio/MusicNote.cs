@@ -8,6 +8,6 @@ internal enum MusicInstrument
     Pluck,
 }
 
-/// <summary>One note of a tune: when (in beats from the loop start, plus a few seconds of strum
+/// <summary>One note of a tune: when (in beats from the loop start, plus a few milliseconds of strum
 /// offset), which pitch (MIDI number), how hard and on which instrument.</summary>
 internal readonly record struct MusicNote(double Beat, double OffsetSeconds, int Midi, double Velocity, MusicInstrument Instrument);
