@@ -1,5 +1,7 @@
 namespace Scrapbook.Desktop.Tests;
 
+// Starting the program costs a few cores for a moment: kept off the window tests' timing by sharing their queue.
+[Collection(Window.WindowCollection.Name)]
 public class ProgramTests
 {
     [Theory]
@@ -30,6 +32,28 @@ public class ProgramTests
         });
         Assert.Equal(2, r.ExitCode);
         Assert.Contains("HOME is not set", r.Err);
+    }
+
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":189", "cannot open the X display ':189'")]
+    public void Without_a_display_the_window_is_refused_with_a_reason_instead_of_a_crash(string? display, string expected)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "sb-nodisplay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var r = ProgramRun.Start(["--data-dir", dir, "--mute"], env =>
+            {
+                if (display is null) env.Remove("DISPLAY");
+                else env["DISPLAY"] = display;
+            });
+            Assert.Equal(1, r.ExitCode);
+            Assert.Contains(expected, r.Err);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]

@@ -26,6 +26,11 @@ public sealed class DesktopHost
     /// <summary>Runs until the window closes, the game quits or --quit-after passes. Returns the exit code.</summary>
     public int Run()
     {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Log.Error(problem);
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error); // our own log says what matters
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Scrapbook");
@@ -91,6 +96,8 @@ public sealed class DesktopHost
             list.Height = fit.Height;
             if (services.DrawSource is { } source) source(world, list);
             else world.BuildDrawList(list);
+            // A poll between the frame's two long stretches keeps a quick click out of a single poll.
+            PollAndRead(sampler, fit);
 
             Raylib.BeginDrawing();
             renderer.Draw(list, fit, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -130,9 +137,14 @@ public sealed class DesktopHost
             if (left <= 0) return;
             if (left > 0.0015) Thread.Sleep(1);
             else Thread.Yield();
-            Raylib.PollInputEvents();
-            ReadInput(sampler, fit);
+            PollAndRead(sampler, fit);
         }
+    }
+
+    private void PollAndRead(PointerSampler sampler, ViewFit fit)
+    {
+        Raylib.PollInputEvents();
+        ReadInput(sampler, fit);
     }
 
     /// <summary>

@@ -1,0 +1,20 @@
+using Scrapbook.Desktop;
+
+namespace Scrapbook.Desktop.Tests;
+
+public class DisplayCheckTests
+{
+    [Theory]
+    [InlineData(":0", true, "", 0)]
+    [InlineData(":99.0", true, "", 99)]
+    [InlineData("unix:3", true, "unix", 3)]
+    [InlineData("localhost:10.1", true, "localhost", 10)]
+    [InlineData("0", false, "", 0)]
+    [InlineData(":x", false, "", 0)]
+    [InlineData(":-1", false, "", 0)]
+    public void Display_names_are_read_as_host_and_number(string display, bool ok, string host, int number)
+    {
+        Assert.Equal(ok, DisplayCheck.TryParse(display, out string h, out int n));
+        if (ok) Assert.Equal((host, number), (h, n));
+    }
+}
