@@ -5,7 +5,7 @@ namespace Scrapbook.Desktop;
 /// <summary>Sends the engine log to stderr and to the log file (appended, one line per entry).</summary>
 public sealed class FileLog : IDisposable
 {
-    private readonly StreamWriter? _file;
+    private StreamWriter? _file;
     private readonly object _gate = new();
 
     public FileLog(string path)
@@ -35,8 +35,13 @@ public sealed class FileLog : IDisposable
         }
     }
 
+    /// <summary>Closes the file; later lines still reach stderr.</summary>
     public void Dispose()
     {
-        lock (_gate) _file?.Dispose();
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
     }
 }
