@@ -1,0 +1,16 @@
+using Scrapbook.Engine;
+using static Scrapbook.Game.Configs;
+
+namespace Scrapbook.Game;
+
+/// <summary>Background music per story, the seven sound effects, and vibration.</summary>
+public sealed class AudioController : Singleton<AudioController>
+{
+    internal int _curBgMusicId = -1;
+
+    public void PlaySound(SOUND_INDEX soundIndex, float volume) { }
+
+    public void PlayBGMusic(bool isPlay, int audioId) { }
+
+    public void PlayVibrate() { }
+}

@@ -1,0 +1,8 @@
+namespace Scrapbook.Game;
+
+public sealed partial class DollController
+{
+    public void ActiveAcnes() { }
+
+    public void InactiveAcnes() { }
+}
