@@ -1,0 +1,57 @@
+namespace Scrapbook.Engine;
+
+/// <summary>
+/// Game content by path: objects made in code (templates, clips, data) registered under a
+/// path and made once on first load, and text files under a content directory.
+/// </summary>
+public sealed class AssetLibrary
+{
+    private readonly Dictionary<string, Func<object>> _factories = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> _loaded = new(StringComparer.Ordinal);
+
+    /// <summary>Directory that content files are read from; the "content" folder beside the program unless set.</summary>
+    public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Registers (or replaces) what a path makes; the factory runs on the first load only.</summary>
+    public void Register(string path, Func<object> factory)
+    {
+        _factories[path] = factory;
+        _loaded.Remove(path);
+    }
+
+    public bool Has(string path) => _factories.ContainsKey(path);
+
+    /// <summary>
+    /// The asset at <paramref name="path"/>, made on first use. When the asset is a template
+    /// object and T a component type, the template's component comes back. Null, with a
+    /// warning, if nothing of that kind is there.
+    /// </summary>
+    public T? Load<T>(string path) where T : class
+    {
+        if (!_loaded.TryGetValue(path, out var asset))
+        {
+            if (!_factories.TryGetValue(path, out var factory))
+            {
+                Log.Warning($"no asset at \"{path}\"");
+                return null;
+            }
+            asset = factory();
+            _loaded[path] = asset;
+        }
+        var result = asset as T ?? (asset as SceneObject)?.Get<T>();
+        if (result is null) Log.Warning($"asset at \"{path}\" is a {asset.GetType().Name}, not a {typeof(T).Name}");
+        return result;
+    }
+
+    /// <summary>Full path of a content file.</summary>
+    public string ContentPath(string relativePath) => Path.Combine(ContentRoot, relativePath);
+
+    /// <summary>A content file's text, or null with a warning when it is missing.</summary>
+    public string? ReadText(string relativePath)
+    {
+        string full = ContentPath(relativePath);
+        if (File.Exists(full)) return File.ReadAllText(full);
+        Log.Warning($"content file missing: {full}");
+        return null;
+    }
+}

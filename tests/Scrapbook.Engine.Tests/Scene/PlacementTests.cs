@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Scrapbook.Engine.Tests.Scene;
+
+public class PlacementTests
+{
+    private readonly World _world = new();
+
+    private static SceneObject At(string name, Vector3 pos, float rot = 0, float scale = 1, Placement? parent = null)
+    {
+        var o = new SceneObject(name, parent);
+        o.Placement.LocalPosition = pos;
+        o.Placement.LocalEulerAngles = new Vector3(0, 0, rot);
+        o.Placement.LocalScale = new Vector3(scale, scale, 1);
+        return o;
+    }
+
+    [Fact]
+    public void SetParent_keeping_the_world_place_changes_local_values()
+    {
+        var parent = At("p", new Vector3(10, 20, 1), rot: 90, scale: 2);
+        var child = At("c", new Vector3(12, 20, 0), rot: 90);
+
+        child.Placement.SetParent(parent.Placement, keepWorld: true);
+
+        AssertNear(new Vector3(12, 20, 0), child.Placement.Position);
+        Assert.Equal(90, child.Placement.Rotation, 3);
+        Assert.Equal(1, child.Placement.LossyScale.X, 4);
+        Assert.Equal(0, child.Placement.LocalEulerAngles.Z, 3);
+        Assert.Equal(0.5f, child.Placement.LocalScale.X, 4);
+        AssertNear(new Vector3(0, -1, -1), child.Placement.LocalPosition);
+    }
+
+    [Fact]
+    public void SetParent_without_keeping_the_world_place_keeps_local_values()
+    {
+        var parent = At("p", new Vector3(10, 20, 0), rot: 90, scale: 2);
+        var child = At("c", new Vector3(1, 0, 0));
+
+        child.Placement.SetParent(parent.Placement, keepWorld: false);
+
+        AssertNear(new Vector3(1, 0, 0), child.Placement.LocalPosition);
+        AssertNear(new Vector3(10, 22, 0), child.Placement.Position);
+        Assert.Equal(90, child.Placement.Rotation, 3);
+        Assert.Equal(2, child.Placement.LossyScale.Y, 4);
+    }
+
+    [Fact]
+    public void SetParent_back_to_the_top_level_and_refuses_cycles()
+    {
+        var a = At("a", new Vector3(5, 0, 0));
+        var b = At("b", new Vector3(1, 0, 0), parent: a.Placement);
+        Assert.DoesNotContain(b, _world.Roots);
+
+        b.Placement.SetParent(null, keepWorld: true);
+        Assert.Contains(b, _world.Roots);
+        AssertNear(new Vector3(6, 0, 0), b.Placement.Position);
+
+        b.Placement.SetParent(a.Placement);
+        Assert.Throws<InvalidOperationException>(() => a.Placement.SetParent(b.Placement));
+    }
+
+    [Fact]
+    public void Moving_under_an_inactive_parent_disables_and_back_enables()
+    {
+        var calls = new List<string>();
+        var off = new SceneObject("off");
+        off.SetActive(false);
+        var p = Probe.On(new SceneObject("x"), calls);
+        calls.Clear();
+
+        p.Placement.SetParent(off.Placement);
+        p.Placement.SetParent(null);
+        Assert.Equal(new[] { "x.Disabled", "x.Enabled" }, calls);
+    }
+
+    [Fact]
+    public void Sibling_order_follows_insertion_index_and_MoveToLast()
+    {
+        var parent = new SceneObject("p");
+        var kids = Enumerable.Range(0, 4).Select(i => new SceneObject("k" + i, parent.Placement)).ToArray();
+        string Order() => string.Join(",", parent.Placement.Children.Select(c => c.Owner.Name));
+
+        Assert.Equal("k0,k1,k2,k3", Order());
+        kids[0].Placement.MoveToLast();
+        Assert.Equal("k1,k2,k3,k0", Order());
+        kids[3].Placement.SiblingIndex = 0;
+        Assert.Equal("k3,k1,k2,k0", Order());
+        Assert.Equal(3, kids[0].Placement.SiblingIndex);
+
+        int version = _world.HierarchyVersion;
+        kids[2].Placement.MoveToFirst();
+        Assert.True(_world.HierarchyVersion > version);
+
+        var rootA = new SceneObject("ra");
+        parent.Placement.MoveToLast();
+        Assert.Same(parent, _world.Roots[^1]);
+        Assert.Equal(0, rootA.Placement.SiblingIndex);
+    }
+
+    [Theory]
+    [InlineData("a/b", "b")]
+    [InlineData("a", "a")]
+    [InlineData("a/missing", null)]
+    [InlineData("b", null)]
+    public void Find_walks_a_path_of_names(string path, string? expected)
+    {
+        var root = new SceneObject("root");
+        var a = new SceneObject("a", root.Placement);
+        new SceneObject("b", a.Placement);
+        Assert.Equal(expected, root.Placement.Find(path)?.Owner.Name);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+    }
+}
