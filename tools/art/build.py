@@ -1,0 +1,262 @@
+"""Writes every SVG under content/art and the manifests under content/manifests.
+
+Run from anywhere: python3 tools/art/build.py
+The SVGs it writes are the assets; a designer may replace any of them by hand
+(keep the size and offset in the manifest in step, or re-export at the same size).
+"""
+import json
+import os
+import re
+import sys
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+
+import dolls  # noqa: E402
+import fashion  # noqa: E402
+import scenes  # noqa: E402
+import ui  # noqa: E402
+from body import H, W  # noqa: E402
+from svgkit import MARGIN, write  # noqa: E402
+
+ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", ".."))
+ART = os.path.join(ROOT, "content", "art")
+MANIFESTS = os.path.join(ROOT, "content", "manifests")
+PPU = 192
+
+SLOTS = ["CHEEK", "EYELASHES", "LENS", "EYESHADOW", "LIP", "HAIR", "SHIRT", "SKIRT", "COAT", "SOCKS",
+         "TROUSERS", "SHOES", "ACCESSORIES", "CLEANING", "ACCESSORIES_1"]
+
+# where each clothing slot sits on the body: [x, y, w, h] in doll pixels
+SLOT_COLLIDERS = {
+    "HAIR": [220, 60, 400, 300],
+    "SHIRT": [250, 560, 340, 400],
+    "SKIRT": [250, 640, 340, 620],
+    "COAT": [230, 560, 380, 620],
+    "SOCKS": [290, 1300, 260, 500],
+    "TROUSERS": [270, 960, 300, 820],
+    "SHOES": [290, 1740, 260, 140],
+    "ACCESSORIES": [240, 560, 360, 460],
+    "ACCESSORIES_1": [220, 30, 400, 250],
+}
+HEAD_COLLIDER = [235, 100, 370, 400]
+
+
+def save(art, box=None):
+    """Write one Art; returns its file name (relative to content/art), offset and size."""
+    x, y, w, h = box or art.bbox()
+    rel = art.name + ".svg"
+    write(ART, rel, art.render((x, y, w, h)))
+    return {"svg": rel, "offset": [x, y], "size": [w, h]}
+
+
+def save_text(rel, text):
+    write(ART, rel, text)
+    m = re.search(r'width="(\d+)px" height="(\d+)px"', text)
+    return {"svg": rel, "size": [int(m.group(1)), int(m.group(2))]}
+
+
+def dump(name, data):
+    text = json.dumps(data, indent=2)
+    # keep short number lists on one line
+    text = re.sub(r"\[\s+([-\d.,\s]+?)\s+\]", lambda m: "[" + re.sub(r"\s+", " ", m.group(1)) + "]", text)
+    os.makedirs(MANIFESTS, exist_ok=True)
+    with open(os.path.join(MANIFESTS, name), "w", encoding="utf-8") as fh:
+        fh.write(text + "\n")
+
+
+def build_dolls():
+    blades = []
+    for upper in (True, False):
+        e = save(dolls.blade_art(upper))
+        e["pivot"] = [dolls.SCISSORS_PIVOT[0] - e["offset"][0], dolls.SCISSORS_PIVOT[1] - e["offset"][1]]
+        e["part"] = "top" if upper else "bottom"
+        e["openDegrees"] = -dolls.SCISSORS_OPEN_DEG if upper else dolls.SCISSORS_OPEN_DEG
+        blades.append(e)
+    for i in range(3):
+        body = save(dolls.body_art(i))
+        body["sortingOrder"] = 0
+        face = []
+        for part in dolls.FACE_PARTS:
+            e = save(dolls.face_art(i, part))
+            e["part"] = part
+            e["sortingOrder"] = 2
+            face.append(e)
+        socks = save(dolls.socks_art(i))
+        socks.update({"slot": "SOCKS", "sortingOrder": fashion.SORTING["SOCKS"]})
+        preview = save_text(f"dolls/model{i}/lobby_preview.svg", dolls.preview_svg(i))
+        preview["scale"] = dolls.PREVIEW_SCALE
+        cut_doll = save(dolls.sheet_doll_art(i))
+        top = save(dolls.sheet_piece_art(i, True), (0, 0, dolls.SHEET_W, dolls.SHEET_SPLIT_Y))
+        bottom = save(dolls.sheet_piece_art(i, False),
+                      (0, dolls.SHEET_SPLIT_Y, dolls.SHEET_W, dolls.SHEET_H - dolls.SHEET_SPLIT_Y))
+        slots = []
+        for index, slot in enumerate(SLOTS):
+            entry = {"slot": slot, "index": index}
+            if slot in SLOT_COLLIDERS:
+                entry["tag"] = slot
+                entry["collider"] = SLOT_COLLIDERS[slot]
+            slots.append(entry)
+        dump(f"doll_model{i}.json", {
+            "model": i,
+            "canvas": [W, H],
+            "pivot": [W // 2, H // 2],
+            "pixelsPerUnit": PPU,
+            "body": body,
+            "face": face,
+            "headCollider": {"tag": "Head", "collider": HEAD_COLLIDER},
+            "slots": slots,
+            "defaultSocks": socks,
+            "lobbyPreview": preview,
+            "cuttingSheet": {
+                "size": [dolls.SHEET_W, dolls.SHEET_H],
+                "doll": cut_doll,
+                "dollScale": dolls.SHEET_DOLL_SCALE,
+                "upper": top,
+                "lower": bottom,
+                "splitY": dolls.SHEET_SPLIT_Y,
+                "cutPath": [list(p) for p in dolls.cut_path_sheet()],
+                "scissors": {
+                    "begin": [-40, dolls.SHEET_SPLIT_Y],
+                    "end": [dolls.SHEET_W + 60, dolls.SHEET_SPLIT_Y],
+                    "angle": 0,
+                    "blades": blades,
+                },
+            },
+        })
+
+
+PAGE_W, PAGE_H = 530, 880
+CELLS = {
+    4: [(16, 24, 240, 400), (274, 24, 240, 400), (16, 446, 240, 400), (274, 446, 240, 400)],
+    3: [(16, 24, 240, 400), (274, 24, 240, 400), (145, 446, 240, 400)],
+}
+BOOK_SCALE_MAX = 0.5
+SMALL_ITEM_SCALE_MAX = 0.7   # shoes, bows, necklaces read better a little larger in the book
+
+
+def build_fashion():
+    sets = []
+    for set_index, (set_name, items) in enumerate(fashion.SETS):
+        pages = [items[:4], items[4:]]
+        entries = []
+        for page, page_items in enumerate(pages):
+            cells = CELLS[len(page_items)]
+            for (slot, make), cell in zip(page_items, cells):
+                index = items.index((slot, make))
+                e = save(make())
+                w, h = e["size"]
+                cx, cy, cw, ch = cell
+                cap = SMALL_ITEM_SCALE_MAX if w < 500 and h < 320 else BOOK_SCALE_MAX
+                s = round(min(cw / w, ch / h, cap), 3)
+                entries.append({
+                    "index": index,
+                    "id": set_name + "_" + os.path.basename(e["svg"])[:-4],
+                    "order": set_index * 100 + index,
+                    "slot": slot,
+                    "tag": slot,
+                    "svg": e["svg"],
+                    "size": e["size"],
+                    "dollOffset": e["offset"],
+                    "sortingOrder": fashion.SORTING[slot],
+                    "page": page,
+                    "bookPos": [round(cx + (cw - w * s) / 2, 1), round(cy + (ch - h * s) / 2, 1)],
+                    "bookScale": s,
+                    "collider": [MARGIN, MARGIN, w - 2 * MARGIN, h - 2 * MARGIN],
+                })
+        entries.sort(key=lambda e: e["index"])
+        sets.append({"name": set_name, "index": set_index, "items": entries})
+    socks = [save(dolls.socks_art(i)) for i in range(3)]
+    dump("fashion_story0_main.json", {
+        "doll": "main",
+        "story": 0,
+        "defaultSocks": {"slot": "SOCKS", "tag": "SOCKS", "sortingOrder": fashion.SORTING["SOCKS"],
+                         "dollOffset": socks[0]["offset"], "svgByModel": [e["svg"] for e in socks]},
+        "pageSize": [PAGE_W, PAGE_H],
+        "outline": {"method": "tint", "color": [90, 59, 46, 70]},
+        "sets": sets,
+    })
+
+
+def rel_point(entry, x, y):
+    """A point given in the drawing's space, as pixels inside the written SVG."""
+    return [x - entry["offset"][0], y - entry["offset"][1]]
+
+
+def placed(entry):
+    """Props and UI pieces are placed by position, so their drawing-space offset is dropped."""
+    del entry["offset"]
+    return entry
+
+
+def build_stories():
+    for story, layers in ((0, scenes.story0_layers()), (1, scenes.story1_layers())):
+        out = []
+        for name, art, box, order in layers:
+            e = save(art, box)
+            e.update({"name": name, "sortingOrder": order - 10})
+            out.append(e)
+        data = {"story": story, "sortingLayer": "Story", "screen": [scenes.SW, scenes.SH], "layers": out}
+        if story == 0:
+            gift, cat, bush, friend = (placed(save(a)) for a in
+                                       (scenes.gift_box(), scenes.cat(), scenes.bush(), scenes.friend()))
+            data["additionalItems"] = [
+                dict(gift, id="gift", role="tap", position=[560, 1600], sortingOrder=6),
+                dict(cat, id="cat", role="move", position=[-380, 1650], endPosition=[100, 1650], sortingOrder=7),
+                dict(bush, id="bush", role="shake", position=[700, 1330], sortingOrder=5),
+            ]
+            data["characters"] = [dict(friend, id="friend", position=[680, 560], sortingOrder=4)]
+            data["dollSpots"] = [{"doll": "main", "center": [300, 1180], "scale": 0.35}]
+            data["chatAnchors"] = [{"for": "main", "tail": [320, 820]}, {"for": "friend", "tail": [800, 540]}]
+        dump(f"environment_story{story}.json", data)
+
+
+FULL_SCREEN = {"lobby/backdrop", "loading/background"}
+SLICES = {"chat/bubble_round": [70, 60, 70, 90], "chat/bubble_wide": [70, 60, 70, 90],
+          "chat/bubble_think": [90, 70, 90, 110], "popups/panel_settings": [60, 60, 60, 60],
+          "popups/panel_rating": [60, 60, 60, 60], "popups/toast": [50, 40, 50, 40],
+          "popups/ad_overlay_note": [50, 50, 50, 50], "reward/panel": [60, 60, 60, 60],
+          "loading/bar_fill": [24, 0, 24, 0], "reward/no_thanks": [40, 0, 40, 0]}
+
+
+def build_ui():
+    entries = {}
+    for key, art in ui.ui_parts().items():
+        e = save(art, (0, 0, 1080, 1920) if key in FULL_SCREEN else None)
+        if key in SLICES:
+            e["slice"] = SLICES[key]
+        entries[key] = e
+    hub = rel_point(entries["reward/dial"], 400, 400)
+    entries["reward/dial"]["hub"] = hub
+    entries["reward/dial"]["segments"] = [
+        {"multiplier": m, "fromDegrees": -90 + i * 30, "toDegrees": -60 + i * 30} for i, m in enumerate([2, 3, 4, 5, 3, 2])]
+    entries["reward/needle"]["pivot"] = rel_point(entries["reward/needle"], 20, 300)
+    entries["hand/open"]["hotspot"] = rel_point(entries["hand/open"], 136, 24)
+    entries["hand/point"]["hotspot"] = rel_point(entries["hand/point"], 102, 4)
+    entries["hand/grip"]["hotspot"] = rel_point(entries["hand/grip"], 130, 104)
+    # rectangles the game fills, in each SVG's own pixels
+    for key, (x, y, w, h) in {"diary/page_left": (0, 0, 520, 1400), "diary/page_right": (0, 0, 520, 1400),
+                              "diary/card_frame": (22, 22, 396, 556), "lobby/carousel_frame": (26, 26, 468, 808),
+                              "loading/bar_frame": (12, 12, 736, 46)}.items():
+        e = entries[key]
+        e["inner"] = [x - e["offset"][0], y - e["offset"][1], w, h]
+    for e in entries.values():
+        placed(e)
+    book = {}
+    for right in (False, True):
+        art, box = scenes.book_page(right)
+        e = placed(save(art, box))
+        e["topLeftFromSpine"] = [0, -scenes.PAGE_H // 2] if right else [-scenes.PAGE_W, -scenes.PAGE_H // 2]
+        book["page_right" if right else "page_left"] = e
+    book["cover"] = placed(save(scenes.book_cover()))
+    dump("ui.json", {"book": book, "files": entries})
+
+
+def main():
+    build_dolls()
+    build_fashion()
+    build_stories()
+    build_ui()
+
+
+if __name__ == "__main__":
+    main()

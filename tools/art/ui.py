@@ -1,0 +1,276 @@
+"""UI, popups, diary, lobby, reward view, tutorial hand, effects and loading screen.
+Sizes in reference pixels of the 1080 x 1920 screen."""
+import math
+
+from svgkit import (BERRY, BLUSH, BUTTER, CREAM, GOLD, GOLD_DARK, INK, LILAC, MINT, PEACH, SKY, TEAL,
+                    WHITE, Art, Rand, Shape, ell, line, pat_grain, pat_lines, pat_stripes, poly, rrect,
+                    smooth, star, torn_rect)
+
+
+def art(name, shapes, defs=(), border=5):
+    a = Art(name)
+    for d in defs:
+        a.defs_add(d)
+    return a.add(shapes, border=border)
+
+
+def gear(cx, cy, r_out, r_in, teeth=8):
+    pts = []
+    for i in range(teeth * 4):
+        a = math.radians(i * 360 / (teeth * 4))
+        r = r_out if (i % 4) in (1, 2) else r_in
+        pts.append((cx + r * math.cos(a), cy + r * math.sin(a)))
+    return poly(pts)
+
+
+def chevron(cx, cy, s, right=True):
+    d = 1 if right else -1
+    return poly([(cx - 14 * s * d, cy - 28 * s), (cx + 16 * s * d, cy), (cx - 14 * s * d, cy + 28 * s),
+                 (cx - 26 * s * d, cy + 18 * s), (cx - 6 * s * d, cy), (cx - 26 * s * d, cy - 18 * s)])
+
+
+def button(name, w, h, colour, icon=(), dark=None):
+    dark = dark or INK
+    shapes = [Shape(rrect(0, 6, w, h, h / 2), dark, line=False, opacity=0.25),
+              Shape(rrect(0, 0, w, h, h / 2), colour),
+              Shape(rrect(12, 8, w - 24, h * 0.34, h * 0.17), WHITE, line=False, opacity=0.3)]
+    return art(name, shapes + list(icon))
+
+
+def round_button(name, r, colour, icon):
+    return art(name, [Shape(ell(r, r + 5, r), INK, line=False, opacity=0.2), Shape(ell(r, r, r), colour),
+                      Shape(ell(r, r * 0.62, r * 0.62, r * 0.28), WHITE, line=False, opacity=0.25)] + list(icon))
+
+
+def ui_parts():
+    parts = {}
+    # HUD
+    parts["hud/coin_icon"] = coin("hud/coin_icon", 48)
+    parts["hud/coin_plate"] = art("hud/coin_plate", [Shape(rrect(0, 0, 300, 84, 42), CREAM, lw=3),
+                                                     Shape(rrect(10, 10, 280, 64, 32), "#f3e4c8", line=False)])
+    parts["hud/btn_settings"] = round_button("hud/btn_settings", 52, SKY,
+                                             [Shape(gear(52, 52, 36, 27), WHITE, lw=3), Shape(ell(52, 52, 11), SKY, lw=3)])
+    parts["hud/btn_next_step"] = button("hud/btn_next_step", 300, 120, TEAL,
+                                        [Shape(poly([(120, 40), (170, 40), (170, 22), (212, 60), (170, 98), (170, 80),
+                                                     (120, 80)]), WHITE, lw=3)])
+    parts["hud/btn_next_makeup"] = button("hud/btn_next_makeup", 300, 120, BERRY,
+                                          [Shape(rrect(92, 52, 70, 18, 8), "#f2d39a", lw=2.5),
+                                           Shape(smooth([(162, 46), (196, 40), (214, 61), (196, 82), (162, 76)], k=0.12), BLUSH, lw=2.5),
+                                           Shape(star(236, 42, 14, 6), WHITE, lw=2)])
+    parts["hud/btn_skip"] = button("hud/btn_skip", 220, 96, LILAC,
+                                   [Shape(chevron(90, 48, 0.8), WHITE, lw=2.5), Shape(chevron(124, 48, 0.8), WHITE, lw=2.5)])
+    # popups
+    parts["popups/panel_settings"] = note("popups/panel_settings", 860, 980, 3, BLUSH)
+    parts["popups/panel_rating"] = note("popups/panel_rating", 860, 760, 8, MINT)
+    parts["popups/star_on"] = art("popups/star_on", [Shape(star(60, 62, 58, 26), GOLD, lw=3)])
+    parts["popups/star_off"] = art("popups/star_off", [Shape(star(60, 62, 58, 26), "#e8dccb", lw=3)])
+    parts["popups/toggle_on"] = art("popups/toggle_on", [Shape(rrect(0, 0, 170, 84, 42), TEAL),
+                                                         Shape(ell(128, 42, 32), WHITE, lw=3)])
+    parts["popups/toggle_off"] = art("popups/toggle_off", [Shape(rrect(0, 0, 170, 84, 42), "#d9cfc0"),
+                                                           Shape(ell(42, 42, 32), WHITE, lw=3)])
+    parts["popups/btn_close"] = round_button("popups/btn_close", 40, BERRY,
+                                             [line("M 26 26 L 54 54 M 54 26 L 26 54", 9, WHITE)])
+    parts["popups/btn_generic"] = button("popups/btn_generic", 420, 120, TEAL)
+    parts["popups/btn_generic_alt"] = button("popups/btn_generic_alt", 420, 120, BLUSH)
+    parts["popups/toast"] = note("popups/toast", 760, 150, 14, BUTTER, tape=False)
+    parts["popups/ad_overlay_note"] = note("popups/ad_overlay_note", 640, 260, 21, SKY)
+    parts["popups/icon_music"] = art("popups/icon_music", [Shape(poly([(30, 10), (90, 0), (90, 70), (80, 70), (80, 18), (40, 26), (40, 80), (30, 80)]), INK, lw=2),
+                                                           Shape(ell(24, 82, 18, 13), INK, lw=2), Shape(ell(74, 72, 18, 13), INK, lw=2)])
+    parts["popups/icon_sound"] = art("popups/icon_sound", [Shape(poly([(0, 30), (26, 30), (56, 4), (56, 96), (26, 70), (0, 70)]), INK, lw=2),
+                                                           line("M 72 30 Q 88 50 72 70", 6), line("M 86 16 Q 112 50 86 84", 6)])
+    parts["popups/icon_vibrate"] = art("popups/icon_vibrate", [Shape(rrect(24, 0, 52, 96, 12), INK, lw=2),
+                                                               Shape(rrect(32, 10, 36, 66, 6), SKY, line=False),
+                                                               line("M 10 24 L 2 48 L 10 72 M 90 24 L 98 48 L 90 72", 5)])
+    # diary
+    parts.update(diary_parts())
+    # lobby
+    parts["lobby/backdrop"] = lobby_backdrop()
+    parts["lobby/carousel_frame"] = art("lobby/carousel_frame", [Shape(
+        f"{rrect(0, 0, 520, 860, 40)} {rrect(26, 26, 468, 808, 26)}", CREAM, lw=3)] + [
+        Shape(rrect(190, -24, 140, 50, 6), "#bfe3e0", line=False, opacity=0.85)])
+    parts["lobby/arrow_left"] = round_button("lobby/arrow_left", 56, BERRY, [Shape(chevron(52, 56, 1.0, False), WHITE, lw=3)])
+    parts["lobby/arrow_right"] = round_button("lobby/arrow_right", 56, BERRY, [Shape(chevron(60, 56, 1.0), WHITE, lw=3)])
+    parts["lobby/btn_choose"] = button("lobby/btn_choose", 420, 130, TEAL,
+                                       [Shape("M 210 98 C 150 60 160 20 190 22 C 204 23 210 36 210 42 C 210 36 216 23 230 22 "
+                                              "C 260 20 270 60 210 98 Z", WHITE, lw=3)])
+    # reward view
+    parts.update(reward_parts())
+    # tutorial hand
+    parts.update(hand_parts())
+    # effects (white, tinted by the game)
+    parts["effects/paper_star"] = art("effects/paper_star", [Shape(star(40, 42, 38, 17), WHITE, lw=3)], border=3)
+    parts["effects/coin_disc"] = coin("effects/coin_disc", 40)
+    parts["effects/confetti_square"] = Art("effects/confetti_square").add(
+        [Shape(poly([(0, 0), (28, 0), (28, 28), (0, 28)]), WHITE, line=False)], border=0, shadow=False)
+    parts["effects/sparkle"] = Art("effects/sparkle").add([Shape(
+        "M 30 0 Q 34 26 60 30 Q 34 34 30 60 Q 26 34 0 30 Q 26 26 30 0 Z", WHITE, line=False)], border=0, shadow=False)
+    # loading screen
+    parts["loading/background"] = loading_background()
+    parts["loading/bar_frame"] = art("loading/bar_frame", [Shape(f"{rrect(0, 0, 760, 70, 35)} {rrect(12, 12, 736, 46, 23)}", CREAM, lw=3)])
+    parts["loading/bar_fill"] = Art("loading/bar_fill").add([Shape(rrect(0, 0, 736, 46, 23), BERRY, line=False),
+                                                              Shape(rrect(12, 6, 712, 12, 6), WHITE, line=False, opacity=0.35)],
+                                                             border=0, shadow=False)
+    # speech bubbles (stretched by the game: keep the middle plain)
+    parts["chat/bubble_round"] = bubble("chat/bubble_round", 0)
+    parts["chat/bubble_wide"] = bubble("chat/bubble_wide", 1)
+    parts["chat/bubble_think"] = bubble("chat/bubble_think", 2)
+    return parts
+
+
+def coin(name, r):
+    return art(name, [Shape(ell(r, r, r), GOLD, lw=3), Shape(ell(r, r, r * 0.7), "#f7d573", lw=2, ink=GOLD_DARK),
+                      Shape(star(r, r, r * 0.36, r * 0.16), GOLD_DARK, line=False),
+                      Shape(ell(r * 0.62, r * 0.5, r * 0.16, r * 0.1), WHITE, line=False, opacity=0.8)], border=3)
+
+
+def note(name, w, h, seed, tape_colour, tape=True):
+    """A paper note taped to the screen; its middle is plain paper for the game's texts."""
+    a = Art(name)
+    a.defs_add(pat_grain(f"grain{seed}", CREAM, INK, 64, seed))
+    a.add([Shape(torn_rect(0, 0, w, h, seed, jag=6, torn_sides="tb"), f"url(#grain{seed})", lw=3)])
+    if tape:
+        a.add([Shape(poly([(w / 2 - 90, -26), (w / 2 + 90, -30), (w / 2 + 92, 30), (w / 2 - 88, 34)]),
+                     tape_colour, line=False, opacity=0.85)], border=0, shadow=False)
+    return a
+
+
+def bubble(name, kind):
+    a = Art(name)
+    if kind == 0:
+        body = torn_rect(0, 0, 560, 260, 31, jag=6, torn_sides="trbl")
+        tail = poly([(120, 254), (170, 254), (96, 330)])
+    elif kind == 1:
+        body = torn_rect(0, 0, 820, 220, 32, jag=6, torn_sides="tb")
+        tail = poly([(640, 214), (700, 214), (740, 300)])
+    else:
+        body = smooth([(20, 130), (40, 40), (160, 0), (300, 10), (440, 0), (540, 60), (560, 150), (520, 230),
+                       (380, 260), (220, 250), (80, 240)], k=0.16)
+        tail = f"{ell(120, 290, 26, 20)} {ell(80, 334, 14, 11)}"
+    a.add([Shape(tail, WHITE, lw=3), Shape(body, WHITE, lw=3)])
+    return a
+
+
+def diary_parts():
+    p = {}
+    cloth = pat_grain("cloth", "#7fbfb8", WHITE, 48, 12)
+    p["diary/cover"] = art("diary/cover", [Shape(rrect(0, 0, 980, 1460, 40), "url(#cloth)", lw=4),
+                                           Shape(rrect(0, 0, 80, 1460, 34), "#5fa7a0", lw=3),
+                                           Shape(rrect(260, 380, 520, 300, 30), CREAM, lw=3),
+                                           Shape(rrect(880, 640, 140, 160, 30), BERRY, lw=3),
+                                           Shape(ell(950, 720, 20), GOLD, lw=3)], [cloth])
+    for side in ("left", "right"):
+        a = Art(f"diary/page_{side}")
+        a.defs_add(pat_lines(f"ruled_{side}", "#fdf6e8", "#d9e6ef", 56, 40))
+        x_fold = 486 if side == "left" else 0
+        a.add([Shape(rrect(0, 0, 520, 1400, 16), f"url(#ruled_{side})", lw=3)], border=0)
+        a.raw(f'<rect x="{x_fold}" y="4" width="34" height="1392" fill="{INK}" opacity="0.06"/>')
+        margin = 70 if side == "left" else 450
+        a.raw(f'<rect x="{margin}" y="4" width="3" height="1392" fill="{BERRY}" opacity="0.35"/>')
+        corners = [(20, 20, -35), (500, 20, 35), (20, 1380, 35), (500, 1380, -35)]
+        tapes = []
+        for i, (cx, cy, ang) in enumerate(corners):
+            c = [BLUSH, MINT, BUTTER, LILAC][(i + (side == "right")) % 4]
+            rad = math.radians(ang)
+            dx, dy = math.cos(rad) * 60, math.sin(rad) * 60
+            nx, ny = -math.sin(rad) * 20, math.cos(rad) * 20
+            tapes.append(Shape(poly([(cx - dx - nx, cy - dy - ny), (cx + dx - nx, cy + dy - ny),
+                                     (cx + dx + nx, cy + dy + ny), (cx - dx + nx, cy - dy + ny)]), c,
+                               line=False, opacity=0.85))
+        a.add(tapes, border=0, shadow=False)
+        p[f"diary/page_{side}"] = a
+    p["diary/ribbon"] = art("diary/ribbon", [Shape(poly([(0, 0), (60, 0), (60, 520), (30, 480), (0, 520)]), BERRY, lw=3)], border=3)
+    p["diary/card_frame"] = art("diary/card_frame", [Shape(
+        f"{rrect(0, 0, 440, 600, 18)} {rrect(22, 22, 396, 556, 10)}", WHITE, lw=3),
+        Shape(poly([(150, -22), (290, -26), (292, 26), (152, 30)]), MINT, line=False, opacity=0.85)])
+    p["diary/card_mask"] = Art("diary/card_mask").add([Shape(rrect(0, 0, 396, 556, 10), WHITE, line=False)],
+                                                      border=0, shadow=False)
+    p["diary/btn_new_story"] = round_button("diary/btn_new_story", 90, BERRY,
+                                            [Shape(poly([(70, 50), (70, 130), (136, 90)]), WHITE, lw=3)])
+    p["diary/card_locked"] = art("diary/card_locked", [
+        Shape(rrect(0, 0, 440, 600, 18), "#efe3d0"),
+        Shape(rrect(160, 300, 120, 100, 16), GOLD, lw=3),
+        line("M 180 300 L 180 262 Q 180 222 220 222 Q 260 222 260 262 L 260 300", 14),
+        Shape(ell(220, 344, 12), INK, line=False)])
+    p["diary/card_hidden"] = art("diary/card_hidden", [
+        Shape(rrect(0, 0, 440, 600, 18), "#e9dcc6"),
+        Shape(star(220, 300, 70, 30), "#f6ecdc", lw=3),
+        line(rrect(30, 30, 380, 540, 12), 3, dash="12 10", opacity=0.5)])
+    p["diary/arrow_left"] = round_button("diary/arrow_left", 50, TEAL, [Shape(chevron(46, 50, 0.9, False), WHITE, lw=3)])
+    p["diary/arrow_right"] = round_button("diary/arrow_right", 50, TEAL, [Shape(chevron(54, 50, 0.9), WHITE, lw=3)])
+    return p
+
+
+def lobby_backdrop():
+    a = Art("lobby/backdrop")
+    a.defs_add(pat_stripes("wall", "#fbe9ee", "#f6dbe3", 90, 44, 0))
+    a.defs_add('<pattern id="wallv" patternUnits="userSpaceOnUse" width="90" height="90" patternTransform="rotate(90)">'
+               '<rect width="90" height="90" fill="#fbeef1"/><rect width="90" height="40" fill="#f7e0e7"/></pattern>')
+    a.add([Shape(poly([(0, 0), (1080, 0), (1080, 1920), (0, 1920)]), "url(#wallv)", line=False)], cut=False)
+    rnd = Rand(4)
+    a.add([Shape(star(rnd.uniform(40, 1040), rnd.uniform(40, 1880), 20, 9), [BUTTER, MINT, LILAC][i % 3], lw=2)
+           for i in range(18)], border=3)
+    a.add([Shape(poly([(0, 1600), (1080, 1600), (1080, 1920), (0, 1920)]), "#efd9bd", lw=3)], border=0)
+    return a
+
+
+def reward_parts():
+    p = {}
+    mults = [2, 3, 4, 5, 3, 2]
+    colours = [MINT, SKY, LILAC, BERRY, LILAC, SKY]
+    cx, cy, r = 400, 400, 380
+    shapes = [Shape(f"M {cx - r} {cy} C {cx - r} {cy - r * 1.33} {cx + r} {cy - r * 1.33} {cx + r} {cy} Z", CREAM, lw=4)]
+    segs = []
+    for i, c in enumerate(colours):
+        a0 = math.radians(180 + i * 30)
+        a1 = math.radians(180 + (i + 1) * 30)
+        rr = r - 24
+        pts = [(cx, cy)] + [(cx + rr * math.cos(a0 + (a1 - a0) * t / 6), cy + rr * math.sin(a0 + (a1 - a0) * t / 6))
+                            for t in range(7)]
+        segs.append(Shape(poly(pts), c, lw=3))
+    marks = []
+    for i, m in enumerate(mults):
+        am = math.radians(180 + i * 30 + 15)
+        mx, my = cx + (r - 90) * math.cos(am), cy + (r - 90) * math.sin(am)
+        marks.append(Shape(ell(mx, my, 14 + m * 3), WHITE, lw=2.5, opacity=0.9))
+    hub = Shape(ell(cx, cy, 40), GOLD, lw=3)
+    dial = Art("reward/dial")
+    dial.add(shapes).add(segs + marks + [hub], border=0)
+    p["reward/dial"] = dial
+    p["reward/needle"] = art("reward/needle", [Shape(poly([(0, 300), (20, 0), (40, 300)]), INK, lw=2),
+                                               Shape(ell(20, 300, 26), BERRY, lw=3)], border=3)
+    p["reward/btn_reward"] = button("reward/btn_reward", 480, 140, TEAL,
+                                    [Shape(rrect(56, 34, 100, 72, 16), WHITE, lw=3),
+                                     Shape(poly([(94, 50), (94, 90), (126, 70)]), BERRY, line=False)])
+    p["reward/no_thanks"] = Art("reward/no_thanks").add([Shape(rrect(0, 0, 320, 80, 40), WHITE, line=False, opacity=0.6)],
+                                                        border=0, shadow=False)
+    p["reward/panel"] = note("reward/panel", 900, 1100, 40, BUTTER)
+    return p
+
+
+def hand_parts():
+    skin, cuff = "#f6cfb0", SKY
+    sleeve = Shape(rrect(70, 250, 130, 90, 20), cuff)
+    palm = Shape(smooth([(60, 170), (70, 120), (200, 120), (210, 180), (196, 260), (74, 260)], k=0.14), skin)
+    thumb = Shape(smooth([(62, 180), (20, 140), (10, 110), (34, 104), (84, 150)], k=0.16), skin)
+    p = {}
+    open_f = [Shape(rrect(64 + i * 36, 20 + abs(i - 1.5) * 14, 34, 130, 17), skin) for i in range(4)]
+    p["hand/open"] = art("hand/open", [sleeve, thumb] + open_f + [palm])
+    point = [Shape(rrect(82, 0, 40, 170, 20), skin)] + [Shape(rrect(118 + i * 30, 110, 32, 70, 16), skin) for i in range(3)]
+    p["hand/point"] = art("hand/point", [sleeve, thumb] + point + [palm])
+    grip = [Shape(rrect(70 + i * 34, 104, 36, 64, 18), skin) for i in range(4)]
+    p["hand/grip"] = art("hand/grip", [sleeve, palm] + grip + [thumb])
+    return p
+
+
+def loading_background():
+    a = Art("loading/background")
+    a.defs_add('<linearGradient id="lg" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#fde9ef"/>'
+               '<stop offset="1" stop-color="#fbf3e4"/></linearGradient>')
+    a.add([Shape(poly([(0, 0), (1080, 0), (1080, 1920), (0, 1920)]), "url(#lg)", line=False)], cut=False)
+    a.add([Shape(rrect(290, 560, 500, 640, 30), "#7fbfb8", lw=4), Shape(rrect(290, 560, 50, 640, 24), "#5fa7a0", lw=3),
+           Shape(rrect(400, 720, 300, 180, 20), CREAM, lw=3),
+           Shape(poly([(700, 560), (740, 560), (740, 1300), (720, 1270), (700, 1300)]), BERRY, lw=3)])
+    rnd = Rand(9)
+    a.add([Shape(star(rnd.uniform(60, 1020), rnd.uniform(80, 1840), 22, 10), [BUTTER, MINT, LILAC, BLUSH][i % 4], lw=2)
+           for i in range(14)], border=3)
+    return a
