@@ -8,6 +8,8 @@ public sealed class StoryPresent : Component
     internal Placement? _storyImg;
     internal UiCanvas? _uiCont;
     internal UiText? _storyDetailTxt;
+    internal SoundSource? _audioSource;
+    internal SoundClip? _audioClip;
     internal SceneObject? _newIc;
     internal SceneObject? _bgNewIc;
     internal SceneObject? _newStoryBtn;

@@ -8,8 +8,11 @@ public sealed class BoxChatItem : Component
 {
     internal string[] _listChatScript = [];
     internal UiText? _chatTxt;
+    internal SoundSource? _audioSource;
     internal BoxChatSet? _boxChatSet;
     internal string _chatContent = "";
+
+    public void RunScripts(float time, SoundSource? audioSource, BoxChatSet boxChatSet) { }
 
     public IEnumerator DelayToRun(float time)
     {

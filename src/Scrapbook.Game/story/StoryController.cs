@@ -8,6 +8,7 @@ public sealed class StoryController : Component
 {
     internal string[] _listStoryName = [];
     internal string[] _listStoryDetail = [];
+    internal SoundClip[] _listStoryAudio = [];
     internal DollController[] _dollArr = [];
     internal StoryEnvironment[] _storyEnvironmentArr = [];
     internal List<StoryEnvironment> _listEnvToProcess = new();

@@ -6,6 +6,10 @@ namespace Scrapbook.Game;
 /// <summary>Background music per story, the seven sound effects, and vibration.</summary>
 public sealed class AudioController : Singleton<AudioController>
 {
+    internal SoundSource? _bgAudio;
+    internal SoundSource? _audioOneShot;
+    internal SoundClip[] _listSound = [];
+    internal SoundClip[] _listBGMusic = [];
     internal int _curBgMusicId = -1;
 
     public void PlaySound(SOUND_INDEX soundIndex, float volume) { }
