@@ -7,6 +7,7 @@ public static class Program
     {
         ["tweens"] = TweenBench.Run,
         ["alloc"] = AllocBench.Run,
+        ["draw"] = DrawBench.Run,
     };
 
     public static int Main(string[] args)

@@ -1,0 +1,226 @@
+using System.Numerics;
+using Raylib_cs;
+using Scrapbook.Engine;
+using Color = Raylib_cs.Color;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Scrapbook.Desktop;
+
+/// <summary>
+/// Draws a frame's draw list into the window's game view, in list order. Consecutive
+/// items under the same mask share one shader pass; everything else goes through
+/// raylib's batch, which only breaks where the texture changes.
+/// </summary>
+internal sealed unsafe class DrawListRenderer : IDisposable
+{
+    private readonly TextureStore _textures;
+    private readonly FontMetrics _font;
+    private readonly MaskShader _mask;
+    private readonly List<TextLine> _lines = new();
+    private readonly Texture2D _white;
+    private bool _warnedNoMasks;
+
+    public DrawListRenderer(TextureStore textures, FontMetrics font)
+    {
+        _textures = textures;
+        _font = font;
+        _mask = new MaskShader();
+        if (!_mask.Valid) Log.Warning("mask shader did not compile; masked items draw unclipped");
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Colour of the bars beside (or above and below) the game view.</summary>
+    public static readonly Color Backdrop = new(43, 37, 34, 255);
+
+    /// <summary>Clears the window and draws the list into the view; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(DrawList list, ViewFit view, int windowWidth, int windowHeight)
+    {
+        int listW = list.Width > 0 ? list.Width : view.Width;
+        int listH = list.Height > 0 ? list.Height : view.Height;
+        var toWindow = new Vector2(view.Width / (float)listW, view.Height / (float)listH);
+        _textures.Scale = view.ArtScale;
+
+        // Software GL pays for every filled pixel: clear straight to the background when there are no bars.
+        bool bars = view.Width != windowWidth || view.Height != windowHeight;
+        Raylib.ClearBackground(bars ? Backdrop : ToColor(list.Background));
+        Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(view.X, view.Y, 0);
+        Rlgl.Scalef(toWindow.X, toWindow.Y, 1);
+        if (bars) Raylib.DrawRectangle(0, 0, listW, listH, ToColor(list.Background));
+
+        // Frame position (GL, y up) to list pixels; the mask matrices start from here.
+        var fragToList = Matrix3x2.CreateScale(1, -1)
+            * Matrix3x2.CreateTranslation(-view.X, windowHeight - view.Y)
+            * Matrix3x2.CreateScale(1 / toWindow.X, 1 / toWindow.Y);
+
+        int activeMask = -1;
+        var activeMode = MaskMode.None;
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Items);
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly DrawItem item = ref items[i];
+            if (item.Tint.A <= 0f) continue;
+
+            int mask = MaskFor(item, list);
+            var mode = mask >= 0 ? item.MaskMode : MaskMode.None;
+            if (mask != activeMask || mode != activeMode)
+            {
+                if (mask < 0) Raylib.EndShaderMode();
+                else
+                {
+                    if (activeMask < 0) Raylib.BeginShaderMode(_mask.Shader);
+                    else Rlgl.DrawRenderBatchActive();
+                    SetMask(list.Masks[mask], mode, fragToList);
+                }
+                activeMask = mask;
+                activeMode = mode;
+            }
+
+            if (item.Kind == DrawKind.Text) DrawText(item);
+            else DrawQuad(item);
+        }
+        if (activeMask >= 0) Raylib.EndShaderMode();
+
+        Rlgl.PopMatrix();
+        Raylib.EndScissorMode();
+    }
+
+    private int MaskFor(in DrawItem item, DrawList list)
+    {
+        if (item.MaskMode == MaskMode.None || item.Mask < 0 || item.Mask >= list.Masks.Count) return -1;
+        if (!_mask.Valid)
+        {
+            if (!_warnedNoMasks) Log.Warning("a masked item is drawn without its mask");
+            _warnedNoMasks = true;
+            return -1;
+        }
+        var texture = list.Masks[item.Mask].Texture;
+        return texture is not null && _textures.Get(texture).Usable ? item.Mask : -1;
+    }
+
+    private void SetMask(in DrawMask mask, MaskMode mode, Matrix3x2 fragToList)
+    {
+        var gpu = _textures.Get(mask.Texture!);
+        var t = mask.Texture!;
+        var src = mask.Source.Width != 0 && mask.Source.Height != 0 ? mask.Source : new RectF(0, 0, t.Width, t.Height);
+        var uv = new Vector4(src.X / t.Width, src.Y / t.Height, src.XMax / t.Width, src.YMax / t.Height);
+        var size = new Vector2(mask.Size.X == 0 ? 1 : mask.Size.X, mask.Size.Y == 0 ? 1 : mask.Size.Y);
+        var listToMask = Matrix3x2.CreateTranslation(-mask.Position)
+            * Matrix3x2.CreateRotation(-mask.Rotation * MathF.PI / 180f)
+            * Matrix3x2.CreateScale(1 / size.X, 1 / size.Y)
+            * Matrix3x2.CreateTranslation(mask.Pivot);
+        _mask.Set(gpu.Handle, fragToList * listToMask, uv, mask.AlphaCutoff, mode == MaskMode.VisibleInside);
+    }
+
+    private void DrawQuad(in DrawItem item)
+    {
+        Texture2D handle = _white;
+        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+        if (item.Texture is { } texture)
+        {
+            var gpu = _textures.Get(texture);
+            if (!gpu.Usable) return;
+            handle = gpu.Handle;
+            var src = item.Source.Width != 0 && item.Source.Height != 0 ? item.Source : new RectF(0, 0, texture.Width, texture.Height);
+            u0 = src.X * gpu.PixelsPerRefX;
+            v0 = src.Y * gpu.PixelsPerRefY;
+            u1 = src.XMax * gpu.PixelsPerRefX;
+            v1 = src.YMax * gpu.PixelsPerRefY;
+        }
+
+        var q = QuadGeometry.From(item.Size, item.Pivot, u0, v0, u1, v1);
+        var color = ToColor(item.Tint);
+        if (item.Fill == FillKind.Radial360)
+        {
+            DrawRadial(handle, q, item, color);
+            return;
+        }
+        if (item.Fill != FillKind.None) q.ApplyLinearFill(item.Fill, item.FillAmount, item.FillOrigin);
+
+        float left = MathF.Min(q.X0, q.X1), top = MathF.Min(q.Y0, q.Y1);
+        float w = MathF.Abs(q.X1 - q.X0), h = MathF.Abs(q.Y1 - q.Y0);
+        if (w <= 0 || h <= 0) return;
+        // A negative source span flips; the left/top edge then shows u1/v1.
+        var source = new Rectangle(q.U0, q.V0, q.X1 >= q.X0 ? q.U1 - q.U0 : q.U0 - q.U1, q.Y1 >= q.Y0 ? q.V1 - q.V0 : q.V0 - q.V1);
+        var dest = new Rectangle(item.Position.X, item.Position.Y, w, h);
+        Raylib.DrawTexturePro(handle, source, dest, new Vector2(-left, -top), item.Rotation, color);
+    }
+
+    private static void DrawRadial(Texture2D handle, in QuadGeometry q, in DrawItem item, Color color)
+    {
+        Span<Vector2> fan = stackalloc Vector2[QuadGeometry.MaxFanPoints];
+        int n = QuadGeometry.RadialFan(item.FillAmount, item.FillOrigin, fan);
+        if (n < 3) return;
+        float r = item.Rotation * MathF.PI / 180f;
+        float cos = MathF.Cos(r), sin = MathF.Sin(r);
+        float tw = handle.Width, th = handle.Height;
+
+        Rlgl.SetTexture(handle.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 1; i < n - 1; i++)
+        {
+            // Each fan triangle as a quad with its last corner doubled.
+            Vertex(q, fan[0], item.Position, cos, sin, tw, th);
+            Vertex(q, fan[i], item.Position, cos, sin, tw, th);
+            Vertex(q, fan[i + 1], item.Position, cos, sin, tw, th);
+            Vertex(q, fan[i + 1], item.Position, cos, sin, tw, th);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(in QuadGeometry q, Vector2 fraction, Vector2 at, float cos, float sin, float tw, float th)
+    {
+        var (local, uv) = q.At(fraction.X, fraction.Y);
+        Rlgl.TexCoord2f(uv.X / tw, uv.Y / th);
+        Rlgl.Vertex2f(at.X + local.X * cos - local.Y * sin, at.Y + local.X * sin + local.Y * cos);
+    }
+
+    private void DrawText(in DrawItem item)
+    {
+        string? text = item.Text;
+        if (string.IsNullOrEmpty(text) || item.FontSize <= 0) return;
+        var font = _font.Font;
+        var box = new Vector2(MathF.Abs(item.Size.X), MathF.Abs(item.Size.Y));
+        float size = item.FontSize;
+        float scale = size / font.BaseSize;
+        float lineHeight = _font.LineHeight(size);
+        float pad = font.GlyphPadding;
+        var topLeft = -item.Pivot * box;
+        var color = ToColor(item.Tint);
+
+        TextLayout.BreakLines(text, size, box.X, item.Wrap, _font, _lines);
+        for (int li = 0; li < _lines.Count; li++)
+        {
+            var line = _lines[li];
+            var pen = topLeft + TextLayout.LineOrigin(item.Align, box, line.Width, li, _lines.Count, lineHeight);
+            pen.Y += (lineHeight - size) / 2;
+            for (int i = line.Start; i < line.Start + line.Length; i++)
+            {
+                char c = text[i];
+                float advance = _font.Advance(c, size);
+                if (c != ' ')
+                {
+                    int g = _font.GlyphIndex(c);
+                    Rectangle rec = font.Recs[g];
+                    GlyphInfo info = font.Glyphs[g];
+                    var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                    var offset = pen + new Vector2(info.OffsetX - pad, info.OffsetY - pad) * scale;
+                    var dest = new Rectangle(item.Position.X, item.Position.Y, source.Width * scale, source.Height * scale);
+                    Raylib.DrawTexturePro(font.Texture, source, dest, -offset, item.Rotation, color);
+                }
+                pen.X += advance;
+            }
+        }
+    }
+
+    internal static Color ToColor(Rgba c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Color(r, g, b, a);
+    }
+
+    public void Dispose() => _mask.Dispose();
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Scrapbook.Engine;
+
+namespace Scrapbook.Desktop;
+
+/// <summary>
+/// A quad in its own space before rotation: x0..x1 and y0..y1 measured from the pivot
+/// (x1 &lt; x0 when flipped), with the texture span u0..u1, v0..v1 in texture pixels.
+/// Fills cut it down in this space, so a flipped quad fills from its flipped side.
+/// </summary>
+public struct QuadGeometry
+{
+    public float X0, X1, Y0, Y1;
+    public float U0, U1, V0, V1;
+
+    public static QuadGeometry From(Vector2 size, Vector2 pivot, float u0, float v0, float u1, float v1)
+    {
+        float x0 = -pivot.X * size.X;
+        float y0 = -pivot.Y * size.Y;
+        return new QuadGeometry { X0 = x0, X1 = x0 + size.X, Y0 = y0, Y1 = y0 + size.Y, U0 = u0, U1 = u1, V0 = v0, V1 = v1 };
+    }
+
+    /// <summary>Keeps the filled part for a horizontal or vertical fill.</summary>
+    public void ApplyLinearFill(FillKind fill, float amount, int origin)
+    {
+        float a = Math.Clamp(amount, 0f, 1f);
+        if (fill == FillKind.Horizontal)
+        {
+            if (origin == 0) { X1 = X0 + a * (X1 - X0); U1 = U0 + a * (U1 - U0); }
+            else { X0 = X1 - a * (X1 - X0); U0 = U1 - a * (U1 - U0); }
+        }
+        else if (fill == FillKind.Vertical)
+        {
+            // Origin 0 fills from the bottom (y1) up; 1 from the top down.
+            if (origin == 0) { Y0 = Y1 - a * (Y1 - Y0); V0 = V1 - a * (V1 - V0); }
+            else { Y1 = Y0 + a * (Y1 - Y0); V1 = V0 + a * (V1 - V0); }
+        }
+    }
+
+    /// <summary>Where a point given as fractions across the quad lies, and its texture coordinate.</summary>
+    public readonly (Vector2 Local, Vector2 Uv) At(float fx, float fy) =>
+        (new Vector2(X0 + fx * (X1 - X0), Y0 + fy * (Y1 - Y0)), new Vector2(U0 + fx * (U1 - U0), V0 + fy * (V1 - V0)));
+
+    /// <summary>
+    /// The outline of a radial 360 fill as fractions across the quad: the centre first,
+    /// then points on the edge from 12 o'clock, clockwise (origin 0) or anticlockwise
+    /// (origin 1), through each corner passed. Returns how many points it wrote (0 when
+    /// nothing shows).
+    /// </summary>
+    public static int RadialFan(float amount, int origin, Span<Vector2> into)
+    {
+        float a = Math.Clamp(amount, 0f, 1f);
+        if (a <= 0f) return 0;
+        float sweep = a * 360f;
+        int n = 0;
+        into[n++] = new Vector2(0.5f, 0.5f);
+        into[n++] = EdgePoint(0f, origin);
+        for (float corner = 45f; corner < sweep; corner += 90f) into[n++] = EdgePoint(corner, origin);
+        into[n++] = EdgePoint(sweep, origin);
+        return n;
+    }
+
+    /// <summary>Room <see cref="RadialFan"/> needs.</summary>
+    public const int MaxFanPoints = 7;
+
+    private static Vector2 EdgePoint(float degrees, int origin)
+    {
+        float r = degrees * MathF.PI / 180f;
+        float dx = MathF.Sin(r) * (origin == 0 ? 1 : -1);
+        float dy = -MathF.Cos(r);
+        float reach = 0.5f / MathF.Max(MathF.Abs(dx), MathF.Abs(dy));
+        return new Vector2(0.5f + dx * reach, 0.5f + dy * reach);
+    }
+}

@@ -1,0 +1,55 @@
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Scrapbook.Desktop;
+
+/// <summary>Turns SVG art into straight-alpha RGBA pixels at a chosen size.</summary>
+public static class SvgRasterizer
+{
+    /// <summary>RGBA bytes (width*height*4, straight alpha), or null when the SVG does not load.</summary>
+    public static byte[]? Rasterize(byte[] svgBytes, int width, int height)
+    {
+        using var svg = new SKSvg();
+        using var input = new MemoryStream(svgBytes);
+        SKPicture? picture;
+        try { picture = svg.Load(input); }
+        catch (System.Xml.XmlException) { return null; }
+        if (picture is null) return null;
+        var bounds = picture.CullRect;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return null;
+
+        // Skia draws premultiplied; convert to straight alpha when reading out.
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(width / bounds.Width, height / bounds.Height);
+            canvas.Translate(-bounds.Left, -bounds.Top);
+            canvas.DrawPicture(picture);
+        }
+        var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        byte[] pixels = new byte[width * height * 4];
+        unsafe
+        {
+            fixed (byte* p = pixels)
+                if (!bitmap.PeekPixels().ReadPixels(straight, (IntPtr)p, width * 4)) return null;
+        }
+        return pixels;
+    }
+
+    /// <summary>Encodes straight-alpha RGBA as PNG.</summary>
+    public static byte[] EncodePng(byte[] rgba, int width, int height)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        unsafe
+        {
+            fixed (byte* p = rgba)
+            {
+                using var pixmap = new SKPixmap(info, (IntPtr)p, width * 4);
+                using var data = pixmap.Encode(SKEncodedImageFormat.Png, 100)
+                    ?? throw new InvalidOperationException("PNG encoding failed");
+                return data.ToArray();
+            }
+        }
+    }
+}

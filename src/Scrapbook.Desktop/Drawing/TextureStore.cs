@@ -1,0 +1,167 @@
+using Raylib_cs;
+using Scrapbook.Engine;
+using EngineTexture = Scrapbook.Engine.Texture;
+
+namespace Scrapbook.Desktop;
+
+/// <summary>
+/// GPU copies of the game's textures, made on first use. SVG art is rasterised at the
+/// view's scale (through the disk cache) and again when the window has been resized a
+/// lot; PNG files load as they are; code-made pixels upload and re-upload on change.
+/// </summary>
+internal sealed unsafe class TextureStore : IDisposable
+{
+    /// <summary>Rasterise again once the scale is off by more than this factor.</summary>
+    private const float RescaleFactor = 1.25f;
+
+    private readonly Dictionary<EngineTexture, GpuTexture> _byTexture = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, GpuTexture> _byKey = new();
+    private readonly ArtCache _cache;
+    private EngineTexture? _lastTexture;
+    private GpuTexture? _lastEntry;
+
+    public TextureStore(ArtCache cache) => _cache = cache;
+
+    /// <summary>View height / 1920: how many window pixels one reference pixel covers.</summary>
+    public float Scale { get; set; } = 0.5f;
+
+    public GpuTexture Get(EngineTexture texture)
+    {
+        GpuTexture? entry;
+        if (ReferenceEquals(texture, _lastTexture)) entry = _lastEntry!;
+        else
+        {
+            if (!_byTexture.TryGetValue(texture, out entry))
+            {
+                if (!_byKey.TryGetValue(texture.Key, out entry))
+                {
+                    entry = new GpuTexture { Version = -1 };
+                    _byKey[texture.Key] = entry;
+                }
+                _byTexture[texture] = entry;
+            }
+            _lastTexture = texture;
+            _lastEntry = entry;
+        }
+
+        if (texture.SourceFile is null)
+        {
+            if (entry.Version != texture.Version) UploadPixels(texture, entry);
+        }
+        else if (entry.Version == -1 || (IsSvg(texture) && NeedsRescale(entry.Scale)))
+            LoadFile(texture, entry);
+        return entry;
+    }
+
+    private bool NeedsRescale(float had) => Scale > had * RescaleFactor || Scale * RescaleFactor < had;
+
+    private static bool IsSvg(EngineTexture t) => t.SourceFile!.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
+
+    private void UploadPixels(EngineTexture texture, GpuTexture entry)
+    {
+        entry.Version = texture.Version;
+        byte[]? pixels = texture.Pixels;
+        if (pixels is null) { entry.Usable = false; return; }
+        if (entry.Usable && entry.Handle.Width == texture.Width && entry.Handle.Height == texture.Height)
+        {
+            Raylib.UpdateTexture(entry.Handle, pixels);
+            return;
+        }
+        Replace(entry, Upload(pixels, texture.Width, texture.Height));
+        entry.PixelsPerRefX = entry.PixelsPerRefY = 1;
+    }
+
+    private void LoadFile(EngineTexture texture, GpuTexture entry)
+    {
+        entry.Version = 0;
+        entry.Scale = Scale;
+        string file = texture.SourceFile!;
+        byte[] source;
+        try { source = File.ReadAllBytes(file); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Fail(entry, $"cannot read {file}: {ex.Message}");
+            return;
+        }
+
+        if (!IsSvg(texture))
+        {
+            Image image = Raylib.LoadImageFromMemory(Path.GetExtension(file).ToLowerInvariant(), source);
+            if (!Raylib.IsImageValid(image)) { Fail(entry, $"cannot decode {file}"); return; }
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Replace(entry, Raylib.LoadTextureFromImage(image));
+            Raylib.UnloadImage(image);
+            Measure(entry, texture);
+            return;
+        }
+
+        float scale = entry.Scale;
+        int w = Math.Max(1, (int)MathF.Round(texture.Width * scale));
+        int h = Math.Max(1, (int)MathF.Round(texture.Height * scale));
+        string cached = _cache.PathFor(source, w, h);
+        byte[]? png = _cache.TryRead(cached);
+        if (png is not null)
+        {
+            Image image = Raylib.LoadImageFromMemory(".png", png);
+            if (Raylib.IsImageValid(image) && image.Width == w && image.Height == h)
+            {
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                Replace(entry, Raylib.LoadTextureFromImage(image));
+                Raylib.UnloadImage(image);
+                Measure(entry, texture);
+                return;
+            }
+            if (Raylib.IsImageValid(image)) Raylib.UnloadImage(image);
+        }
+
+        byte[]? pixels = SvgRasterizer.Rasterize(source, w, h);
+        if (pixels is null) { Fail(entry, $"cannot render SVG {file}"); return; }
+        _cache.Write(cached, SvgRasterizer.EncodePng(pixels, w, h));
+        Replace(entry, Upload(pixels, w, h));
+        Measure(entry, texture);
+    }
+
+    private static Texture2D Upload(byte[] pixels, int width, int height)
+    {
+        fixed (byte* p = pixels)
+        {
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib.LoadTextureFromImage(image);
+        }
+    }
+
+    private static void Replace(GpuTexture entry, Texture2D handle)
+    {
+        if (entry.Usable) Raylib.UnloadTexture(entry.Handle);
+        entry.Handle = handle;
+        entry.Usable = Raylib.IsTextureValid(handle);
+        if (!entry.Usable) return;
+        Raylib.SetTextureFilter(handle, TextureFilter.Bilinear);
+        // Repeat (the default) would blend the far edge into sprites drawn to the texture's border.
+        Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
+    }
+
+    private static void Measure(GpuTexture entry, EngineTexture texture)
+    {
+        entry.PixelsPerRefX = texture.Width > 0 ? entry.Handle.Width / (float)texture.Width : 1;
+        entry.PixelsPerRefY = texture.Height > 0 ? entry.Handle.Height / (float)texture.Height : 1;
+    }
+
+    private static void Fail(GpuTexture entry, string why)
+    {
+        // Logged once: the entry keeps its version, so the file is not retried every frame.
+        if (entry.Usable) Raylib.UnloadTexture(entry.Handle);
+        entry.Usable = false;
+        Log.Error($"texture: {why}");
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _byKey.Values)
+            if (entry.Usable) Raylib.UnloadTexture(entry.Handle);
+        _byKey.Clear();
+        _byTexture.Clear();
+        _lastTexture = null;
+        _lastEntry = null;
+    }
+}

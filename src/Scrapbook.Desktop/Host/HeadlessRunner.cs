@@ -1,0 +1,37 @@
+using Scrapbook.Engine;
+
+namespace Scrapbook.Desktop;
+
+/// <summary>
+/// Runs the game without a window: fixed 1/60 s steps as fast as they go, no drawing or
+/// sound, until the game quits or --quit-after game seconds have passed.
+/// </summary>
+public sealed class HeadlessRunner
+{
+    public const float Step = 1f / 60f;
+
+    private readonly HostOptions _options;
+    private readonly UserPlaces _places;
+    private readonly IGameSetup _setup;
+
+    public HeadlessRunner(HostOptions options, UserPlaces places, IGameSetup setup)
+    {
+        _options = options;
+        _places = places;
+        _setup = setup;
+    }
+
+    public int Run()
+    {
+        var world = new World();
+        world.SetScreenSize(1080, 1920);
+        _setup.Build(world, new HostServices(_options, _places, text: null));
+        while (!world.HasQuit)
+        {
+            world.Step(Step);
+            if (_options.QuitAfter is { } limit && world.Clock.Time >= limit) break;
+        }
+        world.Quit();
+        return 0;
+    }
+}

@@ -1,0 +1,26 @@
+using Scrapbook.Engine;
+
+namespace Scrapbook.Desktop;
+
+/// <summary>What the host lends the game: its options, its file places, text metrics and the frame's draw list.</summary>
+public sealed class HostServices
+{
+    internal HostServices(HostOptions options, UserPlaces places, FontMetrics? text)
+    {
+        Options = options;
+        Places = places;
+        Text = text;
+    }
+
+    public HostOptions Options { get; }
+    public UserPlaces Places { get; }
+    /// <summary>Measures text the way the window draws it; null when running without a window.</summary>
+    public FontMetrics? Text { get; }
+
+    /// <summary>
+    /// Fills the frame's draw list after each step, in game-view pixels, instead of the
+    /// world's own sprites and UI (null: <see cref="World.BuildDrawList"/>). The list comes
+    /// cleared and sized to the view.
+    /// </summary>
+    public Action<World, DrawList>? DrawSource { get; set; }
+}

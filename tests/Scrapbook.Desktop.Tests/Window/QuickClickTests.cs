@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Numerics;
+using Scrapbook.Engine;
+
+namespace Scrapbook.Desktop.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class QuickClickTests
+{
+    /// <summary>Writes down what the pointer reports, and ends the run once a release arrived.</summary>
+    private sealed class Recorder : Component, IPressHandler, IReleaseHandler
+    {
+        public readonly List<(string What, Vector2 At, int Frame)> Events = new();
+
+        public void OnPress(PointerEvent e) => Events.Add(("press", e.Position, World!.Clock.FrameCount));
+
+        public void OnRelease(PointerEvent e)
+        {
+            Events.Add(("release", e.Position, World!.Clock.FrameCount));
+            World!.Quit();
+        }
+    }
+
+    [Fact]
+    public void A_press_and_release_ten_milliseconds_apart_both_arrive()
+    {
+        Recorder? recorder = null;
+        var scene = new FixtureScene((_, _) => { }, (_, _) =>
+        {
+            var o = new SceneObject("Surface");
+            o.Attach<PointerSurface>();
+            recorder = o.Attach<Recorder>();
+        });
+
+        string dir = WindowRun.TempDir("click");
+        string xdotoolOutput = "";
+        try
+        {
+            var clicker = Task.Run(() => xdotoolOutput = Xdotool(
+                "search --sync --name ^Scrapbook$ mousemove --window %1 270 480 sleep 0.3 mousedown 1 sleep 0.01 mouseup 1"));
+            var options = new HostOptions { Mute = true, QuitAfter = 15 };
+            Assert.Equal(0, new DesktopHost(options, WindowRun.Places(dir), scene).Run());
+            Assert.True(clicker.Wait(TimeSpan.FromSeconds(10)), "xdotool did not finish");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+
+        Assert.True(recorder!.Events.Count == 2, $"events: {string.Join(", ", recorder.Events)}; xdotool: {xdotoolOutput}");
+        Assert.Equal(["press", "release"], recorder.Events.Select(e => e.What));
+        foreach (var e in recorder.Events)
+        {
+            Assert.InRange(e.At.X, 269, 271);
+            Assert.InRange(e.At.Y, 479, 481);
+        }
+    }
+
+    private static string Xdotool(string args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args.Split(' ')) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        string output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
+        if (!p.WaitForExit(10000)) p.Kill();
+        return output;
+    }
+}

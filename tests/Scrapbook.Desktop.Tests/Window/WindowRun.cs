@@ -1,0 +1,47 @@
+using SkiaSharp;
+using Scrapbook.Desktop;
+
+namespace Scrapbook.Desktop.Tests.Window;
+
+/// <summary>Runs the real host on a scene in this process and reads back its screenshot.</summary>
+public static class WindowRun
+{
+    public static string TempDir(string name)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"sb-{name}-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    public static UserPlaces Places(string dir) => UserPlaces.Resolve(dir).Places!;
+
+    /// <summary>Runs the scene until a screenshot at 0.3 s game time, then quits; returns the picture.</summary>
+    public static SKBitmap Screenshot(IGameSetup scene, int width = 540, int height = 960)
+    {
+        string dir = TempDir("shot");
+        try
+        {
+            string png = Path.Combine(dir, "shot.png");
+            var options = new HostOptions
+            {
+                WindowWidth = width, WindowHeight = height, Mute = true,
+                ScreenshotPath = png, ScreenshotAfter = 0.3f, QuitAfter = 0.35f,
+            };
+            int code = new DesktopHost(options, Places(dir), scene).Run();
+            Assert.Equal(0, code);
+            Assert.True(File.Exists(png), "no screenshot was written");
+            return SKBitmap.Decode(png) ?? throw new InvalidOperationException("screenshot does not decode");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    public static void AssertColor(SKBitmap shot, int x, int y, (int R, int G, int B) expected, string what, int tolerance = 4)
+    {
+        var c = shot.GetPixel(x, y);
+        bool close = Math.Abs(c.Red - expected.R) <= tolerance && Math.Abs(c.Green - expected.G) <= tolerance && Math.Abs(c.Blue - expected.B) <= tolerance;
+        Assert.True(close, $"{what}: pixel ({x},{y}) is ({c.Red},{c.Green},{c.Blue}), expected {expected}");
+    }
+}

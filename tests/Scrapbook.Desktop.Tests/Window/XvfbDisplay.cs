@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Scrapbook.Desktop.Tests.Window;
+
+/// <summary>
+/// An X display for window tests: the one in DISPLAY if it answers, else a private Xvfb
+/// on a free display number, stopped again at the end.
+/// </summary>
+public sealed class XvfbDisplay : IDisposable
+{
+    private readonly Process? _server;
+
+    public XvfbDisplay()
+    {
+        string? current = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(current) && Answers(current)) Name = current;
+        else (_server, Name) = StartServer();
+
+        // The window is opened in this process by native code, which reads the C environment.
+        setenv("DISPLAY", Name, 1);
+        Environment.SetEnvironmentVariable("DISPLAY", Name);
+    }
+
+    public string Name { get; }
+
+    private static (Process, string) StartServer()
+    {
+        for (int n = 90; n < 190; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var p = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1280x1024x24 -nolisten tcp")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            })!;
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            p.OutputDataReceived += (_, _) => { };
+            p.BeginOutputReadLine();
+            var until = DateTime.UtcNow.AddSeconds(10);
+            while (DateTime.UtcNow < until && !p.HasExited)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{n}") && Answers($":{n}")) return (p, $":{n}");
+                Thread.Sleep(50);
+            }
+            if (!p.HasExited) p.Kill();
+            p.Dispose();
+        }
+        throw new InvalidOperationException("could not start Xvfb on any display from :90 to :189 (is the xvfb package installed?)");
+    }
+
+    private static bool Answers(string display)
+    {
+        var start = new ProcessStartInfo("xdotool", "getdisplaygeometry") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = display;
+        using var p = Process.Start(start)!;
+        p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        return p.WaitForExit(5000) && p.ExitCode == 0;
+    }
+
+    [DllImport("libc", CharSet = CharSet.Ansi)]
+    private static extern int setenv(string name, string value, int overwrite);
+
+    public void Dispose()
+    {
+        if (_server is null) return;
+        if (!_server.HasExited)
+        {
+            _server.Kill();
+            _server.WaitForExit(5000);
+        }
+        _server.Dispose();
+    }
+}
