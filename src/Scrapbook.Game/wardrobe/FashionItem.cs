@@ -86,7 +86,9 @@ public sealed class FashionItem : Component
 
     protected override void OnTriggerBegin(BoxCollider other)
     {
-        if (_isMovingToRoot || other == null || Owner.Tag != other.Owner.Tag) return;
+        // A worn (or landing) item is already where it belongs: overlapping another item
+        // of its slot must not put it on a second time.
+        if (_isMovingToRoot || _isInDoll || other == null || Owner.Tag != other.Owner.Tag) return;
         var visual = Visual;
         if (visual is null) return;
         try
