@@ -22,6 +22,12 @@ public sealed class Lobby : Component
     internal int _middleIndex;
     internal List<float> _listPosX = new();
 
+    protected override void OnCreated()
+    {
+        if (_nextBtn != null && _nextBtn.Get<UiButton>() is { } next) next.Clicked += () => OnClickNavigate(1);
+        if (_prevBtn != null && _prevBtn.Get<UiButton>() is { } prev) prev.Clicked += () => OnClickNavigate(-1);
+    }
+
     public void ShowLobby(bool isFemale)
     {
         LoadDollUI(isFemale);
