@@ -50,6 +50,22 @@ public sealed class DollSetupTests
     }
 
     [Fact]
+    public void A_doll_with_an_opening_chat_gives_ten_coins_once_before_the_book_comes_up()
+    {
+        var stage = new WardrobeStage();
+        UserData.CurrentCoin = 5;
+        var doll = World.Copy(stage.Template, new SceneObject("Dolls").Placement);
+        new SceneObject("OpeningChat", doll._boxChatCont).Attach<BoxChatSet>();
+        stage.Story._currDoll = doll;
+
+        doll.SetupDoll(true);
+        stage.Host.RunSeconds(4f);
+
+        Assert.Equal(5 + DollController.OPENING_CHAT_COINS, UserData.CurrentCoin);
+        Assert.NotNull(stage.Book._currPageSet);
+    }
+
+    [Fact]
     public void A_doll_not_of_the_current_phase_is_hidden()
     {
         var stage = new WardrobeStage();

@@ -16,6 +16,8 @@ public sealed class FashionItemTests
         var item = stage.BookItem(SCHOOL_SHOES);
         var home = item.Placement.LocalPosition;
         stage.Lift(item);
+        var outline = item.Placement.Parent!.Children.Select(c => c.Owner.Get<ItemOutline>()).OfType<ItemOutline>().Single();
+        Assert.Equal(ItemOutline.CLOTHING_OUTLINE_SORT, WardrobeStage.Order(outline.Owner));
         var released = item.Placement.LocalPosition + new Vector3(0.4f, 0.3f, 0f);
         item.Placement.LocalPosition = released;
         item.StartDropCountDown();
