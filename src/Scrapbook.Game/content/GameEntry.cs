@@ -52,14 +52,15 @@ public static class GameEntry
     /// <summary>The resources the game loads by path once the scene runs.</summary>
     private static void RegisterAssets(AssetLibrary assets)
     {
+        StoryBuilder.RegisterAll(assets);
     }
 
-    /// <summary>How many stories, counted from story 0 without a gap, have a resource.</summary>
+    /// <summary>How many stories can be played through: those with a resource, up to the last one with real content.</summary>
     public static int StoryCount(AssetLibrary assets)
     {
         int count = 0;
-        while (count <= Configs.MAX_STORY_ID && assets.Has(GameController.STORY_RESOURCE_PATH + count)) count++;
-        return count;
+        while (count <= Configs.MAX_STORY_ID && assets.Has(StoryBuilder.ResourcePath(count))) count++;
+        return Math.Min(count, StoryBuilder.PLAYABLE_STORIES);
     }
 
     /// <summary>Shows or hides the level field (a developer's shortcut to any story).</summary>
