@@ -24,6 +24,8 @@ public static class LobbyBuilder
     {
         var art = new DiaryArt(World.Current.Assets);
         var root = parent is null ? new SceneObject("Lobby") : new SceneObject("Lobby", parent);
+        // Hidden from the start: the lobby's creation (which wires its arrows) waits until it is first shown, fully built.
+        root.SetActive(false);
         var canvas = root.Attach<UiCanvas>();
         canvas.Mode = CanvasMode.Camera;
         canvas.SortingLayer = UI_LAYER;
@@ -55,7 +57,6 @@ public static class LobbyBuilder
         lobby._dollDiary_Pref = BuildEntryTemplate(art);
         lobby._listFemaleDollPreview = Previews(art, isFemale: true);
         lobby._listMaleDollPreview = Previews(art, isFemale: false);
-        root.SetActive(false);
         return lobby;
     }
 

@@ -123,7 +123,8 @@ public sealed class StoryPresent : Component
     /// <summary>Types the story's text while its narration plays, then calls back.</summary>
     public void RunScripts(Action? callback)
     {
-        if (_storyData != null)
+        // The current story's copy is gone by now (its card shows a picture), but its texts remain.
+        if (_storyData is not null)
         {
             _storyDetail = StoryText(_storyData);
             _audioClip = StoryAudio(_storyData);
@@ -187,7 +188,7 @@ public sealed class StoryPresent : Component
         try
         {
             if (_storyDetailTxt == null || !_storyDetailTxt.Owner.ActiveInHierarchy || !_isActiveStoryText) return;
-            if (string.IsNullOrEmpty(_storyDetailTxt.Text) || _storyData == null) return;
+            if (string.IsNullOrEmpty(_storyDetailTxt.Text) || _storyData is null) return;
             _storyDetail = StoryText(_storyData);
             _storyDetailTxt.Text = _storyDetail;
         }
