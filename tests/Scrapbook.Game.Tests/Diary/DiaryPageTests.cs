@@ -208,3 +208,114 @@ public sealed class DiaryPageTests
         Assert.Equal(Localization.Instance.GetStr(LocalizationIds.DIARY_TITLE), page._titleTxt[0].Text);
     }
 }
+
+/// <summary>How a page prepares for and plays its part of a page turn.</summary>
+public sealed class DiaryPageTurnTests
+{
+    private static int Order(SceneObject o) => o.Get<SpriteVisual>()!.SortingOrder;
+
+    [Theory]
+    [InlineData(true, 100)]
+    [InlineData(false, -100)]
+    public void A_plain_page_lifts_or_lowers_its_papers_and_card_canvases_and_drops_the_current_cards_contents(bool isNext, int d)
+    {
+        using var stage = new DiaryStage(currentStory: 5);
+        var page = stage.Page(2);
+        var first = page.Placement.GetChild(0).Owner;
+        int rootOrder = Order(page.Owner), firstOrder = Order(first);
+        var finished = page.StoryPresentArr[0];
+        var current = page.StoryPresentArr[1];
+        int canvasOrder = finished._uiCont!.SortingOrder;
+
+        page.SetupForSwiping(false, isNext);
+        stage.Host.Step();
+
+        Assert.Equal(rootOrder + d, Order(page.Owner));
+        Assert.Equal(firstOrder + d, Order(first));
+        Assert.Equal(canvasOrder + d, finished._uiCont.SortingOrder);
+        Assert.True(finished._uiCont.Owner.IsAlive);
+        Assert.False(current._uiCont!.Owner.IsAlive);
+        Assert.False(current._storyImg!.Owner.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void Swiping_folds_one_half_then_calls_the_half_way_and_the_end_callbacks_in_order(bool isLeftToRight, int folded)
+    {
+        using var stage = new DiaryStage(currentStory: 3, mrec: true);
+        var page = stage.Page(1);
+        var calls = new List<string>();
+        float otherRest = page._listPage[1 - folded].LocalScale.X;
+
+        page.SwipePage(isLeftToRight, () => calls.Add("end"), () => calls.Add("half"));
+        stage.Host.RunSeconds(0.25f);
+        Assert.InRange(MathF.Abs(page._listPage[folded].LocalScale.X), 0.01f, 0.99f);
+        Assert.Equal(otherRest, page._listPage[1 - folded].LocalScale.X);
+        Assert.Empty(calls);
+
+        stage.Host.RunSeconds(0.3f);
+        Assert.Equal(0f, page._listPage[folded].LocalScale.X, 3);
+        Assert.Equal(["half", "end"], calls);
+    }
+
+    [Theory]
+    [InlineData(true, 1, 1f)]
+    [InlineData(false, 0, -1f)]
+    public void An_incoming_page_starts_folded_unfolds_to_its_resting_side_and_shows_both_halves(bool isLeftToRight, int half, float restX)
+    {
+        using var stage = new DiaryStage(currentStory: 3, mrec: true);
+        var page = stage.Page(1);
+        var card = half == 0 ? page.StoryPresentArr[0] : page.StoryPresentArr[1];
+
+        page.NewPageSetup(isLeftToRight);
+        Assert.All(page._listPage, h => Assert.False(h.Owner.ActiveSelf));
+        Assert.Equal(new Vector3(0f, 1f, 1f), page._listPage[half].LocalScale);
+
+        page.SetNextSwipe(isLeftToRight);
+        stage.Host.RunSeconds(1.05f);
+        page.ResetNewPage();
+
+        Assert.All(page._listPage, h => Assert.True(h.Owner.ActiveSelf));
+        Assert.Equal(restX, page._listPage[half].LocalScale.X, 3);
+        Assert.True(card._storyDetailTxt!.Placement.WorldMatrix.M11 > 0f);
+    }
+
+    [Fact]
+    public void The_plain_page_has_no_halves_to_fold()
+    {
+        using var stage = new DiaryStage(currentStory: 3);
+        var page = stage.Page(1);
+        var scale = page.Placement.LocalScale;
+        int calls = 0;
+
+        page.NewPageSetup(true);
+        page.SwipePage(true, () => calls++, () => calls++);
+        stage.Host.RunSeconds(1f);
+
+        Assert.Equal(0, calls);
+        Assert.Equal(scale, page.Placement.LocalScale);
+        Assert.True(page.Owner.ActiveSelf);
+    }
+}
+
+/// <summary>The small story display: which slot shows, and where the text shows.</summary>
+public sealed class DiaryDisplayTests
+{
+    [Theory]
+    [InlineData(0, 4, true, true)]
+    [InlineData(1, 4, true, false)]
+    [InlineData(0, 5, true, false)]
+    [InlineData(1, 5, false, false)]
+    public void A_display_shows_by_its_slot_and_the_current_story(int id, int current, bool shown, bool textShown)
+    {
+        using var stage = new DiaryStage(current);
+        var display = new SceneObject("Display").Attach<DiaryDisplay>();
+        display._storyDetail = new SceneObject("Text", display.Placement).Attach<UiText>();
+
+        display.SetupStoryDisplay(id);
+
+        Assert.Equal(shown, display.Owner.ActiveSelf);
+        if (shown) Assert.Equal(textShown, display._storyDetail.Owner.ActiveSelf);
+    }
+}
