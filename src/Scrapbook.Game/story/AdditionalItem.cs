@@ -178,7 +178,8 @@ public sealed class AdditionalItem : Component
         };
     }
 
-    private UiButton? ItemButton() => Owner.Get<UiButton>() ?? Placement.Find(TAP_CHILD)?.Owner.Get<UiButton>();
+    private UiButton? ItemButton() =>
+        Owner.Get<UiButton>() ?? Placement.Find(TAP_CHILD)?.Owner.GetInChildren<UiButton>(includeInactive: true);
 
     private UiButton? PlaceholderButton() => _charSample != null ? _charSample.Get<UiButton>() : null;
 }
