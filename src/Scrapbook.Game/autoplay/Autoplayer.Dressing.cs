@@ -33,7 +33,7 @@ public sealed partial class Autoplayer
                 return Swipe(SwipeStart, SwipeEnd);
             }
             _waitingFor = "the next-step button";
-            return Tap(next, then: () => !next.ActiveInHierarchy);
+            return Tap(next, then: () => !book.Owner.ActiveInHierarchy);
         }
 
         var item = PickableItem(book, doll!);
@@ -46,7 +46,7 @@ public sealed partial class Autoplayer
     /// <summary>The book is up, no page is turning and touch is open.</summary>
     private static bool IsSettled(DressupBook book, TouchCtrl touch) =>
         touch._allowTouch && touch.Owner.ActiveInHierarchy && !touch._isChoosingItems
-        && book._currPageSet && !book._newPageSet
+        && book._currPageSet && (!book._newPageSet || book._newPageSet == book._currPageSet)
         && MathF.Abs(book.Placement.LocalPosition.Y - GameController.DRESSUP_BOOK_UP_Y) < 0.01f;
 
     /// <summary>An item lying on the open pages whose slot the doll does not wear yet, else any item on them.</summary>

@@ -104,17 +104,8 @@ public sealed partial class Autoplayer : Component
     }
 
     /// <summary>The no-thanks button pays the reward without an advertisement.</summary>
-    private static UiButton? CollectButton(EndGameView view)
-    {
-        UiButton? fallback = null;
-        foreach (var button in view.Owner.GetAllInChildren<UiButton>())
-        {
-            if (!button.IsActiveAndEnabled || !button.IsInteractable) continue;
-            if (button.Owner.Name.Contains("NoThanks", StringComparison.OrdinalIgnoreCase)) return button;
-            fallback ??= button;
-        }
-        return fallback;
-    }
+    private static UiButton? CollectButton(EndGameView view) =>
+        view._noThanksBtn is { IsActiveAndEnabled: true, IsInteractable: true } button ? button : null;
 
     private IEnumerator? LobbyMove(GameController game)
     {

@@ -39,7 +39,7 @@ public static class GameEntry
         if (root is not null) world.Assets.ContentRoot = root;
         if (options.PreferencesDirectory is not null) PreferenceFile.UseFor(world, options.PreferencesDirectory);
 
-        RegisterAssets(world.Assets);
+        RegisterAssets(world);
         var game = MainSceneBuilder.Build(world);
         if (options.Autoplay)
         {
@@ -50,9 +50,10 @@ public static class GameEntry
     }
 
     /// <summary>The resources the game loads by path once the scene runs.</summary>
-    private static void RegisterAssets(AssetLibrary assets)
+    private static void RegisterAssets(World world)
     {
-        StoryBuilder.RegisterAll(assets);
+        StoryBuilder.RegisterAll(world.Assets);
+        PopupBuilder.RegisterAll(world);
     }
 
     /// <summary>How many stories can be played through: those with a resource, up to the last one with real content.</summary>

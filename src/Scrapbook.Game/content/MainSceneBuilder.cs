@@ -23,6 +23,7 @@ public static partial class MainSceneBuilder
         var art = new WardrobeArt(assets);
 
         BuildCamera();
+        new SceneObject(nameof(LanguageEvent)).Attach<LanguageEvent>();
         // The controller comes first, so every later part that asks for it finds this one.
         var game = new SceneObject(nameof(GameController)).Attach<GameController>();
         new SceneObject(nameof(UserData)).Attach<UserData>();
@@ -49,6 +50,10 @@ public static partial class MainSceneBuilder
         game._lobby = LobbyBuilder.Build();
         game._dollChoosingUI = new SceneObject(nameof(DollChoosingUI)).Attach<DollChoosingUI>();
         game._dollChoosingUI.Owner.SetActive(false);
+
+        game._endGame = RewardViewBuilder.Build(world, game._coinEffTarget!.Owner);
+        PopupBuilder.BuildUIManager(world);
+        AudioBuilder.Build();
 
         var cutting = Canvas("CuttingCanvas", CUTTING_ORDER);
         game._cuttingDollParent = cutting.Placement;
