@@ -24,10 +24,11 @@ public static class DiaryBuilder
 
     public const string DIARY_LAYER = "Default";
     public const string CARD_LAYER = "Story";
-    public const int COVER_ORDER = 0;
-    public const int RIBBON_ORDER = 1;
-    public const int PAPER_ORDER = 2;
-    public const int TITLE_ORDER = 5;
+    // The papers lie under the still scenes, which share their layer with orders from -10 up.
+    public const int COVER_ORDER = -40;
+    public const int RIBBON_ORDER = -39;
+    public const int PAPER_ORDER = -38;
+    public const int TITLE_ORDER = -36;
     public const int CARD_CANVAS_ORDER = 50;
     public const int VEIL_ORDER = 60;
     public const int BADGE_ORDER = 70;
