@@ -15,13 +15,15 @@ public sealed class CarouselRow : Component
 
     public void Rebuild()
     {
+        // Index loops: this runs every frame and must not allocate.
         int n = 0;
-        foreach (var child in Placement.Children)
-            if (child.Owner.ActiveSelf && child.Owner.Get<UiRect>() is not null) n++;
+        for (int c = 0; c < Placement.ChildCount; c++)
+            if (Placement.GetChild(c).Owner is { ActiveSelf: true } o && o.Get<UiRect>() is not null) n++;
         int middle = (n + 1) / 2 - 1;
         int i = 0;
-        foreach (var child in Placement.Children)
+        for (int c = 0; c < Placement.ChildCount; c++)
         {
+            var child = Placement.GetChild(c);
             if (!child.Owner.ActiveSelf || child.Owner.Get<UiRect>() is not { } rect) continue;
             var at = new Vector2((i - middle) * Spacing, 0f);
             if (rect.AnchoredPosition != at) rect.AnchoredPosition = at;
