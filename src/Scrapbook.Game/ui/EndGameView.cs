@@ -42,8 +42,8 @@ public sealed class EndGameView : Component
 
     // The amount last written while spinning, so the text is only rebuilt when it changes.
     private int _shownAmount = -1;
-    // Bumped at every opening: an ad answer that arrives for an earlier opening is ignored.
-    private int _opening;
+    /// <summary>Bumped at every opening: an ad answer that arrives for an earlier opening is ignored.</summary>
+    internal int _opening;
 
     protected override void OnCreated()
     {
@@ -132,7 +132,7 @@ public sealed class EndGameView : Component
         ShowAmount(_baseRewardValue * _curMultiply, withPlus: true);
     }
 
-    private void OnRewardAnswer(bool success, int opening)
+    internal void OnRewardAnswer(bool success, int opening)
     {
         // An answer for an earlier opening, or after the reward was already taken, must not pay again.
         if (opening != _opening || !_canTouch) return;
