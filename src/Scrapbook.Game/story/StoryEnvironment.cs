@@ -180,7 +180,11 @@ public sealed class StoryEnvironment : Component
     {
         var mask = _additionalItemCont?.Owner.Get<ClipMask>();
         if (mask != null) mask.Enabled = true;
-        if (_storyEnvBg != null) _storyEnvBg.MaskInteraction = MaskMode.VisibleInside;
+        // The background is drawn in layers inside its first one, and the props belong to the picture too.
+        foreach (var visual in LayersOf(_storyEnvBg)) visual.MaskInteraction = MaskMode.VisibleInside;
+        if (_additionalItemCont != null)
+            foreach (var item in _additionalItemCont.Children)
+                if (item.Owner.Get<SpriteVisual>() is { } visual) visual.MaskInteraction = MaskMode.VisibleInside;
         if (_maleDoll != null) _maleDoll.SetupDollInDiary();
         if (_dollPos != null && _dollPos.ChildCount > 0) _dollPos.GetChild(0).Owner.Get<DollController>()?.SetupDollInDiary();
     }
@@ -191,17 +195,26 @@ public sealed class StoryEnvironment : Component
         _dollPos?.Owner.SetActive(isNext);
         if (Placement.ChildCount == 0) return;
         var first = Placement.GetChild(0).Owner.Get<SpriteVisual>();
-        if (first != null) first.SortingOrder += isNext ? SWIPE_ORDER_LIFT : -SWIPE_ORDER_LIFT;
+        foreach (var visual in LayersOf(first)) visual.SortingOrder += isNext ? SWIPE_ORDER_LIFT : -SWIPE_ORDER_LIFT;
     }
 
     /// <summary>Moves the scene onto the story layer (the diary's other layout draws it there).</summary>
     public void ChangeSortingLayer()
     {
-        if (_storyEnvBg != null) _storyEnvBg.SortingLayer = STORY_LAYER;
+        foreach (var visual in LayersOf(_storyEnvBg)) visual.SortingLayer = STORY_LAYER;
         var canvas = _canvasCont?.Get<UiCanvas>();
         if (canvas != null) canvas.SortingLayer = STORY_LAYER;
         if (_dollPos != null && _dollPos.ChildCount > 0) _dollPos.GetChild(0).Owner.Get<DollController>()?.ChangeSortingLayer();
         if (_maleDoll != null) _maleDoll.ChangeSortingLayer();
+    }
+
+    /// <summary>A background picture and the layers drawn inside it (its direct children).</summary>
+    private static IEnumerable<SpriteVisual> LayersOf(SpriteVisual? background)
+    {
+        if (background == null) yield break;
+        yield return background;
+        foreach (var child in background.Placement.Children)
+            if (child.Owner.Get<SpriteVisual>() is { } layer) yield return layer;
     }
 
     public List<Vector3> GetDollPos()
