@@ -4,24 +4,19 @@ Run from anywhere: python3 tools/art/build.py
 The SVGs it writes are the assets; a designer may replace any of them by hand
 (keep the size and offset in the manifest in step, or re-export at the same size).
 """
-import json
 import os
-import re
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
 import dolls  # noqa: E402
 import fashion  # noqa: E402
+from build_makeup import build_makeup  # noqa: E402
 import scenes  # noqa: E402
 import ui  # noqa: E402
 from body import H, W  # noqa: E402
-from svgkit import MARGIN, write  # noqa: E402
-
-ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", ".."))
-ART = os.path.join(ROOT, "content", "art")
-MANIFESTS = os.path.join(ROOT, "content", "manifests")
-PPU = 192
+from manifest import PPU, dump, placed, rel_point, save, save_text  # noqa: E402
+from svgkit import MARGIN  # noqa: E402
 
 SLOTS = ["CHEEK", "EYELASHES", "LENS", "EYESHADOW", "LIP", "HAIR", "SHIRT", "SKIRT", "COAT", "SOCKS",
          "TROUSERS", "SHOES", "ACCESSORIES", "CLEANING", "ACCESSORIES_1"]
@@ -39,29 +34,6 @@ SLOT_COLLIDERS = {
     "ACCESSORIES_1": [220, 30, 400, 250],
 }
 HEAD_COLLIDER = [235, 100, 370, 400]
-
-
-def save(art, box=None):
-    """Write one Art; returns its file name (relative to content/art), offset and size."""
-    x, y, w, h = box or art.bbox()
-    rel = art.name + ".svg"
-    write(ART, rel, art.render((x, y, w, h)))
-    return {"svg": rel, "offset": [x, y], "size": [w, h]}
-
-
-def save_text(rel, text):
-    write(ART, rel, text)
-    m = re.search(r'width="(\d+)px" height="(\d+)px"', text)
-    return {"svg": rel, "size": [int(m.group(1)), int(m.group(2))]}
-
-
-def dump(name, data):
-    text = json.dumps(data, indent=2)
-    # keep short number lists on one line
-    text = re.sub(r"\[\s+([-\d.,\s]+?)\s+\]", lambda m: "[" + re.sub(r"\s+", " ", m.group(1)) + "]", text)
-    os.makedirs(MANIFESTS, exist_ok=True)
-    with open(os.path.join(MANIFESTS, name), "w", encoding="utf-8") as fh:
-        fh.write(text + "\n")
 
 
 def build_dolls():
@@ -177,17 +149,6 @@ def build_fashion():
     })
 
 
-def rel_point(entry, x, y):
-    """A point given in the drawing's space, as pixels inside the written SVG."""
-    return [x - entry["offset"][0], y - entry["offset"][1]]
-
-
-def placed(entry):
-    """Props and UI pieces are placed by position, so their drawing-space offset is dropped."""
-    del entry["offset"]
-    return entry
-
-
 def build_stories():
     for story, layers in ((0, scenes.story0_layers()), (1, scenes.story1_layers())):
         out = []
@@ -256,6 +217,7 @@ def main():
     build_fashion()
     build_stories()
     build_ui()
+    build_makeup()
 
 
 if __name__ == "__main__":

@@ -110,6 +110,96 @@ def cutting(out, zoom):
     sheet(out, "cutting", parts, 3 * (c["size"][0] + 40), c["size"][1], zoom)
 
 
+def tinted(rel, x, y, scale, colour):
+    """Place a white piece as the game draws it tinted (white becomes the colour)."""
+    tint = [int(colour[i:i + 2], 16) for i in (1, 3, 5)]
+
+    def multiply(m):
+        c = [int(m.group(2)[i:i + 2], 16) for i in (0, 2, 4)]
+        return f'{m.group(1)}="#' + "".join(f"{a * b // 255:02x}" for a, b in zip(c, tint)) + '"'
+    return re.sub(r'(fill|stroke)="#([0-9a-fA-F]{6})"', multiply, place(rel, x, y, scale))
+
+
+def kit_piece(parts, e, ox, oy):
+    x, y = e["bookPos"]
+    s = e["bookScale"]
+    parts.append(place(e["svg"], ox + x, oy + y, s))
+    for c in e.get("colorChanging", []) + ([e["cover"]] if "cover" in e else []):
+        cx, cy = ox + x + c["offset"][0] * s, oy + y + c["offset"][1] * s
+        parts.append(tinted(c["svg"], cx, cy, s, c["color"]) if "color" in c else place(c["svg"], cx, cy, s))
+
+
+def kit(out, zoom):
+    """Every makeup set as an open double page, the closed kit and the trays with their tools."""
+    m = load("makeup_kit.json")
+    pw, ph = m["pageSize"]
+    parts = []
+    row = ph + 60
+    cv = m["covers"]
+    sx, sy = 360, 30 + cv["main"]["size"][1] / 2
+    parts.append(place(cv["back"]["svg"], sx + cv["back"]["topLeftFromSpine"][0], sy + cv["back"]["topLeftFromSpine"][1]))
+    parts.append(place(cv["main"]["svg"], sx + cv["main"]["topLeftFromSpine"][0], sy + cv["main"]["topLeftFromSpine"][1]))
+    t = cv["title"]
+    parts.append(place(t["svg"], sx + cv["main"]["topLeftFromSpine"][0] + 10 + t["onCover"][0],
+                       sy + cv["main"]["topLeftFromSpine"][1] + 10 + t["onCover"][1]))
+    for side, tray in m["containers"].items():
+        tx, ty = 1000 + tray["center"][0] - tray["size"][0] / 2, sy + tray["center"][1] - tray["size"][1] / 2
+        parts.append(place(tray["svg"], tx, ty))
+    for tool in m["cleaningTools"].values():
+        tray = m["containers"][tool["container"]]
+        x = 1000 + tray["center"][0] + tool["center"][0] - tool["size"][0] / 2
+        y = sy + tray["center"][1] + tool["center"][1] - tool["size"][1] / 2
+        parts.append(place(tool["svg"], x, y))
+        if "label" in tool:
+            parts.append(place(tool["label"]["svgByLanguage"][0], x + tool["label"]["offset"][0], y + tool["label"]["offset"][1]))
+    for k, s in enumerate(m["sets"]):
+        oy = 40 + row * (k + 1)
+        spine = 20 + pw + 16
+        parts.append(place(cv["insideLeft"]["svg"], spine - cv["insideLeft"]["size"][0], oy - 10))
+        parts.append(place(m["pages"]["left"]["svg"], spine - pw, oy))
+        parts.append(place(m["pages"]["right"]["svg"], spine, oy))
+        things = s["decor"] + s["items"] + ([s["pickingBrush"]] if "pickingBrush" in s else [])
+        for e in sorted(things, key=lambda e: e["sortingOrder"]):
+            kit_piece(parts, e, spine - pw + pw * e["page"], oy)
+        if k >= 2:
+            lock = m["lockOverlay"]
+            parts.append(place(lock["svg"], spine + 2 * pw + 40, oy))
+    sheet(out, "makeup_kit", parts, 1400, 40 + row * (len(m["sets"]) + 1), zoom)
+
+
+def faces(out, zoom):
+    """Each model's head with acne, and with one look from every makeup set."""
+    m = load("makeup_kit.json")
+    sets = m["sets"]
+    looks = [[sets[0]["items"][0], sets[1]["items"][0], sets[2]["items"][1], sets[3]["items"][0], sets[4]["items"][0]],
+             [sets[0]["items"][1], sets[1]["items"][1], sets[2]["items"][2], sets[3]["items"][1], sets[4]["items"][1]],
+             [sets[4]["items"][3], sets[1]["items"][3], sets[2]["items"][3], sets[3]["items"][2], sets[4]["items"][2]],
+             [sets[4]["items"][5], sets[1]["items"][2], sets[2]["items"][0], sets[3]["items"][3], sets[4]["items"][0]]]
+    parts = []
+    for model in range(3):
+        doll = load(f"doll_model{model}.json")
+        slots = {s["slot"]: s for s in m["faceSlots"][model]["slots"]}
+        for col in range(5):
+            dx, dy = col * 440 - 200, model * 520 - 60
+            layers = [(doll["body"]["svg"], doll["body"]["offset"], 0, None)]
+            layers += [(f["svg"], f["offset"], 2, None) for f in doll["face"]]
+            if col == 0:
+                a = m["faceSlots"][model]["acne"]
+                layers.append((a["svg"], a["offset"], a["sortingOrder"], None))
+            else:
+                for it in looks[col - 1]:
+                    img = it["realItemImg"]
+                    px, py = slots[it["slot"]]["position"]
+                    off = [px - img["size"][0] / 2, py - img["size"][1] / 2]
+                    layers.append((img["svg"], off, slots[it["slot"]]["sortingOrder"], it.get("color")))
+            inner_parts = []
+            for rel, (x, y), _, colour in sorted(layers, key=lambda t: t[2]):
+                inner_parts.append(tinted(rel, dx + x, dy + y, 1, colour) if colour else place(rel, dx + x, dy + y))
+            parts.append(f'<g clip-path="url(#c{model}{col})">{"".join(inner_parts)}</g>')
+            parts.append(f'<clipPath id="c{model}{col}"><rect x="{dx + 220}" y="{dy + 60}" width="400" height="500"/></clipPath>')
+    sheet(out, "faces", parts, 5 * 440 - 200 + 420, 3 * 520, zoom)
+
+
 def main():
     out = sys.argv[1] if len(sys.argv) > 1 else "/tmp/scrapbook-previews"
     zoom = float(sys.argv[2]) if len(sys.argv) > 2 else 0.3
@@ -118,6 +208,8 @@ def main():
     book(out, zoom)
     scene(out, zoom)
     cutting(out, zoom)
+    kit(out, zoom)
+    faces(out, zoom)
     print("previews in", out)
 
 
