@@ -11,6 +11,8 @@ sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
 import dolls  # noqa: E402
 import fashion  # noqa: E402
+import male  # noqa: E402
+import male_fashion  # noqa: E402
 from build_makeup import build_makeup  # noqa: E402
 import scenes  # noqa: E402
 import ui  # noqa: E402
@@ -36,7 +38,7 @@ SLOT_COLLIDERS = {
 HEAD_COLLIDER = [235, 100, 370, 400]
 
 
-def build_dolls():
+def scissors_blades():
     blades = []
     for upper in (True, False):
         e = save(dolls.blade_art(upper))
@@ -44,57 +46,73 @@ def build_dolls():
         e["part"] = "top" if upper else "bottom"
         e["openDegrees"] = -dolls.SCISSORS_OPEN_DEG if upper else dolls.SCISSORS_OPEN_DEG
         blades.append(e)
-    for i in range(3):
-        body = save(dolls.body_art(i))
-        body["sortingOrder"] = 0
-        face = []
-        for part in dolls.FACE_PARTS:
-            e = save(dolls.face_art(i, part))
-            e["part"] = part
-            e["sortingOrder"] = 2
-            face.append(e)
-        socks = save(dolls.socks_art(i))
-        socks.update({"slot": "SOCKS", "sortingOrder": fashion.SORTING["SOCKS"]})
-        preview = save_text(f"dolls/model{i}/lobby_preview.svg", dolls.preview_svg(i))
-        preview["scale"] = dolls.PREVIEW_SCALE
-        cut_doll = save(dolls.sheet_doll_art(i))
-        top = save(dolls.sheet_piece_art(i, True), (0, 0, dolls.SHEET_W, dolls.SHEET_SPLIT_Y))
-        bottom = save(dolls.sheet_piece_art(i, False),
-                      (0, dolls.SHEET_SPLIT_Y, dolls.SHEET_W, dolls.SHEET_H - dolls.SHEET_SPLIT_Y))
-        slots = []
-        for index, slot in enumerate(SLOTS):
-            entry = {"slot": slot, "index": index}
-            if slot in SLOT_COLLIDERS:
-                entry["tag"] = slot
-                entry["collider"] = SLOT_COLLIDERS[slot]
-            slots.append(entry)
-        dump(f"doll_model{i}.json", {
-            "model": i,
-            "canvas": [W, H],
-            "pivot": [W // 2, H // 2],
-            "pixelsPerUnit": PPU,
-            "body": body,
-            "face": face,
-            "headCollider": {"tag": "Head", "collider": HEAD_COLLIDER},
-            "slots": slots,
-            "defaultSocks": socks,
-            "lobbyPreview": preview,
-            "cuttingSheet": {
-                "size": [dolls.SHEET_W, dolls.SHEET_H],
-                "doll": cut_doll,
-                "dollScale": dolls.SHEET_DOLL_SCALE,
-                "upper": top,
-                "lower": bottom,
-                "splitY": dolls.SHEET_SPLIT_Y,
-                "cutPath": [list(p) for p in dolls.cut_path_sheet()],
-                "scissors": {
-                    "begin": [-40, dolls.SHEET_SPLIT_Y],
-                    "end": [dolls.SHEET_W + 60, dolls.SHEET_SPLIT_Y],
-                    "angle": 0,
-                    "blades": blades,
-                },
+    return blades
+
+
+def doll_manifest(kind, i, blades, extra=None):
+    """One doll model's manifest; kind is the module that draws it (dolls or male)."""
+    folder = f"dolls/model{i}" if kind is dolls else f"dolls/male{i}"
+    body = save(kind.body_art(i))
+    body["sortingOrder"] = 0
+    face = []
+    for part in kind.FACE_PARTS:
+        e = save(kind.face_art(i, part))
+        e["part"] = part
+        e["sortingOrder"] = 2
+        face.append(e)
+    socks = save(kind.socks_art(i))
+    socks.update({"slot": "SOCKS", "sortingOrder": fashion.SORTING["SOCKS"]})
+    preview = save_text(f"{folder}/lobby_preview.svg", kind.preview_svg(i))
+    preview["scale"] = dolls.PREVIEW_SCALE
+    cut_doll = save(kind.sheet_doll_art(i))
+    top = save(kind.sheet_piece_art(i, True), (0, 0, dolls.SHEET_W, dolls.SHEET_SPLIT_Y))
+    bottom = save(kind.sheet_piece_art(i, False),
+                  (0, dolls.SHEET_SPLIT_Y, dolls.SHEET_W, dolls.SHEET_H - dolls.SHEET_SPLIT_Y))
+    slots = []
+    for index, slot in enumerate(SLOTS):
+        entry = {"slot": slot, "index": index}
+        if slot in SLOT_COLLIDERS:
+            entry["tag"] = slot
+            entry["collider"] = SLOT_COLLIDERS[slot]
+        slots.append(entry)
+    data = {
+        "model": i,
+        "canvas": [W, H],
+        "pivot": [W // 2, H // 2],
+        "pixelsPerUnit": PPU,
+        "body": body,
+        "face": face,
+        "headCollider": {"tag": "Head", "collider": HEAD_COLLIDER},
+        "slots": slots,
+        "defaultSocks": socks,
+        "lobbyPreview": preview,
+        "cuttingSheet": {
+            "size": [dolls.SHEET_W, dolls.SHEET_H],
+            "doll": cut_doll,
+            "dollScale": dolls.SHEET_DOLL_SCALE,
+            "upper": top,
+            "lower": bottom,
+            "splitY": dolls.SHEET_SPLIT_Y,
+            "cutPath": [list(p) for p in (dolls.cut_path_sheet() if kind is dolls else male.sheet_path())],
+            "scissors": {
+                "begin": [-40, dolls.SHEET_SPLIT_Y],
+                "end": [dolls.SHEET_W + 60, dolls.SHEET_SPLIT_Y],
+                "angle": 0,
+                "blades": blades,
             },
-        })
+        },
+    }
+    if extra:
+        data.update(extra)
+    return data
+
+
+def build_dolls():
+    blades = scissors_blades()
+    for i in range(3):
+        dump(f"doll_model{i}.json", doll_manifest(dolls, i, blades))
+    for i in range(2):
+        dump(f"doll_male{i}.json", doll_manifest(male, i, blades, {"doll": "vice"}))
 
 
 PAGE_W, PAGE_H = 530, 880
@@ -104,11 +122,12 @@ CELLS = {
 }
 BOOK_SCALE_MAX = 0.5
 SMALL_ITEM_SCALE_MAX = 0.7   # shoes, bows, necklaces read better a little larger in the book
+TINY_ITEM_SCALE_MAX = 1.2    # the vice doll's bow tie and the like: shown bigger than worn
 
 
-def build_fashion():
-    sets = []
-    for set_index, (set_name, items) in enumerate(fashion.SETS):
+def fashion_sets(sets, tiny_scale_max):
+    out = []
+    for set_index, (set_name, items) in enumerate(sets):
         pages = [items[:4], items[4:]]
         entries = []
         for page, page_items in enumerate(pages):
@@ -119,6 +138,8 @@ def build_fashion():
                 w, h = e["size"]
                 cx, cy, cw, ch = cell
                 cap = SMALL_ITEM_SCALE_MAX if w < 500 and h < 320 else BOOK_SCALE_MAX
+                if w < 200 and h < 200:
+                    cap = tiny_scale_max
                 s = round(min(cw / w, ch / h, cap), 3)
                 entries.append({
                     "index": index,
@@ -136,17 +157,27 @@ def build_fashion():
                     "collider": [MARGIN, MARGIN, w - 2 * MARGIN, h - 2 * MARGIN],
                 })
         entries.sort(key=lambda e: e["index"])
-        sets.append({"name": set_name, "index": set_index, "items": entries})
-    socks = [save(dolls.socks_art(i)) for i in range(3)]
-    dump("fashion_story0_main.json", {
-        "doll": "main",
-        "story": 0,
+        out.append({"name": set_name, "index": set_index, "items": entries})
+    return out
+
+
+def fashion_manifest(doll, story, sets, socks, tiny_scale_max):
+    return {
+        "doll": doll,
+        "story": story,
         "defaultSocks": {"slot": "SOCKS", "tag": "SOCKS", "sortingOrder": fashion.SORTING["SOCKS"],
                          "dollOffset": socks[0]["offset"], "svgByModel": [e["svg"] for e in socks]},
         "pageSize": [PAGE_W, PAGE_H],
         "outline": {"method": "tint", "color": [90, 59, 46, 70]},
-        "sets": sets,
-    })
+        "sets": fashion_sets(sets, tiny_scale_max),
+    }
+
+
+def build_fashion():
+    socks = [save(dolls.socks_art(i)) for i in range(3)]
+    dump("fashion_story0_main.json", fashion_manifest("main", 0, fashion.SETS, socks, SMALL_ITEM_SCALE_MAX))
+    socks = [save(male.socks_art(i)) for i in range(2)]
+    dump("fashion_story1_vice.json", fashion_manifest("vice", 1, male_fashion.SETS, socks, TINY_ITEM_SCALE_MAX))
 
 
 def build_stories():

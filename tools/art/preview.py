@@ -53,11 +53,13 @@ def sheet(out, name, parts, w, h, zoom):
         subprocess.run(["rsvg-convert", "-z", str(zoom), path, "-o", path[:-4] + ".png"], check=True)
 
 
-def outfits(out, zoom):
-    fashion = load("fashion_story0_main.json")
+def outfits(out, zoom, manifest="fashion_story0_main.json", dolls=("doll_model0.json", "doll_model1.json",
+                                                                     "doll_model2.json"), name="outfits"):
+    fashion = load(manifest)
     parts = []
-    for k, s in enumerate(fashion["sets"]):
-        doll = load(f"doll_model{k % 3}.json")
+    # the last column shows each model in its default look
+    for k, s in enumerate(fashion["sets"] + [{"items": []}] * len(dolls)):
+        doll = load(dolls[k % len(dolls)] if k < len(fashion["sets"]) else dolls[k - len(fashion["sets"])])
         dx = k * doll["canvas"][0]
         layers = [(doll["body"]["svg"], doll["body"]["offset"], 0)]
         layers += [(f["svg"], f["offset"], f["sortingOrder"]) for f in doll["face"]]
@@ -66,11 +68,11 @@ def outfits(out, zoom):
         layers += [(i["svg"], i["dollOffset"], i["sortingOrder"]) for i in s["items"]]
         for rel, (x, y), _ in sorted(layers, key=lambda t: t[2]):
             parts.append(place(rel, dx + x, y))
-    sheet(out, "outfits", parts, doll["canvas"][0] * len(fashion["sets"]), doll["canvas"][1], zoom)
+    sheet(out, name, parts, doll["canvas"][0] * (len(fashion["sets"]) + len(dolls)), doll["canvas"][1], zoom)
 
 
-def book(out, zoom):
-    fashion = load("fashion_story0_main.json")
+def book(out, zoom, manifest="fashion_story0_main.json", name="book"):
+    fashion = load(manifest)
     ui = load("ui.json")["book"]
     pw, ph = fashion["pageSize"]
     parts = []
@@ -81,7 +83,7 @@ def book(out, zoom):
         for i in s["items"]:
             x, y = i["bookPos"]
             parts.append(place(i["svg"], x + pw * i["page"], oy + y, i["bookScale"]))
-    sheet(out, "book", parts, 2 * pw, len(fashion["sets"]) * (ph + 20), zoom)
+    sheet(out, name, parts, 2 * pw, len(fashion["sets"]) * (ph + 20), zoom)
 
 
 def scene(out, zoom):
@@ -95,8 +97,9 @@ def scene(out, zoom):
 
 def cutting(out, zoom):
     parts = []
-    for m in range(3):
-        c = load(f"doll_model{m}.json")["cuttingSheet"]
+    names = [f"doll_model{m}.json" for m in range(3)] + [f"doll_male{m}.json" for m in range(2)]
+    for m, doll in enumerate(names):
+        c = load(doll)["cuttingSheet"]
         ox = m * (c["size"][0] + 40)
         parts.append(place(c["upper"]["svg"], ox + c["upper"]["offset"][0], c["upper"]["offset"][1] - 60))
         parts.append(place(c["lower"]["svg"], ox + c["lower"]["offset"][0], c["lower"]["offset"][1] + 60))
@@ -107,7 +110,7 @@ def cutting(out, zoom):
             bx, by = b["pivot"]
             parts.append(f'<g transform="translate({ox + px} {py}) rotate({b["openDegrees"]}) '
                          f'translate({-bx} {-by})">{body}</g>')
-    sheet(out, "cutting", parts, 3 * (c["size"][0] + 40), c["size"][1], zoom)
+    sheet(out, "cutting", parts, len(names) * (c["size"][0] + 40), c["size"][1], zoom)
 
 
 def tinted(rel, x, y, scale, colour):
@@ -205,7 +208,9 @@ def main():
     zoom = float(sys.argv[2]) if len(sys.argv) > 2 else 0.3
     os.makedirs(out, exist_ok=True)
     outfits(out, zoom)
+    outfits(out, zoom, "fashion_story1_vice.json", ("doll_male0.json", "doll_male1.json"), "outfits_vice")
     book(out, zoom)
+    book(out, zoom, "fashion_story1_vice.json", "book_vice")
     scene(out, zoom)
     cutting(out, zoom)
     kit(out, zoom)
