@@ -181,7 +181,7 @@ def build_fashion():
 
 
 def build_stories():
-    for story, layers in ((0, scenes.story0_layers()), (1, scenes.story1_layers())):
+    for story, layers in ((0, scenes.story0_layers()), (1, scenes.story1_layers()), (2, scenes.story2_layers())):
         out = []
         for name, art, box, order in layers:
             e = save(art, box)
@@ -199,7 +199,34 @@ def build_stories():
             data["characters"] = [dict(friend, id="friend", position=[680, 560], sortingOrder=4)]
             data["dollSpots"] = [{"doll": "main", "center": [300, 1180], "scale": 0.35}]
             data["chatAnchors"] = [{"for": "main", "tail": [320, 820]}, {"for": "friend", "tail": [800, 540]}]
+        if story == 1:
+            story1_items(data)
         dump(f"environment_story{story}.json", data)
+
+
+def story1_items(data):
+    """The café date: the friend joins at the table, then cups and cake arrive."""
+    table, flowers, board = (placed(save(a)) for a in (scenes.cafe_table(), scenes.flower_pot(), scenes.menu_board()))
+    flowers_right = dict(flowers)
+    data["props"] = [dict(board, id="menu_board", position=[30, 1290], sortingOrder=1),
+                     dict(flowers, id="flowers_left", position=[150, 1150], sortingOrder=1),
+                     dict(flowers_right, id="flowers_right", position=[900, 1150], sortingOrder=1),
+                     dict(table, id="table", position=[350, 1300], sortingOrder=6)]
+    friend, cups, cake = (placed(save(a)) for a in (scenes.friend_sample(), scenes.coffee_cups(), scenes.cake()))
+    fw, fh = friend["size"]
+    vice_center = [780, 1180]
+    friend_pos = [vice_center[0] - fw // 2, vice_center[1] - fh // 2]
+    data["additionalItems"] = [
+        dict(friend, id="friend", role="character", isCharacter=True, envPhaseId=2,
+             position=[1180, friend_pos[1]], endPosition=friend_pos, sortingOrder=4),
+        dict(cups, id="cups", role="move", envPhaseId=4, position=[1200, 1214], endPosition=[372, 1214],
+             sortingOrder=7),
+        dict(cake, id="cake", role="tap", envPhaseId=5, position=[596, 1222], sortingOrder=7),
+    ]
+    data["chatSteps"] = [1, 3, 6]
+    data["dollSpots"] = [{"doll": "main", "center": [300, 1180], "scale": 0.35},
+                         {"doll": "vice", "center": vice_center, "scale": 0.35, "atItem": "friend"}]
+    data["chatAnchors"] = [{"for": "main", "tail": [320, 820]}, {"for": "vice", "tail": [780, 820]}]
 
 
 FULL_SCREEN = {"lobby/backdrop", "loading/background"}

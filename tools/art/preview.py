@@ -86,13 +86,35 @@ def book(out, zoom, manifest="fashion_story0_main.json", name="book"):
     sheet(out, name, parts, 2 * pw, len(fashion["sets"]) * (ph + 20), zoom)
 
 
-def scene(out, zoom):
-    env = load("environment_story0.json")
+def doll_at(doll_file, spot):
+    """A doll in its default look, centred on a scene's doll spot."""
+    doll = load(doll_file)
+    s = spot["scale"]
+    px, py = doll["pivot"]
+    x0, y0 = spot["center"][0] - px * s, spot["center"][1] - py * s
+    layers = [(doll["body"]["svg"], doll["body"]["offset"])] + [(f["svg"], f["offset"]) for f in doll["face"]]
+    layers.append((doll["defaultSocks"]["svg"], doll["defaultSocks"]["offset"]))
+    return [place(rel, x0 + x * s, y0 + y * s, s) for rel, (x, y) in layers]
+
+
+def scene(out, zoom, story=0):
+    env = load(f"environment_story{story}.json")
     parts = [place(l["svg"], *l["offset"]) for l in env["layers"]]
-    things = env["characters"] + env["additionalItems"]
-    for t in sorted(things, key=lambda t: t["sortingOrder"]):
-        parts.append(place(t["svg"], *t.get("endPosition", t["position"])))
-    sheet(out, "story0", parts, *env["screen"], zoom)
+    things = env.get("characters", []) + env.get("additionalItems", []) + env.get("props", [])
+    spots = {s["doll"]: s for s in env.get("dollSpots", [])}
+    drawn = [(t["sortingOrder"], [place(t["svg"], *t.get("endPosition", t["position"]))]) for t in things
+             if not t.get("isCharacter")]
+    if "main" in spots:
+        drawn.append((5, doll_at("doll_model0.json", spots["main"])))
+    if "vice" in spots:
+        drawn.append((5, doll_at("doll_male0.json", spots["vice"])))
+    for _, p in sorted(drawn, key=lambda t: t[0]):
+        parts += p
+    sheet(out, f"story{story}", parts, *env["screen"], zoom)
+    if story == 1:      # the friend's placeholder, before the vice doll takes its place
+        friend = next(t for t in things if t.get("isCharacter"))
+        sheet(out, "story1_friend", parts[:len(env["layers"])] + [place(friend["svg"], *friend["endPosition"])],
+              *env["screen"], zoom)
 
 
 def cutting(out, zoom):
@@ -212,6 +234,8 @@ def main():
     book(out, zoom)
     book(out, zoom, "fashion_story1_vice.json", "book_vice")
     scene(out, zoom)
+    scene(out, zoom, 1)
+    scene(out, zoom, 2)
     cutting(out, zoom)
     kit(out, zoom)
     faces(out, zoom)
