@@ -258,6 +258,13 @@ def build_ui():
                               "loading/bar_frame": (12, 12, 736, 46)}.items():
         e = entries[key]
         e["inner"] = [x - e["offset"][0], y - e["offset"][1], w, h]
+    # where the game writes: the price beside the coin, the try label beside the ad icon, the no label
+    for key, (x, y, w, h) in {"popups/btn_unlock_coins": (124, 20, 330, 90), "popups/btn_unlock_ad": (150, 20, 304, 90),
+                              "popups/btn_unlock_no": (24, 10, 252, 70)}.items():
+        e = entries[key]
+        e["textBox"] = [x - e["offset"][0], y - e["offset"][1], w, h]
+    entries["popups/panel_unlock"]["layout"] = {k: list(v) for k, v in ui.UNLOCK_LAYOUT.items()}
+    entries["popups/panel_unlock"]["slice"] = [60, 60, 60, 60]
     for e in entries.values():
         placed(e)
     book = {}

@@ -225,6 +225,19 @@ def faces(out, zoom):
     sheet(out, "faces", parts, 5 * 440 - 200 + 420, 3 * 520, zoom)
 
 
+def unlock_popup(out, zoom):
+    files = load("ui.json")["files"]
+    panel = files["popups/panel_unlock"]
+    parts = [place(panel["svg"], 40, 60)]
+    for key, (x, y) in panel["layout"].items():
+        parts.append(place(files[key]["svg"], 40 + x, 60 + y))
+        if "textBox" in files[key]:
+            bx, by, bw, bh = files[key]["textBox"]
+            parts.append(f'<rect x="{40 + x + bx}" y="{60 + y + by}" width="{bw}" height="{bh}" fill="none" '
+                         f'stroke="#d6467a" stroke-dasharray="6 6"/>')
+    sheet(out, "unlock_popup", parts, 960, 1080, zoom)
+
+
 def main():
     out = sys.argv[1] if len(sys.argv) > 1 else "/tmp/scrapbook-previews"
     zoom = float(sys.argv[2]) if len(sys.argv) > 2 else 0.3
@@ -238,6 +251,7 @@ def main():
     scene(out, zoom, 2)
     cutting(out, zoom)
     kit(out, zoom)
+    unlock_popup(out, zoom)
     faces(out, zoom)
     print("previews in", out)
 
