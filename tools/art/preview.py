@@ -161,18 +161,19 @@ def kit(out, zoom):
     parts = []
     row = ph + 60
     cv = m["covers"]
-    sx, sy = 360, 30 + cv["main"]["size"][1] / 2
+    kx = 560                       # the kit's centre; the closed book rests 1.2 units left of it
+    sx, sy = kx - 1.2 * 192, 30 + cv["main"]["size"][1] / 2
     parts.append(place(cv["back"]["svg"], sx + cv["back"]["topLeftFromSpine"][0], sy + cv["back"]["topLeftFromSpine"][1]))
     parts.append(place(cv["main"]["svg"], sx + cv["main"]["topLeftFromSpine"][0], sy + cv["main"]["topLeftFromSpine"][1]))
     t = cv["title"]
     parts.append(place(t["svg"], sx + cv["main"]["topLeftFromSpine"][0] + 10 + t["onCover"][0],
                        sy + cv["main"]["topLeftFromSpine"][1] + 10 + t["onCover"][1]))
     for side, tray in m["containers"].items():
-        tx, ty = 1000 + tray["center"][0] - tray["size"][0] / 2, sy + tray["center"][1] - tray["size"][1] / 2
+        tx, ty = kx + tray["center"][0] - tray["size"][0] / 2, sy + tray["center"][1] - tray["size"][1] / 2
         parts.append(place(tray["svg"], tx, ty))
     for tool in m["cleaningTools"].values():
         tray = m["containers"][tool["container"]]
-        x = 1000 + tray["center"][0] + tool["center"][0] - tool["size"][0] / 2
+        x = kx + tray["center"][0] + tool["center"][0] - tool["size"][0] / 2
         y = sy + tray["center"][1] + tool["center"][1] - tool["size"][1] / 2
         parts.append(place(tool["svg"], x, y))
         if "label" in tool:
