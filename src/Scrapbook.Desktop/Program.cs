@@ -47,10 +47,11 @@ public static class Program
         Log.Sink = log.Write;
         Log.Info($"scrapbook {Version}; progress in {places.DataDir}, log {log.Path ?? "(none)"}, art cache {places.CacheDir}");
 
-        IGameSetup setup = new DemoScene();
-        return options.Headless
+        var setup = new GameHooks();
+        int code = options.Headless
             ? new HeadlessRunner(options, places, setup).Run()
             : new DesktopHost(options, places, setup).Run();
+        return code != 0 ? code : setup.ExitCode;
     }
 
     public static string Version =>

@@ -16,6 +16,8 @@ EARS = [(240, 322, 28, 40), (600, 322, 28, 40)]
 
 # left edges, top to bottom; the right side mirrors them
 TORSO_LEFT = [(262, 600), (264, 660), (290, 800), (298, 870), (284, 960), (272, 1050)]
+# the male dolls: a straighter torso, the same arms and legs
+TORSO_LEFT_MALE = [(258, 600), (260, 660), (272, 800), (278, 870), (278, 960), (272, 1050)]
 LEG_OUT = [(274, 1030), (284, 1120), (300, 1220), (322, 1500), (338, 1770)]
 LEG_IN = [(417, 1040), (413, 1300), (408, 1500), (404, 1770)]
 ARM_TOP = (266, 612)
@@ -35,8 +37,8 @@ def interp(pts, y):
     return pts[-1][0]
 
 
-def torso_x(y):
-    return interp(TORSO_LEFT, y)
+def torso_x(y, edges=TORSO_LEFT):
+    return interp(edges, y)
 
 
 def samples(y0, y1, step=60):
@@ -44,20 +46,20 @@ def samples(y0, y1, step=60):
     return [y0 + (y1 - y0) * i / n for i in range(n + 1)]
 
 
-def torso_band(y0, y1, pad=10, flare=0.0):
+def torso_band(y0, y1, pad=10, flare=0.0, edges=TORSO_LEFT):
     """Closed outline of the torso between two heights, widened by pad.
     flare widens the lower edge outward (skirts, coats), px per px of height."""
     ys = samples(y0, y1)
-    left = [(torso_x(y) - pad - max(0, y - y0) * flare, y) for y in ys]
+    left = [(torso_x(y, edges) - pad - max(0, y - y0) * flare, y) for y in ys]
     right = [(2 * CX - x, y) for x, y in reversed(left)]
     return left + right
 
 
-def shoulder_band(y1, pad=10, neck=52, flare=0.0):
+def shoulder_band(y1, pad=10, neck=52, flare=0.0, edges=TORSO_LEFT):
     """Torso from the shoulder line down to y1, with a round neckline."""
     top = 568
-    pts = [(CX - neck, top - 14), (CX - 120, top - 8), (torso_x(600) - pad + 8, top + 4)]
-    pts += torso_band(600, y1, pad, flare)
+    pts = [(CX - neck, top - 14), (CX - 120, top - 8), (torso_x(600, edges) - pad + 8, top + 4)]
+    pts += torso_band(600, y1, pad, flare, edges)
     pts += [(2 * CX - pts[2][0], top + 4), (CX + 120, top - 8), (CX + neck, top - 14),
             (CX, top + 26)]
     return pts
@@ -117,11 +119,11 @@ def head_path(pad=0.0):
     return ell(cx, cy, rx + pad, ry + pad)
 
 
-def body_outline():
+def body_outline(edges=TORSO_LEFT):
     """Paths of the bare body, back to front."""
     left_leg = smooth([p for p in LEG_OUT] + [(370, 1790)] + list(reversed(LEG_IN)), k=0.1)
     arm = smooth(arm_outline(1.0), k=0.12)
-    torso_left = [(344, 554), (300, 564), (272, 582)] + TORSO_LEFT
+    torso_left = [(344, 554), (300, 564), (272, 582)] + edges
     torso = smooth(torso_left + [(2 * CX - x, y) for x, y in reversed(torso_left)], k=0.12)
     neck = poly([(388, 460), (452, 460), (456, 566), (420, 580), (384, 566)])
     return {

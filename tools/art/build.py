@@ -4,24 +4,21 @@ Run from anywhere: python3 tools/art/build.py
 The SVGs it writes are the assets; a designer may replace any of them by hand
 (keep the size and offset in the manifest in step, or re-export at the same size).
 """
-import json
 import os
-import re
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
 import dolls  # noqa: E402
 import fashion  # noqa: E402
+import male  # noqa: E402
+import male_fashion  # noqa: E402
+from build_makeup import build_makeup  # noqa: E402
 import scenes  # noqa: E402
 import ui  # noqa: E402
 from body import H, W  # noqa: E402
-from svgkit import MARGIN, write  # noqa: E402
-
-ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", ".."))
-ART = os.path.join(ROOT, "content", "art")
-MANIFESTS = os.path.join(ROOT, "content", "manifests")
-PPU = 192
+from manifest import PPU, dump, placed, rel_point, save, save_text  # noqa: E402
+from svgkit import MARGIN  # noqa: E402
 
 SLOTS = ["CHEEK", "EYELASHES", "LENS", "EYESHADOW", "LIP", "HAIR", "SHIRT", "SKIRT", "COAT", "SOCKS",
          "TROUSERS", "SHOES", "ACCESSORIES", "CLEANING", "ACCESSORIES_1"]
@@ -41,30 +38,7 @@ SLOT_COLLIDERS = {
 HEAD_COLLIDER = [235, 100, 370, 400]
 
 
-def save(art, box=None):
-    """Write one Art; returns its file name (relative to content/art), offset and size."""
-    x, y, w, h = box or art.bbox()
-    rel = art.name + ".svg"
-    write(ART, rel, art.render((x, y, w, h)))
-    return {"svg": rel, "offset": [x, y], "size": [w, h]}
-
-
-def save_text(rel, text):
-    write(ART, rel, text)
-    m = re.search(r'width="(\d+)px" height="(\d+)px"', text)
-    return {"svg": rel, "size": [int(m.group(1)), int(m.group(2))]}
-
-
-def dump(name, data):
-    text = json.dumps(data, indent=2)
-    # keep short number lists on one line
-    text = re.sub(r"\[\s+([-\d.,\s]+?)\s+\]", lambda m: "[" + re.sub(r"\s+", " ", m.group(1)) + "]", text)
-    os.makedirs(MANIFESTS, exist_ok=True)
-    with open(os.path.join(MANIFESTS, name), "w", encoding="utf-8") as fh:
-        fh.write(text + "\n")
-
-
-def build_dolls():
+def scissors_blades():
     blades = []
     for upper in (True, False):
         e = save(dolls.blade_art(upper))
@@ -72,57 +46,73 @@ def build_dolls():
         e["part"] = "top" if upper else "bottom"
         e["openDegrees"] = -dolls.SCISSORS_OPEN_DEG if upper else dolls.SCISSORS_OPEN_DEG
         blades.append(e)
-    for i in range(3):
-        body = save(dolls.body_art(i))
-        body["sortingOrder"] = 0
-        face = []
-        for part in dolls.FACE_PARTS:
-            e = save(dolls.face_art(i, part))
-            e["part"] = part
-            e["sortingOrder"] = 2
-            face.append(e)
-        socks = save(dolls.socks_art(i))
-        socks.update({"slot": "SOCKS", "sortingOrder": fashion.SORTING["SOCKS"]})
-        preview = save_text(f"dolls/model{i}/lobby_preview.svg", dolls.preview_svg(i))
-        preview["scale"] = dolls.PREVIEW_SCALE
-        cut_doll = save(dolls.sheet_doll_art(i))
-        top = save(dolls.sheet_piece_art(i, True), (0, 0, dolls.SHEET_W, dolls.SHEET_SPLIT_Y))
-        bottom = save(dolls.sheet_piece_art(i, False),
-                      (0, dolls.SHEET_SPLIT_Y, dolls.SHEET_W, dolls.SHEET_H - dolls.SHEET_SPLIT_Y))
-        slots = []
-        for index, slot in enumerate(SLOTS):
-            entry = {"slot": slot, "index": index}
-            if slot in SLOT_COLLIDERS:
-                entry["tag"] = slot
-                entry["collider"] = SLOT_COLLIDERS[slot]
-            slots.append(entry)
-        dump(f"doll_model{i}.json", {
-            "model": i,
-            "canvas": [W, H],
-            "pivot": [W // 2, H // 2],
-            "pixelsPerUnit": PPU,
-            "body": body,
-            "face": face,
-            "headCollider": {"tag": "Head", "collider": HEAD_COLLIDER},
-            "slots": slots,
-            "defaultSocks": socks,
-            "lobbyPreview": preview,
-            "cuttingSheet": {
-                "size": [dolls.SHEET_W, dolls.SHEET_H],
-                "doll": cut_doll,
-                "dollScale": dolls.SHEET_DOLL_SCALE,
-                "upper": top,
-                "lower": bottom,
-                "splitY": dolls.SHEET_SPLIT_Y,
-                "cutPath": [list(p) for p in dolls.cut_path_sheet()],
-                "scissors": {
-                    "begin": [-40, dolls.SHEET_SPLIT_Y],
-                    "end": [dolls.SHEET_W + 60, dolls.SHEET_SPLIT_Y],
-                    "angle": 0,
-                    "blades": blades,
-                },
+    return blades
+
+
+def doll_manifest(kind, i, blades, extra=None):
+    """One doll model's manifest; kind is the module that draws it (dolls or male)."""
+    folder = f"dolls/model{i}" if kind is dolls else f"dolls/male{i}"
+    body = save(kind.body_art(i))
+    body["sortingOrder"] = 0
+    face = []
+    for part in kind.FACE_PARTS:
+        e = save(kind.face_art(i, part))
+        e["part"] = part
+        e["sortingOrder"] = 2
+        face.append(e)
+    socks = save(kind.socks_art(i))
+    socks.update({"slot": "SOCKS", "sortingOrder": fashion.SORTING["SOCKS"]})
+    preview = save_text(f"{folder}/lobby_preview.svg", kind.preview_svg(i))
+    preview["scale"] = dolls.PREVIEW_SCALE
+    cut_doll = save(kind.sheet_doll_art(i))
+    top = save(kind.sheet_piece_art(i, True), (0, 0, dolls.SHEET_W, dolls.SHEET_SPLIT_Y))
+    bottom = save(kind.sheet_piece_art(i, False),
+                  (0, dolls.SHEET_SPLIT_Y, dolls.SHEET_W, dolls.SHEET_H - dolls.SHEET_SPLIT_Y))
+    slots = []
+    for index, slot in enumerate(SLOTS):
+        entry = {"slot": slot, "index": index}
+        if slot in SLOT_COLLIDERS:
+            entry["tag"] = slot
+            entry["collider"] = SLOT_COLLIDERS[slot]
+        slots.append(entry)
+    data = {
+        "model": i,
+        "canvas": [W, H],
+        "pivot": [W // 2, H // 2],
+        "pixelsPerUnit": PPU,
+        "body": body,
+        "face": face,
+        "headCollider": {"tag": "Head", "collider": HEAD_COLLIDER},
+        "slots": slots,
+        "defaultSocks": socks,
+        "lobbyPreview": preview,
+        "cuttingSheet": {
+            "size": [dolls.SHEET_W, dolls.SHEET_H],
+            "doll": cut_doll,
+            "dollScale": dolls.SHEET_DOLL_SCALE,
+            "upper": top,
+            "lower": bottom,
+            "splitY": dolls.SHEET_SPLIT_Y,
+            "cutPath": [list(p) for p in (dolls.cut_path_sheet() if kind is dolls else male.sheet_path())],
+            "scissors": {
+                "begin": [-40, dolls.SHEET_SPLIT_Y],
+                "end": [dolls.SHEET_W + 60, dolls.SHEET_SPLIT_Y],
+                "angle": 0,
+                "blades": blades,
             },
-        })
+        },
+    }
+    if extra:
+        data.update(extra)
+    return data
+
+
+def build_dolls():
+    blades = scissors_blades()
+    for i in range(3):
+        dump(f"doll_model{i}.json", doll_manifest(dolls, i, blades))
+    for i in range(2):
+        dump(f"doll_male{i}.json", doll_manifest(male, i, blades, {"doll": "vice"}))
 
 
 PAGE_W, PAGE_H = 530, 880
@@ -132,11 +122,12 @@ CELLS = {
 }
 BOOK_SCALE_MAX = 0.5
 SMALL_ITEM_SCALE_MAX = 0.7   # shoes, bows, necklaces read better a little larger in the book
+TINY_ITEM_SCALE_MAX = 1.2    # the vice doll's bow tie and the like: shown bigger than worn
 
 
-def build_fashion():
-    sets = []
-    for set_index, (set_name, items) in enumerate(fashion.SETS):
+def fashion_sets(sets, tiny_scale_max):
+    out = []
+    for set_index, (set_name, items) in enumerate(sets):
         pages = [items[:4], items[4:]]
         entries = []
         for page, page_items in enumerate(pages):
@@ -147,6 +138,8 @@ def build_fashion():
                 w, h = e["size"]
                 cx, cy, cw, ch = cell
                 cap = SMALL_ITEM_SCALE_MAX if w < 500 and h < 320 else BOOK_SCALE_MAX
+                if w < 200 and h < 200:
+                    cap = tiny_scale_max
                 s = round(min(cw / w, ch / h, cap), 3)
                 entries.append({
                     "index": index,
@@ -164,32 +157,31 @@ def build_fashion():
                     "collider": [MARGIN, MARGIN, w - 2 * MARGIN, h - 2 * MARGIN],
                 })
         entries.sort(key=lambda e: e["index"])
-        sets.append({"name": set_name, "index": set_index, "items": entries})
-    socks = [save(dolls.socks_art(i)) for i in range(3)]
-    dump("fashion_story0_main.json", {
-        "doll": "main",
-        "story": 0,
+        out.append({"name": set_name, "index": set_index, "items": entries})
+    return out
+
+
+def fashion_manifest(doll, story, sets, socks, tiny_scale_max):
+    return {
+        "doll": doll,
+        "story": story,
         "defaultSocks": {"slot": "SOCKS", "tag": "SOCKS", "sortingOrder": fashion.SORTING["SOCKS"],
                          "dollOffset": socks[0]["offset"], "svgByModel": [e["svg"] for e in socks]},
         "pageSize": [PAGE_W, PAGE_H],
         "outline": {"method": "tint", "color": [90, 59, 46, 70]},
-        "sets": sets,
-    })
+        "sets": fashion_sets(sets, tiny_scale_max),
+    }
 
 
-def rel_point(entry, x, y):
-    """A point given in the drawing's space, as pixels inside the written SVG."""
-    return [x - entry["offset"][0], y - entry["offset"][1]]
-
-
-def placed(entry):
-    """Props and UI pieces are placed by position, so their drawing-space offset is dropped."""
-    del entry["offset"]
-    return entry
+def build_fashion():
+    socks = [save(dolls.socks_art(i)) for i in range(3)]
+    dump("fashion_story0_main.json", fashion_manifest("main", 0, fashion.SETS, socks, SMALL_ITEM_SCALE_MAX))
+    socks = [save(male.socks_art(i)) for i in range(2)]
+    dump("fashion_story1_vice.json", fashion_manifest("vice", 1, male_fashion.SETS, socks, TINY_ITEM_SCALE_MAX))
 
 
 def build_stories():
-    for story, layers in ((0, scenes.story0_layers()), (1, scenes.story1_layers())):
+    for story, layers in ((0, scenes.story0_layers()), (1, scenes.story1_layers()), (2, scenes.story2_layers())):
         out = []
         for name, art, box, order in layers:
             e = save(art, box)
@@ -207,7 +199,34 @@ def build_stories():
             data["characters"] = [dict(friend, id="friend", position=[680, 560], sortingOrder=4)]
             data["dollSpots"] = [{"doll": "main", "center": [300, 1180], "scale": 0.35}]
             data["chatAnchors"] = [{"for": "main", "tail": [320, 820]}, {"for": "friend", "tail": [800, 540]}]
+        if story == 1:
+            story1_items(data)
         dump(f"environment_story{story}.json", data)
+
+
+def story1_items(data):
+    """The café date: the friend joins at the table, then cups and cake arrive."""
+    table, flowers, board = (placed(save(a)) for a in (scenes.cafe_table(), scenes.flower_pot(), scenes.menu_board()))
+    flowers_right = dict(flowers)
+    data["props"] = [dict(board, id="menu_board", position=[30, 1290], sortingOrder=1),
+                     dict(flowers, id="flowers_left", position=[150, 1150], sortingOrder=1),
+                     dict(flowers_right, id="flowers_right", position=[900, 1150], sortingOrder=1),
+                     dict(table, id="table", position=[350, 1300], sortingOrder=6)]
+    friend, cups, cake = (placed(save(a)) for a in (scenes.friend_sample(), scenes.coffee_cups(), scenes.cake()))
+    fw, fh = friend["size"]
+    vice_center = [780, 1180]
+    friend_pos = [vice_center[0] - fw // 2, vice_center[1] - fh // 2]
+    data["additionalItems"] = [
+        dict(friend, id="friend", role="character", isCharacter=True, envPhaseId=2,
+             position=[1180, friend_pos[1]], endPosition=friend_pos, sortingOrder=4),
+        dict(cups, id="cups", role="move", envPhaseId=4, position=[1200, 1214], endPosition=[372, 1214],
+             sortingOrder=7),
+        dict(cake, id="cake", role="tap", envPhaseId=5, position=[596, 1222], sortingOrder=7),
+    ]
+    data["chatSteps"] = [1, 3, 6]
+    data["dollSpots"] = [{"doll": "main", "center": [300, 1180], "scale": 0.35},
+                         {"doll": "vice", "center": vice_center, "scale": 0.35, "atItem": "friend"}]
+    data["chatAnchors"] = [{"for": "main", "tail": [320, 820]}, {"for": "vice", "tail": [780, 820]}]
 
 
 FULL_SCREEN = {"lobby/backdrop", "loading/background"}
@@ -239,6 +258,13 @@ def build_ui():
                               "loading/bar_frame": (12, 12, 736, 46)}.items():
         e = entries[key]
         e["inner"] = [x - e["offset"][0], y - e["offset"][1], w, h]
+    # where the game writes: the price beside the coin, the try label beside the ad icon, the no label
+    for key, (x, y, w, h) in {"popups/btn_unlock_coins": (124, 20, 330, 90), "popups/btn_unlock_ad": (150, 20, 304, 90),
+                              "popups/btn_unlock_no": (24, 10, 252, 70)}.items():
+        e = entries[key]
+        e["textBox"] = [x - e["offset"][0], y - e["offset"][1], w, h]
+    entries["popups/panel_unlock"]["layout"] = {k: list(v) for k, v in ui.UNLOCK_LAYOUT.items()}
+    entries["popups/panel_unlock"]["slice"] = [60, 60, 60, 60]
     for e in entries.values():
         placed(e)
     book = {}
@@ -256,6 +282,7 @@ def main():
     build_fashion()
     build_stories()
     build_ui()
+    build_makeup()
 
 
 if __name__ == "__main__":

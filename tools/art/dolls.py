@@ -143,7 +143,11 @@ PREVIEW_SCALE = 0.32
 
 
 def preview_svg(i):
-    art = dressed_default(i)
+    return preview_of(dressed_default(i))
+
+
+def preview_of(art):
+    """The dressed doll's SVG written at the lobby preview's smaller size."""
     x, y, w, h = art.bbox()
     svg = art.render((x, y, w, h))
     return svg.replace(f'width="{w}px" height="{h}px"',
@@ -170,32 +174,38 @@ def cut_path_doll():
     return left + right
 
 
-def cut_path_sheet():
+def cut_path_sheet(doll_path=None):
     ox, oy = sheet_doll_offset()
     s = SHEET_DOLL_SCALE
-    return [(round(ox + x * s, 1), round(oy + y * s, 1)) for x, y in cut_path_doll()]
+    return [(round(ox + x * s, 1), round(oy + y * s, 1)) for x, y in (doll_path or cut_path_doll())]
 
 
 def sheet_doll_art(i):
+    return cut_doll_art(f"dolls/model{i}", dressed_default(i), cut_path_sheet())
+
+
+def cut_doll_art(folder, inner, path):
     ox, oy = sheet_doll_offset()
     s = SHEET_DOLL_SCALE
-    outline = smooth(cut_path_sheet(), k=0.14)
-    art = Art(f"dolls/model{i}/cut_doll")
+    outline = smooth(path, k=0.14)
+    art = Art(f"{folder}/cut_doll")
     art.add([Shape(outline, CREAM, lw=2.5)], border=3)
-    inner = dressed_default(i)
     art.raw(f'<g transform="translate({f(ox)} {f(oy)}) scale({s})">{"".join(inner.parts)}</g>')
     return art
 
 
 def sheet_piece_art(i, upper):
+    return cut_piece_art(f"dolls/model{i}", cut_path_sheet(), upper, [BLUSH, MINT, LILAC][i], 7 + i)
+
+
+def cut_piece_art(folder, path, upper, colour_band, seed):
     y0, y1 = (0, SHEET_SPLIT_Y) if upper else (SHEET_SPLIT_Y, SHEET_H)
     name = "cut_sheet_top" if upper else "cut_sheet_bottom"
-    outline = smooth(cut_path_sheet(), k=0.14)
+    outline = smooth(path, k=0.14)
     clip = f"clip{name}"
     rect = poly([(0, y0), (SHEET_W, y0), (SHEET_W, y1), (0, y1)])
-    grain = pat_grain(f"g{name}", CREAM, INK, seed=7 + i)
-    colour_band = [BLUSH, MINT, LILAC][i]
-    art = Art(f"dolls/model{i}/{name}")
+    grain = pat_grain(f"g{name}", CREAM, INK, seed=seed)
+    art = Art(f"{folder}/{name}")
     art.defs_add(grain)
     art.defs_add(f'<clipPath id="{clip}"><path d="{rect}"/></clipPath>')
     art.raw(f'<g clip-path="url(#{clip})">'

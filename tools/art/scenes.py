@@ -2,8 +2,8 @@
 import math
 
 from svgkit import (BERRY, BLUSH, BUTTER, CREAM, GOLD, INK, LILAC, MINT, PEACH, SKY, TEAL, WHITE, Art,
-                    Rand, Shape, ell, line, mirror, pat_gingham, pat_grain, pat_stripes, poly, rrect,
-                    smooth, star)
+                    Rand, Shape, ell, line, mirror, move, pat_gingham, pat_grain, pat_stripes, poly, rrect,
+                    scale_path, smooth, star)
 
 SW, SH = 1080, 1920
 
@@ -191,3 +191,103 @@ def book_cover():
            Shape(smooth([(310, 300), (270, 270), (250, 310), (310, 380), (370, 310), (350, 270)], k=0.16), BERRY, lw=3),
            Shape(poly([(470, 620), (540, 600), (560, 660), (490, 680)]), "#bfe3e0", lw=2, opacity=0.9)])
     return a
+
+
+# ---------- story 1: the café street, its props and the friend who joins ----------
+
+def cafe_table():
+    a = Art("stories/story1/prop_table")
+    a.add([Shape(poly([(180, 70), (200, 70), (204, 300), (176, 300)]), "#9aa7ad", lw=2.5),
+           Shape(ell(190, 304, 70, 16), "#9aa7ad", lw=2.5),
+           Shape(ell(190, 40, 190, 34), WHITE, lw=3), Shape(ell(190, 34, 170, 22), "#f6dbe3", line=False)])
+    return a
+
+
+def flower_pot():
+    a = Art("stories/story1/prop_flowers")
+    a.add([Shape(poly([(20, 120), (140, 120), (120, 230), (40, 230)]), "#e5735f", lw=3),
+           Shape(rrect(10, 106, 140, 26, 8), "#c95a48", lw=3),
+           Shape(smooth([(30, 110), (40, 40), (80, 10), (120, 40), (130, 110)], k=0.16), "#8fcf9b", lw=2.5)] +
+          [Shape(star(x, y, 16, 8, 5), c, lw=2) for x, y, c in ((56, 50, BERRY), (104, 44, BUTTER), (80, 84, LILAC))])
+    return a
+
+
+def menu_board():
+    a = Art("stories/story1/prop_menu_board")
+    a.add([Shape(poly([(20, 0), (40, 0), (120, 300), (100, 300)]), "#b98a5e", lw=2.5),
+           Shape(poly([(140, 0), (160, 0), (80, 300), (60, 300)]), "#b98a5e", lw=2.5),
+           Shape(rrect(0, 20, 180, 200, 14), "#4f6b5e", lw=3),
+           line("M 30 70 L 150 70 M 30 110 L 130 110 M 30 150 L 140 150", 4, WHITE, opacity=0.6),
+           Shape("M 90 186 C 78 172 60 186 90 206 C 120 186 102 172 90 186 Z", BERRY, lw=2)])
+    return a
+
+
+def friend_sample():
+    """The friend waiting to be chosen: a dashed paper silhouette with a heart."""
+    a = Art("stories/story1/character_friend_sample")
+    body = smooth([(150, 200), (250, 230), (290, 290), (300, 560), (240, 560), (230, 900), (160, 900), (150, 600),
+                   (140, 900), (70, 900), (60, 560), (0, 560), (10, 290), (50, 230)], k=0.12)
+    a.add(scaled(0.72, [Shape(body, "#e7d6f2", lw=3), Shape(ell(150, 120, 100, 110), "#e7d6f2", lw=3),
+                        line(ell(150, 120, 78, 88), 3, "#9f86c9", dash="12 10"),
+                        line(smooth([(150, 254), (240, 266), (272, 310), (272, 536), (28, 536), (28, 310), (60, 266)],
+                                    k=0.12), 3, "#9f86c9", dash="12 10"),
+                        Shape("M 150 380 C 120 340 80 380 150 440 C 220 380 180 340 150 380 Z", BERRY, lw=3),
+                        Shape(star(236, 40, 22, 10), BUTTER, lw=2)]))
+    return a
+
+
+def coffee_cups():
+    a = Art("stories/story1/item_cups")
+    cup = [Shape(smooth([(0, 20), (80, 20), (74, 90), (6, 90)], k=0.08), WHITE, lw=3),
+           line("M 80 40 Q 106 46 80 74", 6), Shape(ell(40, 20, 40, 10), "#b98a5e", lw=2.5),
+           Shape(ell(40, 96, 56, 10), "#f6dbe3", lw=2.5)]
+    s = cup + [Shape(move(x.d, 116, 0), x.fill, x.line, x.lw) if x.fill else line(move(x.d, 116, 0), x.lw)
+               for x in cup]
+    s += [line("M 30 0 Q 40 -14 30 -28 M 50 0 Q 60 -14 50 -28", 3, opacity=0.4)]
+    a.add(s)
+    return a
+
+
+def cake():
+    a = Art("stories/story1/item_cake")
+    a.add(scaled(0.7, [Shape(ell(110, 150, 110, 20), WHITE, lw=3),
+           Shape(poly([(20, 70), (200, 70), (200, 140), (20, 140)]), BUTTER, lw=3),
+           Shape(poly([(20, 96), (200, 96), (200, 110), (20, 110)]), BERRY, line=False),
+           Shape(smooth([(14, 74), (40, 40), (110, 28), (180, 40), (206, 74), (180, 90), (150, 76), (120, 92),
+                         (90, 76), (60, 92), (30, 80)], k=0.14), WHITE, lw=3),
+           Shape(ell(110, 22, 18), BERRY, lw=2.5), line("M 110 4 Q 120 -12 132 -8", 3, "#6fae78")]))
+    return a
+
+
+def scaled(s, shapes):
+    for sh in shapes:
+        sh.d = scale_path(sh.d, s)
+    return shapes
+
+
+# ---------- story 2: the seaside promenade (its first background) ----------
+
+def story2_layers():
+    sk, sky_box = sky("stories/story2/bg_sky", "#b7d7f0", "#e6f3fb", [(240, 280, 1.0), (700, 420, 0.7)])
+    far = Art("stories/story2/bg_far")
+    far.defs_add(gradient("sea", "#7fc4d9", "#b7e1ea"))
+    far.add([Shape(poly([(-10, 900), (1090, 900), (1090, 1340), (-10, 1340)]), "url(#sea)", lw=2.5)], border=0)
+    far.add([Shape(smooth([(700, 904), (780, 840), (880, 820), (980, 850), (1060, 904)], k=0.16), "#9fd4a9", lw=2.5),
+             Shape(poly([(150, 880), (190, 760), (230, 880)]), WHITE, lw=2.5),
+             Shape(poly([(120, 890), (260, 890), (240, 910), (140, 910)]), BERRY, lw=2.5)], border=3)
+    far.add([line(f"M {x} {y} Q {x + 30} {y - 10} {x + 60} {y}", 3, WHITE, opacity=0.7)
+             for x, y in ((80, 1000), (420, 960), (640, 1080), (900, 1010), (260, 1160), (760, 1240))], cut=False)
+    near = Art("stories/story2/bg_near")
+    posts = [Shape(rrect(30 + i * 110, 1200, 24, 150, 8), WHITE, lw=2.5) for i in range(10)]
+    rail = Shape(rrect(0, 1196, SW, 24, 10), TEAL, lw=2.5)
+    umbrella = Shape(smooth([(620, 1010), (700, 930), (800, 910), (900, 930), (980, 1010)], k=0.14) , BUTTER, lw=3)
+    pole = Shape(poly([(796, 920), (806, 920), (808, 1330), (794, 1330)]), WHITE, lw=2.5)
+    stripes = [line(f"M 800 912 L {x} 1008", 3, BERRY, opacity=0.7) for x in (660, 730, 870, 940)]
+    near.add(posts + [rail])
+    near.add([pole, umbrella] + stripes)
+    floor = Art("stories/story2/bg_floor")
+    floor.defs_add(pat_stripes("boards", "#e9cfa8", "#dcbd91", 64, 4, 0))
+    floor.add([Shape(poly([(-10, 1330), (1090, 1330), (1090, 1930), (-10, 1930)]), "url(#boards)", lw=2.5)], border=0)
+    floor.add([Shape(star(x, y, 18, 8), c, lw=2) for x, y, c in ((120, 1800, PEACH), (960, 1700, LILAC))], border=3)
+    return [("sky", sk, sky_box, 0), ("far", far, clip_box(far, y_max=SH), 1),
+            ("near", near, clip_box(near), 2), ("floor", floor, clip_box(floor, y_max=SH), 3)]

@@ -114,7 +114,34 @@ def ui_parts():
     parts["chat/bubble_round"] = bubble("chat/bubble_round", 0)
     parts["chat/bubble_wide"] = bubble("chat/bubble_wide", 1)
     parts["chat/bubble_think"] = bubble("chat/bubble_think", 2)
+    parts.update(unlock_parts())
     return parts
+
+
+# unlock popup layout: top-left of each piece on the panel, panel pixels
+UNLOCK_LAYOUT = {"popups/unlock_badge": (290, 90), "popups/btn_unlock_coins": (190, 470),
+                 "popups/btn_unlock_ad": (190, 630), "popups/btn_unlock_no": (280, 790)}
+
+
+def unlock_parts():
+    """The offer to unlock a makeup set: a taped note, the kit with its padlock, buy, try and no buttons."""
+    p = {"popups/panel_unlock": note("popups/panel_unlock", 860, 940, 27, LILAC)}
+    p["popups/unlock_badge"] = art("popups/unlock_badge", [
+        Shape(rrect(0, 40, 280, 200, 26), "#ee9fb4", lw=3), Shape(rrect(0, 40, 26, 200, 12), "#d9809a", lw=3),
+        Shape(rrect(60, 74, 180, 60, 14), CREAM, lw=2.5),
+        line("M 150 170 L 150 144 Q 150 114 180 114 Q 210 114 210 144 L 210 170", 12, "#9aa7ad"),
+        Shape(rrect(130, 164, 100, 84, 14), GOLD, lw=3), Shape(ell(180, 196, 9), INK, line=False),
+        Shape(star(262, 30, 22, 10), BUTTER, lw=2), Shape(star(20, 250, 14, 6), MINT, lw=2)])
+    coin_icon = coin("", 34).parts
+    btn = button("popups/btn_unlock_coins", 480, 130, TEAL)
+    btn.raw(f'<g transform="translate(40 31)">{"".join(coin_icon)}</g>', [rrect(40, 31, 68, 68, 34)])
+    p["popups/btn_unlock_coins"] = btn
+    p["popups/btn_unlock_ad"] = button("popups/btn_unlock_ad", 480, 130, BERRY,
+                                       [Shape(rrect(40, 30, 96, 70, 16), WHITE, lw=3),
+                                        Shape(poly([(76, 46), (76, 84), (108, 65)]), BERRY, line=False)])
+    p["popups/btn_unlock_no"] = Art("popups/btn_unlock_no").add(
+        [Shape(rrect(0, 0, 300, 90, 45), "#e8dccb", lw=3)], border=3)
+    return p
 
 
 def coin(name, r):

@@ -26,7 +26,8 @@ public sealed class SceneObject : EngineObject
     {
         Name = name;
         Placement = new Placement(this);
-        World = parent?.Owner.World ?? World.Current;
+        // A child of a template is part of that template, not of the current world.
+        World = parent is not null ? parent.Owner.World : World.Current;
         if (parent is not null) Placement.SetParent(parent, false);
         else World?.AddRoot(this);
         _activeInHierarchy = World is not null && (parent is null || parent.Owner._activeInHierarchy);

@@ -16,6 +16,19 @@ public class PlacementTests
     }
 
     [Fact]
+    public void A_child_made_under_a_template_stays_in_the_template()
+    {
+        var template = SceneObject.CreateTemplate("t");
+        var child = new SceneObject("c", template.Placement);
+
+        Assert.True(child.IsTemplate);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.DoesNotContain(child, _world.Roots);
+        Assert.Null(_world.FindObject("c"));
+        Assert.Same(template.Placement, child.Placement.Parent);
+    }
+
+    [Fact]
     public void SetParent_keeping_the_world_place_changes_local_values()
     {
         var parent = At("p", new Vector3(10, 20, 1), rot: 90, scale: 2);

@@ -1,0 +1,56 @@
+using Scrapbook.Engine;
+using Scrapbook.Game;
+
+namespace Scrapbook.Desktop;
+
+/// <summary>
+/// Plugs the game into the host: builds it into the world with the host's file places, and
+/// for --autoplay reports the run's one summary line and its outcome as the exit code
+/// (0 all stories played, 1 stuck, 2 more stories asked for than can be played).
+/// </summary>
+public sealed partial class GameHooks : IGameSetup
+{
+    public const int EXIT_STUCK = 1;
+    public const int EXIT_TOO_MANY_STORIES = 2;
+
+    /// <summary>What the program should exit with once the host has stopped.</summary>
+    public int ExitCode { get; private set; }
+
+    public void Build(World world, HostServices services)
+    {
+        var options = services.Options;
+        string dataDir = services.Places.DataDir;
+        GameEntry.Build(world, new GameOptions
+        {
+            DataDirectory = dataDir,
+            PreferencesDirectory = dataDir,
+            Autoplay = options.Autoplay,
+            Stories = options.Stories,
+            AutoplayFinished = result => Finished(world, result, quit: options.Headless),
+        });
+        if (options.Autoplay && !CanPlay(world, options.Stories)) return;
+        if (!options.Headless) new SceneObject(nameof(DeveloperKeys)).Attach<DeveloperKeys>();
+    }
+
+    /// <summary>Refuses (and quits) when the stories asked for go beyond those that can be played from here.</summary>
+    private bool CanPlay(World world, int? asked)
+    {
+        world.MakeCurrent();
+        int left = GameEntry.StoryCount(world.Assets) - UserData.CurrentStory;
+        if (asked is null || asked <= left) return true;
+        Console.Error.WriteLine(left > 0
+            ? $"scrapbook: --stories {asked}: only {left} can be played from story {UserData.CurrentStory + 1}"
+            : $"scrapbook: --stories {asked}: no playable story is left from story {UserData.CurrentStory + 1}; start with a fresh --data-dir");
+        ExitCode = EXIT_TOO_MANY_STORIES;
+        world.Quit();
+        return false;
+    }
+
+    private void Finished(World world, AutoplayResult result, bool quit)
+    {
+        Console.WriteLine(result.Summary);
+        if (result.StuckAt is not null) Console.Error.WriteLine($"scrapbook: autoplay stuck: {result.StuckAt}");
+        ExitCode = result.Succeeded ? 0 : EXIT_STUCK;
+        if (quit) world.Quit();
+    }
+}

@@ -1,0 +1,77 @@
+using Scrapbook.Engine;
+
+namespace Scrapbook.Game;
+
+/// <summary>How a host wants the game started.</summary>
+public sealed record GameOptions
+{
+    /// <summary>The "content" folder; looked for beside the program when null.</summary>
+    public string? ContentRoot { get; init; }
+    /// <summary>Folder for what the game writes besides its preferences (the analytics log); null writes nothing.</summary>
+    public string? DataDirectory { get; init; }
+    /// <summary>Keeps the preferences in this folder; null leaves the world's store as the host set it.</summary>
+    public string? PreferencesDirectory { get; init; }
+    /// <summary>The device's locale name; the machine's own when null.</summary>
+    public string? DeviceLanguage { get; init; }
+    public TimeProvider? Time { get; init; }
+    /// <summary>Lets the autoplayer play the game through the pointer.</summary>
+    public bool Autoplay { get; init; }
+    /// <summary>Stories the autoplayer plays before it reports; null plays every story there is.</summary>
+    public int? Stories { get; init; }
+    /// <summary>The autoplayer's report when it is done (finished or stuck).</summary>
+    public Action<AutoplayResult>? AutoplayFinished { get; init; }
+}
+
+/// <summary>The one way in for every host: the window, the headless runner and the tests.</summary>
+public static class GameEntry
+{
+    /// <summary>Sets up the world's content and builds the game's one scene into it.</summary>
+    public static GameController Build(World world, GameOptions options)
+    {
+        world.MakeCurrent();
+        string? root = options.ContentRoot ?? ContentLoader.FindContentRoot(AppContext.BaseDirectory);
+        if (root is null) Log.Error("the game's content folder was not found; the scene will be empty");
+        var host = GameHost.Of(world);
+        host.Content = new ContentLoader(root);
+        host.DataDirectory = options.DataDirectory;
+        if (options.Time is not null) host.Time = options.Time;
+        if (options.DeviceLanguage is not null) host.DeviceLanguage = options.DeviceLanguage;
+        if (root is not null) world.Assets.ContentRoot = root;
+        if (options.PreferencesDirectory is not null) PreferenceFile.UseFor(world, options.PreferencesDirectory);
+
+        RegisterAssets(world);
+        var game = MainSceneBuilder.Build(world);
+        if (options.Autoplay)
+        {
+            var player = new SceneObject(nameof(Autoplayer)).Attach<Autoplayer>();
+            player.Setup(options.Stories ?? StoryCount(world.Assets), options.AutoplayFinished);
+        }
+        return game;
+    }
+
+    /// <summary>The resources the game loads by path once the scene runs.</summary>
+    private static void RegisterAssets(World world)
+    {
+        StoryBuilder.RegisterAll(world.Assets);
+        PopupBuilder.RegisterAll(world);
+    }
+
+    /// <summary>How many stories can be played through: those with a resource, up to the last one with real content.</summary>
+    public static int StoryCount(AssetLibrary assets)
+    {
+        int count = 0;
+        while (count <= Configs.MAX_STORY_ID && assets.Has(StoryBuilder.ResourcePath(count))) count++;
+        return Math.Min(count, StoryBuilder.PLAYABLE_STORIES);
+    }
+
+    /// <summary>Shows or hides the level field (a developer's shortcut to any story).</summary>
+    public static void ToggleDeveloperPanel(World world)
+    {
+        var field = MainSceneBuilder.LevelField(world);
+        if (field is null) return;
+        bool show = !field.Owner.ActiveSelf;
+        field.Owner.SetActive(show);
+        if (show) field.Focus();
+        else field.Blur();
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Scrapbook.Engine;
+
+namespace Scrapbook.Game;
+
+/// <summary>
+/// Builds the game's one scene: the camera, the game controller with every part it holds,
+/// the books, the diary, the lobby, the tutorial, the reward view, the HUD and the
+/// one-of-a-kind services. Each subsystem's own builder makes its part; this class puts
+/// the parts in place and hands the game controller its references.
+/// </summary>
+public static partial class MainSceneBuilder
+{
+    public const string UI_LAYER = "UI";
+    /// <summary>The cutting sheet covers the lobby (order 7) and stays under the HUD (10).</summary>
+    public const int CUTTING_ORDER = 8;
+
+    public static GameController Build(World world)
+    {
+        world.MakeCurrent();
+        world.SortingLayers.Define("Default", WardrobeArt.DOLL_LAYER, "Story", UI_LAYER);
+        var assets = world.Assets;
+        var art = new WardrobeArt(assets);
+
+        BuildCamera();
+        new SceneObject(nameof(LanguageEvent)).Attach<LanguageEvent>();
+        // The controller comes first, so every later part that asks for it finds this one.
+        var game = new SceneObject(nameof(GameController)).Attach<GameController>();
+        new SceneObject(nameof(UserData)).Attach<UserData>();
+        new SceneObject(nameof(Localization)).Attach<Localization>();
+        BuildServices();
+
+        game._storyCont = new SceneObject("StoryCont");
+
+        var dressupBook = DressupBookBuilder.Build(new SceneObject("Books").Placement, assets);
+        dressupBook.Placement.LocalPosition = new Vector3(0, GameController.DRESSUP_BOOK_DOWN_Y, 0);
+        dressupBook.Owner.SetActive(false);
+        game._dressupBook = dressupBook;
+        game._makeupKit = BuildMakeupKit(dressupBook.Placement.Parent!);
+        game._itemOutlinePrf = DressupBookBuilder.BuildItemOutlineTemplate(assets);
+
+        BuildHud(game, art);
+        BuildEffects(game, art);
+        BuildHome(game, new DiaryArt(assets));
+        BuildDiary(game);
+
+        game._touchCtrl = TouchBuilder.Build();
+        game._hand = HandBuilder.BuildHand(assets);
+        game._tutCtrl = HandBuilder.BuildTutorial(assets, game._uiCanvas!);
+        game._lobby = LobbyBuilder.Build();
+        game._dollChoosingUI = new SceneObject(nameof(DollChoosingUI)).Attach<DollChoosingUI>();
+        game._dollChoosingUI.Owner.SetActive(false);
+
+        game._endGame = RewardViewBuilder.Build(world, game._coinEffTarget!.Owner);
+        PopupBuilder.BuildUIManager(world);
+        AudioBuilder.Build();
+
+        var cutting = Canvas("CuttingCanvas", CUTTING_ORDER);
+        game._cuttingDollParent = cutting.Placement;
+        game._cuttingDoll_Pref = CuttingBuilder.BuildCuttingDollTemplate().Owner;
+        game._scissors_Pref = CuttingBuilder.BuildScissorsTemplate().Owner;
+
+        game.UpdateCoinInfo();
+        return game;
+    }
+
+    /// <summary>The level field of the scene in <paramref name="world"/>, whether shown or not.</summary>
+    public static UiTextField? LevelField(World world) =>
+        world.FindFirst<GameController>(includeInactive: true)?._levelInputField;
+
+    /// <summary>The diary the pages are made under, resting where the plain (or ad) layout puts it.</summary>
+    private static void BuildDiary(GameController game)
+    {
+        var diary = new SceneObject("Diary");
+        bool mrec = game.EnableMrecAdmob;
+        diary.Placement.LocalPosition = mrec ? DiaryBuilder.MrecRestPosition : DiaryBuilder.PlainRestPosition;
+        diary.Placement.LocalScale = new Vector3(mrec ? DiaryBuilder.MREC_REST_SCALE : DiaryBuilder.PLAIN_REST_SCALE);
+        game._diary = diary;
+        game._diaryPageContPrf = DiaryBuilder.BuildPageTemplate().Owner;
+        game._diaryPageContPrfNew = DiaryBuilder.BuildMrecPageTemplate().Owner;
+    }
+
+    private static void BuildCamera()
+    {
+        var obj = new SceneObject("Main Camera");
+        obj.Placement.Position = new Vector3(0, 0, -10);
+        obj.Attach<ViewCamera>();
+        obj.Attach<CameraController>();
+    }
+
+    /// <summary>The services package's components and the consent and app-open managers.</summary>
+    private static void BuildServices()
+    {
+        var services = new SceneObject("Services");
+        new SceneObject(nameof(FirebaseManager), services.Placement).Attach<FirebaseManager>();
+        new SceneObject(nameof(MediationManager), services.Placement).Attach<MediationManager>();
+        new SceneObject(nameof(UMPManager), services.Placement).Attach<UMPManager>();
+        new SceneObject(nameof(AppOpenAdManager), services.Placement).Attach<AppOpenAdManager>();
+        new SceneObject(nameof(SDKManager), services.Placement).Attach<SDKManager>();
+    }
+
+    /// <summary>
+    /// The makeup kit waits below the screen with its cleaning tools' side containers, so
+    /// moving it in and out works from the first story on.
+    /// </summary>
+    private static MakeupKit BuildMakeupKit(Placement parent)
+    {
+        var obj = new SceneObject("MakeupKit", parent);
+        obj.Placement.LocalPosition = new Vector3(0, MakeupKit.KIT_DOWN_Y, 0);
+        var kit = obj.Attach<MakeupKit>();
+        var cleaning = new SceneObject("CleaningCont", obj.Placement);
+        var left = new SceneObject("LeftCleanCont", cleaning.Placement);
+        var right = new SceneObject("RightCleanCont", cleaning.Placement);
+        left.Placement.LocalPosition = new Vector3(-MakeupKit.CLEAN_CONT_DOWN_X, 0, 0);
+        right.Placement.LocalPosition = new Vector3(MakeupKit.CLEAN_CONT_DOWN_X, 0, 0);
+        kit._cleaningCont = cleaning.Placement;
+        kit._leftCleanCont = left.Placement;
+        kit._rightCleanCont = right.Placement;
+        kit._makeupBook = new SceneObject("MakeupBook", obj.Placement).Placement;
+        obj.SetActive(false);
+        return kit;
+    }
+}

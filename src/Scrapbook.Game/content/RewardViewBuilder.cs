@@ -1,0 +1,140 @@
+using System.Globalization;
+using System.Numerics;
+using Scrapbook.Engine;
+using static Scrapbook.Game.LocalizationIds;
+
+namespace Scrapbook.Game;
+
+/// <summary>
+/// The end-of-story reward view on a screen canvas that follows the camera (so the coins fly
+/// in world units): panel, dial with its needle and multipliers, the amount, the reward and
+/// no-thanks buttons, and the coin and burst templates.
+/// </summary>
+public static class RewardViewBuilder
+{
+    /// <summary>Below the overlay layer (toasts must show over the reward view).</summary>
+    public const int SORTING_ORDER = 50;
+    /// <summary>How far from the dial's hub the multipliers are written, in reference pixels.</summary>
+    private const float LABEL_RADIUS = 440f;
+
+    private static readonly Vector2 PanelPosition = new(0, 40);
+    private static readonly Vector2 DialPosition = new(0, 130);
+    private static readonly Vector2 AmountPosition = new(0, -260);
+    private static readonly Vector2 RewardButtonPosition = new(0, -400);
+    private static readonly Vector2 NoThanksPosition = new(0, -530);
+
+    /// <summary>
+    /// Builds the reward view, inactive, in the current world. The coins fly to
+    /// <paramref name="coinTarget"/> (the coin counter; it must sit on a canvas placed in world
+    /// units too), or to a point at the top left of the screen when none is given.
+    /// </summary>
+    public static EndGameView Build(World world, SceneObject? coinTarget = null)
+    {
+        var ui = new OverlayUi(world.Assets);
+        var root = new SceneObject("RewardCanvas");
+        var canvas = root.Attach<UiCanvas>();
+        canvas.Mode = CanvasMode.Camera;
+        canvas.SortingLayer = OverlayUi.UI_LAYER;
+        canvas.SortingOrder = SORTING_ORDER;
+        OverlayUi.Stretch(root);
+
+        var viewObject = OverlayUi.Node("EndGameView", root.Placement);
+        viewObject.SetActive(false);
+        OverlayUi.Stretch(viewObject);
+        var view = viewObject.Attach<EndGameView>();
+        var viewPlace = viewObject.Placement;
+
+        OverlayUi.Cover(viewPlace, "Dim", OverlayUi.Backdrop.WithAlpha(0.6f));
+        var panel = ui.Image(viewPlace, "Panel", "reward/panel", PanelPosition).Placement;
+        OverlayUi.Label(panel, "Title", REWARD_TITLE, 88, new Vector2(780, 120), new Vector2(0, 470));
+        view._rotor = BuildDial(ui, panel);
+
+        var coinIcon = ui.Image(panel, "CoinIcon", "hud/coin_icon", AmountPosition + new Vector2(-130, 0));
+        view._begin = coinIcon.Owner;
+        view._coinGetTxt1 = OverlayUi.Text(panel, "Amount", "+" + (view._baseRewardValue * view._curMultiply).ToString(CultureInfo.InvariantCulture),
+            96, new Vector2(300, 130), AmountPosition + new Vector2(80, 0), TextAlign.Left);
+
+        var reward = ui.Button(panel, "RewardButton", "reward/btn_reward", RewardButtonPosition);
+        OverlayUi.Label(reward.Placement, "Text", REWARD_MORE, 60, new Vector2(340, 110), new Vector2(50, 0));
+        view._rewardBtn = reward.Owner;
+        view._noThanksBtn = ui.Button(panel, "NoThanks", "reward/no_thanks", NoThanksPosition);
+        OverlayUi.Label(view._noThanksBtn.Placement, "Text", REWARD_NO_THANKS, 44, new Vector2(300, 70), Vector2.Zero);
+
+        view._target = coinTarget ?? DefaultTarget(root.Placement);
+        view._coinPrf = BuildCoinTemplate(ui);
+        view._boomPrf = BuildBurstTemplate(ui);
+        return view;
+    }
+
+    /// <summary>The dial, the multipliers the needle's angle pays, and the needle itself (returned).</summary>
+    private static Placement BuildDial(OverlayUi ui, Placement panel)
+    {
+        var dial = ui.Image(panel, "Dial", "reward/dial", DialPosition);
+        var file = ui.File("reward/dial");
+        var size = dial.Owner.Get<UiRect>()!.SizeDelta;
+        var hubPixels = file?.Hub is [float hx, float hy, ..] ? new Vector2(hx, hy) : new Vector2(size.X / 2f, size.Y);
+        var hub = DialPosition + new Vector2(hubPixels.X - size.X / 2f, size.Y / 2f - hubPixels.Y);
+
+        foreach (var (angle, multiplier) in MultiplierMarks())
+        {
+            float rad = angle * MathF.PI / 180f;
+            var at = hub + new Vector2(MathF.Sin(rad), MathF.Cos(rad)) * LABEL_RADIUS;
+            OverlayUi.Text(panel, $"Times{multiplier}", "x" + multiplier.ToString(CultureInfo.InvariantCulture), 34, new Vector2(60, 44), at);
+        }
+
+        var needleFile = ui.File("reward/needle");
+        var needle = ui.Image(panel, "Needle", "reward/needle", hub);
+        var rect = needle.Owner.Get<UiRect>()!;
+        var needleSize = rect.SizeDelta;
+        if (needleFile?.Pivot is [float px, float py, ..])
+        {
+            rect.Pivot = new Vector2(px / needleSize.X, 1f - py / needleSize.Y);
+            rect.AnchoredPosition = hub;
+        }
+        needle.RaycastTarget = false;
+        return needle.Placement;
+    }
+
+    /// <summary>One mark in the middle of each band of the needle's swing: x5 upright, x2 at the ends.</summary>
+    private static IEnumerable<(float Angle, int Multiplier)> MultiplierMarks()
+    {
+        float[] bandEnds = [7.3f, 15.5f, 22.235f, 27f];
+        float from = 0f;
+        for (int i = 0; i < bandEnds.Length; i++)
+        {
+            int multiplier = EndGameView.MultiplierAt((from + bandEnds[i]) / 2f);
+            float middle = i == 0 ? 0f : (from + bandEnds[i]) / 2f;
+            yield return (middle, multiplier);
+            if (i > 0) yield return (-middle, multiplier);
+            from = bandEnds[i];
+        }
+    }
+
+    private static SceneObject DefaultTarget(Placement canvas)
+    {
+        var target = OverlayUi.Node("CoinTarget", canvas);
+        OverlayUi.Box(target, new Vector2(10, 10), new Vector2(120, -90), anchor: new Vector2(0, 1));
+        return target;
+    }
+
+    private static SceneObject BuildCoinTemplate(OverlayUi ui)
+    {
+        var coin = OverlayUi.Node("Coin", null);
+        OverlayUi.Box(coin, new Vector2(112, 112), Vector2.Zero);
+        var image = coin.Attach<UiImage>();
+        image.Sprite = ui.Sprite("effects/coin_disc");
+        image.RaycastTarget = false;
+        return coin;
+    }
+
+    private static SceneObject BuildBurstTemplate(OverlayUi ui)
+    {
+        var burst = OverlayUi.Node("Burst", null);
+        OverlayUi.Box(burst, new Vector2(10, 10), Vector2.Zero);
+        var star = ui.Image(burst.Placement, "Star", "effects/paper_star", Vector2.Zero, new Vector2(260, 248));
+        star.Color = Rgba.FromHex("#ffd86b");
+        star.RaycastTarget = false;
+        burst.Attach<RewardBurst>()._image = star;
+        return burst;
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Scrapbook.Engine;
+
+namespace Scrapbook.Game;
+
+/// <summary>
+/// Scene templates from a scene manifest and the story file's steps: the layered
+/// background (the sky first, the other layers inside it), the doll's anchor, the items in
+/// step order, the chat sets, the scene's canvas, and the mask the diary card clips to.
+/// </summary>
+internal static class StoryEnvironmentBuilder
+{
+    public const string SCENE_LAYER = "Default";
+    /// <summary>Name under which a scene's dolls and items are known in a story file.</summary>
+    public const string MAIN_DOLL = "main";
+    // The diary card shows the scene at 0.55 of its size through a window of 396 x 556 pixels.
+    private const float CARD_SCALE = 0.55f;
+    private static readonly Vector2 CardWindowCentre = new(520, 1180);
+    private const int TAP_ORDER = 60;
+
+    public static StoryEnvironment Build(StoryFile story, StoryScenePhase phase, StoryArt art)
+    {
+        var manifest = art.Manifest<SceneManifest>(phase.Manifest);
+        var root = SceneObject.CreateTemplate($"Scene{story.Story}_{phase.Phase}");
+        var env = root.Attach<StoryEnvironment>();
+        env._phaseId = phase.Phase;
+
+        env._storyEnvBg = BuildBackground(root, manifest, art);
+        var spot = manifest.DollSpots.FirstOrDefault(s => s.Doll == MAIN_DOLL) ?? new DollSpotEntry();
+        var dollPos = StoryArt.Child("DollPos", root.Placement);
+        dollPos.Placement.LocalPosition = StoryArt.ToWorld(spot.Center[0], spot.Center[1]);
+        dollPos.Placement.LocalScale = new Vector3(spot.Scale, spot.Scale, 1f);
+        env._dollPos = dollPos.Placement;
+
+        var items = StoryArt.Child("Items", root.Placement);
+        env._additionalItemCont = items.Placement;
+        AddCardMask(items, art);
+        var marks = StoryArt.Child("Marks", root.Placement);
+
+        var canvasObj = StoryArt.Child("Canvas", root.Placement);
+        var canvas = canvasObj.Attach<UiCanvas>();
+        canvas.Mode = CanvasMode.World;
+        canvas.WorldSize = StoryArt.ScreenCentre * 2;
+        canvas.SortingLayer = ChatBuilder.CHAT_LAYER;
+        canvas.SortingOrder = ChatBuilder.CHAT_ORDER;
+        canvasObj.Placement.LocalScale = new Vector3(1f / StoryArt.PIXELS_PER_UNIT, 1f / StoryArt.PIXELS_PER_UNIT, 1f);
+        env._canvasCont = canvasObj;
+        env._boxChatCont = StoryArt.Child("BoxChatCont", canvasObj.Placement).Placement;
+
+        var named = new Dictionary<string, Placement> { [MAIN_DOLL] = env._dollPos };
+        var built = new List<(SceneStep Step, AdditionalItem Item)>();
+        var sets = new List<BoxChatSet>();
+        var voices = story.Voices;
+        foreach (var step in phase.Steps.OrderBy(s => s.Step))
+        {
+            if (step.Item is { } id)
+            {
+                var item = BuildItem(id, step, manifest, items.Placement, marks.Placement, art);
+                named[id] = item.Placement;
+                built.Add((step, item));
+            }
+            else if (step.Chat is { Length: > 0 } lines)
+            {
+                sets.Add(ChatBuilder.BuildSceneSet($"Chat{story.Story}_{phase.Phase}_{step.Step}", lines, step.Step, art, voices,
+                    speaker => TailFor(manifest, speaker), StoryArt.ScreenCentre));
+            }
+        }
+        // Shake targets may name items of later steps, so they are found once every item exists.
+        foreach (var (step, item) in built)
+            item._dollNeedHandleArr = step.Shakes.Where(named.ContainsKey).Select(n => named[n]).ToArray();
+        env._boxChatSetArr = sets.ToArray();
+        env._listDollTransform = phase.KeepPositions.Where(named.ContainsKey).Select(n => named[n]).ToList();
+        return env;
+    }
+
+    /// <summary>The first layer is the scene's picture; the others ride inside it.</summary>
+    private static SpriteVisual? BuildBackground(SceneObject root, SceneManifest manifest, StoryArt art)
+    {
+        if (manifest.Layers.Length == 0) return null;
+        SpriteVisual? background = null;
+        foreach (var layer in manifest.Layers)
+        {
+            var parent = background?.Placement ?? root.Placement;
+            var obj = StoryArt.Child(background is null ? "Background" : $"Layer_{layer.Name}", parent);
+            var visual = obj.Attach<SpriteVisual>();
+            visual.Sprite = art.ScreenLayer(layer.Svg, layer.Offset, layer.Size);
+            visual.SortingLayer = SCENE_LAYER;
+            visual.SortingOrder = layer.SortingOrder;
+            background ??= visual;
+        }
+        return background;
+    }
+
+    private static AdditionalItem BuildItem(string id, SceneStep step, SceneManifest manifest, Placement items, Placement marks, StoryArt art)
+    {
+        var entry = manifest.AdditionalItems.Concat(manifest.Characters).FirstOrDefault(e => e.Id == id)
+            ?? throw new InvalidOperationException($"scene of story {manifest.Story} has no item {id}");
+        var obj = StoryArt.Child(id, items);
+        obj.Placement.LocalPosition = StoryArt.CentreOf(entry.Position, entry.Size);
+        var visual = obj.Attach<SpriteVisual>();
+        visual.Sprite = art.Centred(entry.Svg, entry.Size);
+        visual.SortingLayer = SCENE_LAYER;
+        visual.SortingOrder = entry.SortingOrder;
+
+        var item = obj.Attach<AdditionalItem>();
+        item._envPhaseId = step.Step;
+        item._isActiveAfterMove = step.ActiveAfterMove;
+        item._isCanInteract = entry.Role == "tap";
+        if (item._isCanInteract) AddTapArea(obj, entry.Size);
+        if (entry.EndPosition is { } end)
+        {
+            var mark = StoryArt.Child($"{id}_End", marks);
+            mark.Placement.LocalPosition = StoryArt.CentreOf(end, entry.Size);
+            item._endPos = mark.Placement;
+        }
+        return item;
+    }
+
+    /// <summary>An invisible button over the item's picture; the item wires it when it is created.</summary>
+    private static void AddTapArea(SceneObject item, int[] size)
+    {
+        var tap = StoryArt.Child(AdditionalItem.TAP_CHILD, item.Placement);
+        tap.Placement.LocalScale = new Vector3(1f / StoryArt.PIXELS_PER_UNIT, 1f / StoryArt.PIXELS_PER_UNIT, 1f);
+        var canvas = tap.Attach<UiCanvas>();
+        canvas.Mode = CanvasMode.World;
+        canvas.WorldSize = new Vector2(size[0], size[1]);
+        canvas.SortingLayer = ChatBuilder.CHAT_LAYER;
+        canvas.SortingOrder = TAP_ORDER;
+        var area = StoryArt.Child("Area", tap.Placement);
+        area.Attach<UiRect>().SizeDelta = new Vector2(size[0], size[1]);
+        area.Attach<UiImage>().Color = Rgba.Clear;
+        area.Attach<UiButton>();
+    }
+
+    /// <summary>The card's window, in the scene's own units; switched on only in the diary.</summary>
+    private static void AddCardMask(SceneObject items, StoryArt art)
+    {
+        var entry = art.File("diary/card_mask");
+        var size = new Vector2(entry.Size[0], entry.Size[1]) / CARD_SCALE;
+        var topLeft = CardWindowCentre - size / 2;
+        var pivot = new Vector2((StoryArt.ScreenCentre.X - topLeft.X) / size.X, (topLeft.Y + size.Y - StoryArt.ScreenCentre.Y) / size.Y);
+        var mask = items.Attach<ClipMask>();
+        var source = art.Pivoted(entry.Svg, entry.Size, pivot);
+        mask.Sprite = new Sprite(source.Texture, source.Rect, pivot, StoryArt.PIXELS_PER_UNIT * CARD_SCALE);
+        mask.Enabled = false;
+    }
+
+    private static Vector2 TailFor(SceneManifest manifest, string speaker)
+    {
+        var anchor = manifest.ChatAnchors.FirstOrDefault(a => a.For == speaker);
+        return anchor is null ? StoryArt.ScreenCentre : new Vector2(anchor.Tail[0], anchor.Tail[1]);
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Scrapbook.Engine;
+
+namespace Scrapbook.Game;
+
+/// <summary>One diary double page: story 2p on its left card, story 2p + 1 on its right card.</summary>
+public sealed class DiaryPageCont : Component
+{
+    public const string STORY_RESOURCE_PREFIX = "Story/StoryData/StoryData";
+    private const int SWIPE_SORT_STEP = 100;
+
+    internal StoryPresent[] _storyPresentArr = [];
+    internal SceneObject? _currStoryImgPos;
+    internal Sprite[] _listTitleSprite = [];
+    internal SpriteVisual? _title;
+    internal SpriteVisual? _titleRight;
+    internal StoryPresent? _curStoryPresent;
+    internal Placement[] _listPage = [];
+    /// <summary>The title words drawn over the title plates (the art carries no lettering).</summary>
+    internal UiText[] _titleTxt = [];
+
+    public StoryPresent[] StoryPresentArr
+    {
+        get => _storyPresentArr;
+        set => _storyPresentArr = value;
+    }
+
+    protected override void OnEnabled() => ChangeTitleSprite();
+
+    protected override void OnFirstFrame() => LanguageEvent.StartListening(LanguageEvent.CHANGE_LANG, ChangeTitleSprite);
+
+    protected override void OnDestroyed() => LanguageEvent.StopListening(LanguageEvent.CHANGE_LANG, ChangeTitleSprite);
+
+    public void SetupDiaryPage(int pageId)
+    {
+        int[] ids = GetStoryId(pageId);
+        int current = UserData.CurrentStory;
+        for (int i = 0; i < _storyPresentArr.Length && i < ids.Length; i++)
+        {
+            var card = _storyPresentArr[i];
+            int id = ids[i];
+            if (id > current)
+            {
+                bool showLocked = GameLink.MrecLayout;
+                card.Owner.SetActive(showLocked);
+                if (!showLocked) continue;
+                var locked = LoadStoryForPresent(id, false);
+                if (locked is null) card.Owner.SetActive(false);
+                else card.SetUpStoryOff(locked);
+                continue;
+            }
+
+            card.Owner.SetActive(true);
+            bool isCurrent = id == current;
+            var story = LoadStoryForPresent(id, isCurrent);
+            if (story is null)
+            {
+                card.Owner.SetActive(false);
+                continue;
+            }
+            card.SetupStoryPresent(story, isCurrent);
+            if (isCurrent)
+            {
+                _curStoryPresent = card;
+                _currStoryImgPos = card._storyImg?.Owner;
+            }
+        }
+    }
+
+    public int[] GetStoryId(int pageId) => [2 * pageId, 2 * pageId + 1];
+
+    /// <summary>A free-standing copy of the story, set up as a still (or left empty for the current story); null when the story does not exist.</summary>
+    public StoryController? LoadStoryForPresent(int storyId, bool isCurrentStory)
+    {
+        string path = STORY_RESOURCE_PREFIX + storyId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var template = World.Current.Assets.Load<StoryController>(path);
+        if (template is null) return null;
+        var copy = World.Copy(template);
+        copy.Placement.LocalPosition = Vector3.Zero;
+        copy.Placement.LocalEulerAngles = Vector3.Zero;
+        copy.SetupForPresent(isCurrentStory, storyId);
+        return copy;
+    }
+
+    public void ShowNewStoryEff(Action? callback)
+    {
+        if (_curStoryPresent != null) _curStoryPresent.ShowNewStoryEff(callback);
+        else callback?.Invoke();
+    }
+
+    public void OffAllNewSignInPage()
+    {
+        foreach (var card in _storyPresentArr)
+        {
+            if (card == null) continue;
+            card.HandleActiveNewIc(false);
+            card.RemoveStoryVfx();
+        }
+    }
+
+    /// <summary>Plays the current card's story text; a page without that card never calls back.</summary>
+    public void RunDiaryScripts(Action? callback)
+    {
+        if (_curStoryPresent != null) _curStoryPresent.RunScripts(callback);
+    }
+
+    public void SetupForSwiping(bool isResetToDefault, bool isNext)
+    {
+        int d = isNext ? SWIPE_SORT_STEP : -SWIPE_SORT_STEP;
+        var own = Owner.Get<SpriteVisual>();
+        if (own is null) return;
+        try
+        {
+            own.SortingOrder += d;
+            if (Placement.ChildCount > 0 && Placement.GetChild(0).Owner.Get<SpriteVisual>() is { } first)
+                first.SortingOrder += d;
+            foreach (var card in _storyPresentArr)
+            {
+                if (card == null) continue;
+                var holder = card._storyImg;
+                if (holder != null && holder.ChildCount > 0 && holder.GetChild(0).Owner.Get<StoryController>() is { } story)
+                    story.SetupStoryForSwipe(isNext);
+                card.HandleUIContToSwipe(d);
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Info($"page swipe set-up skipped a part: {ex.Message}");
+        }
+    }
+
+    /// <summary>Folds one page half to nothing, then calls both callbacks.</summary>
+    public void SwipePage(bool isLeftToRight, Action callback, Action halfCallback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        ArgumentNullException.ThrowIfNull(halfCallback);
+        if (_listPage.Length != 2) return;
+        var half = _listPage[isLeftToRight ? 0 : 1];
+        if (half == null) return;
+        half.ScaleXTo(0f, 0.5f).Then(() =>
+        {
+            halfCallback();
+            callback();
+        });
+    }
+
+    public void NewPageSetup(bool isLeftToRight)
+    {
+        if (_listPage.Length != 2) return;
+        _listPage[0].Owner.SetActive(false);
+        _listPage[1].Owner.SetActive(false);
+        _listPage[isLeftToRight ? 1 : 0].LocalScale = new Vector3(0f, 1f, 1f);
+    }
+
+    public void ResetNewPage()
+    {
+        if (_listPage.Length != 2) return;
+        _listPage[0].Owner.SetActive(true);
+        _listPage[1].Owner.SetActive(true);
+    }
+
+    /// <summary>Unfolds the incoming half; the left half rests mirrored (x scale -1), the right one at 1.</summary>
+    public void SetNextSwipe(bool isLeftToRight)
+    {
+        if (_listPage.Length != 2) return;
+        _listPage[isLeftToRight ? 1 : 0].ScaleXTo(isLeftToRight ? 1f : -1f, 1f);
+    }
+
+    public void ChangeTitleSprite()
+    {
+        int lang = UserData.LanguageId;
+        if (lang < 0 || lang >= _listTitleSprite.Length) return;
+        if (_title != null) _title.Sprite = _listTitleSprite[lang];
+        if (_titleRight != null && GameLink.MrecLayout) _titleRight.Sprite = _listTitleSprite[lang];
+        string words = Localization.Instance?.GetStr(LocalizationIds.DIARY_TITLE) ?? "";
+        foreach (var text in _titleTxt)
+            if (text != null) text.Text = words;
+    }
+}

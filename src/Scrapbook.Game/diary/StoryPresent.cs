@@ -1,0 +1,240 @@
+using System.Collections;
+using System.Numerics;
+using Scrapbook.Engine;
+
+namespace Scrapbook.Game;
+
+/// <summary>One story card on a diary page: the still copy of the story, its text and the new-story button.</summary>
+public sealed class StoryPresent : Component
+{
+    private const float STORY_SCALE = 0.55f;
+    private const float VEIL_OPEN_Y = 115f;
+
+    internal Placement? _storyImg;
+    internal UiCanvas? _uiCont;
+    internal UiText? _storyDetailTxt;
+    internal SoundSource? _audioSource;
+    internal SoundClip? _audioClip;
+    internal SceneObject? _newIc;
+    internal SceneObject? _bgNewIc;
+    internal SceneObject? _newStoryBtn;
+    internal SceneObject? _curStoryVfx;
+    internal Placement? _btnBlur;
+    internal Sprite[] _listNewIconSprite = [];
+    /// <summary>The word on the "new" icon (the icon art carries no lettering).</summary>
+    internal UiText? _newIcTxt;
+    internal string _storyDetail = "";
+    internal bool _isCurrStory;
+    internal StoryController? _storyData;
+    internal bool _isActiveStoryText;
+
+    public SceneObject? NewStoryBtn
+    {
+        get => _newStoryBtn;
+        set => _newStoryBtn = value;
+    }
+
+    private UiButton? Button => _newStoryBtn != null ? _newStoryBtn.Get<UiButton>() : null;
+
+    protected override void OnCreated()
+    {
+        if (Button is { } button) button.Clicked += OnClickNewStory;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        LanguageEvent.StartListening(LanguageEvent.CHANGE_LANG, SetStoryText);
+        LanguageEvent.StartListening(LanguageEvent.CHANGE_LANG, SetNewStoryIconSprite);
+    }
+
+    protected override void OnDestroyed()
+    {
+        LanguageEvent.StopListening(LanguageEvent.CHANGE_LANG, SetStoryText);
+        LanguageEvent.StopListening(LanguageEvent.CHANGE_LANG, SetNewStoryIconSprite);
+    }
+
+    public void SetupStoryPresent(StoryController storyData, bool isCurrentStory)
+    {
+        if (GameLink.Controller is { } game) game._isSkipBoxChat = false;
+        _isCurrStory = isCurrentStory;
+        _storyData = storyData;
+        HandleActiveNewIc(isCurrentStory);
+        HoldStory(storyData);
+        _storyDetail = StoryText(storyData);
+        if (!isCurrentStory)
+        {
+            if (_storyDetailTxt != null) _storyDetailTxt.Text = _storyDetail;
+            storyData.SetupStoryInDiary();
+            RemoveStoryVfx();
+        }
+        SetupNewStoryBtn(isCurrentStory, storyData);
+    }
+
+    /// <summary>The locked card of a story not reached yet: its picture on a button that cannot be used.</summary>
+    public void SetUpStoryOff(StoryController storyData)
+    {
+        _storyData = storyData;
+        HandleActiveNewIc(false);
+        HoldStory(storyData);
+        SetupNewStoryBtn(true, storyData);
+    }
+
+    public void SetupNewStoryBtn(bool isCurrentStory, StoryController storyData)
+    {
+        if (_btnBlur != null) _btnBlur.LocalPosition = Vector3.Zero;
+        if (_newStoryBtn == null) return;
+        _newStoryBtn.SetActive(isCurrentStory);
+        if (!isCurrentStory) return;
+        var image = _newStoryBtn.Get<UiImage>();
+        var firstScene = storyData._storyEnvironmentArr.Length > 0 ? storyData._storyEnvironmentArr[0] : null;
+        if (image != null && firstScene != null && firstScene._storyEnvBg != null) image.Sprite = firstScene._storyEnvBg.Sprite;
+        if (Button is { } button) button.Interactable = false;
+        SceneObject.Destroy(storyData.Owner);
+    }
+
+    public void HandleActiveNewIc(bool isActive)
+    {
+        _isActiveStoryText = !isActive;
+        if (_bgNewIc != null) _bgNewIc.SetActive(isActive);
+        if (_newIc == null) return;
+        _newIc.SetActive(isActive);
+        ShowNewIcon(UserData.LanguageId);
+    }
+
+    /// <summary>Slides the veil off the button; from story 1 on the button can then be used.</summary>
+    public void ShowNewStoryEff(Action? callback)
+    {
+        if (_btnBlur == null)
+        {
+            Revealed(callback);
+            return;
+        }
+        Tweens.Kill(_btnBlur);
+        _btnBlur.LocalMoveYTo(VEIL_OPEN_Y, 1f).Then(() => Revealed(callback));
+    }
+
+    private void Revealed(Action? callback)
+    {
+        if (UserData.CurrentStory != 0 && Button is { } button) button.Interactable = true;
+        if (_curStoryVfx != null) _curStoryVfx.SetActive(true);
+        callback?.Invoke();
+    }
+
+    /// <summary>Types the story's text while its narration plays, then calls back.</summary>
+    public void RunScripts(Action? callback)
+    {
+        // The current story's copy is gone by now (its card shows a picture), but its texts remain.
+        if (_storyData is not null)
+        {
+            _storyDetail = StoryText(_storyData);
+            _audioClip = StoryAudio(_storyData);
+        }
+        this.StartRoutine(TypeStory(callback));
+        GameLink.Controller?.ShowSkipBtn(true);
+    }
+
+    private IEnumerator TypeStory(Action? callback)
+    {
+        string text = _storyDetail;
+        float clipLength = _audioClip?.Length ?? 0f;
+        float step = text.Length > 0 ? clipLength / text.Length : 0f;
+        if (_audioSource != null)
+        {
+            _audioSource.Clip = _audioClip;
+            _audioSource.Play();
+        }
+        for (int i = 1; i < text.Length; i++)
+        {
+            if (GameLink.Controller is { _isSkipBoxChat: true })
+            {
+                Log.Info("Skip Story");
+                _audioSource?.Stop();
+                break;
+            }
+            if (_storyDetailTxt != null) _storyDetailTxt.Text = text[..i];
+            if (_audioSource != null) _audioSource.Volume = UserData.IsSound ? 1f : 0f;
+            yield return Wait.Seconds(step);
+        }
+        if (_storyDetailTxt != null) _storyDetailTxt.Text = text;
+        yield return Wait.Seconds(step);
+
+        var game = GameLink.Controller;
+        if (game != null)
+        {
+            game.ShowSkipBtn(false);
+            game._isSkipBoxChat = false;
+        }
+        callback?.Invoke();
+    }
+
+    /// <summary>Lifts the card's canvas by <paramref name="sortOrder"/> for a page turn; the current card's contents go.</summary>
+    public void HandleUIContToSwipe(int sortOrder)
+    {
+        if (_uiCont == null) return;
+        _uiCont.SortingOrder += sortOrder;
+        if (!_isCurrStory) return;
+        SceneObject.Destroy(_uiCont.Owner);
+        if (_storyImg != null) SceneObject.Destroy(_storyImg.Owner);
+    }
+
+    public void RemoveStoryVfx()
+    {
+        if (_curStoryVfx != null) SceneObject.Destroy(_curStoryVfx);
+        _curStoryVfx = null;
+    }
+
+    public void SetStoryText()
+    {
+        try
+        {
+            if (_storyDetailTxt == null || !_storyDetailTxt.Owner.ActiveInHierarchy || !_isActiveStoryText) return;
+            if (string.IsNullOrEmpty(_storyDetailTxt.Text) || _storyData is null) return;
+            _storyDetail = StoryText(_storyData);
+            _storyDetailTxt.Text = _storyDetail;
+        }
+        catch (Exception ex)
+        {
+            Log.Info($"story text kept its language: {ex.Message}");
+        }
+    }
+
+    public void SetNewStoryIconSprite()
+    {
+        if (_newIc == null || !_newIc.ActiveInHierarchy) return;
+        ShowNewIcon(UserData.LanguageId);
+    }
+
+    public void OnClickNewStory()
+    {
+        if (Button is { } button) button.Interactable = false;
+        GameLink.Controller?.OnClickStartGame();
+    }
+
+    private void ShowNewIcon(int lang)
+    {
+        if (_newIc == null || lang < 0 || lang >= _listNewIconSprite.Length) return;
+        if (_newIc.Get<UiImage>() is { } image)
+        {
+            image.Sprite = _listNewIconSprite[lang];
+            image.SetNativeSize();
+        }
+        if (_newIcTxt != null) _newIcTxt.Text = Localization.Instance?.GetStr(LocalizationIds.NEW) ?? "";
+    }
+
+    private void HoldStory(StoryController story)
+    {
+        if (_storyImg == null) return;
+        var p = story.Placement;
+        p.SetParent(_storyImg, false);
+        p.LocalPosition = Vector3.Zero;
+        p.LocalScale = new Vector3(STORY_SCALE, STORY_SCALE, STORY_SCALE);
+    }
+
+    private static string StoryText(StoryController story) =>
+        Pick(story._listStoryDetail, UserData.LanguageId) ?? "";
+
+    private static SoundClip? StoryAudio(StoryController story) => Pick(story._listStoryAudio, UserData.LanguageId);
+
+    private static T? Pick<T>(T[] perLanguage, int lang) where T : class =>
+        lang >= 0 && lang < perLanguage.Length ? perLanguage[lang] : null;
+}

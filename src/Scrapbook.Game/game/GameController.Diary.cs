@@ -1,0 +1,234 @@
+using System.Globalization;
+using System.Numerics;
+using Scrapbook.Engine;
+
+namespace Scrapbook.Game;
+
+public sealed partial class GameController
+{
+    public const float PAGE_TURN_TIME = 0.5f;
+    public const float STORY_TO_DIARY_TIME = 3f;
+
+    /// <summary>Where the diary waits, enlarged, for a finished story to be carried into its slot.</summary>
+    private static readonly Vector3 DiaryReceivePos = new(16, 0, 0);
+    private static readonly Vector3 DiaryHomePos = new(-2.09f, 0.83f, 0);
+    private static readonly Vector3 DiaryHomePosMrec = new(0, -1.17f, 0);
+
+    public void LoadDiary(bool isActive)
+    {
+        if (_dataStory)
+        {
+            SceneObject.Destroy(_dataStory!.Owner);
+        }
+        _dataStory = null;
+        _touchCtrl?.PreventTouch(false, false);
+        _storyNameCont?.SetActive(false);
+        _endGame?.Owner.SetActive(false);
+        _nextStepBtn?.SetActive(false);
+        _home?.SetActive(isActive);
+        _diary?.SetActive(isActive);
+
+        int oldPage = _curDiaryPageNum;
+        int newestPage = UserData.CurrentStory / 2;
+        _curDiaryPageNum = newestPage;
+        LoadPageCont(newestPage, true, oldPage != newestPage, null);
+
+        if (isActive && UIManager.Instance is { } ui) ui._isShowMrec = true;
+    }
+
+    public void LoadPageCont(int pageId, bool isNext, bool isDifferentPage, Action? callback)
+    {
+        CheckNextPrevDiaryBookBtn(pageId);
+        var template = EnableMrecAdmob ? _diaryPageContPrfNew : _diaryPageContPrf;
+        if (template is null) return;
+        var newPage = World.Copy(template, _diary?.Placement).Get<DiaryPageCont>();
+        if (newPage is null) return;
+        newPage.SetupDiaryPage(pageId);
+        HandleBtnArr(false);
+
+        void Finish()
+        {
+            if (callback is not null) callback();
+            else HandleBtnArr(true);
+        }
+
+        void ShowNewPage()
+        {
+            if (_currDiaryPage) SceneObject.Destroy(_currDiaryPage!.Owner);
+            _currDiaryPage = newPage;
+            newPage.ShowNewStoryEff(Finish);
+        }
+
+        var oldPage = _currDiaryPage;
+        if (!oldPage || !isDifferentPage)
+        {
+            ShowNewPage();
+            return;
+        }
+
+        if (EnableMrecAdmob)
+        {
+            Tweens.Kill(oldPage!.Placement);
+            newPage.NewPageSetup(!isNext);
+            oldPage.SwipePage(!isNext, () =>
+            {
+                ShowNewPage();
+                newPage.ResetNewPage();
+            }, () => newPage.SetNextSwipe(!isNext));
+            return;
+        }
+
+        oldPage!.SetupForSwiping(false, isNext);
+        Tweens.Kill(oldPage.Placement);
+        if (isNext)
+        {
+            oldPage.Placement.ScaleXTo(0f, PAGE_TURN_TIME).Then(ShowNewPage);
+        }
+        else
+        {
+            newPage.Placement.LocalScale = new Vector3(0f, 0.6f, 0.6f);
+            newPage.Placement.ScaleXTo(0.6f, PAGE_TURN_TIME).Then(ShowNewPage);
+        }
+    }
+
+    public void OnClickNextPageDiary()
+    {
+        _curDiaryPageNum++;
+        int newest = UserData.CurrentStory / 2;
+        if (_curDiaryPageNum <= newest) LoadPageCont(_curDiaryPageNum, true, true, null);
+        else _curDiaryPageNum = newest;
+    }
+
+    public void OnClickPrevPageDiary()
+    {
+        _curDiaryPageNum--;
+        if (_curDiaryPageNum >= 0) LoadPageCont(_curDiaryPageNum, false, true, null);
+        else _curDiaryPageNum = 0;
+    }
+
+    public void CheckNextPrevDiaryBookBtn(int pageId)
+    {
+        if (_listNextPrevBtn.Length < 2) return;
+        int story = UserData.CurrentStory;
+        int newest = story / 2;
+        bool showPrev, showNext;
+        if (story < 2) showPrev = showNext = false;
+        else if (pageId == newest) (showPrev, showNext) = (true, false);
+        else if (pageId == 0) (showPrev, showNext) = (false, true);
+        else showPrev = showNext = true;
+        _listNextPrevBtn[0]?.SetActive(showPrev);
+        _listNextPrevBtn[1]?.SetActive(showNext);
+    }
+
+    public void SetupStoryToMove()
+    {
+        var dollPositions = new List<Vector3>();
+        if (_dataStory)
+        {
+            dollPositions = _dataStory!.GetDollPos();
+            SceneObject.Destroy(_dataStory.Owner);
+        }
+        _dataStory = null;
+
+        var story = CopyStory(UserData.CurrentStory);
+        if (story is null)
+        {
+            // Without its picture the story cannot be carried in; the progress still counts.
+            Log.Warning($"story {UserData.CurrentStory} has no resource to show in the diary");
+            AdvanceStory();
+            return;
+        }
+        story.SetupForPresent(false, UserData.CurrentStory);
+        story.Placement.SetParent(_storyCont?.Placement, keepWorld: false);
+        if (dollPositions.Count > 0) story.SetDollPos(dollPositions);
+        UIManager.Instance?.FlashEff();
+        MoveStoryToDiary(story);
+    }
+
+    public void MoveStoryToDiary(StoryController dataStory)
+    {
+        int story = UserData.CurrentStory;
+        int level = story + 8 * OV_Data.LoopCount;
+        if (level >= 2 && level <= 9) SDKManager.Instance?.PushAFEvent("completed_level_" + (level + 1).ToString(CultureInfo.InvariantCulture));
+        if (OV_Data.LoopCount == 0)
+        {
+            string id = story.ToString(CultureInfo.InvariantCulture);
+            FirebaseManager.Instance?.LogEvent("Finish_story_" + id);
+            FirebaseManager.Instance?.LogEvent("win_level_" + id);
+        }
+
+        var page = _currDiaryPage;
+        page?.OffAllNewSignInPage();
+        if (_diary)
+        {
+            _diary!.Placement.LocalPosition = DiaryReceivePos;
+            _diary.Placement.LocalScale = new Vector3(3f);
+            _diary.SetActive(true);
+        }
+        var slot = page ? page!._currStoryImgPos : null;
+        var offset = slot ? -slot!.Placement.Position : Vector3.Zero;
+        var storyPlacement = dataStory.Placement;
+
+        void CarryIntoDiary()
+        {
+            ShowMoveToTargetEff(storyPlacement, STORY_TO_DIARY_TIME);
+            if (!_diary)
+            {
+                SettleInDiary(dataStory, slot);
+                return;
+            }
+            _diary!.Placement.LocalMoveTo(_diary.Placement.LocalPosition + offset, STORY_TO_DIARY_TIME)
+                .Then(() => SettleInDiary(dataStory, slot));
+        }
+
+        if (_hand) _hand!.ShowHandForMoveNextPhase(storyPlacement.Position - new Vector3(2.5f, 0, 0), storyPlacement, CarryIntoDiary);
+        if (EnableMrecAdmob) dataStory._currEnv?.ChangeSortingLayer();
+        if (!_hand) CarryIntoDiary();
+    }
+
+    /// <summary>The story lands in its slot; the diary shrinks back home and plays the card's text.</summary>
+    private void SettleInDiary(StoryController dataStory, SceneObject? slot)
+    {
+        if (slot)
+        {
+            var slotPlacement = slot!.Placement;
+            for (int i = slotPlacement.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(slotPlacement.GetChild(i).Owner);
+            dataStory.Placement.SetParent(slotPlacement, keepWorld: true);
+        }
+        _hand?.ResetHand(true, null);
+
+        void Done()
+        {
+            dataStory.SetupStoryInDiary();
+            RunDiaryScripts(AfterDiaryScript);
+        }
+
+        if (_diary)
+        {
+            bool mrec = EnableMrecAdmob;
+            _diary!.Placement.ScaleTo(mrec ? 0.8f : 1.2f, 1f);
+            _diary.Placement.LocalMoveTo(mrec ? DiaryHomePosMrec : DiaryHomePos, 1f).Then(Done);
+        }
+        AppOpenAdManager.Instance?.ShowMrec(true);
+        if (!_diary) Done();
+    }
+
+    private void AfterDiaryScript()
+    {
+        if (OV_Data.IsRating && OV_Data.RatingLocation == UserData.CurrentStory + 1)
+        {
+            UIManager.Instance?.ShowRatingPopup();
+            return;
+        }
+        AdvanceStory();
+    }
+
+    private void AdvanceStory()
+    {
+        UserData.CurrentStory += 1;
+        UserData.CheckResetPlayerData();
+        LoadDiary(true);
+    }
+
+    public void RunDiaryScripts(Action? callback) => _currDiaryPage?.RunDiaryScripts(callback);
+}

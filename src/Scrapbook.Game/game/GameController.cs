@@ -1,0 +1,508 @@
+using System.Globalization;
+using System.Numerics;
+using Scrapbook.Engine;
+using static Scrapbook.Game.Configs;
+
+namespace Scrapbook.Game;
+
+/// <summary>Runs the whole game on one screen: start-up, the steps of a story, the books, shared services.</summary>
+public sealed partial class GameController : Singleton<GameController>
+{
+    public const string STORY_RESOURCE_PATH = "Story/StoryData/StoryData";
+    public const string MREC_REMOTE_KEY = "enable_mrec_admob";
+
+    /// <summary>Local y of the clothes book when raised and when put away below the screen.</summary>
+    public const float DRESSUP_BOOK_UP_Y = -2f;
+    public const float DRESSUP_BOOK_DOWN_Y = -9f;
+    public const float MAKEUP_KIT_DOWN_Y = -13f;
+    public const float BOOK_MOVE_TIME = 1f;
+
+    internal SceneObject? _storyCont;
+    internal SceneObject? _home;
+    internal SceneObject? _nextStepBtn;
+    internal SceneObject? _diary;
+    internal SceneObject? _underCanvas;
+    internal Placement? _uiCanvas;
+    internal EndGameView? _endGame;
+    internal SceneObject? _nextMakeupBtn;
+    internal SceneObject? _storyNameCont;
+    internal ButtonCtrl[] _needHandleBtnArr = [];
+    internal TouchCtrl? _touchCtrl;
+    internal TutControl? _tutCtrl;
+    internal UiText? _storyName;
+    internal UiText? _coinTxt;
+    internal DressupBook? _dressupBook;
+    internal MakeupKit? _makeupKit;
+    internal Placement? _animCont;
+    internal Placement? _confettiCont;
+    internal Placement? _coinEffTarget;
+    internal SceneObject? _wearingAnim;
+    internal DollChoosingUI? _dollChoosingUI;
+    internal SceneObject? _diaryPageContPrf;
+    internal SceneObject? _diaryPageContPrfNew;
+    internal SceneObject? _itemOutlinePrf;
+    internal SceneObject? _congratsPrf;
+    internal SceneObject? _coinPrf;
+    internal SceneObject? _boomPrf;
+    internal SceneObject? _blinkEff;
+    internal SceneObject? _faceItemPrf;
+    internal StoryController? _dataStory;
+    internal int _curDiaryPageNum;
+    internal HandController? _hand;
+    internal DiaryPageCont? _currDiaryPage;
+    internal bool _isSkipBoxChat;
+    internal Lobby? _lobby;
+    internal SceneObject? _cuttingDoll_Pref;
+    internal SceneObject? _scissors_Pref;
+    internal Placement? _cuttingDollParent;
+    internal SceneObject? _skipBtn;
+    internal UiTextField? _levelInputField;
+    internal bool _isMakeUpStep;
+    public bool IsLoadDone;
+    internal SceneObject[] _listNextPrevBtn = [];
+    internal Placement[] _listMoveObjForMrec = [];
+
+    /// <summary>Medium-rectangle ad layout of the home screen and diary; read anew at every use.</summary>
+    public bool EnableMrecAdmob => OV_Data.GetBoolData(MREC_REMOTE_KEY);
+
+    private static int LoopCount => OV_Data.LoopCount;
+
+    protected override void OnCreated()
+    {
+        UserData.CurrentAOA += 1;
+        if (World is { } world)
+        {
+            world.Settings.MultiTouch = false;
+            world.Settings.TargetFrameRate = 60;
+            world.Settings.VSyncCount = 0;
+        }
+        UserData.CheckResetPlayerData();
+        UpdateCoinInfo();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        UMPManager.Instance?.InitUMP(() =>
+        {
+            MediationManager.Instance?.InitializeMediation();
+            AppOpenAdManager.Instance?.Init();
+        });
+        _skipBtn?.SetActive(false);
+        _curDiaryPageNum = UserData.CurrentStory / 2;
+        LanguageEvent.StartListening(LanguageEvent.CHANGE_LANG, ChangeLocalizeStoryName);
+        UserData.Instance?.LoadDollData();
+        StartGame();
+    }
+
+    public void StartGame()
+    {
+        if (UserData.CurrentStory != 0 || LoopCount != 0)
+        {
+            LoadDiary(true);
+        }
+        else
+        {
+            LoadDiary(false);
+            OnStartGame();
+        }
+        if (EnableMrecAdmob) MoveObjectsForMrec();
+    }
+
+    /// <summary>The medium-rectangle layout pushes five home-screen objects out of the ad's way.</summary>
+    private void MoveObjectsForMrec()
+    {
+        var list = _listMoveObjForMrec;
+        if (list.Length > 0) list[0].LocalPosition = new Vector3(0, -422, 0);
+        if (list.Length > 1) SetAnchored(list[1], new Vector2(49.5f, -415));
+        if (list.Length > 2) SetAnchored(list[2], new Vector2(-49.5f, -415));
+        if (list.Length > 3)
+        {
+            list[3].Position = new Vector3(0, -1.17f, 0);
+            list[3].LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
+        }
+        if (list.Length > 4) SetAnchored(list[4], new Vector2(-87.8f, 205));
+    }
+
+    private static void SetAnchored(Placement p, Vector2 anchored)
+    {
+        if (p.Owner.Get<UiRect>() is { } rect) rect.AnchoredPosition = anchored;
+    }
+
+    public void OnStartGame()
+    {
+        _currDiaryPage?.OffAllNewSignInPage();
+        _home?.SetActive(false);
+        int story = UserData.CurrentStory;
+        if (UserData.CurrentDoll >= 0 || LoopCount != 0)
+        {
+            if (_currDiaryPage && _currDiaryPage!.StoryPresentArr.Length > story % 2
+                && _currDiaryPage.StoryPresentArr[story % 2]?.NewStoryBtn?.Get<UiButton>() is { } button)
+                button.Interactable = false;
+            if (_curDiaryPageNum == story / 2)
+            {
+                SetCamera();
+                return;
+            }
+            _curDiaryPageNum = story / 2;
+            LoadPageCont(_curDiaryPageNum, true, true, SetCamera);
+            AppOpenAdManager.Instance?.ShowMrec(true);
+        }
+        else
+        {
+            _diary?.SetActive(false);
+            ShowDollChoosing(true);
+        }
+    }
+
+    public void OnClickStartGame()
+    {
+        OnStartGame();
+        AppOpenAdManager.Instance?.ShowMrec(false);
+    }
+
+    public void OnClickSetting() => UIManager.Instance?.ShowSettingPopup();
+
+    public void SetCamera()
+    {
+        var slot = _currDiaryPage ? _currDiaryPage!._currStoryImgPos : null;
+        if (!slot) return;
+        CameraController.Instance?.SetCamera(slot!, () =>
+        {
+            _diary?.SetActive(false);
+            if (UserData.CurrentDoll < 0) ShowDollChoosing(true);
+            else LoadStory();
+        }, false);
+    }
+
+    public void ShowDollChoosing(bool isMain)
+    {
+        _touchCtrl?.PreventTouch(true, false);
+        _nextMakeupBtn?.SetActive(false);
+        _nextStepBtn?.SetActive(false);
+        _tutCtrl?.SetupChoosingCardTut(0);
+        if (_lobby)
+        {
+            _lobby!.Owner.SetActive(true);
+            _lobby.ShowLobby(isMain);
+        }
+    }
+
+    public void GetDollUI(int dollIndex, bool isFemale)
+    {
+        _lobby?.Owner.SetActive(false);
+        _tutCtrl?.DisableChoosingDollTut();
+        if (_cuttingDoll_Pref is null) return;
+        var sheetObject = World.Copy(_cuttingDoll_Pref, _cuttingDollParent);
+        var sheet = sheetObject.Get<CuttingDoll>();
+        sheet?.SetInfoCuttingDoll(dollIndex, isFemale);
+        sheetObject.Placement.LocalScale = new Vector3(0.01f);
+        sheetObject.Placement.ScaleTo(1f, 1f).Ease(Ease.OutQuad).Then(() =>
+        {
+            if (_scissors_Pref is null || sheet is null) return;
+            var scissors = World.Copy(_scissors_Pref, _cuttingDollParent);
+            scissors.Get<Scissors>()?.SetInfoScissors(dollIndex, sheet);
+        });
+    }
+
+    public void HandleTearDownDoll(bool isMain)
+    {
+        _dollChoosingUI?.Owner.SetActive(false);
+        _lobby?.Owner.SetActive(false);
+        ContinueWithChosenDoll(isMain);
+    }
+
+    public void HandleCuttingDoll(bool isFemale)
+    {
+        this.StartRoutine(AfterCutting(isFemale));
+    }
+
+    private System.Collections.IEnumerator AfterCutting(bool isFemale)
+    {
+        yield return Wait.Seconds(0.1f);
+        _lobby?.Owner.SetActive(false);
+        ContinueWithChosenDoll(isFemale);
+    }
+
+    /// <summary>The main doll starts the story; the vice doll joins the story already running.</summary>
+    private void ContinueWithChosenDoll(bool isMain)
+    {
+        if (isMain)
+        {
+            LoadStory();
+            return;
+        }
+        _touchCtrl?.ActiveTouch();
+        _dataStory?.GenNewDoll();
+    }
+
+    public void LoadStory()
+    {
+        int story = UserData.CurrentStory;
+        int level = story + 8 * LoopCount;
+        if (level < 20) FirebaseManager.Instance?.LogEvent("start_level_" + level.ToString(CultureInfo.InvariantCulture));
+        if (LoopCount == 0) FirebaseManager.Instance?.LogEvent("Start_story_" + story.ToString(CultureInfo.InvariantCulture));
+        AudioController.Instance?.PlayBGMusic(true, story);
+
+        _tutCtrl?.OffTut(false);
+        _storyNameCont?.SetActive(true);
+        _dollChoosingUI?.Owner.SetActive(false);
+        _lobby?.Owner.SetActive(false);
+        _touchCtrl?.ActiveTouch();
+        _nextMakeupBtn?.SetActive(false);
+        _nextStepBtn?.SetActive(false);
+
+        PutBooksAway();
+        _endGame?.Owner.SetActive(false);
+
+        if (_dataStory)
+        {
+            SceneObject.Destroy(_dataStory!.Owner);
+        }
+        _dataStory = CopyStory(story);
+        if (_dataStory is null) return;
+        _dataStory.Placement.SetParent(_storyCont?.Placement, keepWorld: false);
+        _dataStory.SetupStory();
+        ChangeLocalizeStoryName();
+    }
+
+    private void PutBooksAway()
+    {
+        if (_makeupKit)
+        {
+            Tweens.Kill(_makeupKit!.Placement);
+            _makeupKit.Placement.LocalPosition = new Vector3(0, MAKEUP_KIT_DOWN_Y, 0);
+            _makeupKit.Owner.SetActive(false);
+        }
+        if (_dressupBook)
+        {
+            Tweens.Kill(_dressupBook!.Placement);
+            _dressupBook.Placement.LocalPosition = new Vector3(0, DRESSUP_BOOK_DOWN_Y, 0);
+            _dressupBook.Owner.SetActive(false);
+        }
+    }
+
+    /// <summary>A fresh copy of a story resource at the world origin, or null (logged) when there is none.</summary>
+    internal StoryController? CopyStory(int storyId)
+    {
+        var world = World ?? World.Current;
+        var template = world.Assets.Load<StoryController>(STORY_RESOURCE_PATH + storyId.ToString(CultureInfo.InvariantCulture));
+        if (template is null) return null;
+        var copy = World.Copy(template);
+        copy.Placement.Position = Vector3.Zero;
+        copy.Placement.LocalEulerAngles = Vector3.Zero;
+        return copy;
+    }
+
+    public void ChangeLocalizeStoryName()
+    {
+        if (!_dataStory || _storyName is null || !_storyName.Owner.ActiveInHierarchy) return;
+        var names = _dataStory!._listStoryName;
+        int language = UserData.LanguageId;
+        if (language >= 0 && language < names.Length) _storyName.Text = names[language];
+    }
+
+    public void MoveUpBook(bool isDressupBook)
+    {
+        KillBookTweens();
+        if (isDressupBook)
+        {
+            if (!_dressupBook) return;
+            _dressupBook!.Owner.SetActive(true);
+            _dressupBook.Placement.LocalMoveYTo(DRESSUP_BOOK_UP_Y, BOOK_MOVE_TIME);
+        }
+        else if (_makeupKit)
+        {
+            _makeupKit!.Owner.SetActive(true);
+            _makeupKit.HandleMoveMakeupKit(true, null);
+        }
+    }
+
+    public void MoveDownBook(bool isDressupBook, Action? callback)
+    {
+        KillBookTweens();
+        if (isDressupBook)
+        {
+            if (!_dressupBook) return;
+            _dressupBook!.Placement.LocalMoveYTo(DRESSUP_BOOK_DOWN_Y, BOOK_MOVE_TIME).Then(() =>
+            {
+                _dressupBook.ClearAllItemInDressupBook();
+                _dressupBook.Owner.SetActive(false);
+                callback?.Invoke();
+            });
+        }
+        else
+        {
+            _makeupKit?.HandleMoveMakeupKit(false, callback);
+        }
+    }
+
+    private void KillBookTweens()
+    {
+        if (_dressupBook) Tweens.Kill(_dressupBook!.Placement);
+        if (_makeupKit) Tweens.Kill(_makeupKit!.Placement);
+    }
+
+    public void CheckCanNext()
+    {
+        var doll = CurrentDoll;
+        if (doll is not null && doll.IncreaseItemCount()) _nextStepBtn?.SetActive(true);
+    }
+
+    public void OnClickNextStepBtn()
+    {
+        if (_nextStepBtn)
+        {
+            Tweens.Kill(_nextStepBtn!.Placement);
+            _nextStepBtn.SetActive(false);
+        }
+        _tutCtrl?.StopSwipePageHandTut();
+        _tutCtrl?.OffTut(false);
+        MoveDownBook(true, () =>
+        {
+            if (UserData.CurrentStory > 0 && _dataStory && _dataStory!._currPhase < 2) SetupMakeupKit();
+            else GetCoinAfterDressUp(OnNextStep);
+        });
+    }
+
+    public void SetupMakeupKit()
+    {
+        _isMakeUpStep = true;
+        GetCoinAfterDressUp(() =>
+        {
+            var doll = CurrentDoll;
+            if (doll is null) return;
+            doll.Placement.MoveTo(new Vector3(0, -2.5f, 0), 1f);
+            doll.Placement.ScaleTo(1f, 1f).Then(() =>
+            {
+                _touchCtrl?.ActiveTouch();
+                MoveUpBook(false);
+            });
+        });
+    }
+
+    public void OnClickNextOnMakeupKit()
+    {
+        _tutCtrl?.OffTut(false);
+        _nextMakeupBtn?.SetActive(false);
+        OnNextStep();
+    }
+
+    public void OnNextStep()
+    {
+        _storyNameCont?.SetActive(false);
+        _touchCtrl?.PreventTouch(true, false);
+        MoveDownBook(true, null);
+        MoveDownBook(false, null);
+        CurrentDoll?.OffColliderOnDoll();
+        var story = _dataStory;
+        story?.EndStepEff(() =>
+        {
+            if (!story) return;
+            if (story!._currPhase < 2)
+            {
+                story.NextStoryPhase();
+                return;
+            }
+            var env = story._currEnv;
+            if (!env) return;
+            env!.Owner.SetActive(true);
+            env.SetupDollEnv(story._currDoll ? story._currDoll!.Placement : null);
+            env.NextEnvPhase();
+        });
+        MediationManager.Instance?.ShowInterstitials(false, null);
+    }
+
+    public void ShowEndGame(Placement? doll)
+    {
+        ShowConfetti();
+        _endGame?.SetupEndGameView(doll);
+    }
+
+    /// <summary>Every path hides the skip button; whatever asks for it, it stays hidden.</summary>
+    public void ShowSkipBtn(bool isShow) => _skipBtn?.SetActive(false);
+
+    public void OnClickSkip()
+    {
+        MediationManager.Instance?.ShowRewarded(success =>
+        {
+            if (success)
+            {
+                _isSkipBoxChat = true;
+                _skipBtn?.SetActive(false);
+            }
+            else
+            {
+                UIManager.Instance?.ShowToast("NO ADS AVAILABLE");
+            }
+        });
+    }
+
+    public void OnInputLevel()
+    {
+        try
+        {
+            string text = _levelInputField?.Text ?? "";
+            if (!int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level))
+            {
+                Log.Info("Unable to parse level");
+                return;
+            }
+            if (level <= 0 || level > MAX_STORY_ID + 1) return;
+            UserData.CurrentStory = level - 1;
+            LoadDiary(false);
+            LoadStory();
+        }
+        catch (Exception ex)
+        {
+            Log.Info($"Unable to parse level ({ex.Message})");
+        }
+    }
+
+    public Vector3 CalculatePos(Vector3 tempPos, bool isCam)
+    {
+        float bx = isCam ? BOUND_CAM_X : BOUND_X;
+        float by = isCam ? BOUND_CAM_Y : BOUND_Y;
+        if (MathF.Abs(tempPos.X) > bx) tempPos.X = MathF.CopySign(bx, tempPos.X);
+        if (MathF.Abs(tempPos.Y) > by) tempPos.Y = MathF.CopySign(by, tempPos.Y);
+        return tempPos;
+    }
+
+    public bool CheckWearingItem(int itemOrder, WEARABLE_SLOT itemKind, int[] wearingDollData)
+    {
+        int slot = (int)itemKind;
+        return slot >= 0 && slot < wearingDollData.Length && wearingDollData[slot] == itemOrder;
+    }
+
+    public void SetItemOutline(Placement parent, Vector3 scale, Vector3 position, Sprite? spriteImg, int itemOrder, bool isMakeupOutline, bool isDoll)
+    {
+        if (_itemOutlinePrf is null) return;
+        var outline = World.Copy(_itemOutlinePrf, parent);
+        outline.Get<ItemOutline>()?.SetupItemOutline(spriteImg, scale, position, itemOrder, isMakeupOutline, isDoll);
+    }
+
+    public void RemoveItemOutline(Placement? parent, int itemOrder)
+    {
+        if (parent is null || !parent.Owner || parent.ChildCount == 0) return;
+        for (int i = parent.ChildCount - 1; i >= 0; i--)
+        {
+            var child = parent.GetChild(i).Owner;
+            if (child.Get<ItemOutline>() is { } outline && outline._itemOrder == itemOrder) SceneObject.Destroy(child);
+        }
+    }
+
+    public void HandleBtnArr(bool isActive)
+    {
+        foreach (var button in _needHandleBtnArr)
+            if (button) button.HandleActiveButton(isActive);
+    }
+
+    public void ResetHandAndCam(bool isActiveTouch)
+    {
+        _hand?.ResetHand(true, null);
+        CameraController.Instance?.ResetCam(isActiveTouch, true);
+        _touchCtrl?.PreventTouch(true, false);
+    }
+
+    /// <summary>The doll of the running story being dressed (or the last one dressed).</summary>
+    private DollController? CurrentDoll => _dataStory && _dataStory!._currDoll ? _dataStory._currDoll : null;
+}

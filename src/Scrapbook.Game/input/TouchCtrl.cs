@@ -1,0 +1,270 @@
+using System.Numerics;
+using Scrapbook.Engine;
+using static Scrapbook.Game.Configs;
+
+namespace Scrapbook.Game;
+
+/// <summary>Owns touch during dressing and makeup: picks and carries items, turns book pages.</summary>
+public sealed class TouchCtrl : Component, IPressHandler, IReleaseHandler, IDragHandler
+{
+    /// <summary>Radius of the pick query: in effect the single point under the finger.</summary>
+    public const float PICK_RADIUS = 0.0005f;
+    /// <summary>The physics layer of everything the finger can touch.</summary>
+    public const string TOUCH_LAYER = "Doll";
+    /// <summary>Horizontal travel, strictly exceeded, that turns a page.</summary>
+    public const float SWIPE_DISTANCE = 1.0f;
+    /// <summary>A picked item is drawn this much above everything on its page.</summary>
+    public const int PICK_SORT_LIFT = 100;
+
+    public const string TAG_ITEM_TOUCH = "ItemTouch";
+    public const string TAG_ITEM_LOCK = "ItemLock";
+    public const string TAG_BOOK_PAGE = "ClothesBook";
+
+    public const string EVENT_FIRST_ITEM_TAKE = "First_item_take";
+    public const string EVENT_FIRST_PAGE_FLIP = "First_page_flip";
+
+    internal ViewCamera? _camera;
+    internal bool _isChoosingItems;
+    internal bool _isSwipeBook;
+    internal bool _allowTouch = true;
+    internal bool _isCheckingItemLock;
+    internal Vector2 _swipeBookPos;
+    internal Placement? _choosingItem;
+
+    private readonly List<BoxCollider> _hits = new();
+
+    protected override void OnFirstFrame() => _camera = World!.MainCamera;
+
+    public void OnPress(PointerEvent e)
+    {
+        // Any touch, blocked or not, puts the turn-page hint's count-down off.
+        GameController.Instance?._tutCtrl?.StopSwipePageHandTut();
+        if (!_allowTouch || _camera == null) return;
+        var world = _camera.ScreenToWorld(e.Position);
+        CheckClickType(new Vector2(world.X, world.Y));
+    }
+
+    public void OnRelease(PointerEvent e)
+    {
+        _isCheckingItemLock = false;
+        _isSwipeBook = false;
+        GameController.Instance?._tutCtrl?.CheckSwipePageTutHand();
+    }
+
+    /// <summary>Dragging is tracked every frame from the pointer's state instead.</summary>
+    public void OnDrag(PointerEvent e) { }
+
+    public void CheckClickType(Vector2 pos)
+    {
+        if (_isChoosingItems) return;
+        if (Query(pos) == 0)
+        {
+            ArmSwipe(pos);
+            return;
+        }
+        var game = GameController.Instance;
+        if (game == null) return;
+        if (game._dressupBook != null && game._dressupBook.Owner.ActiveSelf) CheckClickFashionBook(pos);
+        else if (game._makeupKit != null && game._makeupKit.Owner.ActiveSelf) CheckClickMakeupBook(pos);
+    }
+
+    public void CheckClickFashionBook(Vector2 pos)
+    {
+        if (Query(pos) == 0) return;
+        var game = GameController.Instance;
+        if (game == null) return;
+        game._dressupBook?._currPageSet?.DestroyTutHand();
+
+        foreach (var hit in _hits)
+        {
+            if (hit.Owner.Tag != TAG_ITEM_TOUCH) continue;
+            var item = hit.Owner.Get<ItemTouch>()?._parent;
+            if (item == null) continue;
+            if (item._isInDoll) TakeOffDoll(game, item);
+            else PickFashionItem(game, item);
+            return;
+        }
+        if (AnyTagged(TAG_BOOK_PAGE)) ArmSwipe(pos);
+    }
+
+    public void CheckClickMakeupBook(Vector2 pos)
+    {
+        if (Query(pos) == 0) return;
+        var kit = GameController.Instance?._makeupKit;
+        if (kit == null) return;
+        if (AnyTagged(TAG_ITEM_LOCK))
+        {
+            CheckClickItemLock(pos);
+            return;
+        }
+        if (AnyTagged(TAG_BOOK_PAGE) && kit._currPageSet != null) ArmSwipe(pos);
+    }
+
+    public void CheckClickItemLock(Vector2 pos)
+    {
+        _isCheckingItemLock = true;
+        ArmSwipe(pos);
+    }
+
+    public void CheckSwipeBookPos(Vector2 pos)
+    {
+        float d = pos.X - _swipeBookPos.X;
+        bool isNext;
+        if (d < -SWIPE_DISTANCE) isNext = true;       // finger moved left
+        else if (d > SWIPE_DISTANCE) isNext = false;  // finger moved right
+        else return;
+
+        var game = GameController.Instance;
+        if (game == null) return;
+        if (game._dressupBook != null && game._dressupBook.Owner.ActiveInHierarchy)
+        {
+            var doll = game._dataStory?._currDoll;
+            if (doll != null)
+            {
+                if (isNext) doll.OnNextCurrSet();
+                else doll.OnPrevCurrSet();
+            }
+        }
+        else if (game._makeupKit != null && game._makeupKit.Owner.ActiveInHierarchy)
+        {
+            if (game._nextMakeupBtn != null) game._nextMakeupBtn.SetActive(true);
+        }
+
+        _isSwipeBook = false;
+        game._tutCtrl?.OffTut(false);
+        game.HandleBtnArr(true);
+        AudioController.Instance?.PlaySound(SOUND_INDEX.PAPER_FLIP, 1f);
+        if (OV_Data.IsFirstPageFlip)
+        {
+            FirebaseManager.Instance?.LogEvent(EVENT_FIRST_PAGE_FLIP);
+            OV_Data.IsFirstPageFlip = false;
+        }
+        if (UserData.CurrentStory != 0) MediationManager.Instance?.ShowInterstitials(false, null);
+    }
+
+    /// <summary>Puts the carried item under the finger, kept inside the play area.</summary>
+    public void MoveItems(Vector3 pos)
+    {
+        if (_choosingItem is null) return;
+        var game = GameController.Instance;
+        _choosingItem.Position = game != null ? game.CalculatePos(pos, false) : pos;
+    }
+
+    public void PreventTouch(bool isReset, bool isActiveObj)
+    {
+        Owner.SetActive(isActiveObj);
+        _allowTouch = false;
+        if (!isReset) return;
+        _isChoosingItems = false;
+        _isSwipeBook = false;
+        _isCheckingItemLock = false;
+    }
+
+    public void ActiveTouch()
+    {
+        Owner.SetActive(true);
+        _allowTouch = true;
+    }
+
+    protected override void OnAfterFrame()
+    {
+        if (!_allowTouch || (!_isChoosingItems && !_isSwipeBook)) return;
+        var input = World!.Input;
+        if (!input.IsHeld)
+        {
+            StartDropCountDown();
+            return;
+        }
+        if (_camera == null) return;
+        var world = _camera.ScreenToWorld(input.ScreenPosition);
+        if (_isSwipeBook)
+        {
+            // Until the acne is cleaned the makeup kit keeps its page; the armed swipe waits.
+            var game = GameController.Instance;
+            if (game == null || !game._isMakeUpStep) CheckSwipeBookPos(new Vector2(world.X, world.Y));
+        }
+        else if (_isChoosingItems)
+        {
+            MoveItems(new Vector3(world.X, world.Y, _camera.NearClip));
+        }
+    }
+
+    private void PickFashionItem(GameController game, FashionItem item)
+    {
+        if (OV_Data.IsFirstItemTake)
+        {
+            FirebaseManager.Instance?.LogEvent(EVENT_FIRST_ITEM_TAKE);
+            OV_Data.IsFirstItemTake = false;
+        }
+        AudioController.Instance?.PlaySound(SOUND_INDEX.PICK_UP_ITEM, 1f);
+        game.HandleBtnArr(false);
+        // Blocked, but kept listening: a press now only puts the turn-page hint off.
+        PreventTouch(false, true);
+        _isChoosingItems = true;
+        _choosingItem = item.Placement;
+        game._tutCtrl?.OffTut(false);
+
+        var hand = game._hand;
+        if (hand != null) hand.ShowHandChoosingEff(item.Placement, () => OnHandAtItem(item));
+        else OnHandAtItem(item);
+
+        var camera = CameraController.Instance;
+        if (camera != null) camera.SetCamera(item.Owner, ActiveTouch, true);
+        else ActiveTouch();
+    }
+
+    private static void OnHandAtItem(FashionItem item)
+    {
+        if (item == null) return;
+        var game = GameController.Instance;
+        if (game == null) return;
+        var visual = item.Owner.Get<SpriteVisual>();
+        var place = item.Placement;
+        if (place.Parent is not null)
+            game.SetItemOutline(place.Parent, place.LocalScale, place.Position, visual?.Sprite, item._itemOrder, false, false);
+        var doll = game._dataStory?._currDoll;
+        if (doll != null && doll._itemCount == 0) game._tutCtrl?.SetupGuideText(LocalizationIds.GUIDE_FIRST_ITEM);
+        if (visual is not null) visual.SortingOrder += PICK_SORT_LIFT;
+    }
+
+    private static void TakeOffDoll(GameController game, FashionItem item)
+    {
+        if (item._isDefaultSocks)
+        {
+            // The default socks have no page to go back to.
+            Log.Info("Destroy Sock Default");
+            SceneObject.Destroy(item.Owner);
+            return;
+        }
+        var doll = game._dataStory?._currDoll;
+        if (doll != null) doll.RemoveItemFromDoll(item.Owner, false);
+    }
+
+    private void StartDropCountDown()
+    {
+        try
+        {
+            var item = _choosingItem?.Owner.Get<FashionItem>();
+            if (item != null) item.StartDropCountDown();
+        }
+        catch (Exception)
+        {
+            // A failed restart of the count-down must not end the frame.
+        }
+    }
+
+    private int Query(Vector2 pos) => World!.Physics.OverlapCircle(pos, PICK_RADIUS, TOUCH_LAYER, _hits);
+
+    private bool AnyTagged(string tag)
+    {
+        foreach (var hit in _hits)
+            if (hit.Owner.Tag == tag) return true;
+        return false;
+    }
+
+    private void ArmSwipe(Vector2 pos)
+    {
+        _isSwipeBook = true;
+        _swipeBookPos = pos;
+    }
+}

@@ -1,0 +1,51 @@
+using Scrapbook.Engine;
+using static Scrapbook.Game.Configs;
+
+namespace Scrapbook.Game;
+
+/// <summary>
+/// The sound effects, one background track at a time, and a short vibration, each only
+/// while the player has that output switched on.
+/// </summary>
+public sealed class AudioController : Singleton<AudioController>
+{
+    public const long VIBRATE_MILLISECONDS = 100;
+
+    internal SoundSource? _bgAudio;
+    internal SoundSource? _audioOneShot;
+    /// <summary>One clip per sound index, in enumeration order.</summary>
+    internal SoundClip[] _listSound = [];
+    /// <summary>Track k is the music of story k.</summary>
+    internal SoundClip[] _listBGMusic = [];
+    internal int _curBgMusicId = -1;
+
+    public void PlaySound(SOUND_INDEX soundIndex, float volume)
+    {
+        if (!UserData.IsSound) return;
+        int index = (int)soundIndex;
+        if (index < 0 || index >= _listSound.Length) return;
+        _audioOneShot?.PlayOnce(_listSound[index], volume);
+    }
+
+    /// <summary>
+    /// Selects track <paramref name="audioId"/> (track 0 when there is no such track) and plays
+    /// it when asked and music is on. The track already playing is not restarted.
+    /// </summary>
+    public void PlayBGMusic(bool isPlay, int audioId)
+    {
+        var source = _bgAudio;
+        if (source is null) return;
+        if (audioId == _curBgMusicId && isPlay && source.IsPlaying) return;
+        source.Stop();
+        _curBgMusicId = audioId;
+        if (audioId < 0 || audioId >= _listBGMusic.Length) _curBgMusicId = 0;
+        if (_curBgMusicId >= _listBGMusic.Length) return;
+        source.Clip = _listBGMusic[_curBgMusicId];
+        if (isPlay && UserData.IsMusic) source.Play();
+    }
+
+    public void PlayVibrate()
+    {
+        if (UserData.IsVibration) Vibration.Vibrate(VIBRATE_MILLISECONDS);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Scrapbook.Engine;
+
+namespace Scrapbook.Game.Tests;
+
+/// <summary>
+/// The whole game on a headless host: the real scene from <see cref="GameEntry"/>, the
+/// shipped content, preferences kept in a throwaway folder (or a given one, to start the
+/// game again on the same progress), fixed 60 Hz frames and a scripted pointer.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    public static readonly string ContentRoot = ContentLoader.FindContentRoot(AppContext.BaseDirectory)
+        ?? throw new InvalidOperationException("content folder not found");
+
+    /// <summary>The wall clock the game sees; it only moves when a test moves it.</summary>
+    public static readonly DateTimeOffset StartTime = new(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
+
+    private readonly TempFolder? _ownFolder;
+    private readonly bool _autoplay;
+    private readonly int? _stories;
+
+    public string DataDirectory { get; }
+    public HeadlessHost Host { get; private set; } = null!;
+    public World World => Host.World;
+    public GameController Game { get; private set; } = null!;
+    public FixedTime Time { get; } = new(StartTime);
+    public AutoplayResult? AutoplayResult { get; private set; }
+
+    /// <param name="seed">Runs with the new world current before the scene is built: set preferences here.</param>
+    /// <param name="dataDirectory">Keep progress there; a fresh temp folder (removed at the end) when null.</param>
+    public GameHarness(Action? seed = null, string? dataDirectory = null, bool autoplay = false, int? stories = null)
+    {
+        _autoplay = autoplay;
+        _stories = stories;
+        if (dataDirectory is null)
+        {
+            _ownFolder = new TempFolder();
+            dataDirectory = _ownFolder.Path;
+        }
+        DataDirectory = dataDirectory;
+        Start(seed);
+    }
+
+    /// <summary>Quits the running game (its preferences are saved) and starts a new one on the same folder.</summary>
+    public void Restart(Action? seed = null)
+    {
+        World.Quit();
+        Start(seed);
+    }
+
+    private void Start(Action? seed)
+    {
+        Host = new HeadlessHost(1080, 1920, DataDirectory);
+        World.MakeCurrent();
+        seed?.Invoke();
+        Game = GameEntry.Build(World, new GameOptions
+        {
+            ContentRoot = ContentRoot,
+            DataDirectory = DataDirectory,
+            DeviceLanguage = "en_GB.UTF-8",
+            Time = Time,
+            Autoplay = _autoplay,
+            Stories = _stories,
+            AutoplayFinished = result => AutoplayResult = result,
+        });
+        Game._random = new Random(20260301);
+        Host.Step();
+    }
+
+    public void Step() => Host.Step();
+
+    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
+
+    public bool RunUntil(Func<bool> condition, float maxSeconds) => Host.RunUntil(condition, maxSeconds);
+
+    /// <summary>Runs until <paramref name="condition"/> holds; fails the test naming <paramref name="what"/> on time-out.</summary>
+    public void WaitFor(Func<bool> condition, float maxSeconds, string what) =>
+        Assert.True(Host.RunUntil(condition, maxSeconds), $"timed out after {maxSeconds} s waiting for {what}");
+
+    public void Tap(SceneObject target) => Host.TapObject(target);
+
+    public void TapWorld(Vector3 world) => Host.TapWorld(world);
+
+    public Vector2 ScreenOf(Vector3 world) => Host.WorldToScreen(world);
+
+    public void PointerDown(Vector3 world) => Host.PointerDown(Host.WorldToScreen(world));
+
+    /// <summary>Moves a held pointer to a world point (through the camera as it is now) and runs a frame.</summary>
+    public void PointerMove(Vector3 world) => Host.PointerMove(Host.WorldToScreen(world));
+
+    public void PointerUp(Vector3 world) => Host.PointerUp(Host.WorldToScreen(world));
+
+    public bool IsShown(EngineObject? o) => o switch
+    {
+        SceneObject obj => obj && obj.ActiveInHierarchy,
+        Component c => c && c.Owner.ActiveInHierarchy,
+        _ => false,
+    };
+
+    public void Dispose()
+    {
+        if (!World.HasQuit) World.Quit();
+        _ownFolder?.Dispose();
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Scrapbook.Engine;
+using Scrapbook.Game.Content.Audio;
+
+namespace Scrapbook.Game.Tests;
+
+/// <summary>The shipped stories: resources by path, texts and voices in both languages, and story 0 played through.</summary>
+public sealed class StoryContentTests
+{
+    private static (StoryStage Stage, StoryController Template) Story(int id)
+    {
+        var stage = new StoryStage();
+        StoryBuilder.RegisterAll(stage.World.Assets);
+        var template = stage.World.Assets.Load<StoryController>(StoryBuilder.ResourcePath(id));
+        Assert.NotNull(template);
+        return (stage, template!);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Every_story_has_a_title_a_text_and_a_narration_as_long_as_its_babble_in_both_languages(int id)
+    {
+        var (_, story) = Story(id);
+        Assert.Equal(2, story._listStoryName.Length);
+        Assert.Equal(2, story._listStoryDetail.Length);
+        Assert.All(story._listStoryName.Concat(story._listStoryDetail), t => Assert.False(string.IsNullOrWhiteSpace(t)));
+        Assert.NotEqual(story._listStoryDetail[0], story._listStoryDetail[1]);
+        for (int lang = 0; lang < 2; lang++)
+            Assert.Equal(Babble.Seconds(story._listStoryDetail[lang]), story._listStoryAudio[lang].Length, 4);
+        Assert.NotEmpty(story._storyEnvironmentArr);
+        Assert.NotNull(story._storyEnvironmentArr[0]._storyEnvBg!.Sprite);
+        Assert.NotNull(story._dollCont);
+        Assert.NotNull(story._storyEnvCont);
+    }
+
+    [Fact]
+    public void Story_zero_has_a_main_doll_with_its_opening_chat_and_a_scene_with_every_kind_of_item()
+    {
+        var (_, story) = Story(0);
+        var doll = Assert.Single(story._dollArr);
+        Assert.Equal(1, doll._phaseId);
+        var opening = doll._boxChatCont!.GetChild(0).Owner.Get<BoxChatSet>()!;
+        Assert.Equal(BoxChatSet.NO_ENV_PHASE, opening._envPhaseId);
+
+        var env = Assert.Single(story._storyEnvironmentArr);
+        Assert.Equal(2, env._phaseId);
+        var items = env._additionalItemCont!.Children.Select(c => c.Owner.Get<AdditionalItem>()!).ToArray();
+        Assert.Contains(items, i => i._isCanInteract);
+        Assert.Contains(items, i => i._endPos != null);
+        Assert.Contains(items, i => i._dollNeedHandleArr.Contains(env._dollPos!));
+        Assert.True(env._boxChatSetArr.Length >= 2);
+
+        // Steps run from 1 without a gap, items and sets each in step order.
+        var steps = items.Select(i => i._envPhaseId).Concat(env._boxChatSetArr.Select(s => s._envPhaseId)).Order().ToArray();
+        Assert.Equal(Enumerable.Range(1, steps.Length), steps);
+        Assert.Equal(items.Select(i => i._envPhaseId).Order(), items.Select(i => i._envPhaseId));
+
+        foreach (var set in env._boxChatSetArr.Append(opening))
+        {
+            var bubbles = set.Placement.Children.Select(c => c.Owner.Get<BoxChatItem>()!).ToArray();
+            Assert.Equal(bubbles.Length, set._boxChatAudio.Length);
+            Assert.Equal(bubbles.Length, set._listBoxChatAudioRU.Length);
+            for (int i = 0; i < bubbles.Length; i++)
+            {
+                Assert.Equal(Babble.Seconds(bubbles[i]._listChatScript[0]), set._boxChatAudio[i].Length, 4);
+                Assert.Equal(Babble.Seconds(bubbles[i]._listChatScript[1]), set._listBoxChatAudioRU[i].Length, 4);
+            }
+        }
+    }
+
+    [Fact]
+    public void Story_zero_scene_plays_its_steps_to_the_end_through_a_tap_and_saves_both_dolls()
+    {
+        var (stage, template) = Story(0);
+        var story = stage.Load(template);
+        story.SetupListStoryEnvToProcess();
+        story.ResetDollData();
+        story._currPhase = 1;
+        story.SetDollData(true, (int)Configs.WEARABLE_SLOT.SHIRT, 3);
+        story.SetupStoryEnv();
+        var env = story._currEnv!;
+        var gift = env._additionalItemCont!.Children.Select(c => c.Owner.Get<AdditionalItem>()!).Single(i => i._isCanInteract);
+
+        // Friend, first chat, then the gift waits for its tap however long it takes.
+        Assert.True(stage.Host.RunUntil(() => gift.Owner.ActiveSelf, 30f));
+        int waitingAt = env._envPhaseCount;
+        stage.RunSeconds(10f);
+        Assert.Equal(waitingAt, env._envPhaseCount);
+
+        stage.Host.TapObject(gift.Placement.Find($"{AdditionalItem.TAP_CHILD}/Area")!.Owner);
+        Assert.True(stage.Host.RunUntil(() => stage.EndGameShown > 0, 60f), $"the scene stopped at step {env._envPhaseCount}");
+        Assert.Equal(2, story._currPhase);
+        Assert.Equal(3, UserData.Instance!.MainDollData[0][(int)Configs.WEARABLE_SLOT.SHIRT]);
+        Assert.Equal(Configs.WEARABLE_SLOT_COUNT, UserData.Instance.ViceDollData[0].Count);
+    }
+
+    [Fact]
+    public void The_diary_picture_of_story_zero_shows_the_scene_with_the_saved_doll_at_its_anchor()
+    {
+        var (stage, template) = Story(0);
+        var saved = Enumerable.Repeat(-1, Configs.WEARABLE_SLOT_COUNT).ToArray();
+        saved[(int)Configs.WEARABLE_SLOT.HAIR] = 0;
+        UserData.Instance!.SaveMainDollData(0, saved);
+        UserData.Instance.SaveViceDollData(0, Enumerable.Repeat(-1, Configs.WEARABLE_SLOT_COUNT).ToArray());
+        var story = World.Copy(template);
+
+        story.SetupForPresent(false, 0);
+        story.SetupStoryInDiary();
+        stage.Step();
+
+        var env = story._currEnv!;
+        var doll = env._dollPos!.GetChild(0).Owner.Get<DollController>()!;
+        Assert.Equal(Vector3.One, doll.Placement.LocalScale);
+        Assert.True(env._additionalItemCont!.Owner.Get<ClipMask>()!.Enabled);
+        var layers = env._storyEnvBg!.Owner.GetAllInChildren<SpriteVisual>(includeInactive: true);
+        Assert.Equal(4, layers.Count);
+        Assert.All(layers, l => Assert.Equal(MaskMode.VisibleInside, l.MaskInteraction));
+        Assert.All(env._additionalItemCont.Children, c => Assert.Equal(MaskMode.VisibleInside, c.Owner.Get<SpriteVisual>()!.MaskInteraction));
+
+        // A page turn lifts the whole layered picture above the page and puts it back after.
+        var orders = layers.Select(l => l.SortingOrder).ToArray();
+        story.SetupStoryForSwipe(true);
+        Assert.Equal(orders.Select(o => o + 100), layers.Select(l => l.SortingOrder));
+        story.SetupStoryForSwipe(false);
+        Assert.Equal(orders, layers.Select(l => l.SortingOrder));
+        Assert.All(env._additionalItemCont.Children, c => Assert.Equal(c.Owner.Get<AdditionalItem>()!._isActiveAfterMove, c.Owner.ActiveSelf));
+
+        // Beyond the saved stories the scene comes without dolls.
+        var later = World.Copy(template);
+        later.SetupForPresent(false, 5);
+        Assert.Equal(0, later._currEnv!._dollPos!.ChildCount);
+
+        // The current story's copy builds nothing.
+        var current = World.Copy(template);
+        current.SetupForPresent(true, 0);
+        Assert.Null(current._currEnv);
+        Assert.Equal(0, current._storyEnvCont!.ChildCount);
+    }
+}
