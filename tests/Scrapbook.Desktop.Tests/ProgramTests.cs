@@ -73,4 +73,21 @@ public class ProgramTests
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Fact]
+    public void Headless_autoplay_plays_the_game_and_ends_with_its_summary()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "sb-autoplay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var r = ProgramRun.Start(["--headless", "--autoplay", "--stories", "1", "--data-dir", dir], env => env.Remove("DISPLAY"), timeoutMs: 60000);
+            Assert.True(r.ExitCode == 0, r.Err);
+            Assert.Matches(@"autoplay: finished 1 stories, coins \d+", r.Out);
+            Assert.True(File.Exists(Path.Combine(dir, "data", "preferences.json")), "progress was not saved");
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
 }

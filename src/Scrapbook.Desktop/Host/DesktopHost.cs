@@ -15,6 +15,7 @@ public sealed class DesktopHost
     private readonly UserPlaces _places;
     private readonly IGameSetup _setup;
     private bool _screenshotAsked;
+    private World? _world;
 
     public DesktopHost(HostOptions options, UserPlaces places, IGameSetup setup)
     {
@@ -62,7 +63,7 @@ public sealed class DesktopHost
         using var renderer = new DrawListRenderer(textures, font);
         using var sound = new RaylibSoundBackend(_options.Mute);
 
-        var world = new World();
+        var world = _world = new World();
         PreferenceFile.UseFor(world, _places.DataDir); // progress, saved again when the world quits
         world.Audio.Backend = sound;
         world.TextMeasurer = font;
@@ -121,7 +122,7 @@ public sealed class DesktopHost
         world.Quit();
         double seconds = clock.Elapsed.TotalSeconds;
         Log.Info($"window closed after {world.Clock.FrameCount} frames in {seconds:F1} s ({world.Clock.FrameCount / Math.Max(seconds, 1e-3):F1} per second)");
-        return 0;
+        return services.ExitCode;
     }
 
     private static ViewFit CurrentFit() => ViewFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -154,8 +155,18 @@ public sealed class DesktopHost
     private void ReadInput(PointerSampler sampler, ViewFit fit)
     {
         sampler.Read(Raylib.IsMouseButtonDown(MouseButton.Left), fit.ToView(Raylib.GetMousePosition()), new(fit.Width, fit.Height));
+        var typing = _world!.TextEntry;
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-            if (key == (int)KeyboardKey.F12) _screenshotAsked = true;
+        {
+            switch ((KeyboardKey)key)
+            {
+                case KeyboardKey.F12: _screenshotAsked = true; break;
+                case KeyboardKey.Backspace: typing.Backspace(); break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter: typing.Submit(); break;
+            }
+        }
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            typing.Type(char.ConvertFromUtf32(c));
     }
 
     private static void SaveUserScreenshot()

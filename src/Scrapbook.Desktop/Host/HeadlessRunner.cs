@@ -26,13 +26,14 @@ public sealed class HeadlessRunner
         var world = new World();
         PreferenceFile.UseFor(world, _places.DataDir);
         world.SetScreenSize(1080, 1920);
-        _setup.Build(world, new HostServices(_options, _places, text: null));
+        var services = new HostServices(_options, _places, text: null);
+        _setup.Build(world, services);
         while (!world.HasQuit)
         {
             world.Step(Step);
             if (_options.QuitAfter is { } limit && world.Clock.Time >= limit) break;
         }
         world.Quit();
-        return 0;
+        return services.ExitCode;
     }
 }

@@ -23,4 +23,7 @@ public sealed class HostServices
     /// cleared and sized to the view.
     /// </summary>
     public Action<World, DrawList>? DrawSource { get; set; }
+
+    /// <summary>What the program exits with once the run ends normally; the game sets it when a run failed.</summary>
+    public int ExitCode { get; set; }
 }

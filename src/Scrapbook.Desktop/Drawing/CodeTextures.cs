@@ -2,7 +2,7 @@ using Scrapbook.Engine;
 
 namespace Scrapbook.Desktop;
 
-/// <summary>Simple textures made in code, for the demo scene and window tests.</summary>
+/// <summary>Simple textures made in code: plain shapes for placeholders, tests and benchmarks.</summary>
 public static class CodeTextures
 {
     /// <summary>A white disc filling the square, with a one-pixel soft edge.</summary>
