@@ -59,7 +59,7 @@ public sealed class StartUpTests
         Assert.True(game.IsShown(gc._diary));
         Assert.False(game.IsShown(gc._lobby));
 
-        // The card's button calls this; story 0's button never becomes usable (see the report).
+        // What the card's new-story button calls; on story 0 that button never becomes usable by itself.
         gc.OnClickStartGame();
         game.RunSeconds(0.6f);
         Assert.False(game.IsShown(gc._lobby), "the lobby waits for the camera");
