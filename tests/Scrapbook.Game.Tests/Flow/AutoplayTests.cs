@@ -22,6 +22,22 @@ public sealed class AutoplayTests
     }
 
     [Fact]
+    public void The_autoplayer_answers_the_rating_question_that_follows_a_story()
+    {
+        using var game = new GameHarness(autoplay: true, stories: 1);
+        game.Step();
+        OV_Data.IsRating = true;
+        OV_Data.RatingLocation = 1;
+        game.WaitFor(() => game.IsShown(UIManager.Instance!._ratingPopup), 200f, "the rating popup after story 0");
+        Assert.Equal(0, UserData.CurrentStory);
+
+        game.WaitFor(() => game.AutoplayResult is not null, 10f, "the autoplayer's report");
+        Assert.True(game.AutoplayResult!.Succeeded, game.AutoplayResult.StuckAt);
+        Assert.Equal(1, UserData.CurrentStory);
+        Assert.True(UserData.IsRated);
+    }
+
+    [Fact]
     public void An_autoplayer_with_nothing_left_it_can_do_reports_where_it_got_stuck()
     {
         using var game = new GameHarness(seed: () =>
