@@ -87,11 +87,22 @@ public sealed partial class Autoplayer : Component
             _waitingFor = "a game controller";
             return null;
         }
-        return RewardMove(game)
+        return RatingMove()
+            ?? RewardMove(game)
             ?? LobbyMove(game)
             ?? DressingMove(game)
             ?? StoryItemMove(game)
             ?? DiaryMove(game);
+    }
+
+    /// <summary>A player asked to rate the game after a story closes the question and goes on.</summary>
+    private IEnumerator? RatingMove()
+    {
+        var popup = UIManager.Instance?._ratingPopup;
+        if (!popup || !popup!.Owner.ActiveInHierarchy) return null;
+        _waitingFor = "the rating popup";
+        if (popup._closeBtn is not { IsActiveAndEnabled: true, IsInteractable: true } close) return null;
+        return Tap(close.Owner, then: () => !popup.Owner.ActiveInHierarchy);
     }
 
     private IEnumerator? RewardMove(GameController game)

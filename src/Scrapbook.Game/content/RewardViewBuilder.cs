@@ -46,7 +46,7 @@ public static class RewardViewBuilder
 
         OverlayUi.Cover(viewPlace, "Dim", OverlayUi.Backdrop.WithAlpha(0.6f));
         var panel = ui.Image(viewPlace, "Panel", "reward/panel", PanelPosition).Placement;
-        OverlayUi.Label(panel, "Title", REWARD_TITLE, 88, new Vector2(780, 120), new Vector2(0, 470));
+        OverlayUi.Label(panel, "Title", REWARD_TITLE, 88, new Vector2(780, 120), new Vector2(0, 445));
         view._rotor = BuildDial(ui, panel);
 
         var coinIcon = ui.Image(panel, "CoinIcon", "hud/coin_icon", AmountPosition + new Vector2(-130, 0));
@@ -79,7 +79,7 @@ public static class RewardViewBuilder
         {
             float rad = angle * MathF.PI / 180f;
             var at = hub + new Vector2(MathF.Sin(rad), MathF.Cos(rad)) * LABEL_RADIUS;
-            OverlayUi.Text(panel, $"Times{multiplier}", "x" + multiplier.ToString(CultureInfo.InvariantCulture), 34, new Vector2(60, 44), at);
+            OverlayUi.Text(panel, $"Times{multiplier}", multiplier.ToString(CultureInfo.InvariantCulture), 42, new Vector2(40, 50), at);
         }
 
         var needleFile = ui.File("reward/needle");
@@ -95,7 +95,7 @@ public static class RewardViewBuilder
         return needle.Placement;
     }
 
-    /// <summary>One mark in the middle of each band of the needle's swing: x5 upright, x2 at the ends.</summary>
+    /// <summary>One mark in the middle of each band of the needle's swing: 5 upright, 2 at the ends.</summary>
     private static IEnumerable<(float Angle, int Multiplier)> MultiplierMarks()
     {
         float[] bandEnds = [7.3f, 15.5f, 22.235f, 27f];

@@ -40,8 +40,11 @@ public sealed class EndGameView : Component
     /// <summary>Draws of the coins' scatter; tests seed it.</summary>
     internal Random _random = new();
 
-    // The amount last written while spinning, so the text is only rebuilt when it changes.
+    // The amount last written while spinning, and the texts of the amounts the dial can pay
+    // (made once per base value), so the swinging needle writes the text without allocating.
     private int _shownAmount = -1;
+    private readonly string?[] _spinTexts = new string?[6];
+    private int _spinTextsBase = -1;
     /// <summary>Bumped at every opening: an ad answer that arrives for an earlier opening is ignored.</summary>
     internal int _opening;
 
@@ -106,9 +109,14 @@ public sealed class EndGameView : Component
         if (!_isSpinning || _rotor is null) return;
         _curMultiply = MultiplierAt(FoldAngle(_rotor.LocalEulerAngles.Z));
         int amount = _baseRewardValue * _curMultiply;
-        if (amount == _shownAmount) return;
+        if (amount == _shownAmount || _coinGetTxt1 is null) return;
         _shownAmount = amount;
-        ShowAmount(amount, withPlus: true);
+        if (_spinTextsBase != _baseRewardValue)
+        {
+            Array.Clear(_spinTexts);
+            _spinTextsBase = _baseRewardValue;
+        }
+        _coinGetTxt1.Text = _spinTexts[_curMultiply] ??= "+" + amount.ToString(CultureInfo.InvariantCulture);
     }
 
     public void OnClickNoThanks()

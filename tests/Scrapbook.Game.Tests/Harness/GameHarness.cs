@@ -91,6 +91,16 @@ public sealed class GameHarness : IDisposable
 
     public void PointerUp(Vector3 world) => Host.PointerUp(Host.WorldToScreen(world));
 
+    /// <summary>Names of the analytics events the game has written so far, in order.</summary>
+    public List<string> AnalyticsEvents()
+    {
+        string file = Path.Combine(DataDirectory, AnalyticsLog.FILE_NAME);
+        if (!File.Exists(file)) return new();
+        return File.ReadAllLines(file)
+            .Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("event").GetString() ?? "")
+            .ToList();
+    }
+
     public bool IsShown(EngineObject? o) => o switch
     {
         SceneObject obj => obj && obj.ActiveInHierarchy,
