@@ -17,8 +17,8 @@ public static class CuttingBuilder
     public static CuttingDoll BuildCuttingDollTemplate()
     {
         var art = new DiaryArt(World.Current.Assets);
-        var female = art.DollModels(isFemale: true);
-        var male = art.DollModels(isFemale: false);
+        var female = DollBuilder.SelectionModels(World.Current.Assets, isFemale: true);
+        var male = DollBuilder.SelectionModels(World.Current.Assets, isFemale: false);
         var sheet = female.Select(m => m.CuttingSheet).FirstOrDefault(s => s is not null) ?? new CuttingSheetEntry();
         var centre = new Vector2(sheet.Size[0] / 2f, sheet.Size[1] / 2f);
 
@@ -53,7 +53,7 @@ public static class CuttingBuilder
     public static Scissors BuildScissorsTemplate()
     {
         var art = new DiaryArt(World.Current.Assets);
-        var models = art.DollModels(isFemale: true);
+        var models = DollBuilder.SelectionModels(World.Current.Assets, isFemale: true);
         var root = SceneObject.CreateTemplate("Scissors");
         root.Attach<UiRect>().SizeDelta = Vector2.Zero;
         var player = root.Attach<ClipPlayer>();
@@ -106,7 +106,7 @@ public static class CuttingBuilder
         return image;
     }
 
-    private static Sprite[] Sprites(DiaryArt art, List<SelectionDollManifest> models, Func<CuttingSheetEntry, ArtPiece> piece)
+    private static Sprite[] Sprites(DiaryArt art, SelectionDollManifest[] models, Func<CuttingSheetEntry, ArtPiece> piece)
     {
         var sprites = new List<Sprite>();
         foreach (var model in models)

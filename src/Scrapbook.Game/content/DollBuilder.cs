@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Scrapbook.Engine;
 using static Scrapbook.Game.Configs;
@@ -16,49 +17,97 @@ public static class DollBuilder
     public const int MAIN_DOLL_MODELS = 3;
     /// <summary>Puttings-on before the next-step button shows.</summary>
     public const int MAIN_ITEMS_NEED_TO_NEXT = 3;
+    public const int VICE_ITEMS_NEED_TO_NEXT = 3;
     /// <summary>Scale the doll starts from before it grows into view.</summary>
     public const float TEMPLATE_SCALE = 0.3f;
     public const string HEAD_TAG = "Head";
+    public const string MAIN_MODEL_MANIFEST = "manifests/doll_model{0}.json";
+    public const string VICE_MODEL_MANIFEST = "manifests/doll_male{0}.json";
 
     /// <summary>The main (female) doll of a story, dressed from "manifests/fashion_story{storyId}_main.json".</summary>
-    public static DollController BuildMainDollTemplate(AssetLibrary assets, int storyId = 0)
+    public static DollController BuildMainDollTemplate(AssetLibrary assets, int storyId = 0) =>
+        BuildMainDollTemplate(assets, $"manifests/fashion_story{storyId.ToString(CultureInfo.InvariantCulture)}_main.json");
+
+    /// <summary>The main (female) doll, dressed from the fashion manifest at <paramref name="fashionManifest"/>.</summary>
+    public static DollController BuildMainDollTemplate(AssetLibrary assets, string fashionManifest)
     {
         var art = new WardrobeArt(assets);
-        var models = new DollModelManifest[MAIN_DOLL_MODELS];
-        for (int m = 0; m < models.Length; m++)
-            models[m] = art.ReadManifest<DollModelManifest>($"manifests/doll_model{m}.json")
-                ?? throw new InvalidOperationException($"doll model {m} manifest is missing");
-        var fashion = art.ReadManifest<FashionManifest>($"manifests/fashion_story{storyId}_main.json")
-            ?? throw new InvalidOperationException($"fashion manifest of story {storyId} is missing");
-        var book = art.ReadManifest<UiManifest>("manifests/ui.json")?.Book ?? new BookManifest();
-
-        var first = models[0];
-        var root = SceneObject.CreateTemplate("MainDoll");
-        root.Layer = WardrobeArt.DOLL_LAYER;
-        root.Placement.LocalScale = new Vector3(TEMPLATE_SCALE, TEMPLATE_SCALE, 1f);
-        var doll = root.Attach<DollController>();
-        doll._isMain = true;
+        var models = ReadModels<DollModelManifest>(art, MAIN_MODEL_MANIFEST);
+        if (models.Length != MAIN_DOLL_MODELS)
+            throw new InvalidOperationException($"expected {MAIN_DOLL_MODELS} main doll models, found {models.Length}");
+        var doll = BuildDoll("MainDoll", isMain: true, art, models, fashionManifest);
         doll._itemsNeedToNext = MAIN_ITEMS_NEED_TO_NEXT;
-        doll._defaultMainModel = models.Select(m => art.AtDollOrigin(m.Body.Svg, m.Body.Offset, m.Body.Size, m.Pivot)).ToArray();
-        WardrobeArt.AddVisual(root, doll._defaultMainModel[0], first.Body.SortingOrder);
-        root.Attach<Body2D>();
+        doll._defaultMainModel = BodySprites(art, models);
 
-        doll._defaultOrgan = BuildFaceRenderers(root, first, art);
         var faceSets = models.Select(m => m.Face.Select(f => art.AtDollOrigin(f.Svg, f.Offset, f.Size, m.Pivot)).ToArray()).ToArray();
         doll._defaultSet1 = faceSets[0];
         doll._defaultSet2 = faceSets[1];
         doll._defaultSet3 = faceSets[2];
-        doll._listSpriteMask = doll._defaultOrgan;
+        return doll;
+    }
 
+    /// <summary>
+    /// The vice (male) doll: one body per male model, the face drawn once on the template (it
+    /// is the same for every male model), dressed from the fashion manifest at <paramref name="fashionManifest"/>.
+    /// </summary>
+    public static DollController BuildViceDollTemplate(AssetLibrary assets, string fashionManifest)
+    {
+        var art = new WardrobeArt(assets);
+        var models = ReadModels<DollModelManifest>(art, VICE_MODEL_MANIFEST);
+        if (models.Length == 0) throw new InvalidOperationException("no male doll model manifest found");
+        var doll = BuildDoll("ViceDoll", isMain: false, art, models, fashionManifest);
+        doll._itemsNeedToNext = VICE_ITEMS_NEED_TO_NEXT;
+        doll._defaultViceModel = BodySprites(art, models);
+        return doll;
+    }
+
+    /// <summary>The lobby and cutting-sheet part of every female or every male doll model, in model order.</summary>
+    internal static SelectionDollManifest[] SelectionModels(AssetLibrary assets, bool isFemale) =>
+        ReadModels<SelectionDollManifest>(new WardrobeArt(assets), isFemale ? MAIN_MODEL_MANIFEST : VICE_MODEL_MANIFEST);
+
+    /// <summary>Every doll model manifest of a kind, from model 0 up to the first one missing.</summary>
+    private static T[] ReadModels<T>(WardrobeArt art, string pattern) where T : class
+    {
+        var models = new List<T>();
+        for (int m = 0; ; m++)
+        {
+            string path = string.Format(CultureInfo.InvariantCulture, pattern, m);
+            if (!art.HasContent(path)) break;
+            models.Add(art.ReadManifest<T>(path) ?? throw new InvalidOperationException($"{path} does not read"));
+        }
+        return models.ToArray();
+    }
+
+    /// <summary>What both kinds of doll share, laid out on the first model.</summary>
+    private static DollController BuildDoll(string name, bool isMain, WardrobeArt art, DollModelManifest[] models, string fashionManifest)
+    {
+        var fashion = art.ReadManifest<FashionManifest>(fashionManifest)
+            ?? throw new InvalidOperationException($"fashion manifest {fashionManifest} is missing");
+        var book = art.ReadManifest<UiManifest>("manifests/ui.json")?.Book ?? new BookManifest();
+
+        var first = models[0];
+        var root = SceneObject.CreateTemplate(name);
+        root.Layer = WardrobeArt.DOLL_LAYER;
+        root.Placement.LocalScale = new Vector3(TEMPLATE_SCALE, TEMPLATE_SCALE, 1f);
+        var doll = root.Attach<DollController>();
+        doll._isMain = isMain;
+        WardrobeArt.AddVisual(root, art.AtDollOrigin(first.Body.Svg, first.Body.Offset, first.Body.Size, first.Pivot), first.Body.SortingOrder);
+        root.Attach<Body2D>();
+
+        doll._defaultOrgan = BuildFaceRenderers(root, first, art);
+        doll._listSpriteMask = doll._defaultOrgan;
         doll._itemContArr = BuildSlotContainers(root, first);
         doll._listCont = doll._itemContArr;
         BuildHeadArea(root, first);
         doll._boxChatCont = new SceneObject("ChatCont", root.Placement).Placement;
         if (fashion.DefaultSocks is not null)
-            BuildDefaultSocks(doll._itemContArr[(int)WEARABLE_SLOT.SOCKS], fashion.DefaultSocks, models, art);
+            BuildDefaultSocks(doll._itemContArr[(int)WEARABLE_SLOT.SOCKS], fashion.DefaultSocks, isMain, models, art);
         doll._allFashionSetArr = FashionSetBuilder.BuildAll(fashion, book, first.Pivot, art);
         return doll;
     }
+
+    private static Sprite[] BodySprites(WardrobeArt art, DollModelManifest[] models) =>
+        models.Select(m => art.AtDollOrigin(m.Body.Svg, m.Body.Offset, m.Body.Size, m.Pivot)).ToArray();
 
     private static SpriteVisual[] BuildFaceRenderers(SceneObject root, DollModelManifest model, WardrobeArt art)
     {
@@ -66,7 +115,7 @@ public static class DollBuilder
         for (int i = 0; i < renderers.Length; i++)
         {
             var part = model.Face[i];
-            var obj = new SceneObject($"Face_{part.Part ?? i.ToString()}", root.Placement);
+            var obj = new SceneObject($"Face_{part.Part ?? i.ToString(CultureInfo.InvariantCulture)}", root.Placement);
             renderers[i] = WardrobeArt.AddVisual(obj, art.AtDollOrigin(part.Svg, part.Offset, part.Size, model.Pivot), part.SortingOrder);
         }
         return renderers;
@@ -97,8 +146,12 @@ public static class DollBuilder
         (box.Offset, box.Size) = WardrobeArt.BoxInDoll(model.HeadCollider.Collider, model.Pivot);
     }
 
-    /// <summary>Socks worn from the start, one picture per main doll model; they have no place in the book.</summary>
-    private static void BuildDefaultSocks(Placement container, FashionSocksEntry socks, DollModelManifest[] models, WardrobeArt art)
+    /// <summary>
+    /// Socks worn from the start; they have no place in the book. The main doll swaps them
+    /// to the chosen model's picture when it is shown; the male models' socks differ only in
+    /// the colour of their stripes, so the vice doll keeps the first model's pair.
+    /// </summary>
+    private static void BuildDefaultSocks(Placement container, FashionSocksEntry socks, bool isMain, DollModelManifest[] models, WardrobeArt art)
     {
         var sprites = new Sprite[models.Length];
         for (int m = 0; m < models.Length; m++)
@@ -114,7 +167,9 @@ public static class DollBuilder
         var item = obj.Attach<FashionItem>();
         item._itemKind = WEARABLE_SLOT.SOCKS;
         item._isDefaultSocks = true;
-        item._listSocks = sprites;
+        // Worn from the start whichever doll wears them (the model swap only knows the main models).
+        item._isInDoll = true;
+        item._listSocks = isMain ? sprites : [];
         item._itemTouch = FashionSetBuilder.BuildTouchArea(obj, item, null, size);
     }
 }

@@ -90,7 +90,7 @@ public static class LobbyBuilder
     internal static Sprite[] Previews(DiaryArt art, bool isFemale)
     {
         var sprites = new List<Sprite>();
-        foreach (var model in art.DollModels(isFemale))
+        foreach (var model in DollBuilder.SelectionModels(World.Current.Assets, isFemale))
             if (model.LobbyPreview is { } preview) sprites.Add(art.Sprite(preview.Svg, preview.Size));
         return sprites.ToArray();
     }

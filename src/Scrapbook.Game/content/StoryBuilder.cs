@@ -44,8 +44,19 @@ public static class StoryBuilder
         controller._dollCont = StoryArt.Child("DollCont", root.Placement).Placement;
         controller._storyEnvCont = StoryArt.Child("StoryEnvCont", root.Placement).Placement;
 
+        var dolls = new List<DollController>();
         if (story.MainDoll is { } mainDoll)
-            controller._dollArr = [BuildMainDoll(assets, storyId, mainDoll, story, art)];
+        {
+            string fashion = mainDoll.Fashion ?? $"manifests/fashion_story{storyId.ToString(CultureInfo.InvariantCulture)}_main.json";
+            dolls.Add(WithOpeningChat(DollBuilder.BuildMainDollTemplate(assets, fashion), $"OpeningChat{storyId}", mainDoll, story, art));
+        }
+        if (story.ViceDoll is { } viceDoll)
+        {
+            if (dolls.Count == 0) throw new InvalidOperationException($"story {storyId} has a vice doll but no main doll");
+            string fashion = viceDoll.Fashion ?? $"manifests/fashion_story{storyId.ToString(CultureInfo.InvariantCulture)}_vice.json";
+            dolls.Add(WithOpeningChat(DollBuilder.BuildViceDollTemplate(assets, fashion), $"ViceOpeningChat{storyId}", viceDoll, story, art));
+        }
+        controller._dollArr = dolls.ToArray();
         controller._storyEnvironmentArr = story.Environments
             .OrderBy(e => e.Phase)
             .Select(e => StoryEnvironmentBuilder.Build(story, e, art))
@@ -53,14 +64,14 @@ public static class StoryBuilder
         return controller;
     }
 
-    private static DollController BuildMainDoll(AssetLibrary assets, int storyId, StoryDollPhase phase, StoryFile story, StoryArt art)
+    private static DollController WithOpeningChat(DollController doll, string chatName, StoryDollPhase phase, StoryFile story, StoryArt art)
     {
-        var doll = DollBuilder.BuildMainDollTemplate(assets, storyId);
         doll._phaseId = phase.Phase;
         if (phase.OpeningChat is { Lines.Length: > 0 } chat && doll._boxChatCont != null)
         {
-            var pivot = art.Manifest<DollModelManifest>("manifests/doll_model0.json").Pivot;
-            var set = ChatBuilder.BuildOpeningSet($"OpeningChat{storyId}", chat, art, story.Voices, new Vector2(pivot[0], pivot[1]));
+            // Both kinds of doll share the doll canvas, so the first model's pivot serves.
+            var pivot = art.Manifest<DollModelManifest>(string.Format(CultureInfo.InvariantCulture, DollBuilder.MAIN_MODEL_MANIFEST, 0)).Pivot;
+            var set = ChatBuilder.BuildOpeningSet(chatName, chat, art, story.Voices, new Vector2(pivot[0], pivot[1]));
             set.Placement.SetParent(doll._boxChatCont, false);
         }
         return doll;

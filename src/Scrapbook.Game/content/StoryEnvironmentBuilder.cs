@@ -73,7 +73,7 @@ internal static class StoryEnvironmentBuilder
         return env;
     }
 
-    /// <summary>The first layer is the scene's picture; the others ride inside it.</summary>
+    /// <summary>The first layer is the scene's picture; the other layers and the props ride inside it.</summary>
     private static SpriteVisual? BuildBackground(SceneObject root, SceneManifest manifest, StoryArt art)
     {
         if (manifest.Layers.Length == 0) return null;
@@ -88,6 +88,15 @@ internal static class StoryEnvironmentBuilder
             visual.SortingOrder = layer.SortingOrder;
             background ??= visual;
         }
+        foreach (var prop in manifest.Props)
+        {
+            var obj = StoryArt.Child($"Prop_{prop.Id}", background!.Placement);
+            obj.Placement.LocalPosition = StoryArt.CentreOf(prop.Position, prop.Size);
+            var visual = obj.Attach<SpriteVisual>();
+            visual.Sprite = art.Centred(prop.Svg, prop.Size);
+            visual.SortingLayer = SCENE_LAYER;
+            visual.SortingOrder = prop.SortingOrder;
+        }
         return background;
     }
 
@@ -97,16 +106,20 @@ internal static class StoryEnvironmentBuilder
             ?? throw new InvalidOperationException($"scene of story {manifest.Story} has no item {id}");
         var obj = StoryArt.Child(id, items);
         obj.Placement.LocalPosition = StoryArt.CentreOf(entry.Position, entry.Size);
-        var visual = obj.Attach<SpriteVisual>();
-        visual.Sprite = art.Centred(entry.Svg, entry.Size);
-        visual.SortingLayer = SCENE_LAYER;
-        visual.SortingOrder = entry.SortingOrder;
-
+        var sprite = art.Centred(entry.Svg, entry.Size);
         var item = obj.Attach<AdditionalItem>();
         item._envPhaseId = step.Step;
         item._isActiveAfterMove = step.ActiveAfterMove;
-        item._isCanInteract = entry.Role == "tap";
-        if (item._isCanInteract) AddTapArea(obj, entry.Size);
+        if (entry.IsCharacter)
+        {
+            BuildCharacter(obj, item, entry, sprite, manifest.DollSpots.FirstOrDefault(s => s.AtItem == id));
+        }
+        else
+        {
+            AddSceneVisual(obj, sprite, entry.SortingOrder);
+            item._isCanInteract = entry.Role == "tap";
+            if (item._isCanInteract) AddTapArea(obj, entry.Size);
+        }
         if (entry.EndPosition is { } end)
         {
             var mark = StoryArt.Child($"{id}_End", marks);
@@ -114,6 +127,33 @@ internal static class StoryEnvironmentBuilder
             item._endPos = mark.Placement;
         }
         return item;
+    }
+
+    /// <summary>
+    /// A character placeholder waits for the player's tap; the vice doll then stands in its
+    /// place. The doll is put at the item with a fixed scale, so the item itself is shrunk
+    /// to make the doll come out at its spot's size, and the placeholder's picture and button
+    /// sit on a child that undoes the shrink (they are hidden once the doll is in).
+    /// </summary>
+    private static void BuildCharacter(SceneObject obj, AdditionalItem item, SceneItemEntry entry, Sprite sprite, DollSpotEntry? spot)
+    {
+        item._isCharacter = true;
+        item._isCanInteract = true;
+        float scale = (spot?.Scale ?? 1f) / StoryEnvironment.VICE_DOLL_SCALE;
+        obj.Placement.LocalScale = new Vector3(scale, scale, 1f);
+        var sample = StoryArt.Child("Sample", obj.Placement);
+        sample.Placement.LocalScale = new Vector3(1f / scale, 1f / scale, 1f);
+        AddSceneVisual(sample, sprite, entry.SortingOrder);
+        AddTapArea(sample, entry.Size);
+        item._charSample = sample;
+    }
+
+    private static void AddSceneVisual(SceneObject obj, Sprite sprite, int sortingOrder)
+    {
+        var visual = obj.Attach<SpriteVisual>();
+        visual.Sprite = sprite;
+        visual.SortingLayer = SCENE_LAYER;
+        visual.SortingOrder = sortingOrder;
     }
 
     /// <summary>An invisible button over the item's picture; the item wires it when it is created.</summary>

@@ -14,12 +14,16 @@ internal sealed class StoryFile
     /// <summary>Babble voice of each speaker ("main" is the main doll).</summary>
     public Dictionary<string, int> Voices = new();
     public StoryDollPhase? MainDoll;
+    /// <summary>The second (male) doll, chosen in the lobby the first time a story needs one.</summary>
+    public StoryDollPhase? ViceDoll;
     public StoryScenePhase[] Environments = [];
 }
 
 internal sealed class StoryDollPhase
 {
     public int Phase = 1;
+    /// <summary>Fashion manifest the doll is dressed from; stories may share one.</summary>
+    public string? Fashion;
     public OpeningChat? OpeningChat;
 }
 
@@ -65,6 +69,8 @@ internal sealed class SceneManifest
 {
     public int Story;
     public SceneLayerEntry[] Layers = [];
+    /// <summary>Pictures that stand in the scene all through it, drawn as part of the background.</summary>
+    public SceneItemEntry[] Props = [];
     public SceneItemEntry[] AdditionalItems = [];
     public SceneItemEntry[] Characters = [];
     public DollSpotEntry[] DollSpots = [];
@@ -85,8 +91,10 @@ internal sealed class SceneItemEntry
     public string Svg = "";
     public int[] Size = [1, 1];
     public string Id = "";
-    /// <summary>"tap", "move" or "shake"; none for characters.</summary>
+    /// <summary>"tap", "move", "shake" or "character"; none for the chat figures.</summary>
     public string? Role;
+    /// <summary>A placeholder the vice doll takes the place of; tapping it brings that doll in.</summary>
+    public bool IsCharacter;
     public float[] Position = [0, 0];
     public float[]? EndPosition;
     public int SortingOrder;
@@ -97,6 +105,8 @@ internal sealed class DollSpotEntry
     public string Doll = "main";
     public float[] Center = [540, 960];
     public float Scale = 1f;
+    /// <summary>The character item the doll stands in for, if it is not placed at an anchor of its own.</summary>
+    public string? AtItem;
 }
 
 internal sealed class ChatAnchorEntry

@@ -181,5 +181,5 @@ public sealed class AdditionalItem : Component
     private UiButton? ItemButton() =>
         Owner.Get<UiButton>() ?? Placement.Find(TAP_CHILD)?.Owner.GetInChildren<UiButton>(includeInactive: true);
 
-    private UiButton? PlaceholderButton() => _charSample != null ? _charSample.Get<UiButton>() : null;
+    private UiButton? PlaceholderButton() => _charSample != null ? _charSample.GetInChildren<UiButton>(includeInactive: true) : null;
 }

@@ -17,7 +17,8 @@ public sealed class StoryEnvironment : Component
     private static readonly Vector3 RestPosition = new(0f, 0.8f, 0f);
     private const float REST_SCALE = 0.8f;
     private const float REST_TIME = 0.5f;
-    private const float VICE_DOLL_SCALE = 25f;
+    /// <summary>Local scale of a vice doll at its character item.</summary>
+    internal const float VICE_DOLL_SCALE = 25f;
     private const int SWIPE_ORDER_LIFT = 100;
     internal const string STORY_LAYER = "Story";
     private const string DIARY_LAYER = "Doll";

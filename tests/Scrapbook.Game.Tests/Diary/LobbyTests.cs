@@ -26,9 +26,10 @@ public sealed class LobbyTests
     {
         using var stage = new DiaryStage();
         var lobby = LobbyBuilder.Build();
-        int maleModels = Directory.GetFiles(Path.Combine(DiaryStage.ContentRoot, "manifests"), "doll_male_model*.json").Length;
+        int maleModels = Directory.GetFiles(Path.Combine(DiaryStage.ContentRoot, "manifests"), "doll_male*.json").Length;
 
         Assert.Equal(3, lobby._listFemaleDollPreview.Length);
+        Assert.Equal(2, maleModels);
         Assert.Equal(maleModels, lobby._listMaleDollPreview.Length);
         Assert.False(lobby.Owner.ActiveSelf);
     }
