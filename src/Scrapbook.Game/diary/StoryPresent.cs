@@ -101,7 +101,10 @@ public sealed class StoryPresent : Component
         ShowNewIcon(UserData.LanguageId);
     }
 
-    /// <summary>Slides the veil off the button; from story 1 on the button can then be used.</summary>
+    /// <summary>
+    /// Slides the veil off the button, which can then be used. The one exception is story 0 on the
+    /// very first start: the game begins that story by itself, so its button stays shut.
+    /// </summary>
     public void ShowNewStoryEff(Action? callback)
     {
         if (_btnBlur == null)
@@ -115,7 +118,8 @@ public sealed class StoryPresent : Component
 
     private void Revealed(Action? callback)
     {
-        if (UserData.CurrentStory != 0 && Button is { } button) button.Interactable = true;
+        bool startsByItself = UserData.CurrentStory == 0 && OV_Data.LoopCount == 0;
+        if (!startsByItself && Button is { } button) button.Interactable = true;
         if (_curStoryVfx != null) _curStoryVfx.SetActive(true);
         callback?.Invoke();
     }
