@@ -112,7 +112,7 @@ public sealed class ViceDollPathTests
     }
 
     [Fact]
-    public void The_diary_card_of_story_1_rebuilds_both_dolls_clothes_and_skips_makeup_and_unknown_items()
+    public void With_story_2_next_the_diary_card_of_story_1_rebuilds_both_dolls_clothes_and_skips_makeup_and_unknown_items()
     {
         using var game = new GameHarness(seed: () =>
         {
@@ -134,6 +134,14 @@ public sealed class ViceDollPathTests
         data.SaveMainDollData(1, main);
         data.SaveViceDollData(1, vice);
         game.Restart();
+
+        // The newest page holds story 2, the one to play next, shown by its scene's background.
+        var gc = game.Game;
+        Assert.Equal(1, gc._curDiaryPageNum);
+        var next = gc._currDiaryPage!.StoryPresentArr[0];
+        Assert.True(next._newStoryBtn!.ActiveSelf);
+        var story2 = game.World.Assets.Load<StoryController>(StoryBuilder.ResourcePath(2))!;
+        Assert.Same(story2._storyEnvironmentArr[0]._storyEnvBg!.Sprite, next._newStoryBtn.Get<UiImage>()!.Sprite);
 
         var card = CardStory(game, 1);
         var env = card._currEnv!;
