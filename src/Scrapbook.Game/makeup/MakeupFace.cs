@@ -13,7 +13,7 @@ public sealed class MakeupFace : Component
     /// <summary>Per model, the local positions of the makeup slot containers (index = slot).</summary>
     internal Vector3[][] _slotPosByModel = [];
     /// <summary>Per model, the acne layer and where its centre sits on the doll.</summary>
-    internal Sprite[] _acneByModel = [];
+    internal Sprite?[] _acneByModel = [];
     internal Vector3[] _acnePosByModel = [];
 
     protected override void OnCreated() => FitModel(UserData.CurrentDoll);

@@ -203,6 +203,14 @@ public sealed partial class MakeupKit
         }
     }
 
+    /// <summary>Opens set <paramref name="set"/> for the rest of this makeup phase.</summary>
+    internal void MarkUnlocked(int set)
+    {
+        if (set < 0) return;
+        while (_listItemData.Count <= set) _listItemData.Add(0);
+        _listItemData[set] = 1;
+    }
+
     /// <summary>A set is open when its digit in the unlock text is anything but 0; a set without a digit stays locked.</summary>
     internal bool IsSetLocked(int set) => set < 0 || set >= _listItemData.Count || _listItemData[set] == 0;
 }
