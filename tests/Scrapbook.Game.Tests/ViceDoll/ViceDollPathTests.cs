@@ -67,6 +67,12 @@ public sealed class ViceDollPathTests
             Assert.Null(story._currDoll);
             driver.ChooseCentreDoll();
             Assert.Equal(lobby._listPreview[lobby._currentIndex]._index, UserData.CurrentViceDoll);
+            // He is cut out of his own model's sheet.
+            var sheet = gc._cuttingDollParent!.Owner.GetInChildren<CuttingDoll>()!;
+            Assert.False(sheet._isFemale);
+            Assert.Same(sheet._listMaleSprite[UserData.CurrentViceDoll], sheet._dollImage!.Sprite);
+            Assert.Same(sheet._listUpMale[UserData.CurrentViceDoll], sheet._upPiece!.Sprite);
+            Assert.Equal(CuttingDoll.MALE_DOLL_POS, sheet._dollImage.Placement.LocalPosition);
         }
         else
         {
