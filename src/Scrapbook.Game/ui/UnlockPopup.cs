@@ -62,7 +62,7 @@ public sealed class UnlockPopup : Popup
         ads.ShowRewarded(OnRewarded);
     }
 
-    private void OnRewarded(bool success)
+    internal void OnRewarded(bool success)
     {
         if (!success)
         {
