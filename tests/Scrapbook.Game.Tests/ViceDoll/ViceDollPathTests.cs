@@ -54,6 +54,7 @@ public sealed class ViceDollPathTests
 
         game.Tap(placeholder.Owner);
         Assert.Equal(3, story._currPhase);
+        Assert.Contains("Interact_story_1", game.AnalyticsEvents());
         Assert.False(env.Owner.ActiveSelf, "the café is hidden while the male doll is chosen and dressed");
         Assert.False(main.Owner.ActiveInHierarchy, "the main doll waits inside the café");
         Assert.False(friend._charSample.ActiveSelf);
@@ -67,6 +68,7 @@ public sealed class ViceDollPathTests
             Assert.Null(story._currDoll);
             driver.ChooseCentreDoll();
             Assert.Equal(lobby._listPreview[lobby._currentIndex]._index, UserData.CurrentViceDoll);
+            Assert.Contains($"Doll_choose_male_{UserData.CurrentViceDoll}", game.AnalyticsEvents());
             // He is cut out of his own model's sheet.
             var sheet = gc._cuttingDollParent!.Owner.GetInChildren<CuttingDoll>()!;
             Assert.False(sheet._isFemale);
@@ -78,6 +80,7 @@ public sealed class ViceDollPathTests
         {
             Assert.False(game.IsShown(gc._lobby), "a male doll chosen earlier in this loop comes in at once");
             Assert.Equal(viceDoll, UserData.CurrentViceDoll);
+            Assert.DoesNotContain(game.AnalyticsEvents(), e => e.StartsWith("Doll_choose_male_", StringComparison.Ordinal));
         }
         int chosen = UserData.CurrentViceDoll;
 
