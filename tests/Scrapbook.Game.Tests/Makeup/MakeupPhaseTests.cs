@@ -36,9 +36,9 @@ public sealed class MakeupPhaseTests
         var kit = stage.Kit;
         stage.RiseKit();
         var acne = stage.Doll._acneCont!.Owner;
-        var carried = stage.Pick(kit._acnesCleaning!);
+        stage.Pick(kit._acnesCleaning!);
 
-        stage.CarryToHead(carried);
+        stage.CarryToHead();
         Assert.False(stage.Game._isMakeUpStep);
         Assert.False(stage.Touch._allowTouch);
         stage.Run(0.55f);
