@@ -101,6 +101,8 @@ public sealed class MakeupApplyTests
         Assert.Equal(103, mark._itemOrder);
         Assert.Equal(103, stage.DollData[(int)WEARABLE_SLOT.LIP]);
         Assert.Equal([mark.Owner], stage.Kit._listMakeupItemAdded);
+        // Every application is reported, not only the first.
+        Assert.Equal(2, stage.Harness.AnalyticsEvents().Count(e => e == "Lipstick_finish"));
     }
 
     [Fact]
