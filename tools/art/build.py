@@ -244,11 +244,13 @@ def build_ui():
         if key in SLICES:
             e["slice"] = SLICES[key]
         entries[key] = e
-    hub = rel_point(entries["reward/dial"], 400, 400)
-    entries["reward/dial"]["hub"] = hub
+    entries["reward/dial"]["hub"] = rel_point(entries["reward/dial"], *ui.REWARD_HUB)
+    # degrees counter-clockwise from upright, as the needle turns; labelRadius: px from the hub to the digits' spots
     entries["reward/dial"]["segments"] = [
-        {"multiplier": m, "fromDegrees": -90 + i * 30, "toDegrees": -60 + i * 30} for i, m in enumerate([2, 3, 4, 5, 3, 2])]
-    entries["reward/needle"]["pivot"] = rel_point(entries["reward/needle"], 20, 300)
+        {"multiplier": m, "fromDegrees": ui.REWARD_BAND_EDGES[i], "toDegrees": ui.REWARD_BAND_EDGES[i + 1]}
+        for i, m in enumerate(ui.REWARD_BAND_MULTS)]
+    entries["reward/dial"]["labelRadius"] = ui.REWARD_LABEL_RADIUS
+    entries["reward/needle"]["pivot"] = rel_point(entries["reward/needle"], 20, ui.REWARD_NEEDLE)
     entries["hand/open"]["hotspot"] = rel_point(entries["hand/open"], 136, 24)
     entries["hand/point"]["hotspot"] = rel_point(entries["hand/point"], 102, 4)
     entries["hand/grip"]["hotspot"] = rel_point(entries["hand/grip"], 130, 104)
