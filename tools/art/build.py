@@ -196,9 +196,12 @@ def build_stories():
                 dict(cat, id="cat", role="move", position=[-380, 1650], endPosition=[100, 1650], sortingOrder=7),
                 dict(bush, id="bush", role="shake", position=[700, 1330], sortingOrder=5),
             ]
-            data["characters"] = [dict(friend, id="friend", position=[680, 560], sortingOrder=4)]
+            # the friend stands on the same ground as the doll: her feet at (861, 1496), her chat's tail over her head
+            fw, fh = friend["size"]
+            fx, fy = round(861 - fw / 2), 1496 - fh
+            data["characters"] = [dict(friend, id="friend", position=[fx, fy], sortingOrder=4)]
             data["dollSpots"] = [{"doll": "main", "center": [300, 1180], "scale": 0.35}]
-            data["chatAnchors"] = [{"for": "main", "tail": [320, 820]}, {"for": "friend", "tail": [800, 540]}]
+            data["chatAnchors"] = [{"for": "main", "tail": [320, 820]}, {"for": "friend", "tail": [800, fy - 20]}]
         if story == 1:
             story1_items(data)
         dump(f"environment_story{story}.json", data)
