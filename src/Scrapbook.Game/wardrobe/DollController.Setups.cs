@@ -46,8 +46,9 @@ public sealed partial class DollController
     public void SetupDefaultDoll()
     {
         var body = Owner.Get<SpriteVisual>();
-        Game?.SetItemOutline(Placement, Placement.LocalScale, Placement.Position, body?.Sprite, -1, false, true);
+        // The outline traces the chosen model's body: the template's own body is model 0's, whose hair would show behind the others.
         ShowChosenModel(body);
+        Game?.SetItemOutline(Placement, Placement.LocalScale, Placement.Position, body?.Sprite, -1, false, true);
         if (!_isMain) return;
         var set = FacePartSet();
         for (int i = 0; i < _defaultOrgan.Length && i < set.Length; i++)

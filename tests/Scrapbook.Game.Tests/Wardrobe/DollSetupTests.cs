@@ -25,6 +25,24 @@ public sealed class DollSetupTests
         Assert.Contains(model < 3 ? $"/model{model}/" : "/model0/", body);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_dolls_own_outline_traces_the_chosen_models_body(int model)
+    {
+        var stage = new WardrobeStage(model);
+        var doll = World.Copy(stage.Template);
+
+        doll.SetupDefaultDoll();
+
+        var outline = doll.Placement.Children.Select(c => c.Owner.Get<ItemOutline>()).Single(o => o is { _itemOrder: -1 })!;
+        var chosenBody = stage.Template._defaultMainModel[model];
+        Assert.Same(chosenBody, doll.Owner.Get<SpriteVisual>()!.Sprite);
+        Assert.Same(chosenBody, outline._outLine!.Sprite);
+        Assert.Same(chosenBody, outline._sprite!.Sprite);
+    }
+
     [Fact]
     public void Dressing_set_up_grows_the_doll_then_moves_it_over_the_open_book_without_coins_when_it_has_no_chat()
     {
