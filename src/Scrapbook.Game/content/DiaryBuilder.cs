@@ -138,6 +138,10 @@ public static class DiaryBuilder
 
         var storyImg = Child("StoryImg", cardObj.Placement);
         card._storyImg = storyImg.Placement;
+        // The still's window; beside the holder, whose children are story copies only.
+        var window = Child("PictureWindow", cardObj.Placement).Attach<ClipMask>();
+        window.Sprite = art.UiSprite("diary/card_mask", PAGE_PPU);
+        card._pictureWindow = window;
 
         var canvasObj = Child("CardCanvas", cardObj.Placement);
         canvasObj.Placement.LocalScale = new Vector3(1f / PAGE_PPU, 1f / PAGE_PPU, 1f);

@@ -15,6 +15,9 @@ public static partial class MainSceneBuilder
     ];
     private const int BURST_STARS = 8;
     private const int CONFETTI_EFFECTS = 2;
+    /// <summary>The praise word: a headline across most of the screen's width, the longest word included.</summary>
+    private const float CONGRATS_FONT_SIZE = 150f;
+    private static readonly Vector2 CongratsBox = new(960, 240);
 
     /// <summary>The celebration templates (coin, burst, blink, praise word, wearing sparkle) and the confetti.</summary>
     private static void BuildEffects(GameController game, WardrobeArt art)
@@ -98,12 +101,13 @@ public static partial class MainSceneBuilder
     private static SceneObject CongratsTemplate()
     {
         var root = SceneObject.CreateTemplate("CongratsTxt");
-        root.Attach<UiRect>().SizeDelta = new Vector2(600, 160);
+        root.Attach<UiRect>().SizeDelta = CongratsBox;
         var congrats = root.Attach<CongratsTxt>();
         var textObj = new SceneObject("Text", root.Placement);
-        textObj.Attach<UiRect>().SizeDelta = new Vector2(600, 160);
+        textObj.Attach<UiRect>().SizeDelta = CongratsBox;
         var text = textObj.Attach<UiText>();
-        text.FontSize = 96;
+        text.FontSize = CONGRATS_FONT_SIZE;
+        text.Wrap = false;
         text.Color = Berry;
         text.RaycastTarget = false;
         congrats._congratsTxt = text;

@@ -92,10 +92,7 @@ internal static class StoryEnvironmentBuilder
         {
             var obj = StoryArt.Child($"Prop_{prop.Id}", background!.Placement);
             obj.Placement.LocalPosition = StoryArt.CentreOf(prop.Position, prop.Size);
-            var visual = obj.Attach<SpriteVisual>();
-            visual.Sprite = art.Centred(prop.Svg, prop.Size);
-            visual.SortingLayer = SCENE_LAYER;
-            visual.SortingOrder = prop.SortingOrder;
+            AddSceneVisual(obj, art.Centred(prop.Svg, prop.Size), prop.SortingOrder);
         }
         return background;
     }

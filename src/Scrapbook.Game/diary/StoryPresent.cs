@@ -5,7 +5,7 @@ using Scrapbook.Engine;
 namespace Scrapbook.Game;
 
 /// <summary>One story card on a diary page: the still copy of the story, its text and the new-story button.</summary>
-public sealed class StoryPresent : Component
+public sealed partial class StoryPresent : Component
 {
     private const float STORY_SCALE = 0.55f;
     private const float VEIL_OPEN_Y = 115f;
@@ -21,6 +21,10 @@ public sealed class StoryPresent : Component
     internal SceneObject? _curStoryVfx;
     internal Placement? _btnBlur;
     internal Sprite[] _listNewIconSprite = [];
+    /// <summary>The card's picture window, which clips a finished story's still.</summary>
+    internal ClipMask? _pictureWindow;
+    /// <summary>The pieces of the first scene laid over the new-story button.</summary>
+    private readonly List<SceneObject> _scenePicture = new();
     /// <summary>The word on the "new" icon (the icon art carries no lettering).</summary>
     internal UiText? _newIcTxt;
     internal string _storyDetail = "";
@@ -64,7 +68,7 @@ public sealed class StoryPresent : Component
         if (!isCurrentStory)
         {
             if (_storyDetailTxt != null) _storyDetailTxt.Text = _storyDetail;
-            storyData.SetupStoryInDiary();
+            ShowStillInWindow(storyData);
             RemoveStoryVfx();
         }
         SetupNewStoryBtn(isCurrentStory, storyData);
@@ -87,9 +91,31 @@ public sealed class StoryPresent : Component
         if (!isCurrentStory) return;
         var image = _newStoryBtn.Get<UiImage>();
         var firstScene = storyData._storyEnvironmentArr.Length > 0 ? storyData._storyEnvironmentArr[0] : null;
-        if (image != null && firstScene != null && firstScene._storyEnvBg != null) image.Sprite = firstScene._storyEnvBg.Sprite;
+        if (image != null && firstScene != null && firstScene._storyEnvBg != null)
+        {
+            image.Sprite = firstScene._storyEnvBg.Sprite;
+            // The background alone is only the sky: the whole scene is laid over it, and it stays the hit area.
+            image.Color = Rgba.Clear;
+            ComposeScenePicture(firstScene._storyEnvBg, firstScene.Placement);
+        }
         if (Button is { } button) button.Interactable = false;
         SceneObject.Destroy(storyData.Owner);
+    }
+
+    /// <summary>The story just played is coming onto this card: its button gives way to the still.</summary>
+    public void MakeRoomForStill()
+    {
+        if (_newStoryBtn != null) _newStoryBtn.SetActive(false);
+    }
+
+    /// <summary>
+    /// Shows a finished story's still on its card: the story readies its scene for the diary,
+    /// and the card's own window clips it (the scene's mask is not sized to this card).
+    /// </summary>
+    public static void ShowStillInWindow(StoryController story)
+    {
+        story.SetupStoryInDiary();
+        foreach (var mask in story.Owner.GetAllInChildren<ClipMask>(includeInactive: true)) mask.Enabled = false;
     }
 
     public void HandleActiveNewIc(bool isActive)
@@ -101,7 +127,10 @@ public sealed class StoryPresent : Component
         ShowNewIcon(UserData.LanguageId);
     }
 
-    /// <summary>Slides the veil off the button; from story 1 on the button can then be used.</summary>
+    /// <summary>
+    /// Slides the veil off the button, which can then be used. The one exception is story 0 on the
+    /// very first start: the game begins that story by itself, so its button stays shut.
+    /// </summary>
     public void ShowNewStoryEff(Action? callback)
     {
         if (_btnBlur == null)
@@ -115,7 +144,8 @@ public sealed class StoryPresent : Component
 
     private void Revealed(Action? callback)
     {
-        if (UserData.CurrentStory != 0 && Button is { } button) button.Interactable = true;
+        bool startsByItself = UserData.CurrentStory == 0 && OV_Data.LoopCount == 0;
+        if (!startsByItself && Button is { } button) button.Interactable = true;
         if (_curStoryVfx != null) _curStoryVfx.SetActive(true);
         callback?.Invoke();
     }

@@ -28,7 +28,8 @@ public sealed class CongratsTxt : Component
 
         var text = _congratsTxt.Placement;
         text.LocalScale = Vector3.Zero;
-        text.ScaleTo(1f, 1f);
+        // A pop: nearly full size in a third of the time, so the word is big while it is still opaque.
+        text.ScaleTo(1f, 1f).Ease(Ease.OutBack);
         new Timeline(text)
             .Append(text.LocalMoveYTo(RISE_Y, 0.5f))
             .Append(_congratsTxt.FadeTo(0f, 0.5f))

@@ -159,6 +159,7 @@ public sealed partial class GameController
 
         var page = _currDiaryPage;
         page?.OffAllNewSignInPage();
+        if (page) page!._curStoryPresent?.MakeRoomForStill();
         if (_diary)
         {
             _diary!.Placement.LocalPosition = DiaryReceivePos;
@@ -199,7 +200,7 @@ public sealed partial class GameController
 
         void Done()
         {
-            dataStory.SetupStoryInDiary();
+            StoryPresent.ShowStillInWindow(dataStory);
             RunDiaryScripts(AfterDiaryScript);
         }
 

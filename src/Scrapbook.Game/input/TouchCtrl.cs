@@ -22,6 +22,8 @@ public sealed class TouchCtrl : Component, IPressHandler, IReleaseHandler, IDrag
 
     public const string EVENT_FIRST_ITEM_TAKE = "First_item_take";
     public const string EVENT_FIRST_PAGE_FLIP = "First_page_flip";
+    public const string EVENT_EYE_COLOR_TAP = "Eye_color_tap";
+    public const string EVENT_LIPSTICK_TAP = "Lipstick_tap";
 
     internal ViewCamera? _camera;
     internal bool _isChoosingItems;
@@ -90,11 +92,22 @@ public sealed class TouchCtrl : Component, IPressHandler, IReleaseHandler, IDrag
     public void CheckClickMakeupBook(Vector2 pos)
     {
         if (Query(pos) == 0) return;
-        var kit = GameController.Instance?._makeupKit;
-        if (kit == null) return;
+        var game = GameController.Instance;
+        var kit = game?._makeupKit;
+        if (game == null || kit == null) return;
+        kit.DestroyTutHand();
         if (AnyTagged(TAG_ITEM_LOCK))
         {
             CheckClickItemLock(pos);
+            return;
+        }
+
+        foreach (var hit in _hits)
+        {
+            var item = hit.Owner.Get<MakeupItem>();
+            if (item == null) continue;
+            // Makeup already on the doll stays there; it comes off only through the remover.
+            if (!item._isInDoll) PickMakeupItem(game, kit, item);
             return;
         }
         if (AnyTagged(TAG_BOOK_PAGE) && kit._currPageSet != null) ArmSwipe(pos);
@@ -128,6 +141,8 @@ public sealed class TouchCtrl : Component, IPressHandler, IReleaseHandler, IDrag
         else if (game._makeupKit != null && game._makeupKit.Owner.ActiveInHierarchy)
         {
             if (game._nextMakeupBtn != null) game._nextMakeupBtn.SetActive(true);
+            if (isNext) game._makeupKit.OnNextPageMakeupKit();
+            else game._makeupKit.OnPrevPageMakeupKit();
         }
 
         _isSwipeBook = false;
@@ -225,6 +240,66 @@ public sealed class TouchCtrl : Component, IPressHandler, IReleaseHandler, IDrag
         var doll = game._dataStory?._currDoll;
         if (doll != null && doll._itemCount == 0) game._tutCtrl?.SetupGuideText(LocalizationIds.GUIDE_FIRST_ITEM);
         if (visual is not null) visual.SortingOrder += PICK_SORT_LIFT;
+    }
+
+    private void PickMakeupItem(GameController game, MakeupKit kit, MakeupItem item)
+    {
+        AudioController.Instance?.PlaySound(SOUND_INDEX.PICK_UP_ITEM, 1f);
+        game.HandleBtnArr(false);
+        _isChoosingItems = true;
+        // The touch object sleeps until the pick animation gives touch back.
+        PreventTouch(false, false);
+        var carried = kit.OnChoosingMakeupItem(item);
+        _choosingItem = carried;
+        var makeup = carried.Owner.Get<MakeupItem>();
+        game._tutCtrl?.OffTut(false);
+
+        Action onHandArrived;
+        var brush = carried.Owner.Get<PickingBrush>();
+        if (brush != null)
+        {
+            FirebaseManager.Instance?.LogEvent(EVENT_EYE_COLOR_TAP);
+            onHandArrived = () =>
+            {
+                brush.PlayFillColorAnim(ActiveTouch);
+                AudioController.Instance?.PlaySound(SOUND_INDEX.PICK_UP_ITEM, 1f);
+            };
+        }
+        else if (makeup != null && makeup._cover != null)
+        {
+            FirebaseManager.Instance?.LogEvent(EVENT_LIPSTICK_TAP);
+            onHandArrived = () => makeup.PlayAnimGetLipstick(ActiveTouch);
+        }
+        else
+        {
+            onHandArrived = () =>
+            {
+                ActiveTouch();
+                makeup?.FadeInMakeupCleaning();
+            };
+        }
+        if (game._hand != null) game._hand.ShowHandChoosingEff(carried, onHandArrived);
+        else onHandArrived();
+
+        if (makeup != null) MarkPickedMakeup(game, carried, makeup);
+    }
+
+    /// <summary>
+    /// A kit item leaves its outline behind; a cleaning tool sends the acne hint hand on to the
+    /// face instead. The remover alone needs neither.
+    /// </summary>
+    private static void MarkPickedMakeup(GameController game, Placement carried, MakeupItem makeup)
+    {
+        if (!makeup._isMakeupClean && !makeup._isAcnesClean)
+        {
+            if (carried.Parent is null) return;
+            var visual = carried.Owner.Get<SpriteVisual>();
+            game.SetItemOutline(carried.Parent, carried.LocalScale, carried.Position, visual?.Sprite, makeup._itemOrder, true, false);
+        }
+        else if (makeup._isAcnesClean)
+        {
+            makeup.MoveHandTutToHead();
+        }
     }
 
     private static void TakeOffDoll(GameController game, FashionItem item)

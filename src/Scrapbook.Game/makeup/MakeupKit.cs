@@ -4,7 +4,7 @@ using Scrapbook.Engine;
 namespace Scrapbook.Game;
 
 /// <summary>The makeup book of the makeup step, with its two cleaning tools beside it.</summary>
-public sealed class MakeupKit : Component
+public sealed partial class MakeupKit : Component
 {
     public const float KIT_UP_Y = -3.3f;
     public const float KIT_DOWN_Y = -13f;

@@ -72,11 +72,15 @@ public sealed class DiaryPageTests
     }
 
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(3, true)]
-    public void The_reveal_slides_the_veil_off_and_from_story_1_on_makes_the_button_usable(int current, bool usable)
+    [InlineData(0, 0, false)]
+    [InlineData(0, 1, true)]
+    [InlineData(0, 2, true)]
+    [InlineData(3, 0, true)]
+    public void The_reveal_slides_the_veil_off_and_makes_the_button_usable_unless_story_0_starts_by_itself(
+        int current, int loop, bool usable)
     {
         using var stage = new DiaryStage(current);
+        OV_Data.LoopCount = loop;
         var page = stage.Page(current / 2);
         var card = page._curStoryPresent!;
         int calls = 0;

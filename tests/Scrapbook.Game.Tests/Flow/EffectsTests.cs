@@ -69,6 +69,37 @@ public sealed class EffectsTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_praise_word_pops_up_big_and_opaque_and_stays_on_screen(int language)
+    {
+        using var game = new GameHarness(seed: () =>
+        {
+            UserData.LanguageId = language;
+            UserData.CheckLanguage = 1;
+        });
+        var gc = game.Game;
+        var list = language == 0 ? new CongratsTxt()._congratsStrArr : new CongratsTxt()._congratsStrArrRU;
+        foreach (int seed in Enumerable.Range(0, 8))
+        {
+            gc._random = new Random(seed);
+            gc.ShowCongratsTxt();
+            var word = gc._underCanvas!.GetAllInChildren<CongratsTxt>().Last();
+            game.RunSeconds(0.35f);
+
+            var drawn = game.Host.DrawList.Items.Single(i => i.Origin == word._congratsTxt!.Owner);
+            var screen = new Vector2(game.Host.DrawList.Width, game.Host.DrawList.Height);
+            Assert.Contains(drawn.Text, list);
+            Assert.Equal(1f, drawn.Tint.A, 2);
+            // A headline: at least a sixteenth of the screen's height a third of a second in.
+            Assert.True(drawn.FontSize >= screen.Y / 16f, $"\"{drawn.Text}\" drawn at {drawn.FontSize} px on a {screen.Y} px screen");
+            var measured = word._congratsTxt!.PreferredSize * (drawn.FontSize / word._congratsTxt.FontSize);
+            Assert.True(measured.X <= screen.X, $"\"{drawn.Text}\" fits the screen's width");
+            game.RunSeconds(0.7f);
+        }
+    }
+
+    [Theory]
     [InlineData(0f, 0f)]
     [InlineData(2.5f, -4f)]
     [InlineData(-1f, 3f)]

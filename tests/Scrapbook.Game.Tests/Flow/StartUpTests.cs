@@ -59,8 +59,11 @@ public sealed class StartUpTests
         Assert.True(game.IsShown(gc._diary));
         Assert.False(game.IsShown(gc._lobby));
 
-        // What the card's new-story button calls; on story 0 that button never becomes usable by itself.
-        gc.OnClickStartGame();
+        var card = gc._currDiaryPage!._curStoryPresent!;
+        Assert.Same(gc._currDiaryPage.StoryPresentArr[0], card);
+        game.WaitFor(() => DiaryStage.ButtonOf(card).Interactable, 3f, "story 0's new-story button after the reveal");
+        game.Tap(card._newStoryBtn!);
+        Assert.False(DiaryStage.ButtonOf(card).Interactable);
         game.RunSeconds(0.6f);
         Assert.False(game.IsShown(gc._lobby), "the lobby waits for the camera");
         Assert.NotEqual(CameraController.HomePosition, game.World.MainCamera!.Placement.Position);

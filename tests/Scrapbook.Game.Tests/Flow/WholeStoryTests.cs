@@ -41,6 +41,9 @@ public sealed class WholeStoryTests
         var worn = (int[])gc._dataStory!.GetWearingDollData(true).Clone();
         driver.TakeReward();
         game.WaitFor(() => UserData.CurrentCoin == 30, 3f, "the reward's coins");
+        game.WaitFor(() => game.IsShown(gc._diary), 5f, "the diary receiving the story");
+        var card = gc._currDiaryPage!.StoryPresentArr[0];
+        Assert.False(game.IsShown(card._newStoryBtn), "the card's button gives way to the arriving still");
 
         driver.WaitForDiary(1);
         Assert.Null(gc._dataStory);

@@ -19,6 +19,7 @@ public sealed class StoryContentTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
+    [InlineData(2)]
     public void Every_story_has_a_title_a_text_and_a_narration_as_long_as_its_babble_in_both_languages(int id)
     {
         var (_, story) = Story(id);
@@ -67,6 +68,39 @@ public sealed class StoryContentTests
                 Assert.Equal(Babble.Seconds(bubbles[i]._listChatScript[1]), set._listBoxChatAudioRU[i].Length, 4);
             }
         }
+    }
+
+    [Fact]
+    public void Story_one_has_the_main_doll_the_male_doll_after_the_cafe_and_a_friend_placeholder_where_he_will_stand()
+    {
+        var (_, story) = Story(1);
+        Assert.Equal(2, story._dollArr.Length);
+        var (main, vice) = (story._dollArr[0], story._dollArr[1]);
+        Assert.True(main._isMain);
+        Assert.False(vice._isMain);
+        var env = Assert.Single(story._storyEnvironmentArr);
+        Assert.Equal([1, env._phaseId, 3], new[] { main._phaseId, 2, vice._phaseId });
+        Assert.Equal(2, vice._defaultViceModel.Length);
+        Assert.Equal(3, vice._allFashionSetArr.Length);
+        Assert.NotEmpty(main._allFashionSetArr);
+        foreach (var set in vice._allFashionSetArr)
+            Assert.Equal(set._setInDoll!.Placement.ChildCount, set._setInBook!.Placement.ChildCount);
+        // Both dolls greet the player before they are dressed.
+        Assert.All(story._dollArr, d => Assert.NotNull(d._boxChatCont!.GetChild(0).Owner.Get<BoxChatSet>()));
+
+        var items = env._additionalItemCont!.Children.Select(c => c.Owner.Get<AdditionalItem>()!).ToArray();
+        var friend = Assert.Single(items, i => i._isCharacter);
+        Assert.True(friend._isCanInteract);
+        Assert.NotNull(friend._endPos);
+        Assert.NotNull(friend._charSample!.GetInChildren<UiButton>(includeInactive: true));
+        // The doll goes in at the friend with a fixed scale: he comes out as large as the main doll at her anchor.
+        Assert.Equal(env._dollPos!.LocalScale.X, friend.Placement.LocalScale.X * StoryEnvironment.VICE_DOLL_SCALE, 4);
+        // Something happens in the café after he has been dressed, not only before.
+        var steps = items.Select(i => i._envPhaseId).Concat(env._boxChatSetArr.Select(s => s._envPhaseId)).Order().ToArray();
+        Assert.Equal(Enumerable.Range(1, steps.Length), steps);
+        Assert.Contains(steps, s => s > friend._envPhaseId);
+        // The props stand inside the background picture, so they share its diary clipping and page-turn lift.
+        Assert.True(env._storyEnvBg!.Placement.ChildCount > 3);
     }
 
     [Fact]

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Scrapbook.Engine;
+using static Scrapbook.Game.Configs;
+
+namespace Scrapbook.Game;
+
+/// <summary>
+/// The kit's pages: one makeup set per double page, turned like the clothes book's pages,
+/// with locks over the sets not yet unlocked.
+/// </summary>
+public sealed partial class MakeupKit
+{
+    public const int SWIPE_LIFT = 100;
+
+    /// <summary>Builds the double page of set <see cref="_currSet"/>; with <paramref name="isOpeningBook"/> it turns in at once.</summary>
+    public void SetupNewPage(bool isNext, bool isOpeningBook)
+    {
+        _pickingBrush = null;
+        if (_curMakeupSet != null) SceneObject.Destroy(_curMakeupSet);
+        _curMakeupSet = null;
+        if (_currSet < 0 || _currSet >= _listItemSetPrf.Length || _pageSetPrf is null || _makeupBook is null) return;
+
+        _curMakeupSet = World.Copy(_listItemSetPrf[_currSet], _makeupBook);
+        var set = _curMakeupSet.Get<MakeupSet>();
+        if (set is not null)
+        {
+            var worn = Game?._dataStory?.GetWearingDollData(true);
+            for (int i = set._listMakeupItem.Length - 1; i >= 0; i--)
+            {
+                var item = set._listMakeupItem[i];
+                if (item is null) continue;
+                int order = i + _currSet * 100;
+                int slot = (int)item._itemKind;
+                bool isWorn = worn is not null && slot >= 0 && slot < worn.Length && worn[slot] == order;
+                item.SetupMakeupItemInfo(Vector3.Zero, order, isWorn);
+            }
+            _pickingBrush = set._pickingBrush;
+            set.InactiveBrush();
+        }
+
+        var page = World.Copy(_pageSetPrf, _makeupBook).Get<PageCont>();
+        if (page is null) return;
+        _newPageSet = page;
+        page.SetupPageCont(_curMakeupSet.Placement);
+        SetupItemsInBook(page);
+        if (IsSetLocked(_currSet)) page.HandleActiveLockPage(true);
+        page.SetPagesSortOrder(DEFAULT_MAKEUP_PAGE_SORT);
+        if (isOpeningBook) SwipingEff(isNext, null);
+    }
+
+    // The double page remembers clothing items' places as it lays them out; the kit's items
+    // are told their places here.
+    private static void SetupItemsInBook(PageCont page)
+    {
+        SetupItemsInBook(page._leftPage);
+        SetupItemsInBook(page._rightPage);
+    }
+
+    private static void SetupItemsInBook(SceneObject? page)
+    {
+        if (page is null) return;
+        foreach (var child in page.Placement.Children) child.Owner.Get<MakeupItem>()?.SetupItemInBook();
+    }
+
+    /// <summary>The page turn: the old page folds to the spine, then the new one unfolds over it (1.4 s).</summary>
+    public void SwipingEff(bool isNext, Action? callback)
+    {
+        var incoming = _newPageSet;
+        var current = _currPageSet;
+        var incomingPage = isNext ? incoming?._leftPage : incoming?._rightPage;
+        if (incoming == null || incomingPage is null) return;
+        incomingPage.Placement.LocalScale = incomingPage.Placement.LocalScale with { X = 0f };
+
+        if (current == null)
+        {
+            _currPageSet = incoming;
+            incomingPage.Placement.LocalScale = Vector3.One;
+            callback?.Invoke();
+            return;
+        }
+
+        var folding = isNext ? current._rightPage : current._leftPage;
+        var settling = isNext ? current._leftPage : current._rightPage;
+        PrepareToSwipe(false, null);
+        Game?._touchCtrl?.PreventTouch(true, false);
+        if (folding is null || settling is null) return;
+
+        folding.Placement.ScaleXTo(0f, SWIPE_BOOK_SPEED).Ease(Ease.InSine).Then(() =>
+        {
+            ResetSortOrder(settling);
+            PrepareToSwipe(true, incomingPage);
+            incomingPage.Placement.ScaleXTo(1f, SWIPE_BOOK_SPEED).Ease(Ease.OutSine).Then(() =>
+            {
+                SceneObject.Destroy(current.Owner);
+                _currPageSet = incoming;
+                ResetSortOrder(incomingPage);
+                Game?._touchCtrl?.ActiveTouch();
+                callback?.Invoke();
+            });
+        });
+    }
+
+    /// <summary>Lifts the page on show (or only the incoming page) and everything on it above the rest.</summary>
+    public void PrepareToSwipe(bool isNewSet, SceneObject? secondPageSwipe)
+    {
+        if (isNewSet && secondPageSwipe is not null)
+        {
+            LiftPage(secondPageSwipe, true);
+            return;
+        }
+        var current = _currPageSet;
+        if (current == null) return;
+        ShiftSprite(current._rightPage, SWIPE_LIFT);
+        ShiftSprite(current._leftPage, SWIPE_LIFT);
+        LiftChildren(current._rightPage, true);
+        LiftChildren(current._leftPage, true);
+    }
+
+    public void ResetSortOrder(SceneObject curPageNeedHide) => LiftPage(curPageNeedHide, false);
+
+    public void SetupItemSortOrder(Placement item, bool isPrepareSwipe)
+    {
+        var owner = item.Owner;
+        if (owner.Get<MakeupItem>() is { } makeup)
+        {
+            makeup.SetupSortOrder(isPrepareSwipe);
+            return;
+        }
+        if (owner.Get<ItemOutline>() is { } outline)
+        {
+            outline.SetupSortOrder(isPrepareSwipe);
+            return;
+        }
+        // Decor and lock overlays: the picture and its first child's picture.
+        if (owner.Get<SpriteVisual>() is null) return;
+        int by = isPrepareSwipe ? SWIPE_LIFT : -SWIPE_LIFT;
+        ShiftSprite(owner, by);
+        if (item.ChildCount > 0) ShiftSprite(item.GetChild(0).Owner, by);
+    }
+
+    public void OnNextPageMakeupKit()
+    {
+        _currSet = _currSet + 1 >= _listItemSetPrf.Length ? 0 : _currSet + 1;
+        SetupNewPage(true, true);
+    }
+
+    public void OnPrevPageMakeupKit()
+    {
+        _currSet = _currSet - 1 < 0 ? _listItemSetPrf.Length - 1 : _currSet - 1;
+        SetupNewPage(false, true);
+    }
+
+    private void LiftPage(SceneObject page, bool up)
+    {
+        ShiftSprite(page, up ? SWIPE_LIFT : -SWIPE_LIFT);
+        LiftChildren(page, up);
+    }
+
+    private void LiftChildren(SceneObject? page, bool up)
+    {
+        if (page is null) return;
+        foreach (var child in page.Placement.Children) SetupItemSortOrder(child, up);
+    }
+
+    private static void ShiftSprite(SceneObject? owner, int by)
+    {
+        var visual = owner?.Get<SpriteVisual>();
+        if (visual is not null) visual.SortingOrder += by;
+    }
+}

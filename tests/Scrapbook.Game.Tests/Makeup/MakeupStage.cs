@@ -1,0 +1,154 @@
+using System.Numerics;
+using Scrapbook.Engine;
+using static Scrapbook.Game.Configs;
+
+namespace Scrapbook.Game.Tests;
+
+/// <summary>
+/// The whole game, started on story 1, with the makeup kit, the face-item template, the
+/// unlock popup and a main doll with its makeup face built from the shipped content, and
+/// the makeup step begun on that doll: the doll stands made up-ready in the middle and the
+/// kit rises. Picking follows the touch controller's makeup branch; carrying puts the
+/// carried thing where a finger would and lets physics see it.
+/// </summary>
+internal sealed class MakeupStage : IDisposable
+{
+    public GameHarness Harness { get; }
+    public GameController Game => Harness.Game;
+    public MakeupKit Kit { get; }
+    public StoryController Story { get; }
+    public DollController Doll { get; }
+    public UnlockPopup Popup { get; }
+    public TouchCtrl Touch => Game._touchCtrl!;
+
+    public MakeupStage(string unlock = "11000", int coins = 0, int model = 0)
+    {
+        Harness = new GameHarness(seed: () =>
+        {
+            UserData.CurrentStory = 1;
+            UserData.CurrentDoll = model;
+            UserData.CurrentCoin = coins;
+            UserData._listMakeupDataStr = unlock;
+        });
+        Harness.RunSeconds(0.5f);
+        var world = Harness.World;
+        var assets = world.Assets;
+
+        var old = Game._makeupKit!;
+        Kit = MakeupKitBuilder.Build(old.Placement.Parent!, assets);
+        SceneObject.Destroy(old.Owner);
+        Game._makeupKit = Kit;
+        Game._faceItemPrf = MakeupKitBuilder.BuildFaceItemTemplate();
+
+        var ui = UIManager.Instance!;
+        Popup = World.Copy(MakeupUnlockPopupBuilder.Build(assets), ui._popupParent);
+        Popup.Reset();
+        Popup.Owner.SetActive(false);
+
+        Story = new SceneObject("Story", Game._storyCont!.Placement).Attach<StoryController>();
+        var template = DollBuilder.BuildMainDollTemplate(assets, 0);
+        MakeupFaceBuilder.AddFace(template, assets);
+        Doll = World.Copy(template, Story.Placement);
+        Doll.SetupDefaultDoll();
+        Doll.Placement.Position = new Vector3(0f, -2.5f, 0f);
+        Doll.Placement.LocalScale = Vector3.One;
+        Story._currDoll = Doll;
+        Story.ResetDollData();
+        Game._dataStory = Story;
+        Harness.Step();
+
+        // What the makeup step's set-up does once the doll has grown into place.
+        Game._isMakeUpStep = true;
+        Touch.ActiveTouch();
+        Game.MoveUpBook(false);
+        Kit.SetupMakeupPhase();
+    }
+
+    public void Run(float seconds) => Harness.RunSeconds(seconds);
+
+    /// <summary>The kit is up and closed, waiting for the acne to be wiped.</summary>
+    public void RiseKit() => Run(MakeupKit.MOVE_TIME + 0.05f);
+
+    /// <summary>Risen, the acne wiped and the kit open on set 0.</summary>
+    public void OpenKit()
+    {
+        RiseKit();
+        var cleaner = Kit._acnesCleaning!;
+        var carried = Pick(cleaner);
+        CarryToHead(carried);
+        Harness.WaitFor(() => Kit._currPageSet != null && Touch._allowTouch, 10f, "the kit to open");
+    }
+
+    public int[] DollData => Story.GetWearingDollData(true);
+
+    public Placement Slot(WEARABLE_SLOT slot) => Doll._itemContArr[(int)slot];
+
+    public MakeupSet CurrentSet => Kit._curMakeupSet!.Get<MakeupSet>()!;
+
+    public MakeupItem Item(int index) => CurrentSet._listMakeupItem[index];
+
+    /// <summary>Turns the kit to <paramref name="set"/> (next-page turns) and waits for the turns to end.</summary>
+    public void TurnTo(int set)
+    {
+        while (Kit._currSet != set)
+        {
+            Kit.OnNextPageMakeupKit();
+            Harness.WaitFor(() => Touch._allowTouch, 3f, "the page turn");
+        }
+    }
+
+    /// <summary>What a touch on <paramref name="item"/> in the open kit does: the carried thing after its pick animation.</summary>
+    public Placement Pick(MakeupItem item)
+    {
+        Touch._isChoosingItems = true;
+        Touch.PreventTouch(false, false);
+        var carried = Kit.OnChoosingMakeupItem(item);
+        var m = carried.Owner.Get<MakeupItem>()!;
+        var brush = carried.Owner.Get<PickingBrush>();
+        if (brush is not null) brush.PlayFillColorAnim(Touch.ActiveTouch);
+        else if (m._cover is not null) m.PlayAnimGetLipstick(Touch.ActiveTouch);
+        else
+        {
+            Touch.ActiveTouch();
+            m.FadeInMakeupCleaning();
+        }
+        if (!m._isMakeupClean && !m._isAcnesClean)
+            Game.SetItemOutline(carried.Parent!, carried.LocalScale, carried.Position, carried.Owner.Get<SpriteVisual>()?.Sprite, m._itemOrder, true, false);
+        else if (m._isAcnesClean)
+            m.MoveHandTutToHead();
+        Harness.WaitFor(() => Touch._allowTouch, 4f, "the pick animation");
+        return carried;
+    }
+
+    public Vector3 HeadCentre
+    {
+        get
+        {
+            var head = Doll.Placement.Find("Head")!.Owner.Get<BoxCollider>()!;
+            return new Vector3(head.WorldBox.Center, 0f);
+        }
+    }
+
+    /// <summary>Puts the carried thing on the head, as the finger would, and lets a frame run.</summary>
+    public void CarryToHead(Placement carried) => CarryTo(carried, HeadCentre);
+
+    public void CarryTo(Placement carried, Vector3 world)
+    {
+        carried.Position = world;
+        Harness.Step();
+    }
+
+    public List<string> Toasts() =>
+        Harness.World.FindAll<Toast>().Select(t => t._text?.Text ?? "").ToList();
+
+    public void ShowPopup(int pageId)
+    {
+        Popup.Owner.SetActive(true);
+        Popup.Placement.MoveToLast();
+        Popup.OnFadeIn(null);
+        Popup._pageId = pageId;
+        Run(0.4f);
+    }
+
+    public void Dispose() => Harness.Dispose();
+}
