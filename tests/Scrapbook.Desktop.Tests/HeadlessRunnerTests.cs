@@ -12,8 +12,11 @@ public class HeadlessRunnerTests
         protected override void OnFrame() => World!.Preferences.SetInt("frames", World.Clock.FrameCount);
     }
 
-    [Fact]
-    public void Runs_fixed_steps_until_quit_after_and_saves_progress_in_the_data_dir()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(0f)] // the settings popup pauses the game this way
+    public void Runs_fixed_steps_until_quit_after_counted_in_run_time_and_saves_progress_in_the_data_dir(float timeScale)
     {
         string dir = WindowRun.TempDir("headless");
         try
@@ -21,6 +24,7 @@ public class HeadlessRunnerTests
             var scene = new FixtureScene((_, _) => { }, (w, services) =>
             {
                 Assert.Null(services.Text);
+                w.Clock.Scale = timeScale;
                 new SceneObject("counter").Attach<FrameCounter>();
             });
             var options = new HostOptions { Headless = true, QuitAfter = 1f };

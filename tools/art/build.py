@@ -196,9 +196,12 @@ def build_stories():
                 dict(cat, id="cat", role="move", position=[-380, 1650], endPosition=[100, 1650], sortingOrder=7),
                 dict(bush, id="bush", role="shake", position=[700, 1330], sortingOrder=5),
             ]
-            data["characters"] = [dict(friend, id="friend", position=[680, 560], sortingOrder=4)]
+            # the friend stands on the same ground as the doll: her feet at (861, 1496), her chat's tail over her head
+            fw, fh = friend["size"]
+            fx, fy = round(861 - fw / 2), 1496 - fh
+            data["characters"] = [dict(friend, id="friend", position=[fx, fy], sortingOrder=4)]
             data["dollSpots"] = [{"doll": "main", "center": [300, 1180], "scale": 0.35}]
-            data["chatAnchors"] = [{"for": "main", "tail": [320, 820]}, {"for": "friend", "tail": [800, 540]}]
+            data["chatAnchors"] = [{"for": "main", "tail": [320, 820]}, {"for": "friend", "tail": [800, fy - 20]}]
         if story == 1:
             story1_items(data)
         dump(f"environment_story{story}.json", data)
@@ -244,11 +247,13 @@ def build_ui():
         if key in SLICES:
             e["slice"] = SLICES[key]
         entries[key] = e
-    hub = rel_point(entries["reward/dial"], 400, 400)
-    entries["reward/dial"]["hub"] = hub
+    entries["reward/dial"]["hub"] = rel_point(entries["reward/dial"], *ui.REWARD_HUB)
+    # degrees counter-clockwise from upright, as the needle turns; labelRadius: px from the hub to the digits' spots
     entries["reward/dial"]["segments"] = [
-        {"multiplier": m, "fromDegrees": -90 + i * 30, "toDegrees": -60 + i * 30} for i, m in enumerate([2, 3, 4, 5, 3, 2])]
-    entries["reward/needle"]["pivot"] = rel_point(entries["reward/needle"], 20, 300)
+        {"multiplier": m, "fromDegrees": ui.REWARD_BAND_EDGES[i], "toDegrees": ui.REWARD_BAND_EDGES[i + 1]}
+        for i, m in enumerate(ui.REWARD_BAND_MULTS)]
+    entries["reward/dial"]["labelRadius"] = ui.REWARD_LABEL_RADIUS
+    entries["reward/needle"]["pivot"] = rel_point(entries["reward/needle"], 20, ui.REWARD_NEEDLE)
     entries["hand/open"]["hotspot"] = rel_point(entries["hand/open"], 136, 24)
     entries["hand/point"]["hotspot"] = rel_point(entries["hand/point"], 102, 4)
     entries["hand/grip"]["hotspot"] = rel_point(entries["hand/grip"], 130, 104)

@@ -145,11 +145,14 @@ def bush():
     return a
 
 
+FRIEND_SCALE = 0.72
+
+
 def friend():
     """A paper-figure friend for the chats (drawn simply, not a dressable doll)."""
     a = Art("stories/story0/character_friend")
     skin, hair = "#f2c4a0", "#3f2a22"
-    a.add([Shape(smooth([(60, 170), (70, 60), (150, 16), (230, 60), (240, 170), (250, 300), (50, 300)], k=0.16), hair),
+    shapes = ([Shape(smooth([(60, 170), (70, 60), (150, 16), (230, 60), (240, 170), (250, 300), (50, 300)], k=0.16), hair),
            Shape(poly([(130, 250), (170, 250), (172, 300), (128, 300)]), skin),
            Shape(smooth([(40, 520), (70, 320), (150, 290), (230, 320), (260, 520)], k=0.14), TEAL),
            Shape(rrect(20, 320, 40, 190, 20), skin), Shape(rrect(240, 320, 40, 190, 20), skin),
@@ -160,6 +163,10 @@ def friend():
            Shape(smooth([(62, 150), (80, 80), (150, 58), (220, 80), (238, 150), (200, 110), (100, 110)], k=0.16), hair),
            Shape(ell(120, 170, 9, 12), INK, line=False), Shape(ell(180, 170, 9, 12), INK, line=False),
            line("M 130 210 Q 150 226 170 210", 4, "#b24660")])
+    # drawn at the height of the doll standing beside her (the doll's spot scale times its 1900 px canvas)
+    for shape in shapes:
+        shape.d = scale_path(shape.d, FRIEND_SCALE)
+    a.add(shapes)
     return a
 
 

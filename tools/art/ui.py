@@ -240,31 +240,46 @@ def lobby_backdrop():
     return a
 
 
+# The reward needle swings +-27 degrees from upright and pays by its angle from upright;
+# the dial's bands are drawn at exactly those angles (degrees counter-clockwise, 0 upright).
+REWARD_BAND_EDGES = [-27, -22.235, -15.5, -7.3, 7.3, 15.5, 22.235, 27]
+REWARD_BAND_MULTS = [2, 3, 4, 5, 4, 3, 2]
+REWARD_HUB = (300, 560)
+REWARD_RADIUS = 500
+REWARD_LABEL_RADIUS = 430
+REWARD_NEEDLE = 390
+
+
+def dial_point(deg, radius):
+    cx, cy = REWARD_HUB
+    a = math.radians(deg)
+    return cx - radius * math.sin(a), cy - radius * math.cos(a)
+
+
+def sector(deg0, deg1, radius, steps=12):
+    return [REWARD_HUB] + [dial_point(deg0 + (deg1 - deg0) * t / steps, radius) for t in range(steps + 1)]
+
+
 def reward_parts():
     p = {}
-    mults = [2, 3, 4, 5, 3, 2]
-    colours = [MINT, SKY, LILAC, BERRY, LILAC, SKY]
-    cx, cy, r = 400, 400, 380
-    shapes = [Shape(f"M {cx - r} {cy} C {cx - r} {cy - r * 1.33} {cx + r} {cy - r * 1.33} {cx + r} {cy} Z", CREAM, lw=4)]
-    segs = []
-    for i, c in enumerate(colours):
-        a0 = math.radians(180 + i * 30)
-        a1 = math.radians(180 + (i + 1) * 30)
-        rr = r - 24
-        pts = [(cx, cy)] + [(cx + rr * math.cos(a0 + (a1 - a0) * t / 6), cy + rr * math.sin(a0 + (a1 - a0) * t / 6))
-                            for t in range(7)]
-        segs.append(Shape(poly(pts), c, lw=3))
-    marks = []
-    for i, m in enumerate(mults):
-        am = math.radians(180 + i * 30 + 15)
-        mx, my = cx + (r - 90) * math.cos(am), cy + (r - 90) * math.sin(am)
-        marks.append(Shape(ell(mx, my, 14 + m * 3), WHITE, lw=2.5, opacity=0.9))
+    colours = {5: BERRY, 4: LILAC, 3: SKY, 2: MINT}
+    cx, cy = REWARD_HUB
+    backing = [Shape(poly(sector(-31, 31, REWARD_RADIUS + 30, 24)), CREAM, lw=4)]
+    segs, marks = [], []
+    for i, m in enumerate(REWARD_BAND_MULTS):
+        d0, d1 = REWARD_BAND_EDGES[i], REWARD_BAND_EDGES[i + 1]
+        segs.append(Shape(poly(sector(d0, d1, REWARD_RADIUS)), colours[m], lw=3))
+        # a white spot for the game's digit, as wide as the band allows
+        half = REWARD_LABEL_RADIUS * math.sin(math.radians(d1 - d0) / 2)
+        mx, my = dial_point((d0 + d1) / 2, REWARD_LABEL_RADIUS)
+        marks.append(Shape(ell(mx, my, min(30, 0.88 * half)), WHITE, lw=2, opacity=0.9))
     hub = Shape(ell(cx, cy, 40), GOLD, lw=3)
     dial = Art("reward/dial")
-    dial.add(shapes).add(segs + marks + [hub], border=0)
+    dial.add(backing).add(segs + marks + [hub], border=0)
     p["reward/dial"] = dial
-    p["reward/needle"] = art("reward/needle", [Shape(poly([(0, 300), (20, 0), (40, 300)]), INK, lw=2),
-                                               Shape(ell(20, 300, 26), BERRY, lw=3)], border=3)
+    n = REWARD_NEEDLE
+    p["reward/needle"] = art("reward/needle", [Shape(poly([(0, n), (20, 0), (40, n)]), INK, lw=2),
+                                               Shape(ell(20, n, 26), BERRY, lw=3)], border=3)
     p["reward/btn_reward"] = button("reward/btn_reward", 480, 140, TEAL,
                                     [Shape(rrect(56, 34, 100, 72, 16), WHITE, lw=3),
                                      Shape(poly([(94, 50), (94, 90), (126, 70)]), BERRY, line=False)])

@@ -24,7 +24,7 @@ public sealed class DesktopHost
         _setup = setup;
     }
 
-    /// <summary>Runs until the window closes, the game quits or --quit-after passes. Returns the exit code.</summary>
+    /// <summary>Runs until the window closes, the game quits or --quit-after passes (run time, paused or not). Returns the exit code.</summary>
     public int Run()
     {
         if (DisplayCheck.Problem() is { } problem)
@@ -102,7 +102,7 @@ public sealed class DesktopHost
 
             Raylib.BeginDrawing();
             renderer.Draw(list, fit, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (screenshotPending && world.Clock.Time >= _options.ScreenshotAfter)
+            if (screenshotPending && world.Clock.UnscaledTime >= _options.ScreenshotAfter)
             {
                 ScreenCapture.Save(_options.ScreenshotPath!);
                 screenshotPending = false;
@@ -115,7 +115,7 @@ public sealed class DesktopHost
             Raylib.EndDrawing(); // also polls input
             ReadInput(sampler, fit);
 
-            if (_options.QuitAfter is { } limit && world.Clock.Time >= limit) break;
+            if (_options.QuitAfter is { } limit && world.Clock.UnscaledTime >= limit) break;
             Idle(clock, frameStart, world.Settings.TargetFrameRate, sampler, fit);
         }
 

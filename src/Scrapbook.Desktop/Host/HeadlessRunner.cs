@@ -4,7 +4,7 @@ namespace Scrapbook.Desktop;
 
 /// <summary>
 /// Runs the game without a window: fixed 1/60 s steps as fast as they go, no drawing or
-/// sound, until the game quits or --quit-after game seconds have passed.
+/// sound, until the game quits or --quit-after seconds of run time have passed (paused or not).
 /// </summary>
 public sealed class HeadlessRunner
 {
@@ -31,7 +31,7 @@ public sealed class HeadlessRunner
         while (!world.HasQuit)
         {
             world.Step(Step);
-            if (_options.QuitAfter is { } limit && world.Clock.Time >= limit) break;
+            if (_options.QuitAfter is { } limit && world.Clock.UnscaledTime >= limit) break;
         }
         world.Quit();
         return services.ExitCode;

@@ -16,10 +16,10 @@ public sealed record HostOptions
     public int WindowHeight { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
     public bool Mute { get; init; }
-    /// <summary>A PNG written once game time reaches <see cref="ScreenshotAfter"/>.</summary>
+    /// <summary>A PNG written once the run has lasted <see cref="ScreenshotAfter"/> seconds; a paused game counts too.</summary>
     public string? ScreenshotPath { get; init; }
     public float ScreenshotAfter { get; init; }
-    /// <summary>Game seconds after which the host quits cleanly; null runs until closed.</summary>
+    /// <summary>Seconds of run time (a paused game counts too) after which the host quits cleanly; null runs until closed.</summary>
     public float? QuitAfter { get; init; }
 
     // Game options: the host only carries them to the game.

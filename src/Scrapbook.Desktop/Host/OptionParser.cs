@@ -21,8 +21,8 @@ public static class OptionParser
           --fullscreen              start in full screen
           --mute                    no sound
           --screenshot PATH         save a PNG of the window to PATH ...
-          --after SECONDS           ... once this much game time has passed
-          --quit-after SECONDS      quit cleanly after this much game time
+          --after SECONDS           ... once the game has run this long (paused or not)
+          --quit-after SECONDS      quit cleanly once the game has run this long (paused or not)
           --headless                run the game without a window
           --autoplay                let the game play itself
           --stories N               number of stories to play with --autoplay

@@ -186,8 +186,8 @@ public static class HandBuilder
     {
         var text = GuideLine(name, parent, new Vector2(0, -330), poses);
         var note = text.Owner.Placement.Parent!.Owner;
-        var label = note.Attach<HudLabel>();
-        label._textId = textId;
+        var label = note.Attach<LocalizedText>();
+        label._labelId = textId;
         label._text = text;
         return note;
     }

@@ -14,6 +14,8 @@ public static partial class MainSceneBuilder
     private static readonly Vector2 TopRight = new(1, 1);
     private static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Vector2 Right = new(1, 0.5f);
+    private static readonly Vector2 StoryNamePosition = new(-126, -100);
+    private static readonly Vector2 StoryNameSize = new(480, 100);
 
     /// <summary>
     /// Two canvases that ride with the camera: the praise words and bursts under the main
@@ -47,8 +49,10 @@ public static partial class MainSceneBuilder
         skip.SetActive(false);
         game._skipBtn = skip;
 
-        var nameCont = Element("StoryNameCont", main.Placement, Top, new Vector2(0, -230), new Vector2(760, 110));
-        game._storyName = Text("StoryName", nameCont.Placement, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 110), 64, Ink);
+        // On the top bar between the settings button and the coins, clear of the doll and its chats.
+        var nameCont = Element("StoryNameCont", main.Placement, Top, StoryNamePosition, StoryNameSize);
+        game._storyName = Text("StoryName", nameCont.Placement, new Vector2(0.5f, 0.5f), Vector2.Zero, StoryNameSize, 46, Ink);
+        game._storyName.Wrap = false;
         nameCont.SetActive(false);
         game._storyNameCont = nameCont;
 

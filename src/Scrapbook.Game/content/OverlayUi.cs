@@ -161,5 +161,16 @@ internal sealed class OverlayUi
         public float[]? Hub;
         /// <summary>Turning point of the reward needle, in its own pixels from the top left.</summary>
         public float[]? Pivot;
+        /// <summary>The reward dial's bands, in degrees counter-clockwise from upright, as the needle turns.</summary>
+        public DialSegment[]? Segments;
+        /// <summary>How far from the hub the dial has room for each band's multiplier, in its own pixels.</summary>
+        public float LabelRadius;
+    }
+
+    internal sealed class DialSegment
+    {
+        public int Multiplier;
+        public float FromDegrees;
+        public float ToDegrees;
     }
 }

@@ -14,11 +14,12 @@ public static class RewardViewBuilder
 {
     /// <summary>Below the overlay layer (toasts must show over the reward view).</summary>
     public const int SORTING_ORDER = 50;
-    /// <summary>How far from the dial's hub the multipliers are written, in reference pixels.</summary>
-    private const float LABEL_RADIUS = 440f;
+    /// <summary>The dial and its needle are drawn at this part of their art's size, to fit between the title and the amount.</summary>
+    private const float DIAL_SCALE = 0.9f;
+    private const float LABEL_FONT_SIZE = 38f;
 
     private static readonly Vector2 PanelPosition = new(0, 40);
-    private static readonly Vector2 DialPosition = new(0, 130);
+    private static readonly Vector2 DialPosition = new(0, 100);
     private static readonly Vector2 AmountPosition = new(0, -260);
     private static readonly Vector2 RewardButtonPosition = new(0, -400);
     private static readonly Vector2 NoThanksPosition = new(0, -530);
@@ -66,48 +67,45 @@ public static class RewardViewBuilder
         return view;
     }
 
-    /// <summary>The dial, the multipliers the needle's angle pays, and the needle itself (returned).</summary>
+    /// <summary>The dial, each band's multiplier on its spot, and the needle itself (returned).</summary>
     private static Placement BuildDial(OverlayUi ui, Placement panel)
     {
-        var dial = ui.Image(panel, "Dial", "reward/dial", DialPosition);
         var file = ui.File("reward/dial");
-        var size = dial.Owner.Get<UiRect>()!.SizeDelta;
-        var hubPixels = file?.Hub is [float hx, float hy, ..] ? new Vector2(hx, hy) : new Vector2(size.X / 2f, size.Y);
-        var hub = DialPosition + new Vector2(hubPixels.X - size.X / 2f, size.Y / 2f - hubPixels.Y);
+        var artSize = file?.Size is [int w, int h, ..] ? new Vector2(w, h) : new Vector2(100);
+        var dial = ui.Image(panel, "Dial", "reward/dial", DialPosition, artSize * DIAL_SCALE);
+        dial.RaycastTarget = false;
+        var hubPixels = file?.Hub is [float hx, float hy, ..] ? new Vector2(hx, hy) : new Vector2(artSize.X / 2f, artSize.Y);
+        var hub = DialPosition + new Vector2(hubPixels.X - artSize.X / 2f, artSize.Y / 2f - hubPixels.Y) * DIAL_SCALE;
 
-        foreach (var (angle, multiplier) in MultiplierMarks())
+        if (file?.Segments is not { Length: > 0 } segments) Log.Warning("the reward dial's art lists no bands");
+        foreach (var band in file?.Segments ?? [])
         {
-            float rad = angle * MathF.PI / 180f;
-            var at = hub + new Vector2(MathF.Sin(rad), MathF.Cos(rad)) * LABEL_RADIUS;
-            OverlayUi.Text(panel, $"Times{multiplier}", multiplier.ToString(CultureInfo.InvariantCulture), 42, new Vector2(40, 50), at);
+            float middle = (band.FromDegrees + band.ToDegrees) / 2f;
+            var at = hub + DialDirection(middle) * file!.LabelRadius * DIAL_SCALE;
+            string digit = band.Multiplier.ToString(CultureInfo.InvariantCulture);
+            // Turned along its band, as a dial's figures are: the narrow end bands then hold their digit.
+            var label = OverlayUi.Text(panel, $"Times{digit}", digit, LABEL_FONT_SIZE, new Vector2(40, 50), at);
+            label.Placement.LocalEulerAngles = new Vector3(0f, 0f, middle);
         }
 
         var needleFile = ui.File("reward/needle");
-        var needle = ui.Image(panel, "Needle", "reward/needle", hub);
+        var needleArt = needleFile?.Size is [int nw, int nh, ..] ? new Vector2(nw, nh) : new Vector2(40, 300);
+        var needle = ui.Image(panel, "Needle", "reward/needle", hub, needleArt * DIAL_SCALE);
         var rect = needle.Owner.Get<UiRect>()!;
-        var needleSize = rect.SizeDelta;
         if (needleFile?.Pivot is [float px, float py, ..])
         {
-            rect.Pivot = new Vector2(px / needleSize.X, 1f - py / needleSize.Y);
+            rect.Pivot = new Vector2(px / needleArt.X, 1f - py / needleArt.Y);
             rect.AnchoredPosition = hub;
         }
         needle.RaycastTarget = false;
         return needle.Placement;
     }
 
-    /// <summary>One mark in the middle of each band of the needle's swing: 5 upright, 2 at the ends.</summary>
-    private static IEnumerable<(float Angle, int Multiplier)> MultiplierMarks()
+    /// <summary>Where the needle points when turned <paramref name="degrees"/> counter-clockwise from upright (y up).</summary>
+    internal static Vector2 DialDirection(float degrees)
     {
-        float[] bandEnds = [7.3f, 15.5f, 22.235f, 27f];
-        float from = 0f;
-        for (int i = 0; i < bandEnds.Length; i++)
-        {
-            int multiplier = EndGameView.MultiplierAt((from + bandEnds[i]) / 2f);
-            float middle = i == 0 ? 0f : (from + bandEnds[i]) / 2f;
-            yield return (middle, multiplier);
-            if (i > 0) yield return (-middle, multiplier);
-            from = bandEnds[i];
-        }
+        float rad = degrees * MathF.PI / 180f;
+        return new Vector2(-MathF.Sin(rad), MathF.Cos(rad));
     }
 
     private static SceneObject DefaultTarget(Placement canvas)

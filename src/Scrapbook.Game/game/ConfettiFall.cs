@@ -25,7 +25,7 @@ public sealed class ConfettiFall : Component
     {
         ClearPieces();
         if (_pieceSprite is null || World is null) return;
-        var random = GameController.Instance?._random ?? Random.Shared;
+        var random = GameRandom.Current;
         for (int i = 0; i < _pieceCount; i++)
         {
             var piece = new SceneObject("Confetti", Placement);

@@ -16,7 +16,7 @@ public sealed class CongratsTxt : Component
 
     public void SetupCongrats()
     {
-        var random = GameController.Instance?._random ?? Random.Shared;
+        var random = GameRandom.Current;
         bool left = random.Next(0, 2) == 0;
         Placement.LocalEulerAngles = new Vector3(0, 0, left ? TILT : -TILT);
         Placement.LocalPosition = new Vector3(left ? -SIDE_OFFSET : SIDE_OFFSET, 0, 0);

@@ -11,9 +11,6 @@ public sealed partial class GameController
     public const int FLYING_COIN_COUNT = 10;
     public const float COIN_LEG_TIME = 0.5f;
 
-    /// <summary>The draws of the effects (coin scatter, praise words); tests seed it.</summary>
-    internal Random _random = new();
-
     public void UpdateCoinInfo()
     {
         if (_coinTxt is not null) _coinTxt.Text = UserData.CurrentCoin.ToString(CultureInfo.InvariantCulture);
@@ -42,7 +39,7 @@ public sealed partial class GameController
         var pending = callback;
         if (_coinPrf is not null)
         {
-            var random = _random;
+            var random = GameRandom.Current;
             for (int i = 0; i < FLYING_COIN_COUNT; i++)
             {
                 var coin = World.Copy(_coinPrf, _uiCanvas);

@@ -37,8 +37,6 @@ public sealed class EndGameView : Component
     internal int _curMultiply = 2;
     internal bool _isSpinning;
     internal int _baseRewardValue = 10;
-    /// <summary>Draws of the coins' scatter; tests seed it.</summary>
-    internal Random _random = new();
 
     // The amount last written while spinning, and the texts of the amounts the dial can pay
     // (made once per base value), so the swinging needle writes the text without allocating.
@@ -194,8 +192,8 @@ public sealed class EndGameView : Component
         var p = coin.Placement;
         p.Position = start;
         p.LocalScale = Vector3.One;
-        int rx = _random.Next(-100, 100);
-        int ry = _random.Next(-100, 100);
+        int rx = GameRandom.Current.Next(-100, 100);
+        int ry = GameRandom.Current.Next(-100, 100);
         var from = p.Position;
         var scatter = from + new Vector3(rx / 100f, ry / 100f, from.Z);
         var landing = _target?.Placement.Position ?? from;

@@ -21,6 +21,9 @@ public sealed class LocalizedText : Component
         LanguageEvent.StartListening(LanguageEvent.CHANGE_LANG, _refresh!);
     }
 
+    // Builders fill in the text after attaching, when the object may already be on: show it by the first frame.
+    protected override void OnFirstFrame() => Refresh();
+
     protected override void OnDisabled() => LanguageEvent.StopListening(LanguageEvent.CHANGE_LANG, _refresh!);
 
     public void Refresh()

@@ -25,7 +25,7 @@ public sealed class ProgramWindowTests
     }
 
     [Fact]
-    public void F12_saves_a_dated_screenshot_into_the_pictures_folder()
+    public async Task F12_saves_a_dated_screenshot_into_the_pictures_folder()
     {
         string dir = WindowRun.TempDir("f12");
         try
@@ -40,10 +40,11 @@ public sealed class ProgramWindowTests
                 env.Remove("XDG_CONFIG_HOME");
             });
             Assert.True(r.ExitCode == 0, r.Err);
-            Assert.True(presser.Wait(TimeSpan.FromSeconds(10)), "xdotool did not finish");
+            Assert.True(await Task.WhenAny(presser, Task.Delay(TimeSpan.FromSeconds(10))) == presser, "xdotool did not finish");
+            string pressed = await presser;
             string pictures = Path.Combine(home, "Pictures");
             var files = Directory.Exists(pictures) ? Directory.GetFiles(pictures) : [];
-            Assert.True(files.Length == 1, $"files: {string.Join(", ", files)}; xdotool: {presser.Result}");
+            Assert.True(files.Length == 1, $"files: {string.Join(", ", files)}; xdotool: {pressed}");
             Assert.Matches(@"^scrapbook-\d{8}-\d{6}\.png$", Path.GetFileName(files[0]));
             using var bitmap = SkiaSharp.SKBitmap.Decode(files[0]);
             Assert.Equal(540, bitmap.Width);

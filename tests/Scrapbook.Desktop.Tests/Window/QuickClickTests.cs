@@ -22,7 +22,7 @@ public sealed class QuickClickTests
     }
 
     [Fact]
-    public void A_press_and_release_ten_milliseconds_apart_both_arrive()
+    public async Task A_press_and_release_ten_milliseconds_apart_both_arrive()
     {
         Recorder? recorder = null;
         var scene = new FixtureScene((_, _) => { }, (_, _) =>
@@ -40,7 +40,7 @@ public sealed class QuickClickTests
                 "search --sync --name ^Scrapbook$ mousemove --window %1 270 480 sleep 0.3 mousedown 1 sleep 0.01 mouseup 1"));
             var options = new HostOptions { Mute = true, QuitAfter = 15 };
             Assert.Equal(0, new DesktopHost(options, WindowRun.Places(dir), scene).Run());
-            Assert.True(clicker.Wait(TimeSpan.FromSeconds(10)), "xdotool did not finish");
+            Assert.True(await Task.WhenAny(clicker, Task.Delay(TimeSpan.FromSeconds(10))) == clicker, "xdotool did not finish");
         }
         finally
         {

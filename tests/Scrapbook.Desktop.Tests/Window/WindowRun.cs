@@ -16,7 +16,7 @@ public static class WindowRun
     public static UserPlaces Places(string dir) => UserPlaces.Resolve(dir).Places!;
 
     /// <summary>
-    /// Runs the scene until a screenshot at 0.3 s game time, then quits; returns the picture.
+    /// Runs the scene until a screenshot at 0.3 s of run time, then quits; returns the picture.
     /// The game's files go to <paramref name="dataDir"/> if given (the caller cleans up), else a throwaway folder.
     /// </summary>
     public static SKBitmap Screenshot(IGameSetup scene, int width = 540, int height = 960, string? dataDir = null)

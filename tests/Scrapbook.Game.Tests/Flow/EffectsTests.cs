@@ -53,7 +53,7 @@ public sealed class EffectsTests
             UserData.CheckLanguage = 1;
         });
         var gc = game.Game;
-        gc._random = new Random(seed);
+        GameRandom.Seed(game.World, seed);
         gc.ShowCongratsTxt();
         var word = gc._underCanvas!.GetInChildren<CongratsTxt>()!;
         var list = language == 0 ? word._congratsStrArr : word._congratsStrArrRU;
@@ -82,7 +82,7 @@ public sealed class EffectsTests
         var list = language == 0 ? new CongratsTxt()._congratsStrArr : new CongratsTxt()._congratsStrArrRU;
         foreach (int seed in Enumerable.Range(0, 8))
         {
-            gc._random = new Random(seed);
+            GameRandom.Seed(game.World, seed);
             gc.ShowCongratsTxt();
             var word = gc._underCanvas!.GetAllInChildren<CongratsTxt>().Last();
             game.RunSeconds(0.35f);

@@ -64,7 +64,7 @@ public sealed class GameHarness : IDisposable
             Stories = _stories,
             AutoplayFinished = result => AutoplayResult = result,
         });
-        Game._random = new Random(20260301);
+        GameRandom.Seed(World, 20260301);
         Host.Step();
     }
 

@@ -36,9 +36,9 @@ public sealed class MakeupPhaseTests
         var kit = stage.Kit;
         stage.RiseKit();
         var acne = stage.Doll._acneCont!.Owner;
-        var carried = stage.Pick(kit._acnesCleaning!);
+        stage.Pick(kit._acnesCleaning!);
 
-        stage.CarryToHead(carried);
+        stage.CarryToHead();
         Assert.False(stage.Game._isMakeUpStep);
         Assert.False(stage.Touch._allowTouch);
         stage.Run(0.55f);
@@ -76,5 +76,113 @@ public sealed class MakeupPhaseTests
         Assert.False(kit._acnesCleaning!.Owner.Get<BoxCollider>()!.Enabled);
         Assert.Equal(MakeupKit.CLEANER_INACTIVE_ALPHA, kit._acnesCleaning.Owner.Get<SpriteVisual>()!.Color.A, 4);
         Assert.True(kit._makeupCleaning!.Owner.Get<BoxCollider>()!.Enabled);
+    }
+
+    [Fact]
+    public void Swipes_turn_no_page_while_the_acne_is_on_and_turn_the_open_kit_afterwards()
+    {
+        using var stage = new MakeupStage();
+        stage.RiseKit();
+        var nextButton = stage.Game._nextMakeupBtn!;
+        stage.Swipe(new Vector3(1.5f, -2.5f, 0f), -2f);
+        stage.Run(0.2f);
+        Assert.Null(stage.Kit._currPageSet);
+        Assert.False(nextButton.ActiveSelf);
+
+        stage.Pick(stage.Kit._acnesCleaning!);
+        stage.CarryToHead();
+        stage.Harness.WaitFor(() => stage.Kit._currPageSet != null && stage.Touch._allowTouch, 10f, "the kit to open");
+        var page = stage.Kit._currPageSet!._rightPage!.Placement;
+        stage.Swipe(page.Position + new Vector3(1.2f, 0.9f, 0f), -2f);
+        stage.Harness.WaitFor(() => stage.Touch._allowTouch, 3f, "the page turn");
+        Assert.Equal(1, stage.Kit._currSet);
+        Assert.True(nextButton.ActiveSelf);
+    }
+
+    public static TheoryData<int, bool, int> Turns => new()
+    {
+        // from set, next (else previous), to set
+        { 0, false, 4 },
+        { 4, true, 0 },
+        { 1, true, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Turns))]
+    public void Page_turns_wrap_round_the_five_sets(int from, bool next, int to)
+    {
+        using var stage = new MakeupStage();
+        stage.OpenKit();
+        stage.TurnTo(from);
+        if (next) stage.Kit.OnNextPageMakeupKit();
+        else stage.Kit.OnPrevPageMakeupKit();
+        stage.Harness.WaitFor(() => stage.Touch._allowTouch, 3f, "the page turn");
+        Assert.Equal(to, stage.Kit._currSet);
+        Assert.Equal(to * 100, stage.Item(0)._itemOrder);
+        // Back at rest: pages at 47, every item at its authored order (left page one above).
+        var pages = stage.Kit._currPageSet!;
+        Assert.Equal(Configs.DEFAULT_MAKEUP_PAGE_SORT, pages._leftPage!.Get<SpriteVisual>()!.SortingOrder);
+        Assert.Equal(Configs.DEFAULT_MAKEUP_PAGE_SORT, pages._rightPage!.Get<SpriteVisual>()!.SortingOrder);
+        Assert.All(stage.CurrentSet._listMakeupItem, i => Assert.InRange(i.Owner.Get<SpriteVisual>()!.SortingOrder, 50, 51));
+        Assert.Single(stage.Harness.World.FindAll<PageCont>().Where(p => p.Owner.Placement.Parent == stage.Kit._makeupBook));
+    }
+
+    [Fact]
+    public void The_remover_takes_off_the_newest_makeup_first_and_with_nothing_on_only_counts_a_step()
+    {
+        using var stage = new MakeupStage(unlock: "11111");
+        stage.OpenKit();
+        stage.TurnTo(1);
+        MakeupApplyTests.Apply(stage, stage.Item(2));
+        stage.TurnTo(2);
+        var lashes = stage.Item(1);
+        MakeupApplyTests.Apply(stage, lashes);
+        var lips = stage.Slot(WEARABLE_SLOT.LIP);
+        Assert.Equal(2, stage.Kit._listMakeupItemAdded.Count);
+        Assert.Equal(2, stage.Kit._makeupItemCount);
+
+        UseRemover(stage);
+        Assert.Equal(3, stage.Kit._makeupItemCount);
+        Assert.Equal(0, stage.Slot(WEARABLE_SLOT.EYELASHES).ChildCount);
+        Assert.Same(stage.Kit._currPageSet!._leftPage!.Placement, lashes.Placement.Parent);
+        Assert.Equal(-1, stage.DollData[(int)WEARABLE_SLOT.EYELASHES]);
+        Assert.Equal(1, lips.ChildCount);
+        Assert.Equal(102, stage.DollData[(int)WEARABLE_SLOT.LIP]);
+
+        UseRemover(stage);
+        stage.Run(0.1f);
+        Assert.Equal(0, lips.ChildCount);
+        Assert.Equal(-1, stage.DollData[(int)WEARABLE_SLOT.LIP]);
+        Assert.Empty(stage.Kit._listMakeupItemAdded);
+
+        UseRemover(stage);
+        Assert.Equal(5, stage.Kit._makeupItemCount);
+        Assert.Empty(stage.Kit._listMakeupItemAdded);
+        Assert.True(stage.Touch._allowTouch);
+    }
+
+    [Fact]
+    public void Worn_lashes_taken_off_while_another_set_is_on_show_are_gone_and_their_slot_is_cleared()
+    {
+        using var stage = new MakeupStage(unlock: "11111");
+        stage.OpenKit();
+        stage.TurnTo(2);
+        var lashes = stage.Item(0);
+        MakeupApplyTests.Apply(stage, lashes);
+        stage.TurnTo(3);
+
+        UseRemover(stage);
+        stage.Run(0.1f);
+        Assert.False(lashes);
+        Assert.Equal(0, stage.Slot(WEARABLE_SLOT.EYELASHES).ChildCount);
+        Assert.Equal(-1, stage.DollData[(int)WEARABLE_SLOT.EYELASHES]);
+    }
+
+    private static void UseRemover(MakeupStage stage)
+    {
+        var remover = stage.Kit._makeupCleaning!;
+        stage.Pick(remover);
+        stage.CarryToHead();
+        stage.Harness.WaitFor(() => stage.Touch._allowTouch && !remover._isMovingToRoot, 8f, "the remover to come home");
     }
 }

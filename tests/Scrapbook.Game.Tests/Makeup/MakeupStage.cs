@@ -8,8 +8,7 @@ namespace Scrapbook.Game.Tests;
 /// The whole game, started on story 1, with the makeup kit, the face-item template, the
 /// unlock popup and a main doll with its makeup face built from the shipped content, and
 /// the makeup step begun on that doll: the doll stands made up-ready in the middle and the
-/// kit rises. Picking follows the touch controller's makeup branch; carrying puts the
-/// carried thing where a finger would and lets physics see it.
+/// kit rises. Everything is then played with the pointer.
 /// </summary>
 internal sealed class MakeupStage : IDisposable
 {
@@ -73,9 +72,8 @@ internal sealed class MakeupStage : IDisposable
     public void OpenKit()
     {
         RiseKit();
-        var cleaner = Kit._acnesCleaning!;
-        var carried = Pick(cleaner);
-        CarryToHead(carried);
+        Pick(Kit._acnesCleaning!);
+        CarryToHead();
         Harness.WaitFor(() => Kit._currPageSet != null && Touch._allowTouch, 10f, "the kit to open");
     }
 
@@ -97,26 +95,14 @@ internal sealed class MakeupStage : IDisposable
         }
     }
 
-    /// <summary>What a touch on <paramref name="item"/> in the open kit does: the carried thing after its pick animation.</summary>
+    /// <summary>A tap on <paramref name="item"/>; returns what the finger is to carry once the pick animation is over.</summary>
     public Placement Pick(MakeupItem item)
     {
-        Touch._isChoosingItems = true;
-        Touch.PreventTouch(false, false);
-        var carried = Kit.OnChoosingMakeupItem(item);
-        var m = carried.Owner.Get<MakeupItem>()!;
-        var brush = carried.Owner.Get<PickingBrush>();
-        if (brush is not null) brush.PlayFillColorAnim(Touch.ActiveTouch);
-        else if (m._cover is not null) m.PlayAnimGetLipstick(Touch.ActiveTouch);
-        else
-        {
-            Touch.ActiveTouch();
-            m.FadeInMakeupCleaning();
-        }
-        if (!m._isMakeupClean && !m._isAcnesClean)
-            Game.SetItemOutline(carried.Parent!, carried.LocalScale, carried.Position, carried.Owner.Get<SpriteVisual>()?.Sprite, m._itemOrder, true, false);
-        else if (m._isAcnesClean)
-            m.MoveHandTutToHead();
-        Harness.WaitFor(() => Touch._allowTouch, 4f, "the pick animation");
+        var at = Harness.Host.ScreenCentreOf(item.Owner);
+        Harness.Host.PointerDown(at);
+        var carried = Touch._choosingItem!;
+        Harness.Host.PointerUp(at);
+        Harness.WaitFor(() => Touch._allowTouch, 6f, "the pick animation");
         return carried;
     }
 
@@ -129,13 +115,23 @@ internal sealed class MakeupStage : IDisposable
         }
     }
 
-    /// <summary>Puts the carried thing on the head, as the finger would, and lets a frame run.</summary>
-    public void CarryToHead(Placement carried) => CarryTo(carried, HeadCentre);
+    /// <summary>The finger comes down on the head (the picked thing jumps to it) and lets go there.</summary>
+    public void CarryToHead() => CarryTo(HeadCentre);
 
-    public void CarryTo(Placement carried, Vector3 world)
+    /// <summary>The finger comes down at <paramref name="world"/>: the picked thing follows it there; a frame later the finger lets go.</summary>
+    public void CarryTo(Vector3 world)
     {
-        carried.Position = world;
+        Harness.PointerDown(world);
         Harness.Step();
+        Harness.PointerUp(world);
+    }
+
+    /// <summary>A horizontal swipe of <paramref name="dx"/> world units starting at <paramref name="from"/>.</summary>
+    public void Swipe(Vector3 from, float dx)
+    {
+        Harness.PointerDown(from);
+        for (int i = 1; i <= 10; i++) Harness.PointerMove(from + new Vector3(dx * i / 10f, 0f, 0f));
+        Harness.PointerUp(from + new Vector3(dx, 0f, 0f));
     }
 
     public List<string> Toasts() =>

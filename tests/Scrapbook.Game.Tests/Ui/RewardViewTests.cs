@@ -24,6 +24,59 @@ public sealed class RewardViewTests
     public void The_needle_angle_picks_the_multiplier(float localZ, int multiplier) =>
         Assert.Equal(multiplier, EndGameView.MultiplierAt(EndGameView.FoldAngle(localZ)));
 
+    [Fact]
+    public void The_dial_art_has_one_band_per_payout_band_across_exactly_the_needles_swing()
+    {
+        using var scene = new UiScene();
+        var dial = new OverlayUi(scene.World.Assets).File("reward/dial")!;
+        var bands = dial.Segments!.OrderBy(b => b.FromDegrees).ToList();
+        float range = scene.Reward._rotorRange;
+
+        Assert.Equal(-range, bands[0].FromDegrees, 3);
+        Assert.Equal(range, bands[^1].ToDegrees, 3);
+        for (int i = 1; i < bands.Count; i++) Assert.Equal(bands[i - 1].ToDegrees, bands[i].FromDegrees, 3);
+        foreach (var band in bands)
+        {
+            float width = band.ToDegrees - band.FromDegrees;
+            foreach (float t in new[] { 0.02f, 0.5f, 0.98f })
+            {
+                float angle = band.FromDegrees + width * t;
+                Assert.True(band.Multiplier == EndGameView.MultiplierAt(EndGameView.FoldAngle(angle)),
+                    $"the band drawn from {band.FromDegrees} to {band.ToDegrees} says x{band.Multiplier}; the needle at {angle} pays x{EndGameView.MultiplierAt(EndGameView.FoldAngle(angle))}");
+            }
+        }
+        // Every payout band is drawn: a band in the middle of the swing and the two ends included.
+        Assert.Equal(new[] { 2, 3, 4, 5 }, bands.Select(b => b.Multiplier).Distinct().Order());
+    }
+
+    [Fact]
+    public void Each_multiplier_is_written_whole_inside_its_band_where_the_needle_pays_it()
+    {
+        using var scene = new UiScene();
+        scene.Reward.SetupEndGameView(null);
+        scene.Host.Step();
+        var panel = scene.Reward._rotor!.Parent!;
+        var hub = scene.Reward._rotor.Owner.Get<UiRect>()!.AnchoredPosition;
+        var labels = panel.Children.Where(c => c.Owner.Name.StartsWith("Times")).Select(c => c.Owner.Get<UiText>()!).ToList();
+        var bands = new OverlayUi(scene.World.Assets).File("reward/dial")!.Segments!;
+        Assert.Equal(bands.Length, labels.Count);
+
+        foreach (var label in labels)
+        {
+            var centre = label.Owner.Get<UiRect>()!.AnchoredPosition - hub;
+            var half = label.PreferredSize / 2f;
+            int digit = int.Parse(label.Text);
+            var turn = System.Numerics.Matrix3x2.CreateRotation(label.Placement.LocalEulerAngles.Z * MathF.PI / 180f);
+            foreach (var corner in new[] { new System.Numerics.Vector2(-half.X, -half.Y), half, new(-half.X, half.Y), new(half.X, -half.Y) })
+            {
+                var p = centre + System.Numerics.Vector2.Transform(corner, turn);
+                float angle = MathF.Atan2(-p.X, p.Y) * 180f / MathF.PI;
+                Assert.True(MathF.Abs(angle) <= scene.Reward._rotorRange, $"x{digit} lies within the needle's swing ({angle})");
+                Assert.True(digit == EndGameView.MultiplierAt(EndGameView.FoldAngle(angle)), $"x{digit} reaches over to {angle} degrees");
+            }
+        }
+    }
+
     [Theory]
     [InlineData(0f, 2)]
     [InlineData(0.25f, 3)]

@@ -47,7 +47,7 @@ public sealed class UiScene : IDisposable
         Ui = PopupBuilder.BuildUIManager(World);
         Audio = AudioBuilder.Build();
         Reward = RewardViewBuilder.Build(World);
-        Reward._random = new Random(7);
+        GameRandom.Seed(World, 7);
         Host.Step();
     }
 
