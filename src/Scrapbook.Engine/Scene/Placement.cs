@@ -13,10 +13,13 @@ public sealed class Placement
     private Vector3 _localPosition;
     private Vector3 _localEuler;
     private Vector3 _localScale = Vector3.One;
-    private Matrix3x2 _world = Matrix3x2.Identity;
-    private float _worldZ;
-    private float _worldRotation;
-    private Vector2 _worldScale = Vector2.One;
+    // World values, current once Refresh has run; the renderer reads them directly.
+    internal Matrix3x2 _world = Matrix3x2.Identity;
+    internal float _worldZ;
+    internal float _worldRotation;
+    internal Vector2 _worldScale = Vector2.One;
+    // A dirty placement's whole subtree is dirty too: a child can only be refreshed after
+    // its ancestors, and marking a clean placement marks everything below it.
     private bool _dirty = true;
 
     internal Placement(SceneObject owner) => Owner = owner;
@@ -174,7 +177,7 @@ public sealed class Placement
     private void MarkDirty()
     {
         Version++;
-        if (_dirty) { MarkChildrenDirty(); return; }
+        if (_dirty) return;
         _dirty = true;
         MarkChildrenDirty();
         Owner.World?.HierarchyMoved();
@@ -182,38 +185,52 @@ public sealed class Placement
 
     private void MarkChildrenDirty()
     {
-        foreach (var c in _children)
-            if (!c._dirty) c.MarkDirtyFromParent();
-            else c.MarkChildrenDirty();
-    }
-
-    private void MarkDirtyFromParent()
-    {
-        Version++;
-        _dirty = true;
-        MarkChildrenDirty();
-    }
-
-    private void Refresh()
-    {
-        if (!_dirty) return;
-        float rad = _localEuler.Z * (MathF.PI / 180f);
-        var local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y) * Matrix3x2.CreateRotation(rad) *
-                    Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
-        if (Parent is null)
+        var children = _children;
+        for (int i = 0; i < children.Count; i++)
         {
-            _world = local;
+            var c = children[i];
+            if (c._dirty) continue;
+            c.Version++;
+            c._dirty = true;
+            c.MarkChildrenDirty();
+        }
+    }
+
+    /// <summary>Brings the cached world values up to date.</summary>
+    internal void Refresh()
+    {
+        if (_dirty) Recompute();
+    }
+
+    private void Recompute()
+    {
+        var parent = Parent;
+        // Most children neither turn nor scale: their world matrix is the parent's, moved.
+        bool plain = _localEuler.Z == 0f && _localScale.X == 1f && _localScale.Y == 1f;
+        if (parent is null)
+        {
+            _world = plain ? Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y) : LocalMatrix();
             _worldZ = _localPosition.Z;
             _worldRotation = _localEuler.Z;
             _worldScale = new Vector2(_localScale.X, _localScale.Y);
         }
         else
         {
-            _world = local * Parent.WorldMatrix;
-            _worldZ = Parent._worldZ + _localPosition.Z;
-            _worldRotation = Parent._worldRotation + _localEuler.Z;
-            _worldScale = Parent._worldScale * new Vector2(_localScale.X, _localScale.Y);
+            parent.Refresh();
+            if (plain)
+            {
+                _world = parent._world;
+                _world.Translation = Vector2.Transform(new Vector2(_localPosition.X, _localPosition.Y), parent._world);
+            }
+            else _world = LocalMatrix() * parent._world;
+            _worldZ = parent._worldZ + _localPosition.Z;
+            _worldRotation = parent._worldRotation + _localEuler.Z;
+            _worldScale = parent._worldScale * new Vector2(_localScale.X, _localScale.Y);
         }
         _dirty = false;
     }
+
+    private Matrix3x2 LocalMatrix() =>
+        Matrix3x2.CreateScale(_localScale.X, _localScale.Y) * Matrix3x2.CreateRotation(_localEuler.Z * (MathF.PI / 180f)) *
+        Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
 }
