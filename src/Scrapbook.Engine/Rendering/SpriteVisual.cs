@@ -68,11 +68,13 @@ public sealed class SpriteVisual : Drawable
     internal override void Emit(RenderState render, DrawList into)
     {
         if (Sprite is not { } sprite || !render.HasCamera) return;
-        if (!render.InDepthRange(Placement.Position.Z)) return;
+        var placement = Placement;
+        placement.Refresh();
+        if (!render.InDepthRange(placement._worldZ)) return;
         var size = sprite.WorldSize;
         if (FlipX) size.X = -size.X;
         if (FlipY) size.Y = -size.Y;
-        if (!render.WorldMap.Place(Placement, size, sprite.Pivot, out var pos, out var px, out var pivot, out var rot)) return;
+        if (!render.WorldMap.Place(placement, size, sprite.Pivot, out var pos, out var px, out var pivot, out var rot)) return;
 
         var mode = MaskInteraction;
         int mask = -1;
