@@ -6,12 +6,14 @@ namespace Scrapbook.Bench;
 /// <summary>
 /// The draw bench's scene without a window: how long the world's step and the draw list
 /// build take on their own, frame by frame, so engine-side costs can be seen apart from
-/// the backend and the GPU. <c>dotnet run -c Release --project bench/Scrapbook.Bench -- frame</c>.
+/// the backend and the GPU. Measured twice: back to back with warm caches, and with the
+/// caches swept between frames, as drawing the previous frame does in the window.
+/// <c>dotnet run -c Release --project bench/Scrapbook.Bench -- frame</c>.
 /// </summary>
 public static class FrameBench
 {
     private const int WarmFrames = 300;
-    private const int MeasuredFrames = 3000;
+    private const int MeasuredFrames = 2000;
     private const float Step = 1f / 60f;
 
     public static void Run()
@@ -25,12 +27,21 @@ public static class FrameBench
             world.BuildDrawList(list);
         }
 
+        var sweep = new byte[64 << 20]; // past the last-level cache
+        Console.WriteLine($"frame: {list.Items.Count} sprites drawn ({DrawScene.Parents} moving parents x {DrawScene.Children}), {MeasuredFrames} frames per run, no window");
+        Measure(world, list, "warm caches", null);
+        Measure(world, list, "swept caches", sweep);
+    }
+
+    private static void Measure(World world, DrawList list, string label, byte[]? sweep)
+    {
         var stepTimes = new double[MeasuredFrames];
         var buildTimes = new double[MeasuredFrames];
         var watch = new Stopwatch();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < MeasuredFrames; i++)
         {
+            if (sweep is not null) Sweep(sweep, i);
             watch.Restart();
             world.Step(Step);
             stepTimes[i] = watch.Elapsed.TotalMilliseconds;
@@ -41,9 +52,14 @@ public static class FrameBench
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(stepTimes);
         Array.Sort(buildTimes);
-        Console.WriteLine($"frame: {list.Items.Count} sprites drawn ({DrawScene.Parents} moving parents x {DrawScene.Children}), {MeasuredFrames} frames, no window");
-        Console.WriteLine($"  step       median {stepTimes[MeasuredFrames / 2]:F3} ms, p95 {stepTimes[MeasuredFrames * 95 / 100]:F3} ms");
-        Console.WriteLine($"  draw list  median {buildTimes[MeasuredFrames / 2]:F3} ms, p95 {buildTimes[MeasuredFrames * 95 / 100]:F3} ms");
-        Console.WriteLine($"  {bytes / (double)MeasuredFrames:F1} bytes allocated per frame");
+        Console.WriteLine($"  {label}: step median {stepTimes[MeasuredFrames / 2]:F3} ms (p95 {stepTimes[MeasuredFrames * 95 / 100]:F3}), " +
+                          $"draw list median {buildTimes[MeasuredFrames / 2]:F3} ms (p95 {buildTimes[MeasuredFrames * 95 / 100]:F3}), " +
+                          $"{bytes / (double)MeasuredFrames:F1} bytes allocated per frame");
+    }
+
+    /// <summary>Writes one byte per cache line of the buffer, so the scene's data is no longer cached.</summary>
+    private static void Sweep(byte[] buffer, int frame)
+    {
+        for (int i = 0; i < buffer.Length; i += 64) buffer[i] = (byte)frame;
     }
 }
