@@ -65,16 +65,16 @@ public sealed class SpriteVisual : Drawable
         }
     }
 
-    internal override void Emit(RenderState render, DrawList into)
+    internal override bool Emit(RenderState render, ref DrawItem item)
     {
-        if (Sprite is not { } sprite || !render.HasCamera) return;
+        if (Sprite is not { } sprite || !render.HasCamera) return false;
         var placement = Placement;
         placement.Refresh();
-        if (!render.InDepthRange(placement._worldZ)) return;
+        if (!render.InDepthRange(placement._worldZ)) return false;
         var size = sprite.WorldSize;
         if (FlipX) size.X = -size.X;
         if (FlipY) size.Y = -size.Y;
-        if (!render.WorldMap.Place(placement, size, sprite.Pivot, out var pos, out var px, out var pivot, out var rot)) return;
+        if (!render.WorldMap.Place(placement, size, sprite.Pivot, out var pos, out var px, out var pivot, out var rot)) return false;
 
         var mode = MaskInteraction;
         int mask = -1;
@@ -84,12 +84,12 @@ public sealed class SpriteVisual : Drawable
             if (mask < 0)
             {
                 // Nothing to show through: inside-only sprites vanish, outside-only ones show whole.
-                if (mode == MaskMode.VisibleInside) return;
+                if (mode == MaskMode.VisibleInside) return false;
                 mode = MaskMode.None;
             }
         }
 
-        into.Items.Add(new DrawItem
+        item = new DrawItem
         {
             Kind = DrawKind.Quad,
             Texture = sprite.Texture,
@@ -102,6 +102,7 @@ public sealed class SpriteVisual : Drawable
             Mask = mask,
             MaskMode = mode,
             Origin = Owner,
-        });
+        };
+        return true;
     }
 }
