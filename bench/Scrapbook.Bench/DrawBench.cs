@@ -77,10 +77,12 @@ public static class DrawBench
 
         var sceneWatch = new Stopwatch();
         var sceneTimes = new List<double>(WarmFrames + Blocks * BlockFrames);
+        var stepTimes = new List<double>(WarmFrames + Blocks * BlockFrames);
         void EngineFrame()
         {
             sceneWatch.Restart();
             world.Step(Step);
+            stepTimes.Add(sceneWatch.Elapsed.TotalMilliseconds);
             world.BuildDrawList(list);
             sceneTimes.Add(sceneWatch.Elapsed.TotalMilliseconds);
             Raylib.BeginDrawing();
@@ -121,6 +123,7 @@ public static class DrawBench
 
         for (int i = 0; i < WarmFrames; i++) { EngineFrame(); RawFrame(); }
         sceneTimes.Clear();
+        stepTimes.Clear();
 
         var engineTimes = new List<double>(Blocks * BlockFrames);
         var rawTimes = new List<double>(Blocks * BlockFrames);
@@ -137,7 +140,7 @@ public static class DrawBench
         double engine = Median(engineTimes), rawMedian = Median(rawTimes);
         Console.WriteLine($"draw: {raw.Length} tinted {TexturePixels}x{TexturePixels} sprites ({Parents} moving parents x {Children}), 540x960 window, {Blocks * BlockFrames} frames per side");
         Console.WriteLine($"  engine (step + draw list + backend + swap): median {engine:F2} ms, p95 {Percentile(engineTimes, 0.95):F2} ms");
-        Console.WriteLine($"    of which step + draw list: median {Median(sceneTimes):F2} ms; {engineBytes / (double)engineTimes.Count:F1} bytes allocated per frame");
+        Console.WriteLine($"    of which step + draw list: median {Median(sceneTimes):F2} ms (step alone {Median(stepTimes):F2} ms); {engineBytes / (double)engineTimes.Count:F1} bytes allocated per frame");
         Console.WriteLine($"  raw Raylib-cs (same quads, order, motion):  median {rawMedian:F2} ms, p95 {Percentile(rawTimes, 0.95):F2} ms");
         Console.WriteLine($"engine/raw frame time ratio: {engine / rawMedian:F3}");
     }
