@@ -89,20 +89,19 @@ public sealed class SpriteVisual : Drawable
             }
         }
 
-        item = new DrawItem
-        {
-            Kind = DrawKind.Quad,
-            Texture = sprite.Texture,
-            Source = sprite.Rect,
-            Position = pos,
-            Size = px,
-            Pivot = pivot,
-            Rotation = rot,
-            Tint = Color,
-            Mask = mask,
-            MaskMode = mode,
-            Origin = Owner,
-        };
+        // Filled in place: building the item aside and copying it in costs more than the fields.
+        item = default;
+        item.Kind = DrawKind.Quad;
+        item.Texture = sprite.Texture;
+        item.Source = sprite.Rect;
+        item.Position = pos;
+        item.Size = px;
+        item.Pivot = pivot;
+        item.Rotation = rot;
+        item.Tint = Color;
+        item.Mask = mask;
+        item.MaskMode = mode;
+        item.Origin = Owner;
         return true;
     }
 }
