@@ -5,7 +5,9 @@ namespace Scrapbook.Engine;
 /// <summary>
 /// Where an object sits: local position, rotation (Euler angles in degrees; only z turns
 /// things in 2D) and scale relative to its parent, and the resulting world placement.
-/// World values are cached and recomputed only after something up the chain changed.
+/// World values are cached and recomputed only after something up the chain changed:
+/// each placement notes which working-out of its parent's values its own rest on, so
+/// moving a parent costs nothing until someone below it is read.
 /// </summary>
 public sealed class Placement
 {
@@ -18,9 +20,10 @@ public sealed class Placement
     internal float _worldZ;
     internal float _worldRotation;
     internal Vector2 _worldScale = Vector2.One;
-    // A dirty placement's whole subtree is dirty too: a child can only be refreshed after
-    // its ancestors, and marking a clean placement marks everything below it.
-    private bool _dirty = true;
+    private bool _localChanged = true; // own local values changed since the world values were worked out
+    private int _stamp;                // bumps each time the world values are worked out
+    private int _parentStamp = -1;     // the parent's stamp when they were
+    private int _version;
 
     internal Placement(SceneObject owner) => Owner = owner;
 
@@ -31,7 +34,10 @@ public sealed class Placement
     public Placement GetChild(int index) => _children[index];
 
     /// <summary>Bumped on every change of this placement or an ancestor; lets caches know.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get { Refresh(); return _version; }
+    }
 
     public Vector3 LocalPosition
     {
@@ -176,35 +182,27 @@ public sealed class Placement
 
     private void MarkDirty()
     {
-        Version++;
-        if (_dirty) return;
-        _dirty = true;
-        MarkChildrenDirty();
+        _version++;
+        if (_localChanged) return;
+        _localChanged = true;
         Owner.World?.HierarchyMoved();
     }
 
-    private void MarkChildrenDirty()
-    {
-        var children = _children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var c = children[i];
-            if (c._dirty) continue;
-            c.Version++;
-            c._dirty = true;
-            c.MarkChildrenDirty();
-        }
-    }
-
-    /// <summary>Brings the cached world values up to date.</summary>
+    /// <summary>Brings the cached world values up to date, and those of every ancestor.</summary>
     internal void Refresh()
     {
-        if (_dirty) Recompute();
+        var parent = Parent;
+        if (parent is null)
+        {
+            if (_localChanged) Recompute(null);
+            return;
+        }
+        parent.Refresh();
+        if (_localChanged || _parentStamp != parent._stamp) Recompute(parent);
     }
 
-    private void Recompute()
+    private void Recompute(Placement? parent)
     {
-        var parent = Parent;
         // Most children neither turn nor scale: their world matrix is the parent's, moved.
         bool plain = _localEuler.Z == 0f && _localScale.X == 1f && _localScale.Y == 1f;
         if (parent is null)
@@ -213,10 +211,10 @@ public sealed class Placement
             _worldZ = _localPosition.Z;
             _worldRotation = _localEuler.Z;
             _worldScale = new Vector2(_localScale.X, _localScale.Y);
+            _parentStamp = -1;
         }
         else
         {
-            parent.Refresh();
             if (plain)
             {
                 _world = parent._world;
@@ -226,8 +224,11 @@ public sealed class Placement
             _worldZ = parent._worldZ + _localPosition.Z;
             _worldRotation = parent._worldRotation + _localEuler.Z;
             _worldScale = parent._worldScale * new Vector2(_localScale.X, _localScale.Y);
+            _parentStamp = parent._stamp;
         }
-        _dirty = false;
+        _localChanged = false;
+        _stamp++;
+        _version++;
     }
 
     private Matrix3x2 LocalMatrix() =>

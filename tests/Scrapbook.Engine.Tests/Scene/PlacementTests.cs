@@ -177,6 +177,21 @@ public class PlacementTests
         AssertNear(new Vector3(3, 2, 0), c.Placement.Position);
     }
 
+    [Fact]
+    public void Moving_between_two_parents_worked_out_equally_often_follows_the_new_one()
+    {
+        var x = At("x", new Vector3(10, 0, 0));
+        var y = At("y", new Vector3(0, 10, 0));
+        Assert.Equal(x.Placement.Version, y.Placement.Version);
+        var c = At("c", new Vector3(1, 0, 0), parent: x.Placement);
+        AssertNear(new Vector3(11, 0, 0), c.Placement.Position);
+
+        c.Placement.SetParent(y.Placement, keepWorld: false);
+        AssertNear(new Vector3(1, 10, 0), c.Placement.Position);
+        y.Placement.LocalPosition = new Vector3(0, 20, 0);
+        AssertNear(new Vector3(1, 20, 0), c.Placement.Position);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
