@@ -69,12 +69,11 @@ public sealed class SpriteVisual : Drawable
     {
         if (Sprite is not { } sprite || !render.HasCamera) return false;
         var placement = Placement;
-        placement.Refresh();
-        if (!render.InDepthRange(placement._worldZ)) return false;
         var size = sprite.WorldSize;
         if (FlipX) size.X = -size.X;
         if (FlipY) size.Y = -size.Y;
         if (!render.WorldMap.Place(placement, size, sprite.Pivot, out var pos, out var px, out var pivot, out var rot)) return false;
+        if (!render.InDepthRange(placement._worldZ)) return false; // placing brought the world values up to date
 
         var mode = MaskInteraction;
         int mask = -1;
