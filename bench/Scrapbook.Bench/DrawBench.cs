@@ -17,32 +17,13 @@ namespace Scrapbook.Bench;
 /// </summary>
 public static class DrawBench
 {
-    private const int Parents = 50;
-    private const int Children = 100;
     private const int WarmFrames = 60;
     private const int Blocks = 10;
     private const int BlockFrames = 100;
     private const float Step = 1f / 60f;
-    private const int TexturePixels = 32;
-
-    /// <summary>Swings its object on a small circle and turns it, every frame.</summary>
-    private sealed class Swing : Component
-    {
-        public Vector2 Home;
-        public float Phase;
-
-        protected override void OnFrame()
-        {
-            float t = (float)World!.Clock.Time;
-            var (pos, angle) = Motion(Home, Phase, t);
-            Placement.LocalPosition = new Vector3(pos, 0);
-            Placement.LocalEulerAngles = new Vector3(0, 0, angle);
-        }
-    }
-
-    /// <summary>Where a parent is at time t: the one formula both sides use.</summary>
-    private static (Vector2 Position, float Degrees) Motion(Vector2 home, float phase, float t) =>
-        (home + new Vector2(MathF.Cos(t * 2 + phase), MathF.Sin(t * 2 + phase)) * 0.3f, 20f * MathF.Sin(t + phase));
+    private const int Parents = DrawScene.Parents;
+    private const int Children = DrawScene.Children;
+    private const int TexturePixels = DrawScene.TexturePixels;
 
     private struct RawQuad
     {
@@ -69,42 +50,11 @@ public static class DrawBench
 
     private static void Measure()
     {
-        var rng = new Random(7);
-        var world = new World();
-        world.SetScreenSize(540, 960);
-        var cam = new SceneObject("Camera");
-        cam.Placement.LocalPosition = new Vector3(0, 0, -10);
-        cam.Attach<ViewCamera>();
-
-        // 540x960 at orthographic size 5 is 96 pixels per unit; a 32 px texture at 96 px
-        // per unit is a third of a unit, so 32 pixels on screen.
-        var texture = CodeTextures.Disc("bench/disc", TexturePixels);
-        var sprite = new Sprite(texture, 96f);
-        var homes = new Vector2[Parents];
-        var phases = new float[Parents];
-        var childOf = new Dictionary<SceneObject, RawQuad>();
-        for (int p = 0; p < Parents; p++)
-        {
-            homes[p] = new Vector2(rng.NextSingle() * 2.4f - 1.2f, rng.NextSingle() * 7f - 3.5f);
-            phases[p] = rng.NextSingle() * 6.28f;
-            var parent = new SceneObject($"parent{p}");
-            var swing = parent.Attach<Swing>();
-            swing.Home = homes[p];
-            swing.Phase = phases[p];
-            for (int c = 0; c < Children; c++)
-            {
-                var child = new SceneObject($"child{p}.{c}", parent.Placement);
-                var offset = new Vector2(rng.NextSingle() * 1.4f - 0.7f, rng.NextSingle() * 1.4f - 0.7f);
-                child.Placement.LocalPosition = new Vector3(offset, 0);
-                var v = child.Attach<SpriteVisual>();
-                v.Sprite = sprite;
-                var tint = new Rgba(0.5f + rng.NextSingle() * 0.5f, 0.5f + rng.NextSingle() * 0.5f, 0.5f + rng.NextSingle() * 0.5f);
-                v.Color = tint;
-                v.SortingOrder = rng.Next(-100, 100);
-                var (r, g, b, a) = tint.ToBytes();
-                childOf[child] = new RawQuad { Parent = p, Offset = offset, Tint = new Color(r, g, b, a) };
-            }
-        }
+        var scene = new DrawScene(CodeTextures.Disc("bench/disc", TexturePixels));
+        var world = scene.World;
+        var texture = scene.Texture;
+        var homes = scene.Homes;
+        var phases = scene.Phases;
 
         using var font = FontMetrics.Load();
         using var textures = new TextureStore(new ArtCache(Path.Combine(Path.GetTempPath(), "scrapbook-bench-cache")));
@@ -116,16 +66,23 @@ public static class DrawBench
         world.Step(Step);
         world.BuildDrawList(list);
         var raw = new RawQuad[list.Items.Count];
-        for (int i = 0; i < raw.Length; i++) raw[i] = childOf[list.Items[i].Origin!];
+        for (int i = 0; i < raw.Length; i++)
+        {
+            var child = scene.ChildOf[list.Items[i].Origin!];
+            var (r, g, b, a) = child.Tint.ToBytes();
+            raw[i] = new RawQuad { Parent = child.Parent, Offset = child.Offset, Tint = new Color(r, g, b, a) };
+        }
         var rawTexture = textures.Get(texture).Handle;
         var background = new Color(251, 243, 228, 255);
 
         var sceneWatch = new Stopwatch();
         var sceneTimes = new List<double>(WarmFrames + Blocks * BlockFrames);
+        var stepTimes = new List<double>(WarmFrames + Blocks * BlockFrames);
         void EngineFrame()
         {
             sceneWatch.Restart();
             world.Step(Step);
+            stepTimes.Add(sceneWatch.Elapsed.TotalMilliseconds);
             world.BuildDrawList(list);
             sceneTimes.Add(sceneWatch.Elapsed.TotalMilliseconds);
             Raylib.BeginDrawing();
@@ -143,7 +100,7 @@ public static class DrawBench
             rawTime += Step;
             for (int p = 0; p < Parents; p++)
             {
-                var (pos, deg) = Motion(homes[p], phases[p], (float)rawTime);
+                var (pos, deg) = DrawScene.Motion(homes[p], phases[p], (float)rawTime);
                 parentPos[p] = pos;
                 parentDeg[p] = deg;
                 parentCos[p] = MathF.Cos(deg * MathF.PI / 180f);
@@ -166,6 +123,7 @@ public static class DrawBench
 
         for (int i = 0; i < WarmFrames; i++) { EngineFrame(); RawFrame(); }
         sceneTimes.Clear();
+        stepTimes.Clear();
 
         var engineTimes = new List<double>(Blocks * BlockFrames);
         var rawTimes = new List<double>(Blocks * BlockFrames);
@@ -182,7 +140,7 @@ public static class DrawBench
         double engine = Median(engineTimes), rawMedian = Median(rawTimes);
         Console.WriteLine($"draw: {raw.Length} tinted {TexturePixels}x{TexturePixels} sprites ({Parents} moving parents x {Children}), 540x960 window, {Blocks * BlockFrames} frames per side");
         Console.WriteLine($"  engine (step + draw list + backend + swap): median {engine:F2} ms, p95 {Percentile(engineTimes, 0.95):F2} ms");
-        Console.WriteLine($"    of which step + draw list: median {Median(sceneTimes):F2} ms; {engineBytes / (double)engineTimes.Count:F1} bytes allocated per frame");
+        Console.WriteLine($"    of which step + draw list: median {Median(sceneTimes):F2} ms (step alone {Median(stepTimes):F2} ms); {engineBytes / (double)engineTimes.Count:F1} bytes allocated per frame");
         Console.WriteLine($"  raw Raylib-cs (same quads, order, motion):  median {rawMedian:F2} ms, p95 {Percentile(rawTimes, 0.95):F2} ms");
         Console.WriteLine($"engine/raw frame time ratio: {engine / rawMedian:F3}");
     }

@@ -8,6 +8,7 @@ public static class Program
         ["tweens"] = TweenBench.Run,
         ["alloc"] = AllocBench.Run,
         ["draw"] = DrawBench.Run,
+        ["frame"] = FrameBench.Run,
     };
 
     public static int Main(string[] args)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Scrapbook.Engine;
 
@@ -17,7 +18,11 @@ internal sealed class RenderState
 
     private readonly World _world;
     private Drawable[] _order = new Drawable[256];
+    private Drawable[] _byHierarchy = new Drawable[256];
     private ulong[] _keys = new ulong[256];
+    private int[] _sorted = new int[256]; // hierarchy place of each drawing place
+    private int[] _rank = new int[256];   // drawing place of each hierarchy place
+    private bool[] _filled = new bool[256];
     private int _count;
     private readonly List<ClipMask> _masks = new();
     private readonly List<UiCanvas> _canvases = new();
@@ -72,18 +77,34 @@ internal sealed class RenderState
 
     public void Build(DrawList into)
     {
-        into.Clear();
+        into.Masks.Clear();
         into.Width = _world.ScreenWidth;
         into.Height = _world.ScreenHeight;
         PrepareFrame();
         if (MainCamera is { } cam) into.Background = cam.Background;
         EmitMasks(into);
+
+        // Drawables are visited in hierarchy order, which follows memory far better than
+        // drawing order, and each writes straight into its drawing place in the list; the
+        // places of those with nothing to draw are then closed up. Every kept place is
+        // written whole, so last frame's items need no clearing first.
+        var items = into.Items;
+        CollectionsMarshal.SetCount(items, _count);
+        var slots = CollectionsMarshal.AsSpan(items);
         for (int i = 0; i < _count; i++)
         {
-            var d = _order[i];
-            if (!d._isEnabledNow || d._destroyed) continue;
-            d.Emit(this, into);
+            var d = _byHierarchy[i];
+            int slot = _rank[i];
+            _filled[slot] = d._isEnabledNow && !d._destroyed && d.Emit(this, ref slots[slot]);
         }
+        int kept = 0;
+        for (int j = 0; j < _count; j++)
+        {
+            if (!_filled[j]) continue;
+            if (kept != j) slots[kept] = slots[j];
+            kept++;
+        }
+        CollectionsMarshal.SetCount(items, kept);
     }
 
     /// <summary>The topmost UI graphic that takes the pointer at a screen point.</summary>
@@ -193,6 +214,7 @@ internal sealed class RenderState
         _builtHierarchy = _world.HierarchyVersion;
         _builtLayers = _world.SortingLayers.Version;
         Array.Clear(_order, 0, _count);
+        Array.Clear(_byHierarchy, 0, _count);
         _count = 0;
         _hierarchyIndex = 0;
         _masks.Clear();
@@ -201,7 +223,14 @@ internal sealed class RenderState
         _rects.Clear();
         var roots = _world.Roots; // indexed: enumerating the interface would allocate
         for (int i = 0; i < roots.Count; i++) Gather(roots[i], null);
-        Array.Sort(_keys, _order, 0, _count);
+        for (int i = 0; i < _count; i++) _sorted[i] = i;
+        Array.Sort(_keys, _sorted, 0, _count);
+        for (int j = 0; j < _count; j++)
+        {
+            int h = _sorted[j];
+            _order[j] = _byHierarchy[h];
+            _rank[h] = j;
+        }
     }
 
     private void Gather(SceneObject o, UiCanvas? canvas)
@@ -251,12 +280,16 @@ internal sealed class RenderState
         {
             Array.Resize(ref _order, _order.Length * 2);
             Array.Resize(ref _keys, _keys.Length * 2);
+            Array.Resize(ref _byHierarchy, _byHierarchy.Length * 2);
+            Array.Resize(ref _sorted, _sorted.Length * 2);
+            Array.Resize(ref _rank, _rank.Length * 2);
+            Array.Resize(ref _filled, _filled.Length * 2);
         }
         ulong key = (overlay ? 1UL : 0UL) << 63
                     | (ulong)Math.Min(layer, MaxLayer) << (OrderBits + IndexBits)
                     | (ulong)(uint)(order - int.MinValue) << IndexBits
                     | (uint)(_hierarchyIndex++ & ((1 << IndexBits) - 1));
-        _order[_count] = d;
+        _byHierarchy[_count] = d;
         _keys[_count] = key;
         _count++;
     }

@@ -38,12 +38,27 @@ internal readonly struct ScreenMap
     /// </summary>
     public bool Place(Placement p, Vector2 localSize, Vector2 pivot, out Vector2 position, out Vector2 size, out Vector2 drawPivot, out float rotation)
     {
-        var m = p.WorldMatrix;
-        position = ToScreen(m.Translation);
-        size = localSize * p.LossyScale * PixelsPerUnit;
+        p.Refresh();
+        position = ToScreen(p._world.Translation);
+        size = localSize * p._worldScale * PixelsPerUnit;
         drawPivot = new Vector2(pivot.X, 1f - pivot.Y);
-        rotation = -p.Rotation;
-        Bounds(position, size, drawPivot, rotation, out var x0, out var y0, out var x1, out var y1);
+        rotation = -p._worldRotation;
+        return OnScreen(position, size, drawPivot, rotation);
+    }
+
+    /// <summary>
+    /// Whether a placed quad's box touches the view. However it is turned, the quad stays
+    /// within a reach of its pivot, so only quads near an edge need their turned corners.
+    /// </summary>
+    private bool OnScreen(Vector2 pos, Vector2 size, Vector2 pivot, float rotation)
+    {
+        float reach = MathF.Max(MathF.Abs(pivot.X), MathF.Abs(1f - pivot.X)) * MathF.Abs(size.X)
+                      + MathF.Max(MathF.Abs(pivot.Y), MathF.Abs(1f - pivot.Y)) * MathF.Abs(size.Y);
+        // Slack for the rounding of the exact corners, so both shortcuts agree with them.
+        reach = reach * 1.001f + (MathF.Abs(pos.X) + MathF.Abs(pos.Y)) * 1e-5f + 0.01f;
+        if (pos.X - reach >= 0 && pos.X + reach <= Width && pos.Y - reach >= 0 && pos.Y + reach <= Height) return true;
+        if (pos.X + reach < 0 || pos.X - reach > Width || pos.Y + reach < 0 || pos.Y - reach > Height) return false;
+        Bounds(pos, size, pivot, rotation, out var x0, out var y0, out var x1, out var y1);
         return x1 >= 0 && x0 <= Width && y1 >= 0 && y0 <= Height;
     }
 

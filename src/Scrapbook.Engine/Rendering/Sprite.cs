@@ -17,6 +17,7 @@ public sealed class Sprite
         Rect = rect;
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit;
+        WorldSize = new Vector2(rect.Width / pixelsPerUnit, rect.Height / pixelsPerUnit);
     }
 
     /// <summary>The whole texture, pivot in the middle.</summary>
@@ -31,7 +32,7 @@ public sealed class Sprite
     public string Name => Texture.Key;
 
     /// <summary>Size in world units.</summary>
-    public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
+    public Vector2 WorldSize { get; }
 
     /// <summary>Size in reference pixels.</summary>
     public Vector2 PixelSize => new(Rect.Width, Rect.Height);

@@ -65,14 +65,15 @@ public sealed class SpriteVisual : Drawable
         }
     }
 
-    internal override void Emit(RenderState render, DrawList into)
+    internal override bool Emit(RenderState render, ref DrawItem item)
     {
-        if (Sprite is not { } sprite || !render.HasCamera) return;
-        if (!render.InDepthRange(Placement.Position.Z)) return;
+        if (Sprite is not { } sprite || !render.HasCamera) return false;
+        var placement = Placement;
         var size = sprite.WorldSize;
         if (FlipX) size.X = -size.X;
         if (FlipY) size.Y = -size.Y;
-        if (!render.WorldMap.Place(Placement, size, sprite.Pivot, out var pos, out var px, out var pivot, out var rot)) return;
+        if (!render.WorldMap.Place(placement, size, sprite.Pivot, out var pos, out var px, out var pivot, out var rot)) return false;
+        if (!render.InDepthRange(placement._worldZ)) return false; // placing brought the world values up to date
 
         var mode = MaskInteraction;
         int mask = -1;
@@ -82,24 +83,24 @@ public sealed class SpriteVisual : Drawable
             if (mask < 0)
             {
                 // Nothing to show through: inside-only sprites vanish, outside-only ones show whole.
-                if (mode == MaskMode.VisibleInside) return;
+                if (mode == MaskMode.VisibleInside) return false;
                 mode = MaskMode.None;
             }
         }
 
-        into.Items.Add(new DrawItem
-        {
-            Kind = DrawKind.Quad,
-            Texture = sprite.Texture,
-            Source = sprite.Rect,
-            Position = pos,
-            Size = px,
-            Pivot = pivot,
-            Rotation = rot,
-            Tint = Color,
-            Mask = mask,
-            MaskMode = mode,
-            Origin = Owner,
-        });
+        // Filled in place: building the item aside and copying it in costs more than the fields.
+        item = default;
+        item.Kind = DrawKind.Quad;
+        item.Texture = sprite.Texture;
+        item.Source = sprite.Rect;
+        item.Position = pos;
+        item.Size = px;
+        item.Pivot = pivot;
+        item.Rotation = rot;
+        item.Tint = Color;
+        item.Mask = mask;
+        item.MaskMode = mode;
+        item.Origin = Owner;
+        return true;
     }
 }

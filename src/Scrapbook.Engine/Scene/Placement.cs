@@ -5,7 +5,9 @@ namespace Scrapbook.Engine;
 /// <summary>
 /// Where an object sits: local position, rotation (Euler angles in degrees; only z turns
 /// things in 2D) and scale relative to its parent, and the resulting world placement.
-/// World values are cached and recomputed only after something up the chain changed.
+/// World values are cached and recomputed only after something up the chain changed:
+/// each placement notes which working-out of its parent's values its own rest on, so
+/// moving a parent costs nothing until someone below it is read.
 /// </summary>
 public sealed class Placement
 {
@@ -13,11 +15,15 @@ public sealed class Placement
     private Vector3 _localPosition;
     private Vector3 _localEuler;
     private Vector3 _localScale = Vector3.One;
-    private Matrix3x2 _world = Matrix3x2.Identity;
-    private float _worldZ;
-    private float _worldRotation;
-    private Vector2 _worldScale = Vector2.One;
-    private bool _dirty = true;
+    // World values, current once Refresh has run; the renderer reads them directly.
+    internal Matrix3x2 _world = Matrix3x2.Identity;
+    internal float _worldZ;
+    internal float _worldRotation;
+    internal Vector2 _worldScale = Vector2.One;
+    private bool _localChanged = true; // own local values changed since the world values were worked out
+    private int _stamp;                // bumps each time the world values are worked out
+    private int _parentStamp = -1;     // the parent's stamp when they were
+    private int _version;
 
     internal Placement(SceneObject owner) => Owner = owner;
 
@@ -28,7 +34,10 @@ public sealed class Placement
     public Placement GetChild(int index) => _children[index];
 
     /// <summary>Bumped on every change of this placement or an ancestor; lets caches know.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get { Refresh(); return _version; }
+    }
 
     public Vector3 LocalPosition
     {
@@ -173,47 +182,56 @@ public sealed class Placement
 
     private void MarkDirty()
     {
-        Version++;
-        if (_dirty) { MarkChildrenDirty(); return; }
-        _dirty = true;
-        MarkChildrenDirty();
+        _version++;
+        if (_localChanged) return;
+        _localChanged = true;
         Owner.World?.HierarchyMoved();
     }
 
-    private void MarkChildrenDirty()
+    /// <summary>Brings the cached world values up to date, and those of every ancestor.</summary>
+    internal void Refresh()
     {
-        foreach (var c in _children)
-            if (!c._dirty) c.MarkDirtyFromParent();
-            else c.MarkChildrenDirty();
-    }
-
-    private void MarkDirtyFromParent()
-    {
-        Version++;
-        _dirty = true;
-        MarkChildrenDirty();
-    }
-
-    private void Refresh()
-    {
-        if (!_dirty) return;
-        float rad = _localEuler.Z * (MathF.PI / 180f);
-        var local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y) * Matrix3x2.CreateRotation(rad) *
-                    Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
-        if (Parent is null)
+        var parent = Parent;
+        if (parent is null)
         {
-            _world = local;
+            if (_localChanged) Recompute(null);
+            return;
+        }
+        parent.Refresh();
+        if (_localChanged || _parentStamp != parent._stamp) Recompute(parent);
+    }
+
+    private void Recompute(Placement? parent)
+    {
+        // Most children neither turn nor scale: their world matrix is the parent's, moved.
+        bool plain = _localEuler.Z == 0f && _localScale.X == 1f && _localScale.Y == 1f;
+        if (parent is null)
+        {
+            _world = plain ? Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y) : LocalMatrix();
             _worldZ = _localPosition.Z;
             _worldRotation = _localEuler.Z;
             _worldScale = new Vector2(_localScale.X, _localScale.Y);
+            _parentStamp = -1;
         }
         else
         {
-            _world = local * Parent.WorldMatrix;
-            _worldZ = Parent._worldZ + _localPosition.Z;
-            _worldRotation = Parent._worldRotation + _localEuler.Z;
-            _worldScale = Parent._worldScale * new Vector2(_localScale.X, _localScale.Y);
+            if (plain)
+            {
+                _world = parent._world;
+                _world.Translation = Vector2.Transform(new Vector2(_localPosition.X, _localPosition.Y), parent._world);
+            }
+            else _world = LocalMatrix() * parent._world;
+            _worldZ = parent._worldZ + _localPosition.Z;
+            _worldRotation = parent._worldRotation + _localEuler.Z;
+            _worldScale = parent._worldScale * new Vector2(_localScale.X, _localScale.Y);
+            _parentStamp = parent._stamp;
         }
-        _dirty = false;
+        _localChanged = false;
+        _stamp++;
+        _version++;
     }
+
+    private Matrix3x2 LocalMatrix() =>
+        Matrix3x2.CreateScale(_localScale.X, _localScale.Y) * Matrix3x2.CreateRotation(_localEuler.Z * (MathF.PI / 180f)) *
+        Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
 }

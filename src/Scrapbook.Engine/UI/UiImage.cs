@@ -32,13 +32,13 @@ public sealed class UiImage : UiGraphic
         rect.SetSize(Sprite.PixelSize);
     }
 
-    internal override void Emit(RenderState render, DrawList into)
+    internal override bool Emit(RenderState render, ref DrawItem item)
     {
-        if (Fill != FillKind.None && _fillAmount <= 0f) return;
+        if (Fill != FillKind.None && _fillAmount <= 0f) return false;
         var tint = EffectiveColor;
-        if (tint.A <= 0f) return;
-        if (!PlaceOnScreen(render, out var pos, out var size, out var pivot, out var rot)) return;
-        into.Items.Add(new DrawItem
+        if (tint.A <= 0f) return false;
+        if (!PlaceOnScreen(render, out var pos, out var size, out var pivot, out var rot)) return false;
+        item = new DrawItem
         {
             Kind = DrawKind.Quad,
             Texture = Sprite?.Texture,
@@ -53,6 +53,7 @@ public sealed class UiImage : UiGraphic
             FillAmount = Fill == FillKind.None ? 1f : _fillAmount,
             FillOrigin = FillOrigin,
             Origin = Owner,
-        });
+        };
+        return true;
     }
 }

@@ -22,13 +22,13 @@ public sealed class UiText : UiGraphic
     private ITextMeasurer Measurer => World?.TextMeasurer ?? Fallback;
     private static readonly ApproxTextMeasurer Fallback = new();
 
-    internal override void Emit(RenderState render, DrawList into)
+    internal override bool Emit(RenderState render, ref DrawItem item)
     {
-        if (Text.Length == 0) return;
+        if (Text.Length == 0) return false;
         var tint = EffectiveColor;
-        if (tint.A <= 0f) return;
-        if (!PlaceOnScreen(render, out var pos, out var size, out var pivot, out var rot)) return;
-        into.Items.Add(new DrawItem
+        if (tint.A <= 0f) return false;
+        if (!PlaceOnScreen(render, out var pos, out var size, out var pivot, out var rot)) return false;
+        item = new DrawItem
         {
             Kind = DrawKind.Text,
             Position = pos,
@@ -42,6 +42,7 @@ public sealed class UiText : UiGraphic
             Align = Align,
             Wrap = Wrap,
             Origin = Owner,
-        });
+        };
+        return true;
     }
 }

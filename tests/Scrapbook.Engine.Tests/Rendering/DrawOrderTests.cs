@@ -78,6 +78,29 @@ public class DrawOrderTests
     }
 
     [Fact]
+    public void A_reused_list_holds_exactly_this_frames_items_in_drawing_order()
+    {
+        // Drawing order runs against the hierarchy; items drop out at both ends and in the middle.
+        var sprites = Enumerable.Range(0, 6).Select(i => _s.AddSprite($"s{i}", order: 10 - i)).ToArray();
+        for (int i = 0; i < sprites.Length; i++) sprites[i].Placement.LocalPosition = new Vector3(i * 0.5f, 0, 0);
+        for (int i = 0; i < 10; i++) _s.List.Items.Add(new DrawItem { Origin = sprites[0].Owner, Position = new Vector2(-1, -1) });
+
+        void Expect(params int[] shown)
+        {
+            var items = _s.Build().Items;
+            Assert.Equal(shown.Select(i => $"s{i}"), items.Select(i => i.Origin!.Name));
+            Assert.Equal(shown.Select(i => 540f + i * 50f), items.Select(i => i.Position.X));
+        }
+
+        Expect(5, 4, 3, 2, 1, 0);
+        foreach (int i in new[] { 5, 2, 0 }) sprites[i].Placement.LocalPosition = new Vector3(100, 0, 0);
+        Expect(4, 3, 1);
+        sprites[2].Placement.LocalPosition = new Vector3(1, 0, 0);
+        sprites[4].Enabled = false;
+        Expect(3, 2, 1);
+    }
+
+    [Fact]
     public void A_component_attached_later_joins_the_order()
     {
         _s.AddSprite("first");

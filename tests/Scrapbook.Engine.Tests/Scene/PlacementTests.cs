@@ -124,6 +124,74 @@ public class PlacementTests
         Assert.Equal(expected, root.Placement.Find(path)?.Owner.Name);
     }
 
+    public static TheoryData<Vector3, float, float, Vector3, float, float> Chains => new()
+    {
+        // parent position, rotation, scale; child position, rotation, scale
+        { new Vector3(1.5f, -2.25f, 1), 33.3f, 1.7f, new Vector3(0.3f, -0.7f, 0), 0, 1 },
+        { new Vector3(-4, 7, 0), -171.5f, 0.4f, new Vector3(12.1f, 3.3f, -2), 0, 1 },
+        { new Vector3(0.25f, 0.5f, 0), 0, 1, new Vector3(-0.6f, 0.9f, 0), 0, 1 },
+        { new Vector3(3, 1, 0), 20, 1, new Vector3(0.5f, 0.5f, 0), 45, 1 },
+        { new Vector3(3, 1, 0), 20, 2, new Vector3(0.5f, 0.5f, 0), 0, 0.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Chains))]
+    public void World_values_are_the_parent_times_the_local_matrix(Vector3 pp, float pr, float ps, Vector3 cp, float cr, float cs)
+    {
+        var parent = At("p", pp, pr, ps);
+        var child = At("c", cp, cr, cs, parent.Placement);
+
+        static Matrix3x2 Local(Vector3 p, float r, float s) =>
+            Matrix3x2.CreateScale(s, s) * Matrix3x2.CreateRotation(r * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(p.X, p.Y);
+        var parentWorld = Local(pp, pr, ps);
+
+        Assert.Equal(parentWorld, parent.Placement.WorldMatrix);
+        Assert.Equal(Local(cp, cr, cs) * parentWorld, child.Placement.WorldMatrix);
+        Assert.Equal(pp.Z + cp.Z, child.Placement.Position.Z);
+        Assert.Equal(pr + cr, child.Placement.Rotation);
+        Assert.Equal(new Vector2(ps * cs), child.Placement.LossyScale);
+    }
+
+    [Fact]
+    public void A_grandchild_follows_every_move_above_it()
+    {
+        var a = At("a", Vector3.Zero);
+        var b = At("b", new Vector3(1, 0, 0), parent: a.Placement);
+        var c = At("c", new Vector3(1, 0, 0), parent: b.Placement);
+        Assert.Equal(new Vector3(2, 0, 0), c.Placement.Position);
+        int version = c.Placement.Version;
+
+        // Moved twice before anything is read, then the middle read first.
+        a.Placement.LocalPosition = new Vector3(5, 0, 0);
+        a.Placement.LocalEulerAngles = new Vector3(0, 0, 90);
+        AssertNear(new Vector3(5, 1, 0), b.Placement.Position);
+        AssertNear(new Vector3(5, 2, 0), c.Placement.Position);
+        Assert.NotEqual(version, c.Placement.Version);
+
+        // The middle one moves on its own while the grandchild is still up to date, then again while it is not.
+        b.Placement.LocalPosition = new Vector3(2, 0, 0);
+        b.Placement.LocalScale = new Vector3(3, 3, 1);
+        AssertNear(new Vector3(5, 5, 0), c.Placement.Position);
+        a.Placement.LocalPosition = new Vector3(0, 0, 0);
+        b.Placement.LocalEulerAngles = new Vector3(0, 0, -90);
+        AssertNear(new Vector3(3, 2, 0), c.Placement.Position);
+    }
+
+    [Fact]
+    public void Moving_between_two_parents_worked_out_equally_often_follows_the_new_one()
+    {
+        var x = At("x", new Vector3(10, 0, 0));
+        var y = At("y", new Vector3(0, 10, 0));
+        Assert.Equal(x.Placement.Version, y.Placement.Version);
+        var c = At("c", new Vector3(1, 0, 0), parent: x.Placement);
+        AssertNear(new Vector3(11, 0, 0), c.Placement.Position);
+
+        c.Placement.SetParent(y.Placement, keepWorld: false);
+        AssertNear(new Vector3(1, 10, 0), c.Placement.Position);
+        y.Placement.LocalPosition = new Vector3(0, 20, 0);
+        AssertNear(new Vector3(1, 20, 0), c.Placement.Position);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
