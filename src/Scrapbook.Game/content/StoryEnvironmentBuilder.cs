@@ -6,16 +6,18 @@ namespace Scrapbook.Game;
 /// <summary>
 /// Scene templates from a scene manifest and the story file's steps: the layered
 /// background (the sky first, the other layers inside it), the doll's anchor, the items in
-/// step order, the chat sets, the scene's canvas, and the mask the diary card clips to.
+/// step order, the chat sets and the scene's canvas.
 /// </summary>
 internal static class StoryEnvironmentBuilder
 {
     public const string SCENE_LAYER = "Default";
     /// <summary>Name under which a scene's dolls and items are known in a story file.</summary>
     public const string MAIN_DOLL = "main";
-    // The diary card shows the scene at 0.55 of its size through a window of 396 x 556 pixels.
-    private const float CARD_SCALE = 0.55f;
-    private static readonly Vector2 CardWindowCentre = new(520, 1180);
+    /// <summary>
+    /// A story rests its scene at 0.8 of its size, so everything in it is drawn 1.25 times
+    /// larger than the screen to fill the screen there.
+    /// </summary>
+    public const float FILL_SCALE = 1.25f;
     private const int TAP_ORDER = 60;
 
     public static StoryEnvironment Build(StoryFile story, StoryScenePhase phase, StoryArt art)
@@ -25,19 +27,24 @@ internal static class StoryEnvironmentBuilder
         var env = root.Attach<StoryEnvironment>();
         env._phaseId = phase.Phase;
 
+        // The picture stays the scene's first child (its layers are found there); what stands on it
+        // shares its scale in a holder of its own.
         env._storyEnvBg = BuildBackground(root, manifest, art);
+        var fill = new Vector3(FILL_SCALE, FILL_SCALE, 1f);
+        if (env._storyEnvBg is { } background) background.Placement.LocalScale = fill;
+        var holder = StoryArt.Child("Content", root.Placement);
+        holder.Placement.LocalScale = fill;
         var spot = manifest.DollSpots.FirstOrDefault(s => s.Doll == MAIN_DOLL) ?? new DollSpotEntry();
-        var dollPos = StoryArt.Child("DollPos", root.Placement);
+        var dollPos = StoryArt.Child("DollPos", holder.Placement);
         dollPos.Placement.LocalPosition = StoryArt.ToWorld(spot.Center[0], spot.Center[1]);
         dollPos.Placement.LocalScale = new Vector3(spot.Scale, spot.Scale, 1f);
         env._dollPos = dollPos.Placement;
 
-        var items = StoryArt.Child("Items", root.Placement);
+        var items = StoryArt.Child("Items", holder.Placement);
         env._additionalItemCont = items.Placement;
-        AddCardMask(items, art);
-        var marks = StoryArt.Child("Marks", root.Placement);
+        var marks = StoryArt.Child("Marks", holder.Placement);
 
-        var canvasObj = StoryArt.Child("Canvas", root.Placement);
+        var canvasObj = StoryArt.Child("Canvas", holder.Placement);
         var canvas = canvasObj.Attach<UiCanvas>();
         canvas.Mode = CanvasMode.World;
         canvas.WorldSize = StoryArt.ScreenCentre * 2;
@@ -167,19 +174,6 @@ internal static class StoryEnvironmentBuilder
         area.Attach<UiRect>().SizeDelta = new Vector2(size[0], size[1]);
         area.Attach<UiImage>().Color = Rgba.Clear;
         area.Attach<UiButton>();
-    }
-
-    /// <summary>The card's window, in the scene's own units; switched on only in the diary.</summary>
-    private static void AddCardMask(SceneObject items, StoryArt art)
-    {
-        var entry = art.File("diary/card_mask");
-        var size = new Vector2(entry.Size[0], entry.Size[1]) / CARD_SCALE;
-        var topLeft = CardWindowCentre - size / 2;
-        var pivot = new Vector2((StoryArt.ScreenCentre.X - topLeft.X) / size.X, (topLeft.Y + size.Y - StoryArt.ScreenCentre.Y) / size.Y);
-        var mask = items.Attach<ClipMask>();
-        var source = art.Pivoted(entry.Svg, entry.Size, pivot);
-        mask.Sprite = new Sprite(source.Texture, source.Rect, pivot, StoryArt.PIXELS_PER_UNIT * CARD_SCALE);
-        mask.Enabled = false;
     }
 
     private static Vector2 TailFor(SceneManifest manifest, string speaker)

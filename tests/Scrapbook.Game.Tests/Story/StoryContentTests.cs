@@ -35,6 +35,36 @@ public sealed class StoryContentTests
         Assert.NotNull(story._storyEnvCont);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_scene_resting_at_four_fifths_still_spans_the_screen_and_keeps_its_doll_items_and_chats_on_the_picture(int id)
+    {
+        var (_, template) = Story(id);
+        var story = World.Copy(template);
+        const float rest = 0.8f, halfWidth = 5.625f / 2, halfHeight = 5f;
+        foreach (var env in story._storyEnvironmentArr)
+        {
+            env.Placement.LocalScale = new Vector3(rest, rest, 1f);
+            env.Placement.Position = new Vector3(0f, 0.8f, 0f);
+
+            var bg = env._storyEnvBg!;
+            var bounds = bg.Sprite!.LocalBounds;
+            var lossy = bg.Placement.LossyScale;
+            var origin = bg.Placement.Position;
+            Assert.True(origin.X + bounds.X * lossy.X <= -halfWidth + 0.01f && origin.X + bounds.XMax * lossy.X >= halfWidth - 0.01f, $"scene {env._phaseId} leaves the sides bare");
+            // Raised by 0.8, the picture keeps a strip at the very bottom bare; the top must not be.
+            Assert.True(origin.Y + bounds.YMax * lossy.Y >= halfHeight - 0.01f, $"scene {env._phaseId} leaves the top bare");
+
+            // The doll's spot, the items and the chats grow with the picture, so each stays where it was drawn on it.
+            Assert.Equal(lossy.X, env._dollPos!.Parent!.LossyScale.X, 4);
+            Assert.Equal(lossy.X, env._additionalItemCont!.LossyScale.X, 4);
+            var canvas = env._canvasCont!.Get<UiCanvas>()!;
+            Assert.Equal(2 * halfHeight, canvas.WorldSize.Y * env._canvasCont.Placement.LossyScale.Y, 3);
+        }
+    }
+
     [Fact]
     public void Story_zero_has_a_main_doll_with_its_opening_chat_and_a_scene_with_every_kind_of_item()
     {
@@ -146,11 +176,12 @@ public sealed class StoryContentTests
         var env = story._currEnv!;
         var doll = env._dollPos!.GetChild(0).Owner.Get<DollController>()!;
         Assert.Equal(Vector3.One, doll.Placement.LocalScale);
-        Assert.True(env._additionalItemCont!.Owner.Get<ClipMask>()!.Enabled);
+        // The card's own window clips the still: the scene brings no mask sized to some other window.
+        Assert.Empty(story.Owner.GetAllInChildren<ClipMask>(includeInactive: true));
         var layers = env._storyEnvBg!.Owner.GetAllInChildren<SpriteVisual>(includeInactive: true);
         Assert.Equal(4, layers.Count);
         Assert.All(layers, l => Assert.Equal(MaskMode.VisibleInside, l.MaskInteraction));
-        Assert.All(env._additionalItemCont.Children, c => Assert.Equal(MaskMode.VisibleInside, c.Owner.Get<SpriteVisual>()!.MaskInteraction));
+        Assert.All(env._additionalItemCont!.Children, c => Assert.Equal(MaskMode.VisibleInside, c.Owner.Get<SpriteVisual>()!.MaskInteraction));
 
         // A page turn lifts the whole layered picture above the page and puts it back after.
         var orders = layers.Select(l => l.SortingOrder).ToArray();
