@@ -28,7 +28,12 @@ public static class HandBuilder
     private static readonly Rgba Ink = Rgba.FromHex("#5a3b2e");
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 GuideSize = new(792, 187);
+    // While dressing, the doll stands from the top bar down to just over the book, which reaches
+    // to about 150 px above the screen's foot: the dressing guide is a slimmer note in that strip.
+    private static readonly Vector2 DressingGuideSize = new(792, 140);
+    private static readonly Vector2 DressingGuideAt = new(0, 80);
 
     public static HandController BuildHand(AssetLibrary assets, Placement? parent = null)
     {
@@ -51,7 +56,7 @@ public static class HandBuilder
         var obj = new SceneObject("Tutorial", parent);
         var tut = obj.Attach<TutControl>();
 
-        var guide = GuideLine("GuideTxtCont", uiParent, new Vector2(0, -420), poses);
+        var guide = GuideLine("GuideTxtCont", uiParent, Bottom, DressingGuideAt, DressingGuideSize, poses);
         tut._guideTxtCont = guide.Owner.Placement.Parent!.Owner;
         tut._guideTxt = guide;
         tut._guideTxtCont.SetActive(false);
@@ -159,12 +164,12 @@ public static class HandBuilder
     }
 
     /// <summary>A line of guide text on a paper note; returns the text (its parent is the note).</summary>
-    private static UiText GuideLine(string name, Placement uiParent, Vector2 at, HandPoses poses)
+    private static UiText GuideLine(string name, Placement uiParent, Vector2 anchor, Vector2 at, Vector2 size, HandPoses poses)
     {
         var note = new SceneObject(name, uiParent);
         var rect = note.Attach<UiRect>();
-        rect.AnchorMin = rect.AnchorMax = Top;
-        rect.SizeDelta = GuideSize;
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.SizeDelta = size;
         rect.AnchoredPosition = at;
         var paper = note.Attach<UiImage>();
         paper.Sprite = poses.Note;
@@ -173,7 +178,7 @@ public static class HandBuilder
         var line = new SceneObject("Text", note.Placement);
         var lineRect = line.Attach<UiRect>();
         lineRect.AnchorMin = lineRect.AnchorMax = Middle;
-        lineRect.SizeDelta = GuideSize - new Vector2(100, 60);
+        lineRect.SizeDelta = size - new Vector2(100, 60);
         var text = line.Attach<UiText>();
         text.FontSize = 46f;
         text.Color = Ink;
@@ -184,7 +189,7 @@ public static class HandBuilder
     /// <summary>A guide note that always shows one table line, in the language of the moment.</summary>
     private static SceneObject LocalisedLine(string name, Placement parent, int textId, HandPoses poses)
     {
-        var text = GuideLine(name, parent, new Vector2(0, -330), poses);
+        var text = GuideLine(name, parent, Top, new Vector2(0, -330), GuideSize, poses);
         var note = text.Owner.Placement.Parent!.Owner;
         var label = note.Attach<LocalizedText>();
         label._labelId = textId;
