@@ -17,6 +17,7 @@ public static class LobbyBuilder
     public const float CAROUSEL_SCALE = 1.4f;
     private const float ARROW_X = 420f;
     private const float ROW_Y = 60f;
+    private const float WORDS_HEIGHT = 56f;
 
     private static readonly Rgba Ink = Rgba.FromHex("#5a3b2e");
 
@@ -77,7 +78,9 @@ public static class LobbyBuilder
         entry._logo = logoImage;
         entry._listLogoSprite = [plate, plate];
 
-        var words = DiaryBuilder.UiNode("LogoText", logo.Placement, new Vector2(0f, 4f), plate.PixelSize - new Vector2(60f, 40f)).Owner.Attach<UiText>();
+        // The plate's heart fills its middle, so the words stand just under the plate.
+        var wordsAt = new Vector2(0f, -(plate.PixelSize.Y + WORDS_HEIGHT) / 2f);
+        var words = DiaryBuilder.UiNode("LogoText", logo.Placement, wordsAt, new Vector2(plate.PixelSize.X, WORDS_HEIGHT)).Owner.Attach<UiText>();
         words.FontSize = 40f;
         words.Color = Ink;
         words.Wrap = false;
