@@ -36,7 +36,8 @@ public static partial class MainSceneBuilder
         dressupBook.Placement.LocalPosition = new Vector3(0, GameController.DRESSUP_BOOK_DOWN_Y, 0);
         dressupBook.Owner.SetActive(false);
         game._dressupBook = dressupBook;
-        game._makeupKit = BuildMakeupKit(dressupBook.Placement.Parent!);
+        game._makeupKit = MakeupKitBuilder.Build(dressupBook.Placement.Parent!, assets);
+        game._faceItemPrf = MakeupKitBuilder.BuildFaceItemTemplate();
         game._itemOutlinePrf = DressupBookBuilder.BuildItemOutlineTemplate(assets);
 
         BuildHud(game, art);
@@ -97,27 +98,5 @@ public static partial class MainSceneBuilder
         new SceneObject(nameof(UMPManager), services.Placement).Attach<UMPManager>();
         new SceneObject(nameof(AppOpenAdManager), services.Placement).Attach<AppOpenAdManager>();
         new SceneObject(nameof(SDKManager), services.Placement).Attach<SDKManager>();
-    }
-
-    /// <summary>
-    /// The makeup kit waits below the screen with its cleaning tools' side containers, so
-    /// moving it in and out works from the first story on.
-    /// </summary>
-    private static MakeupKit BuildMakeupKit(Placement parent)
-    {
-        var obj = new SceneObject("MakeupKit", parent);
-        obj.Placement.LocalPosition = new Vector3(0, MakeupKit.KIT_DOWN_Y, 0);
-        var kit = obj.Attach<MakeupKit>();
-        var cleaning = new SceneObject("CleaningCont", obj.Placement);
-        var left = new SceneObject("LeftCleanCont", cleaning.Placement);
-        var right = new SceneObject("RightCleanCont", cleaning.Placement);
-        left.Placement.LocalPosition = new Vector3(-MakeupKit.CLEAN_CONT_DOWN_X, 0, 0);
-        right.Placement.LocalPosition = new Vector3(MakeupKit.CLEAN_CONT_DOWN_X, 0, 0);
-        kit._cleaningCont = cleaning.Placement;
-        kit._leftCleanCont = left.Placement;
-        kit._rightCleanCont = right.Placement;
-        kit._makeupBook = new SceneObject("MakeupBook", obj.Placement).Placement;
-        obj.SetActive(false);
-        return kit;
     }
 }

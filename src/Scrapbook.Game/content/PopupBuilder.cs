@@ -19,12 +19,13 @@ public static class PopupBuilder
     private static readonly Vector2 SettingPanelSize = new(892, 1045);
     private static readonly Vector2 RatingPanelSize = new(892, 825);
 
-    /// <summary>Registers "Popups/SettingPopup" and "Popups/RatingPopup" in the world's asset library.</summary>
+    /// <summary>Registers "Popups/SettingPopup", "Popups/RatingPopup" and "Popups/UnlockPopup" in the world's asset library.</summary>
     public static void RegisterAll(World world)
     {
         var assets = world.Assets;
         assets.Register(UIManager.SETTING_POPUP_PATH, () => BuildSettingPopup(new OverlayUi(assets)).Owner);
         assets.Register(UIManager.RATING_POPUP_PATH, () => BuildRatingPopup(new OverlayUi(assets)).Owner);
+        MakeupUnlockPopupBuilder.Register(world);
     }
 
     /// <summary>

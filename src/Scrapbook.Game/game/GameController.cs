@@ -376,6 +376,7 @@ public sealed partial class GameController : Singleton<GameController>
             {
                 _touchCtrl?.ActiveTouch();
                 MoveUpBook(false);
+                _makeupKit?.SetupMakeupPhase();
             });
         });
     }

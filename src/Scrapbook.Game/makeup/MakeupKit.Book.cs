@@ -42,24 +42,9 @@ public sealed partial class MakeupKit
         if (page is null) return;
         _newPageSet = page;
         page.SetupPageCont(_curMakeupSet.Placement);
-        SetupItemsInBook(page);
         if (IsSetLocked(_currSet)) page.HandleActiveLockPage(true);
         page.SetPagesSortOrder(DEFAULT_MAKEUP_PAGE_SORT);
         if (isOpeningBook) SwipingEff(isNext, null);
-    }
-
-    // The double page remembers clothing items' places as it lays them out; the kit's items
-    // are told their places here.
-    private static void SetupItemsInBook(PageCont page)
-    {
-        SetupItemsInBook(page._leftPage);
-        SetupItemsInBook(page._rightPage);
-    }
-
-    private static void SetupItemsInBook(SceneObject? page)
-    {
-        if (page is null) return;
-        foreach (var child in page.Placement.Children) child.Owner.Get<MakeupItem>()?.SetupItemInBook();
     }
 
     /// <summary>The page turn: the old page folds to the spine, then the new one unfolds over it (1.4 s).</summary>

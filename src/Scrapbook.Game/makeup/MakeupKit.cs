@@ -50,6 +50,7 @@ public sealed partial class MakeupKit : Component
             _cleaningCont?.SetParent(Placement, keepWorld: true);
             Owner.SetActive(isUp);
             callback?.Invoke();
+            if (isUp) _acnesCleaning?.ShowHandTutAcnesTool();
         });
     }
 }

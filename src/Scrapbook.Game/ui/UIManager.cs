@@ -12,6 +12,7 @@ public sealed class UIManager : Singleton<UIManager>
 {
     public const string SETTING_POPUP_PATH = "Popups/SettingPopup";
     public const string RATING_POPUP_PATH = "Popups/RatingPopup";
+    public const string UNLOCK_POPUP_PATH = MakeupUnlockPopupBuilder.UNLOCK_POPUP_PATH;
     public const string INTER_DELAY_TIME = "inter_delay_time";
     private const float TOAST_HEIGHT = 300f;
     private const float TOAST_TIME = 3f;
@@ -22,6 +23,7 @@ public sealed class UIManager : Singleton<UIManager>
     internal Placement? _popupParent;
     internal SettingPopup? _settingPopup;
     internal RatingPopup? _ratingPopup;
+    internal UnlockPopup? _unlockPopup;
     internal UiImage? _flash;
     internal UiGroup? _interAdsDelay;
     internal SceneObject[] _listHideForMrec = [];
@@ -37,6 +39,7 @@ public sealed class UIManager : Singleton<UIManager>
     {
         _settingPopup = MakePopup<SettingPopup>(SETTING_POPUP_PATH);
         _ratingPopup = MakePopup<RatingPopup>(RATING_POPUP_PATH);
+        _unlockPopup = MakePopup<UnlockPopup>(UNLOCK_POPUP_PATH);
     }
 
     private T? MakePopup<T>(string path) where T : Popup
@@ -57,6 +60,14 @@ public sealed class UIManager : Singleton<UIManager>
         if (!Open(_settingPopup)) return;
         _settingPopup!.OnFadeIn(static () => Clock.Scale = 0f);
         _settingPopup.SetupSettingPopup();
+    }
+
+    /// <summary>Offers makeup set <paramref name="id"/> for coins or a rewarded ad.</summary>
+    public void ShowUnlockPopup(int id)
+    {
+        if (!Open(_unlockPopup)) return;
+        _unlockPopup!.OnFadeIn(null);
+        _unlockPopup._pageId = id;
     }
 
     public void ShowRatingPopup()

@@ -40,14 +40,13 @@ public sealed partial class DollController
         {
             var child = slot.GetChild(i).Owner;
             var worn = child.Get<MakeupItem>();
-            if (worn is not null || child.Get<FaceItem>() is not null) Kit?.RemoveItemFromListItemAdded(child);
-            else RemoveItemFromDoll(child, false);
+            RemoveItemFromDoll(child, false);
             if (worn is not null)
             {
                 worn._isInDoll = false;
                 worn.CheckResetToRootParent();
             }
-            else SceneObject.Destroy(child);
+            else if (child.Get<FaceItem>() is not null) SceneObject.Destroy(child);
         }
     }
 

@@ -93,8 +93,13 @@ public sealed partial class DollController : Component
             fashionItem.CheckResetToRootParent();
             return;
         }
-        // Makeup marks on the face are taken away by whoever emptied their slot.
-        if (item.Get<FaceItem>() is not null) return;
+        // Makeup and the marks it leaves are put back or wiped by whoever emptied their slot;
+        // the kit only forgets them, so the remover cannot reach for them any more.
+        if (item.Get<MakeupItem>() is not null || item.Get<FaceItem>() is not null)
+        {
+            Kit?.RemoveItemFromListItemAdded(item);
+            return;
+        }
         SceneObject.Destroy(item);
     }
 

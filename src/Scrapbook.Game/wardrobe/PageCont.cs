@@ -37,7 +37,12 @@ public sealed class PageCont : Component
         }
     }
 
-    public void SetupItemInBook(Placement item) => item.Owner.Get<FashionItem>()?.SetupItemInBook();
+    /// <summary>The item remembers its place on the page, clothing and makeup alike.</summary>
+    public void SetupItemInBook(Placement item)
+    {
+        item.Owner.Get<FashionItem>()?.SetupItemInBook();
+        item.Owner.Get<MakeupItem>()?.SetupItemInBook();
+    }
 
     /// <summary>Puts a returning item onto the page that holds its outline, and removes the outline.</summary>
     public void AddItemToPageCont(int itemOrder, SceneObject item)
