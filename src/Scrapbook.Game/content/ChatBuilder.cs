@@ -11,7 +11,13 @@ namespace Scrapbook.Game;
 /// </summary>
 internal static class ChatBuilder
 {
+    /// <summary>Size of a chat line on the 1080 x 1920 reference screen, whatever the canvas.</summary>
     public const float FONT_SIZE = 44f;
+    /// <summary>A scene's canvas rests at the screen's own size (the scene fills the screen).</summary>
+    private const float SCENE_SCREEN_SCALE = 1f;
+    /// <summary>A bubble shrinks round a short line, but not below this share of its art.</summary>
+    private const float MIN_BUBBLE_SCALE = 0.45f;
+    private const float BUBBLE_SCALE_STEP = 0.05f;
     public const string CHAT_LAYER = "Doll";
     /// <summary>Above the dolls and the scene's props.</summary>
     public const int CHAT_ORDER = 50;
@@ -42,7 +48,7 @@ internal static class ChatBuilder
             // Put the bubble so its tail tip lands on the speaker's anchor.
             var topLeft = tailFor(line.Speaker) - tail;
             var centre = topLeft + size / 2;
-            AddBubble(set, i, line, art, entry, new Vector2(centre.X - canvasPivot.X, canvasPivot.Y - centre.Y));
+            AddBubble(set, i, line, art, entry, tail, new Vector2(centre.X - canvasPivot.X, canvasPivot.Y - centre.Y), SCENE_SCREEN_SCALE);
         }
         AddVoices(set, lines, voices);
         return set;
@@ -59,10 +65,13 @@ internal static class ChatBuilder
         canvas.SortingOrder = CHAT_ORDER;
         set.Placement.LocalScale = new Vector3(chat.Scale / StoryArt.PIXELS_PER_UNIT, chat.Scale / StoryArt.PIXELS_PER_UNIT, 1f);
         var centre = new Vector2((chat.Center[0] - dollPivot.X) / chat.Scale, (dollPivot.Y - chat.Center[1]) / chat.Scale);
+        // The opening chat plays while the doll stands at its presenting size.
+        float screenScale = chat.Scale * DollController.PRESENT_SCALE;
         for (int i = 0; i < chat.Lines.Length; i++)
         {
             var line = chat.Lines[i];
-            AddBubble(set, i, line, art, art.File(ShapeOf(line.Shape).File), centre);
+            var (file, tail) = ShapeOf(line.Shape);
+            AddBubble(set, i, line, art, art.File(file), tail, centre, screenScale);
         }
         AddVoices(set, chat.Lines, voices);
         return set;
@@ -84,31 +93,72 @@ internal static class ChatBuilder
         return set;
     }
 
-    private static void AddBubble(BoxChatSet set, int index, ChatLineData line, StoryArt art, ArtFileEntry entry, Vector2 centre)
+    /// <summary>
+    /// One bubble, <paramref name="centre"/> being where its centre would be at the art's full size;
+    /// <paramref name="screenScale"/> is how large one canvas pixel shows on the reference screen.
+    /// </summary>
+    private static void AddBubble(BoxChatSet set, int index, ChatLineData line, StoryArt art, ArtFileEntry entry,
+        Vector2 tail, Vector2 centre, float screenScale)
     {
         var size = new Vector2(entry.Size[0], entry.Size[1]);
+        var texts = Texts(line.Text);
+        // The text fills the note's paper, inside the insets the art gives.
+        var inset = entry.Slice is { Length: 4 } s ? s : [0, 0, 0, 0];
+        var paper = new Vector2(size.X - inset[0] - inset[2], size.Y - inset[1] - inset[3]);
+        float scale = BubbleScale(texts, paper, screenScale);
+
         var bubble = StoryArt.Child($"Bubble{index}", set.Placement);
         var rect = bubble.Attach<UiRect>();
         rect.SizeDelta = size;
-        bubble.Placement.LocalPosition = new Vector3(centre, 0f);
+        bubble.Placement.LocalScale = new Vector3(scale, scale, 1f);
+        // Shrunk round its tail's tip, so the tail still points where it did.
+        var tipFromCentre = new Vector2(tail.X - size.X / 2, size.Y / 2 - tail.Y);
+        bubble.Placement.LocalPosition = new Vector3(centre + (1f - scale) * tipFromCentre, 0f);
         bubble.Attach<UiImage>().Sprite = art.Centred(entry.Svg, entry.Size);
         var item = bubble.Attach<BoxChatItem>();
-        item._listChatScript = Texts(line.Text);
+        item._listChatScript = texts;
 
-        // The text fills the note's paper, inside the insets the art gives.
-        var inset = entry.Slice is { Length: 4 } s ? s : [0, 0, 0, 0];
         var text = StoryArt.Child("Text", bubble.Placement);
         var textRect = text.Attach<UiRect>();
-        textRect.SizeDelta = new Vector2(size.X - inset[0] - inset[2], size.Y - inset[1] - inset[3]);
+        textRect.SizeDelta = paper;
         text.Placement.LocalPosition = new Vector3((inset[0] - inset[2]) / 2f, (inset[3] - inset[1]) / 2f, 0f);
         var label = text.Attach<UiText>();
-        label.FontSize = FONT_SIZE;
+        label.FontSize = FontSizeIn(scale, screenScale);
         label.Color = Ink;
         label.Align = TextAlign.Center;
         label.Wrap = true;
         label.RaycastTarget = false;
         item._chatTxt = label;
     }
+
+    /// <summary>
+    /// The smallest share of the bubble art whose paper still holds each of the line's texts at
+    /// the reference size in no more lines than the whole bubble does; a text that does not fit
+    /// even the whole bubble gets it all.
+    /// </summary>
+    internal static float BubbleScale(string[] texts, Vector2 paper, float screenScale)
+    {
+        var measurer = World.Current?.TextMeasurer ?? new ApproxTextMeasurer();
+        float fullFont = FontSizeIn(1f, screenScale);
+        var fullLines = texts.Select(t => measurer.Measure(t, fullFont, paper.X).Y / fullFont).ToArray();
+        for (float scale = MIN_BUBBLE_SCALE; scale < 1f; scale += BUBBLE_SCALE_STEP)
+        {
+            float font = FontSizeIn(scale, screenScale);
+            bool fits = true;
+            for (int i = 0; i < texts.Length && fits; i++)
+            {
+                var needed = measurer.Measure(texts[i], font, paper.X);
+                fits = Fits(needed, paper) && needed.Y / font <= fullLines[i] + 0.01f;
+            }
+            if (fits) return scale;
+        }
+        return 1f;
+    }
+
+    /// <summary>The font size, in the bubble's own pixels, that shows at the reference size.</summary>
+    internal static float FontSizeIn(float bubbleScale, float screenScale) => FONT_SIZE / (bubbleScale * screenScale);
+
+    private static bool Fits(Vector2 needed, Vector2 paper) => needed.X <= paper.X && needed.Y <= paper.Y;
 
     private static void AddVoices(BoxChatSet set, ChatLineData[] lines, IReadOnlyDictionary<string, int> voices)
     {
@@ -131,6 +181,6 @@ internal static class ChatBuilder
         return texts;
     }
 
-    private static (string File, Vector2 Tail) ShapeOf(string shape) =>
+    internal static (string File, Vector2 Tail) ShapeOf(string shape) =>
         Shapes.TryGetValue(shape, out var found) ? found : Shapes["round"];
 }
