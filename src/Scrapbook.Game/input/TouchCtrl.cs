@@ -48,6 +48,12 @@ public sealed class TouchCtrl : Component, IPressHandler, IReleaseHandler, IDrag
 
     public void OnRelease(PointerEvent e)
     {
+        // A lock touched and let go without turning the page asks to unlock the set on show.
+        if (_isCheckingItemLock && _isSwipeBook)
+        {
+            var kit = GameController.Instance?._makeupKit;
+            if (kit != null) UIManager.Instance?.ShowUnlockPopup(kit._currSet);
+        }
         _isCheckingItemLock = false;
         _isSwipeBook = false;
         GameController.Instance?._tutCtrl?.CheckSwipePageTutHand();

@@ -3,7 +3,7 @@ using Scrapbook.Engine;
 
 namespace Scrapbook.Game.Tests;
 
-/// <summary>A touch on a lock of the shipped kit: let go where it began, or swiped into a page turn.</summary>
+/// <summary>A touch on a lock of the shipped kit: let go without a turn it offers the set; swiped, it turns the page.</summary>
 public sealed class TouchMakeupLockTests
 {
     private const int LOCKED_SET = 2;   // locked by the default unlock text "11000"
@@ -15,12 +15,13 @@ public sealed class TouchMakeupLockTests
         { 0.5f, false, LOCKED_SET },
         { -1.5f, false, LOCKED_SET + 1 },
         { 1.5f, false, LOCKED_SET - 1 },
+        // Before the acne is gone the swipe waits, so letting go still offers the set.
         { -1.5f, true, LOCKED_SET },
     };
 
     [Theory]
     [MemberData(nameof(LockTouches))]
-    public void A_touch_on_a_lock_turns_the_page_only_on_a_swipe(float dx, bool acneOnFace, int expectedSet)
+    public void A_touch_on_a_lock_offers_its_set_on_release_unless_it_turned_the_page(float dx, bool acneOnFace, int expectedSet)
     {
         using var stage = new MakeupStage();
         stage.OpenKit();
@@ -42,5 +43,28 @@ public sealed class TouchMakeupLockTests
         stage.Harness.WaitFor(() => stage.Touch._allowTouch, 3f, "the page turn");
 
         Assert.Equal(expectedSet, stage.Kit._currSet);
+        var offer = UIManager.Instance!._unlockPopup!;
+        Assert.Equal(!turned, offer.Owner.ActiveSelf);
+        if (!turned) Assert.Equal(LOCKED_SET, offer._pageId);
+    }
+
+    [Fact]
+    public void Letting_go_after_a_touch_on_the_bare_page_of_an_open_set_offers_nothing()
+    {
+        using var stage = new MakeupStage();
+        stage.OpenKit();
+        stage.TurnTo(LOCKED_SET - 1);
+        var page = stage.Kit._currPageSet!._rightPage!;
+        var box = page.Get<BoxCollider>()!.WorldBox;
+        // The page's upper outer corner, away from the set's items and locks.
+        var corner = new Vector3(box.Center + box.Extent * 0.9f, 0f);
+
+        stage.Harness.PointerDown(corner);
+        Assert.True(stage.Touch._isSwipeBook);
+        Assert.False(stage.Touch._isCheckingItemLock);
+        stage.Harness.PointerUp(corner);
+        stage.Run(0.5f);
+
+        Assert.False(UIManager.Instance!._unlockPopup!.Owner.ActiveSelf);
     }
 }
