@@ -7,7 +7,7 @@ namespace Scrapbook.Game.Tests;
 /// <summary>Makeup landing on the head of the shipped doll from the shipped kit: brush, lipstick and worn items.</summary>
 public sealed class MakeupApplyTests
 {
-    private const int BRUSH_SET = 0, LIPSTICK_SET = 1, LASH_SET = 2, LENS_SET = 3, CHEEK_SET = 4;
+    internal const int BRUSH_SET = 0, LIPSTICK_SET = 1, LASH_SET = 2, LENS_SET = 3, CHEEK_SET = 4;
 
     [Fact]
     public void The_brush_takes_the_touched_swatchs_colour_and_paints_a_face_item_of_that_colour()

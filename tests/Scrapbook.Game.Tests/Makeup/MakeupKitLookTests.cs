@@ -29,7 +29,6 @@ public sealed class MakeupKitLookTests
         using var stage = new MakeupStage();
         stage.RiseKit();
         var cleaner = stage.Kit._acnesCleaning!;
-        cleaner.ShowHandTutAcnesTool();
         var hand = cleaner._tutHand!;
         Assert.Equal(cleaner.Placement.Position, hand.Placement.Position);
 

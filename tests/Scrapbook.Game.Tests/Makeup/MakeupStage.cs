@@ -5,8 +5,8 @@ using static Scrapbook.Game.Configs;
 namespace Scrapbook.Game.Tests;
 
 /// <summary>
-/// The whole game, started on story 1, with the makeup kit, the face-item template, the
-/// unlock popup and a main doll with its makeup face built from the shipped content, and
+/// The whole game, started on story 1, with the scene's own makeup kit and unlock popup,
+/// and a main doll with its makeup face built from the shipped content, and
 /// the makeup step begun on that doll: the doll stands made up-ready in the middle and the
 /// kit rises. Everything is then played with the pointer.
 /// </summary>
@@ -20,7 +20,8 @@ internal sealed class MakeupStage : IDisposable
     public UnlockPopup Popup { get; }
     public TouchCtrl Touch => Game._touchCtrl!;
 
-    public MakeupStage(string unlock = "11000", int coins = 0, int model = 0)
+    /// <param name="begin">False leaves the makeup step to be begun by the test.</param>
+    public MakeupStage(string unlock = "11000", int coins = 0, int model = 0, bool begin = true)
     {
         Harness = new GameHarness(seed: () =>
         {
@@ -30,19 +31,14 @@ internal sealed class MakeupStage : IDisposable
             UserData._listMakeupDataStr = unlock;
         });
         Harness.RunSeconds(0.5f);
+        // A story plays with the diary put away, as the camera's zoom into the card leaves it;
+        // the card's still would otherwise catch the taps meant for the kit.
+        Game._diary!.SetActive(false);
         var world = Harness.World;
         var assets = world.Assets;
 
-        var old = Game._makeupKit!;
-        Kit = MakeupKitBuilder.Build(old.Placement.Parent!, assets);
-        SceneObject.Destroy(old.Owner);
-        Game._makeupKit = Kit;
-        Game._faceItemPrf = MakeupKitBuilder.BuildFaceItemTemplate();
-
-        var ui = UIManager.Instance!;
-        Popup = World.Copy(MakeupUnlockPopupBuilder.Build(assets), ui._popupParent);
-        Popup.Reset();
-        Popup.Owner.SetActive(false);
+        Kit = Game._makeupKit!;
+        Popup = UIManager.Instance!._unlockPopup!;
 
         Story = new SceneObject("Story", Game._storyCont!.Placement).Attach<StoryController>();
         var template = DollBuilder.BuildMainDollTemplate(assets, 0);
@@ -55,6 +51,7 @@ internal sealed class MakeupStage : IDisposable
         Story.ResetDollData();
         Game._dataStory = Story;
         Harness.Step();
+        if (!begin) return;
 
         // What the makeup step's set-up does once the doll has grown into place.
         Game._isMakeUpStep = true;
@@ -139,10 +136,7 @@ internal sealed class MakeupStage : IDisposable
 
     public void ShowPopup(int pageId)
     {
-        Popup.Owner.SetActive(true);
-        Popup.Placement.MoveToLast();
-        Popup.OnFadeIn(null);
-        Popup._pageId = pageId;
+        UIManager.Instance!.ShowUnlockPopup(pageId);
         Run(0.4f);
     }
 
