@@ -13,8 +13,7 @@ namespace Scrapbook.Game.Tests;
 /// </summary>
 internal sealed class TouchMakeupStage : IDisposable
 {
-    public const int SET_COUNT = 3;
-    public const int BRUSH_SET = 0, LIPSTICK_SET = 1, LOCKED_SET = 2;
+    public const int LIPSTICK_SET = 1;
     public static readonly Rgba SwatchBColor = new(0.2f, 0.4f, 0.9f, 1f);
     /// <summary>The remover lies half faded until it is picked.</summary>
     public static readonly Rgba RemoverRestColor = Rgba.White.WithAlpha(0.5f);
@@ -63,11 +62,10 @@ internal sealed class TouchMakeupStage : IDisposable
         Kit.Owner.SetActive(true);
         Kit.HandleMoveMakeupKit(true, Kit.SetupMakeupPhase);
         Host.RunSeconds(MakeupKit.MOVE_TIME + 0.05f);
-        // The kit points the hint hand at the acne cleaner once it has risen.
-        AcneCleaner.ShowHandTutAcnesTool();
         // The closed book slides in beside the tools.
         Host.RunSeconds(MakeupKit.BOOK_SLIDE_TIME);
         Assert.True(Touch._allowTouch);
+        Assert.NotNull(AcneCleaner._tutHand);
         Assert.Empty(world.FindAll<PageCont>());
     }
 
@@ -93,19 +91,11 @@ internal sealed class TouchMakeupStage : IDisposable
             .OfType<MakeupItem>()
             .Single(i => i.Owner.Name == name);
 
-    public MakeupItem ItemByName(string name) => name switch
-    {
-        nameof(AcneCleaner) => AcneCleaner,
-        nameof(Remover) => Remover,
-        _ => Item(name),
-    };
-
     public Vector2 ScreenOf(SceneObject target) => Host.ScreenCentreOf(target);
 
-    public Vector2 ScreenOf(Vector3 world) => Host.WorldToScreen(world);
 
     /// <summary>A point on the page surface with nothing on it: the right page's upper outer corner.</summary>
-    public Vector2 BarePagePoint => ScreenOf(Page._rightPage!.Placement.Position + new Vector3(0.9f, 1.2f, 0f));
+    public Vector2 BarePagePoint => Host.WorldToScreen(Page._rightPage!.Placement.Position + new Vector3(0.9f, 1.2f, 0f));
 
     public Vector2 LockPoint => ScreenOf(Page._lockPageArr[0]);
 
