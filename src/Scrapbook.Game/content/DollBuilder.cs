@@ -43,6 +43,7 @@ public static class DollBuilder
         doll._defaultSet1 = faceSets[0];
         doll._defaultSet2 = faceSets[1];
         doll._defaultSet3 = faceSets[2];
+        MakeupFaceBuilder.AddFace(doll, assets);
         return doll;
     }
 

@@ -6,7 +6,7 @@ namespace Scrapbook.Game.Tests;
 
 /// <summary>
 /// The whole game, started on story 1, with the scene's own makeup kit and unlock popup,
-/// and a main doll with its makeup face built from the shipped content, and
+/// and a main doll (its makeup face included) built from the shipped content, and
 /// the makeup step begun on that doll: the doll stands made up-ready in the middle and the
 /// kit rises. Everything is then played with the pointer.
 /// </summary>
@@ -42,7 +42,6 @@ internal sealed class MakeupStage : IDisposable
 
         Story = new SceneObject("Story", Game._storyCont!.Placement).Attach<StoryController>();
         var template = DollBuilder.BuildMainDollTemplate(assets, 0);
-        MakeupFaceBuilder.AddFace(template, assets);
         Doll = World.Copy(template, Story.Placement);
         Doll.SetupDefaultDoll();
         Doll.Placement.Position = new Vector3(0f, -2.5f, 0f);
