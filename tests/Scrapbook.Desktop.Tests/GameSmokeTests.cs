@@ -14,7 +14,7 @@ public sealed class GameSmokeTests
     private static readonly (int, int, int) SheetTape = (191, 230, 207);
 
     [Fact]
-    public void Headless_autoplay_plays_story_0_and_ends_with_its_summary_line()
+    public void Headless_autoplay_plays_a_story_a_run_and_refuses_once_none_is_left()
     {
         string dir = WindowRun.TempDir("autoplay");
         try
@@ -23,6 +23,11 @@ public sealed class GameSmokeTests
             Assert.True(r.ExitCode == 0, r.Err);
             string last = r.Out.TrimEnd().Split('\n')[^1];
             Assert.Matches(@"^autoplay: finished 1 stories, coins 30, frames \d+, wall \d+\.\d s$", last);
+
+            // Story 1, from where the first run left off.
+            var second = ProgramRun.Start(["--headless", "--autoplay", "--stories", "1", "--data-dir", dir], timeoutMs: 60000);
+            Assert.True(second.ExitCode == 0, second.Err);
+            Assert.Matches(@"^autoplay: finished 1 stories, coins 90, frames \d+, wall \d+\.\d s$", second.Out.TrimEnd().Split('\n')[^1]);
 
             var again = ProgramRun.Start(["--headless", "--autoplay", "--stories", "1", "--data-dir", dir], timeoutMs: 60000);
             Assert.Equal(GameHooks.EXIT_TOO_MANY_STORIES, again.ExitCode);

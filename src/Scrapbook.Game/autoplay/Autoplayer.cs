@@ -91,6 +91,7 @@ public sealed partial class Autoplayer : Component
             ?? RewardMove(game)
             ?? LobbyMove(game)
             ?? DressingMove(game)
+            ?? MakeupMove(game)
             ?? StoryItemMove(game)
             ?? DiaryMove(game);
     }

@@ -12,7 +12,7 @@ namespace Scrapbook.Game;
 public static class StoryBuilder
 {
     /// <summary>Stories that can be played from start to end; later ones exist only as diary cards.</summary>
-    public const int PLAYABLE_STORIES = 1;
+    public const int PLAYABLE_STORIES = 2;
     private const string STORY_FOLDER = "stories";
 
     /// <summary>Registers every story file found, from story0.json on, stopping at the first gap.</summary>
