@@ -15,13 +15,15 @@ public static class ProgramRun
         foreach (var a in args) start.ArgumentList.Add(a);
         env?.Invoke(start.Environment);
         using var p = Process.Start(start)!;
+        // Both streams are read in the background so that a program that never ends is
+        // still killed at the time limit instead of blocking the read.
         var err = p.StandardError.ReadToEndAsync();
-        string output = p.StandardOutput.ReadToEnd();
+        var output = p.StandardOutput.ReadToEndAsync();
         if (!p.WaitForExit(timeoutMs))
         {
             p.Kill(entireProcessTree: true);
             throw new TimeoutException($"scrapbook {string.Join(' ', args)} did not finish");
         }
-        return new Result(p.ExitCode, output, err.Result);
+        return new Result(p.ExitCode, output.Result, err.Result);
     }
 }

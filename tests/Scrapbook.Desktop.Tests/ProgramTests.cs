@@ -35,10 +35,12 @@ public class ProgramTests
     }
 
     [Theory]
-    [InlineData(null, "DISPLAY is not set")]
-    [InlineData(":189", "cannot open the X display ':189'")]
-    public void Without_a_display_the_window_is_refused_with_a_reason_instead_of_a_crash(string? display, string expected)
+    [InlineData(false, "DISPLAY is not set")]
+    [InlineData(true, "cannot open the X display")]
+    public void Without_a_display_the_window_is_refused_with_a_reason_instead_of_a_crash(bool setDisplay, string expected)
     {
+        // Other tests start Xvfb servers of their own, so the absent display is picked now.
+        string? display = setDisplay ? UnusedDisplay() : null;
         string dir = Path.Combine(Path.GetTempPath(), "sb-nodisplay-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -49,11 +51,19 @@ public class ProgramTests
             });
             Assert.Equal(1, r.ExitCode);
             Assert.Contains(expected, r.Err);
+            if (display is not null) Assert.Contains($"'{display}'", r.Err);
         }
         finally
         {
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
+    }
+
+    private static string UnusedDisplay()
+    {
+        for (int n = 900; n < 1000; n++)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return $":{n}";
+        throw new InvalidOperationException("no free X display number between :900 and :999");
     }
 
     [Fact]
