@@ -75,7 +75,11 @@ public sealed partial class MakeupKit
         if (_currPageSet != null) SceneObject.Destroy(_currPageSet.Owner);
         _currPageSet = null;
         if (_leftCover is not null) _leftCover.LocalScale = new Vector3(0f, 1f, 1f);
-        if (_mainCover is not null) _mainCover.LocalScale = Vector3.One;
+        if (_mainCover is not null)
+        {
+            _mainCover.LocalScale = Vector3.One;
+            _mainCover.Owner.SetActive(true);
+        }
         if (_makeupBook is null) return;
         _makeupBook.LocalPosition = ClosedBookStart;
         _makeupBook.Owner.SetActive(true);
@@ -123,9 +127,12 @@ public sealed partial class MakeupKit
             callback?.Invoke();
             return;
         }
+        var cover = _mainCover;
+        // The folded cover is put away: its title's words would stay on the open pages.
         var opening = new Timeline(this)
             .Append(_makeupBook.LocalMoveXTo(0f, OPEN_STEP_TIME))
-            .Append(_mainCover.ScaleXTo(0f, OPEN_STEP_TIME))
+            .Append(cover.ScaleXTo(0f, OPEN_STEP_TIME))
+            .AppendCall(() => cover.Owner.SetActive(false))
             .Append(_leftCover.ScaleXTo(1f, OPEN_STEP_TIME));
         if (callback is not null) opening.Then(callback);
     }

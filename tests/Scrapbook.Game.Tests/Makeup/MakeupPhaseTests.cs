@@ -62,6 +62,8 @@ public sealed class MakeupPhaseTests
         Assert.Equal(0f, kit._leftCover!.LocalScale.X);
         stage.Run(0.7f);
         Assert.Equal(0f, kit._mainCover.LocalScale.X, 4);
+        // Folded away with its title, whose words would otherwise linger on the pages.
+        Assert.False(kit._mainCover.Owner.ActiveSelf);
         Assert.InRange(kit._leftCover.LocalScale.X, 0.05f, 0.95f);
         Assert.False(stage.Touch._allowTouch);
         stage.Run(0.4f);
