@@ -28,7 +28,7 @@ public sealed class XvfbDisplay : IDisposable
     {
         for (int n = 90; n < 190; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (HeldByLiveServer(n)) continue;
             var p = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1280x1024x24 -nolisten tcp")
             {
                 RedirectStandardError = true,
@@ -49,6 +49,24 @@ public sealed class XvfbDisplay : IDisposable
             p.Dispose();
         }
         throw new InvalidOperationException("could not start Xvfb on any display from :90 to :189 (is the xvfb package installed?)");
+    }
+
+    /// <summary>
+    /// A display is taken while its lock file names a live process. Killed servers leave
+    /// their lock and socket behind; Xvfb clears such stale ones itself when it starts.
+    /// </summary>
+    private static bool HeldByLiveServer(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return false;
+        try
+        {
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
     }
 
     private static bool Answers(string display)
