@@ -12,9 +12,6 @@ internal sealed class DiaryArt
 {
     public const string ART_FOLDER = "art";
     public const string UI_MANIFEST = "manifests/ui.json";
-    public const string FEMALE_MANIFEST = "manifests/doll_model{0}.json";
-    /// <summary>Male doll models, when their art exists.</summary>
-    public const string MALE_MANIFEST = "manifests/doll_male_model{0}.json";
 
     private readonly AssetLibrary _assets;
     private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
@@ -49,20 +46,6 @@ internal sealed class DiaryArt
     {
         var file = UiFile(key);
         return Sprite(file.Svg, file.Size, pixelsPerUnit);
-    }
-
-    /// <summary>The selection part of every doll model manifest that exists, in model order.</summary>
-    public List<SelectionDollManifest> DollModels(bool isFemale)
-    {
-        var models = new List<SelectionDollManifest>();
-        string pattern = isFemale ? FEMALE_MANIFEST : MALE_MANIFEST;
-        for (int i = 0; ; i++)
-        {
-            string path = string.Format(System.Globalization.CultureInfo.InvariantCulture, pattern, i);
-            if (!File.Exists(_assets.ContentPath(path))) break;
-            if (Read<SelectionDollManifest>(path) is { } model) models.Add(model);
-        }
-        return models;
     }
 
     private T? Read<T>(string relativePath) where T : class
