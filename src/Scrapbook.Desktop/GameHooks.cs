@@ -26,6 +26,8 @@ public sealed partial class GameHooks : IGameSetup
             PreferencesDirectory = dataDir,
             Autoplay = options.Autoplay,
             Stories = options.Stories,
+            Offline = options.Offline,
+            ConsentRegion = options.ConsentRegion == "eea" ? ConsentRegion.Eea : ConsentRegion.Other,
             AutoplayFinished = result => Finished(world, result, quit: options.Headless),
         });
         if (options.Autoplay && !CanPlay(world, options.Stories)) return;

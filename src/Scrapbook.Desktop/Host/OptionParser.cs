@@ -26,6 +26,8 @@ public static class OptionParser
           --headless                run the game without a window
           --autoplay                let the game play itself
           --stories N               number of stories to play with --autoplay
+          --offline                 run as if without network (remote values are not fetched)
+          --consent-region REGION   where the consent service places you: eea (asks for consent) or other
         """;
 
     public static ParsedOptions Parse(IReadOnlyList<string> args)
@@ -97,6 +99,15 @@ public static class OptionParser
                     if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
                         error = $"--stories wants a whole number of at least 1, got '{v}'";
                     else o = o with { Stories = n };
+                    break;
+                }
+                case "--offline": o = o with { Offline = true }; break;
+                case "--consent-region":
+                {
+                    string v = Value();
+                    if (error is not null) break;
+                    if (v is not ("eea" or "other")) error = $"--consent-region wants eea or other, got '{v}'";
+                    else o = o with { ConsentRegion = v };
                     break;
                 }
                 default:

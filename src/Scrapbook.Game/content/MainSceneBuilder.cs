@@ -98,5 +98,6 @@ public static partial class MainSceneBuilder
         new SceneObject(nameof(UMPManager), services.Placement).Attach<UMPManager>();
         new SceneObject(nameof(AppOpenAdManager), services.Placement).Attach<AppOpenAdManager>();
         new SceneObject(nameof(SDKManager), services.Placement).Attach<SDKManager>();
+        new SceneObject(nameof(InitGA), services.Placement).Attach<InitGA>();
     }
 }

@@ -26,6 +26,7 @@ public static class PopupBuilder
         assets.Register(UIManager.SETTING_POPUP_PATH, () => BuildSettingPopup(new OverlayUi(assets)).Owner);
         assets.Register(UIManager.RATING_POPUP_PATH, () => BuildRatingPopup(new OverlayUi(assets)).Owner);
         MakeupUnlockPopupBuilder.Register(world);
+        ConsentPopupBuilder.Register(world);
     }
 
     /// <summary>
@@ -44,6 +45,8 @@ public static class PopupBuilder
         OverlayUi.Stretch(root);
         var manager = root.Attach<UIManager>();
 
+        // Under the popups: the consent form opens over the loading screen.
+        manager._loading = LoadingBuilder.Build(ui, root.Placement);
         var popups = OverlayUi.Node("Popups", root.Placement);
         OverlayUi.Stretch(popups);
         manager._popupParent = popups.Placement;
