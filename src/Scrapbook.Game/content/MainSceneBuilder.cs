@@ -49,8 +49,7 @@ public static partial class MainSceneBuilder
         game._hand = HandBuilder.BuildHand(assets);
         game._tutCtrl = HandBuilder.BuildTutorial(assets, game._uiCanvas!);
         game._lobby = LobbyBuilder.Build();
-        game._dollChoosingUI = new SceneObject(nameof(DollChoosingUI)).Attach<DollChoosingUI>();
-        game._dollChoosingUI.Owner.SetActive(false);
+        game._dollChoosingUI = DollCardsBuilder.Build();
 
         game._endGame = RewardViewBuilder.Build(world, game._coinEffTarget!.Owner);
         PopupBuilder.BuildUIManager(world);
