@@ -96,6 +96,7 @@ public sealed partial class Autoplayer : Component
         }
         return RatingMove()
             ?? RewardMove(game)
+            ?? CardMove(game)
             ?? LobbyMove(game)
             ?? DressingMove(game)
             ?? MakeupMove(game)

@@ -7,7 +7,7 @@ namespace Scrapbook.Game;
 /// <summary>The consent form, a paper note with its question and accept and refuse buttons, registered as "Popups/ConsentPopup".</summary>
 internal static class ConsentPopupBuilder
 {
-    private static readonly Vector2 PanelSize = new(892, 960);
+    private static readonly Vector2 PanelSize = new(892, 840);
     private static readonly Vector2 ButtonSize = new(360, 140);
 
     public static void Register(World world)
@@ -28,12 +28,12 @@ internal static class ConsentPopupBuilder
         popup._panel = panel.Owner.Attach<UiGroup>();
         var body = panel.Placement;
 
-        OverlayUi.Label(body, "Title", CONSENT_TITLE, 72, new Vector2(760, 110), new Vector2(0, 340));
-        OverlayUi.Label(body, "Text", CONSENT_TEXT, 48, new Vector2(740, 400), new Vector2(0, 60));
+        OverlayUi.Label(body, "Title", CONSENT_TITLE, 72, new Vector2(760, 110), new Vector2(0, 300));
+        OverlayUi.Label(body, "Text", CONSENT_TEXT, 48, new Vector2(740, 360), new Vector2(0, 50));
 
-        popup._acceptBtn = ui.Button(body, "AcceptButton", "popups/btn_generic", new Vector2(-200, -320), ButtonSize);
+        popup._acceptBtn = ui.Button(body, "AcceptButton", "popups/btn_generic", new Vector2(-200, -280), ButtonSize);
         OverlayUi.Label(popup._acceptBtn.Placement, "Text", CONSENT_ACCEPT, 50, new Vector2(320, 100), Vector2.Zero);
-        popup._refuseBtn = ui.Button(body, "RefuseButton", "popups/btn_generic_alt", new Vector2(200, -320), ButtonSize);
+        popup._refuseBtn = ui.Button(body, "RefuseButton", "popups/btn_generic_alt", new Vector2(200, -280), ButtonSize);
         OverlayUi.Label(popup._refuseBtn.Placement, "Text", CONSENT_REFUSE, 50, new Vector2(320, 100), Vector2.Zero);
         return popup;
     }

@@ -95,7 +95,9 @@ public static partial class MainSceneBuilder
         new SceneObject(nameof(FirebaseManager), services.Placement).Attach<FirebaseManager>();
         new SceneObject(nameof(MediationManager), services.Placement).Attach<MediationManager>();
         new SceneObject(nameof(UMPManager), services.Placement).Attach<UMPManager>();
-        new SceneObject(nameof(AppOpenAdManager), services.Placement).Attach<AppOpenAdManager>();
+        var appOpen = new SceneObject(nameof(AppOpenAdManager), services.Placement);
+        appOpen.Attach<MrecAdmob>();
+        appOpen.Attach<AppOpenAdManager>();
         new SceneObject(nameof(SDKManager), services.Placement).Attach<SDKManager>();
         new SceneObject(nameof(InitGA), services.Placement).Attach<InitGA>();
     }
