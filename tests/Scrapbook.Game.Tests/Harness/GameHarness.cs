@@ -22,6 +22,7 @@ public sealed class GameHarness : IDisposable
     private readonly bool _waitForLoading;
     private readonly bool _offline;
     private readonly ConsentRegion _consentRegion;
+    private readonly Action<GameController>? _beforeFirstFrame;
 
     public string DataDirectory { get; }
     public HeadlessHost Host { get; private set; } = null!;
@@ -32,10 +33,13 @@ public sealed class GameHarness : IDisposable
 
     /// <param name="seed">Runs with the new world current before the scene is built: set preferences here.</param>
     /// <param name="dataDirectory">Keep progress there; a fresh temp folder (removed at the end) when null.</param>
+    /// <param name="beforeFirstFrame">Runs once the scene is built, before its first frame.</param>
     /// <param name="waitForLoading">Start the test once the loading screen has gone, as a player would; false starts it on the first frame.</param>
     public GameHarness(Action? seed = null, string? dataDirectory = null, bool autoplay = false, int? stories = null,
-        bool waitForLoading = true, bool offline = false, ConsentRegion consentRegion = ConsentRegion.Other)
+        bool waitForLoading = true, bool offline = false, ConsentRegion consentRegion = ConsentRegion.Other,
+        Action<GameController>? beforeFirstFrame = null)
     {
+        _beforeFirstFrame = beforeFirstFrame;
         _autoplay = autoplay;
         _stories = stories;
         _waitForLoading = waitForLoading;
@@ -75,6 +79,7 @@ public sealed class GameHarness : IDisposable
             AutoplayFinished = result => AutoplayResult = result,
         });
         GameRandom.Seed(World, 20260301);
+        _beforeFirstFrame?.Invoke(Game);
         Host.Step();
         if (_waitForLoading) WaitFor(() => !IsShown(Loading), 15f, "the loading screen to go");
     }
