@@ -8,11 +8,6 @@ public sealed partial class FirebaseManager
     /// <summary>The one in-app default the service is given; nothing in the game reads it.</summary>
     public const string DRAW_THEME = "draw_theme";
 
-    public void FetchRemoteData() => FetchDataAsync();
-
-    /// <summary>The asset is loaded when the component is created; there is nothing more to load.</summary>
-    public void LoadRemoteConfigData() { }
-
     /// <summary>Two fetches, each activated; the second one's values are stored by the apply step.</summary>
     public void FetchDataAsync()
     {

@@ -144,4 +144,29 @@ public sealed class LoadingScreenTests
         }
         Assert.Equal([word + ".", word + "..", word + "...", word + ".", word + "..", word + "...", word + "."], seen);
     }
+
+    [Fact]
+    public void The_manual_progress_moves_the_bar_over_half_a_second_and_a_full_bar_fades_the_screen_out()
+    {
+        using var game = WithoutAppOpenActivity();
+        var loading = game.Loading;
+        var bar = loading._loadingProgress!;
+        Tweens.Kill(bar);
+        bar.FillAmount = 0f;
+
+        loading.UpdatePercent(0.6f);
+        game.RunSeconds(0.25f);
+        Assert.InRange(bar.FillAmount, 0.27f, 0.33f);
+        game.RunSeconds(0.3f);
+        Assert.Equal(0.6f, bar.FillAmount, 4);
+        Assert.True(game.IsShown(loading));
+
+        loading.UpdatePercent(2f);
+        Assert.Equal(1f, loading._percent);
+        game.RunSeconds(0.55f);
+        Assert.Equal(1f, bar.FillAmount);
+        Assert.True(MusicPlays(game));
+        game.RunSeconds(LoadingScene.FADE_TIME + 0.05f);
+        Assert.False(game.IsShown(loading));
+    }
 }
