@@ -28,7 +28,7 @@ public sealed partial class Autoplayer
         }
         _waitingFor = "the chosen card to tear";
         if (!view._allowTouch || card._button is { IsInteractable: true }) return null;
-        return Tear(card.Placement.Position, () => !view._allowTouch);
+        return Tear(view.WorldCentreOf(card.Placement), () => !view._allowTouch);
     }
 
     private IEnumerator Tear(Vector3 from, Func<bool> then)

@@ -55,7 +55,7 @@ public sealed class DollChoosingUI : Component
     {
         var hand = GameLink.Controller?._hand;
         if (hand is null) return;
-        var cards = (_cardCont ?? Placement).Children.Select(c => c.Position + HandOnCard).ToList();
+        var cards = (_cardCont ?? Placement).Children.Select(c => WorldCentreOf(c) + HandOnCard).ToList();
         if (cards.Count > 0)
         {
             while (cards.Count < _listChoosingCardPosArr.Length) cards.Add(cards[0]);
@@ -99,6 +99,10 @@ public sealed class DollChoosingUI : Component
         card.TearDownDoll(() => GameLink.Controller?.HandleTearDownDoll(card._isMain));
         GameLink.Controller?._tutCtrl?.OffTut(false);
     }
+
+    /// <summary>Where a card shows, as a world point (cards are laid out in canvas units).</summary>
+    internal Vector3 WorldCentreOf(Placement card) =>
+        card.Owner.Get<UiRect>() is { } rect ? ToWorld(rect.ScreenRect.Center) : card.Position;
 
     private Vector3 ToWorld(Vector2 screen)
     {

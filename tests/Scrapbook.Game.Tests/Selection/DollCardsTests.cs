@@ -31,6 +31,9 @@ public sealed class DollCardsTests : IDisposable
         return card;
     }
 
+    /// <summary>The middle of a card on screen, as a world point.</summary>
+    private static Vector3 At(DollChoosingUI view, CardChoosing card) => view.WorldCentreOf(card.Placement);
+
     /// <summary>Presses at <paramref name="from"/>, moves by <paramref name="by"/> (world units) over a few frames and lets go.</summary>
     private static void Drag(GameHarness game, Vector3 from, Vector3 by)
     {
@@ -54,6 +57,10 @@ public sealed class DollCardsTests : IDisposable
         Assert.All(cards, c => Assert.True(c._isMain));
         Assert.Equal(Enumerable.Range(0, cards.Count), cards.Select(c => c._dollId));
         Assert.Distinct(cards.Select(c => c._dollImg!.Sprite));
+        // The tutorial hand taps each card where it shows.
+        var taps = view._listChoosingCardPosArr.Select(p => game.ScreenOf(p)).ToList();
+        Assert.True(game.IsShown(game.Game._hand));
+        Assert.All(cards, c => Assert.Contains(taps, t => c.Owner.Get<UiRect>()!.ScreenRect.Contains(t)));
     }
 
     [Fact]
@@ -99,7 +106,7 @@ public sealed class DollCardsTests : IDisposable
         using var game = Start();
         var view = game.Game._dollChoosingUI!;
         var card = Choose(game, view, 0);
-        var at = card.Placement.Position;
+        var at = At(view, card);
         Drag(game, at, new Vector3(dx, dy, 0));
         // The finger goes on downwards after the tear: still one tear.
         if (tears) Drag(game, at, new Vector3(0, -3f, 0));
@@ -120,7 +127,7 @@ public sealed class DollCardsTests : IDisposable
         var gc = game.Game;
         var view = gc._dollChoosingUI!;
         var card = Choose(game, view, 2);
-        Drag(game, card.Placement.Position, new Vector3(0, -2f, 0));
+        Drag(game, At(view, card), new Vector3(0, -2f, 0));
         Assert.Equal(2, UserData.CurrentDoll);
         Assert.Equal(0, Count(game, "Paper_remove"));
         Assert.Null(gc._dataStory);
@@ -166,7 +173,7 @@ public sealed class DollCardsTests : IDisposable
         Assert.Equal(2, cards.Count);
         Assert.All(cards, c => Assert.False(c._isMain));
         var card = Choose(game, view, 1);
-        Drag(game, card.Placement.Position, new Vector3(0, -2f, 0));
+        Drag(game, At(view, card), new Vector3(0, -2f, 0));
         Assert.Equal(1, UserData.CurrentViceDoll);
         Assert.Equal(1, UserData.CurrentDoll);
         Assert.Contains("Doll_choose_male_1", game.AnalyticsEvents());
