@@ -4,7 +4,8 @@ namespace Scrapbook.Game;
 
 /// <summary>
 /// The consent form: a paper note asking whether ads may use the player's data, with accept
-/// and refuse. It opens while the game is frozen and reports the answer once it has closed.
+/// and refuse. It opens while the game is frozen, fades away once answered and then reports
+/// the answer.
 /// </summary>
 public sealed class ConsentPopup : Popup
 {
@@ -30,6 +31,6 @@ public sealed class ConsentPopup : Popup
         if (!_isAllowClick || _answered is null) return;
         var answered = _answered;
         _answered = null;
-        OnClickHide(() => answered(accepted));
+        OnFadeOut(() => answered(accepted));
     }
 }

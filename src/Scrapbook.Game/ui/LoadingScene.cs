@@ -28,6 +28,14 @@ public sealed class LoadingScene : Component
     internal Routine? _loadingTextEffect;
     internal Routine? _manualLoadEffect;
 
+    /// <summary>The cover is drawn before the game's first frame: its words are there from the start.</summary>
+    protected override void OnCreated()
+    {
+        _loadingString = Word;
+        if (_loadingText is not null) _loadingText.Text = _loadingString;
+        ShowPercent();
+    }
+
     protected override void OnEnabled()
     {
         _percent = 0f;

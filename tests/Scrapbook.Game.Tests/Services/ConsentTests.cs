@@ -159,3 +159,30 @@ public sealed class ConsentFormTests
         Assert.False(UMPManager.Instance!.CanRequestAds);
     }
 }
+
+/// <summary>The consent form's own entrance and exit, on the overlay alone.</summary>
+public sealed class ConsentPopupTests
+{
+    [Fact]
+    public void The_answer_comes_once_the_form_has_faded_away_and_taps_during_the_exit_change_nothing()
+    {
+        using var scene = new UiScene();
+        var answers = new List<bool>();
+        Assert.True(scene.Ui.ShowConsentPopup(answers.Add));
+        var form = scene.Ui._consentPopup!;
+        scene.Host.RunSeconds(0.4f);
+        Assert.True(scene.Ui.IsShowPopup);
+
+        scene.Tap(form._acceptBtn!);
+        scene.Host.RunSeconds(0.15f);
+        Assert.True(form._panel!.Placement.LocalScale.X > 1.05f, "the panel swells as it goes");
+        Assert.InRange(form._panel.Alpha, 0.05f, 0.95f);
+        scene.Tap(form._refuseBtn!);
+        Assert.Empty(answers);
+
+        scene.Host.RunSeconds(0.3f);
+        Assert.Equal([true], answers);
+        Assert.False(form.Owner.ActiveSelf);
+        Assert.False(scene.Ui.IsShowPopup);
+    }
+}

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Scrapbook.Engine;
 
 namespace Scrapbook.Game.Tests;
@@ -168,5 +169,25 @@ public sealed class LoadingScreenTests
         Assert.True(MusicPlays(game));
         game.RunSeconds(LoadingScene.FADE_TIME + 0.05f);
         Assert.False(game.IsShown(loading));
+    }
+
+    [Fact]
+    public void Before_the_first_frame_the_picture_is_the_cover_over_the_whole_screen_with_its_word()
+    {
+        using var data = new TempFolder();
+        var host = new HeadlessHost(1080, 1920, data.Path);
+        host.World.MakeCurrent();
+        GameEntry.Build(host.World, new GameOptions { ContentRoot = GameHarness.ContentRoot, DataDirectory = data.Path, DeviceLanguage = "en_GB.UTF-8" });
+        var list = new DrawList();
+        host.World.BuildDrawList(list);
+
+        var loading = UIManager.Instance!._loading!;
+        var items = list.Items;
+        int cover = items.FindIndex(i => i.Origin?.Name == "Background" && i.Origin.GetInParent<LoadingScene>() == loading);
+        Assert.True(cover >= 0, "the cover is drawn");
+        Assert.Equal(new Vector2(1080, 1920), items[cover].Size);
+        Assert.All(items.Take(cover), i => Assert.Null(i.Origin?.GetInParent<UIManager>()));
+        Assert.Contains(items.Skip(cover), i => i.Kind == DrawKind.Text && i.Text == "LOADING");
+        host.World.Quit();
     }
 }
