@@ -88,6 +88,8 @@ public sealed class DesktopHost
         // The first step starts the whole game and takes a while: show what the scene already
         // holds (the game's loading cover) instead of an empty window meanwhile.
         DrawOnce(world, services, renderer, list, fit);
+        // Drawing polled the input: what it brought (an early key press) is read now, not lost to the next poll.
+        ReadInput(sampler, fit);
 
         var clock = Stopwatch.StartNew();
         double lastStep = 0;
