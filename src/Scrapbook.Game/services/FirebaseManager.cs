@@ -72,7 +72,6 @@ public sealed partial class FirebaseManager : OV_Singleton<FirebaseManager>
         FetchDataAsync();
     }
 
-
     /// <summary>The first asset row named exactly <paramref name="key"/>, or null.</summary>
     public RemoteConfigData? GetRemoteConfigData(string key)
     {
