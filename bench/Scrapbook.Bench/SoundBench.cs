@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using Scrapbook.Engine;
+using Scrapbook.Game;
+using Scrapbook.Game.Content.Audio;
+using static Scrapbook.Game.Configs;
+
+namespace Scrapbook.Bench;
+
+/// <summary>
+/// A scripted minute of play rendered offline: story music with a track change half way,
+/// voice lines of two speakers, and bursts of effects over both. Reports the peak of the
+/// mix, how many samples reached full scale, and each bus's integrated loudness.
+/// <c>dotnet run -c Release --project bench/Scrapbook.Bench -- sound</c>.
+/// </summary>
+public static class SoundBench
+{
+    private const float Step = 1f / 60f;
+    private const double Minute = 60;
+
+    private static readonly (string En, string Ru, int Voice)[] Lines =
+    [
+        ("Hi, Mia! You look lovely!", "Привет, Мия! Ты чудесно выглядишь!", 2),
+        ("Thank you, Lea! Shall we eat?", "Спасибо, Лея! Будем обедать?", 0),
+        ("First, open my gift!", "Сначала открой мой подарок!", 2),
+        ("A kitten! Is it for me?", "Котёнок! Это мне?", 0),
+        ("Yes! Happy birthday, Mia!", "Да! С днём рождения, Мия!", 2),
+        ("Oh! What was that?", "Ой! Что это было?", 0),
+        ("Just the wind. Let's play!", "Просто ветер. Давай играть!", 2),
+        ("Shall we dance tonight?", "Потанцуем сегодня вечером?", 7),
+    ];
+
+    public static void Run()
+    {
+        var world = new World();
+        world.MakeCurrent();
+        var mix = new SumBackend(AudioBuilder.Music, AudioBuilder.Effects);
+        world.Audio.Backend = mix;
+        var audio = AudioBuilder.Build();
+        var chat = new SceneObject("Chat").Attach<SoundSource>();
+        var script = Script(audio, chat);
+
+        int rate = mix.SampleRate;
+        var output = new float[(int)(Minute * rate) + rate];
+        var stems = new float[3][];
+        for (int b = 0; b < 3; b++) stems[b] = new float[output.Length];
+        var watch = Stopwatch.StartNew();
+        int rendered = 0, next = 0;
+        for (int frame = 0; frame * (double)Step < Minute; frame++)
+        {
+            double now = world.Clock.UnscaledTime;
+            while (next < script.Count && script[next].At <= now) script[next++].Act();
+            world.Step(Step);
+            int upTo = (int)Math.Round(world.Clock.UnscaledTime * rate);
+            int count = Math.Min(upTo, output.Length) - rendered;
+            if (count <= 0) continue;
+            mix.Render(output.AsSpan(rendered, count), stems[0].AsSpan(rendered, count), stems[1].AsSpan(rendered, count), stems[2].AsSpan(rendered, count));
+            rendered += count;
+        }
+        double seconds = watch.Elapsed.TotalSeconds;
+
+        double peak = 0;
+        int clipped = 0;
+        for (int i = 0; i < rendered; i++)
+        {
+            double a = Math.Abs(output[i]);
+            peak = Math.Max(peak, a);
+            if (a >= 1.0) clipped++;
+        }
+        Console.WriteLine($"sound: rendered {rendered / (double)rate:0.0} s at {rate} Hz in {seconds:0.00} s (script and mix)");
+        Console.WriteLine($"sound: peak {Loudness.Decibels(peak):0.0} dBFS, clipped {clipped}, " +
+            $"music {Loudness.Integrated(stems[0].AsSpan(0, rendered), rate):0.0} LUFS, " +
+            $"effects {Loudness.Integrated(stems[1].AsSpan(0, rendered), rate):0.0} LUFS, " +
+            $"voices {Loudness.Integrated(stems[2].AsSpan(0, rendered), rate):0.0} LUFS");
+    }
+
+    private readonly record struct Cue(double At, Action Act);
+
+    private static List<Cue> Script(AudioController audio, SoundSource chat)
+    {
+        var cues = new List<Cue>
+        {
+            new(0, () => audio.PlayBGMusic(true, 0)),
+            new(30, () => audio.PlayBGMusic(true, 1)),
+        };
+        // Voice lines through the first and the last third, alternating languages.
+        double[] lineTimes = [3, 7.5, 12, 16.5, 36, 40.5, 45, 49.5];
+        for (int i = 0; i < lineTimes.Length; i++)
+        {
+            var line = Lines[i % Lines.Length];
+            var clip = AudioBuilder.ToClip($"bench/{i}", Babble.Speak(i % 2 == 0 ? line.En : line.Ru, line.Voice));
+            cues.Add(new(lineTimes[i], () => { chat.Clip = clip; chat.Play(); }));
+        }
+        void Effect(double at, SOUND_INDEX sound) => cues.Add(new(at, () => audio.PlaySound(sound, 1f)));
+        Effect(5, SOUND_INDEX.PICK_UP_ITEM);
+        Effect(5.6, SOUND_INDEX.PAPER_FLIP);
+        Effect(9, SOUND_INDEX.PICK_UP_ITEM);
+        Effect(9.4, SOUND_INDEX.STAR_SOUND);
+        Effect(13, SOUND_INDEX.SHAKE);
+        Effect(14, SOUND_INDEX.PICK_UP_ITEM);
+        // A burst: every effect in turn, four times a second, over the music alone.
+        for (int k = 0; k < 20; k++) Effect(21 + 0.25 * k, (SOUND_INDEX)(k % 7));
+        for (int k = 0; k < 3; k++) Effect(33 + 0.15 * k, SOUND_INDEX.COIN);
+        // Everything at once, over a voice line.
+        foreach (var s in new[] { SOUND_INDEX.STAR_SOUND, SOUND_INDEX.COIN, SOUND_INDEX.PICK_UP_ITEM, SOUND_INDEX.SHAKE })
+            Effect(41, s);
+        Effect(46.2, SOUND_INDEX.COIN);
+        Effect(46.3, SOUND_INDEX.STAR_SOUND);
+        Effect(55, SOUND_INDEX.BRUSH);
+        Effect(56, SOUND_INDEX.TEAR_DOWN);
+        cues.Sort((a, b) => a.At.CompareTo(b.At));
+        return cues;
+    }
+
+    /// <summary>
+    /// How the game sounded before it had a mix of its own: every voice summed at its own
+    /// volume, music loops restarted whole, nothing between the sum and full scale.
+    /// </summary>
+    private sealed class SumBackend(SoundClip[] music, SoundClip[] effects) : ISoundBackend
+    {
+        private readonly Dictionary<int, (SoundClip Clip, float Volume, bool Loop, int Position)> _voices = new();
+        private int _next;
+
+        public int SampleRate => 22050;
+        public bool IsReady => true;
+
+        public int Play(SoundClip clip, float volume, bool loop)
+        {
+            _voices[++_next] = (clip, volume, loop, 0);
+            return _next;
+        }
+
+        public void SetVolume(int voice, float volume)
+        {
+            if (_voices.TryGetValue(voice, out var v)) _voices[voice] = v with { Volume = volume };
+        }
+
+        public void Stop(int voice) => _voices.Remove(voice);
+        public void Update() { }
+
+        public void Render(Span<float> output, Span<float> musicStem, Span<float> effectStem, Span<float> voiceStem)
+        {
+            foreach (var (id, v) in _voices.ToList())
+            {
+                var samples = v.Clip.Samples!;
+                var stem = music.Contains(v.Clip) ? musicStem : effects.Contains(v.Clip) ? effectStem : voiceStem;
+                int at = v.Position;
+                for (int i = 0; i < output.Length; i++)
+                {
+                    if (at >= samples.Length)
+                    {
+                        if (!v.Loop) break;
+                        at = 0;
+                    }
+                    float x = samples[at++] * v.Volume;
+                    output[i] += x;
+                    stem[i] += x;
+                }
+                if (_voices.ContainsKey(id)) _voices[id] = v with { Position = at };
+            }
+        }
+    }
+}
