@@ -7,9 +7,10 @@ using static Scrapbook.Game.Configs;
 namespace Scrapbook.Bench;
 
 /// <summary>
-/// A scripted minute of play rendered offline: story music with a track change half way,
-/// voice lines of two speakers, and bursts of effects over both. Reports the peak of the
-/// mix, how many samples reached full scale, and each bus's integrated loudness.
+/// A scripted minute of play rendered offline through the game's own mixer: story music
+/// with a track change half way, voice lines of three speakers, and bursts of effects over
+/// both. Reports the peak of the mix, how many samples reached full scale, and each bus's
+/// integrated loudness as it went into the limiter.
 /// <c>dotnet run -c Release --project bench/Scrapbook.Bench -- sound</c>.
 /// </summary>
 public static class SoundBench
@@ -33,10 +34,11 @@ public static class SoundBench
     {
         var world = new World();
         world.MakeCurrent();
-        var mix = new SumBackend(AudioBuilder.Music, AudioBuilder.Effects);
+        var mix = new SoundDesk();
         world.Audio.Backend = mix;
         var audio = AudioBuilder.Build();
         var chat = new SceneObject("Chat").Attach<SoundSource>();
+        chat.Bus = SoundBus.Voices;
         var script = Script(audio, chat);
 
         int rate = mix.SampleRate;
@@ -67,6 +69,7 @@ public static class SoundBench
             if (a >= 1.0) clipped++;
         }
         Console.WriteLine($"sound: rendered {rendered / (double)rate:0.0} s at {rate} Hz in {seconds:0.00} s (script and mix)");
+        Console.WriteLine($"sound: the limiter took at most {-Loudness.Decibels(mix.Limiter.DeepestGain):0.0} dB off the loudest moment");
         Console.WriteLine($"sound: peak {Loudness.Decibels(peak):0.0} dBFS, clipped {clipped}, " +
             $"music {Loudness.Integrated(stems[0].AsSpan(0, rendered), rate):0.0} LUFS, " +
             $"effects {Loudness.Integrated(stems[1].AsSpan(0, rendered), rate):0.0} LUFS, " +
@@ -109,54 +112,5 @@ public static class SoundBench
         Effect(56, SOUND_INDEX.TEAR_DOWN);
         cues.Sort((a, b) => a.At.CompareTo(b.At));
         return cues;
-    }
-
-    /// <summary>
-    /// How the game sounded before it had a mix of its own: every voice summed at its own
-    /// volume, music loops restarted whole, nothing between the sum and full scale.
-    /// </summary>
-    private sealed class SumBackend(SoundClip[] music, SoundClip[] effects) : ISoundBackend
-    {
-        private readonly Dictionary<int, (SoundClip Clip, float Volume, bool Loop, int Position)> _voices = new();
-        private int _next;
-
-        public int SampleRate => 22050;
-        public bool IsReady => true;
-
-        public int Play(SoundClip clip, float volume, bool loop)
-        {
-            _voices[++_next] = (clip, volume, loop, 0);
-            return _next;
-        }
-
-        public void SetVolume(int voice, float volume)
-        {
-            if (_voices.TryGetValue(voice, out var v)) _voices[voice] = v with { Volume = volume };
-        }
-
-        public void Stop(int voice) => _voices.Remove(voice);
-        public void Update() { }
-
-        public void Render(Span<float> output, Span<float> musicStem, Span<float> effectStem, Span<float> voiceStem)
-        {
-            foreach (var (id, v) in _voices.ToList())
-            {
-                var samples = v.Clip.Samples!;
-                var stem = music.Contains(v.Clip) ? musicStem : effects.Contains(v.Clip) ? effectStem : voiceStem;
-                int at = v.Position;
-                for (int i = 0; i < output.Length; i++)
-                {
-                    if (at >= samples.Length)
-                    {
-                        if (!v.Loop) break;
-                        at = 0;
-                    }
-                    float x = samples[at++] * v.Volume;
-                    output[i] += x;
-                    stem[i] += x;
-                }
-                if (_voices.ContainsKey(id)) _voices[id] = v with { Position = at };
-            }
-        }
     }
 }

@@ -4,17 +4,23 @@ using Scrapbook.Engine;
 namespace Scrapbook.Desktop;
 
 /// <summary>
-/// Makes the engine's voices audible through raylib's audio device. Each voice plays its
-/// own alias of the clip's sound, so one clip can sound several times at once; looping
-/// voices are restarted when they run out. Muted, or without a device, it plays nothing
-/// and the engine keeps timing the voices by their clips' lengths.
+/// Makes the engine's voices audible through raylib's audio device. Our own
+/// <see cref="SoundDesk"/> mixes every voice; raylib only plays the one stream it renders,
+/// refilled each frame as the device uses it up, so music loops without the game's help
+/// and what the bench measures offline is what the player hears. Muted, or without a
+/// device, it plays nothing and the engine keeps timing the voices by their clips' lengths.
 /// </summary>
 internal sealed class RaylibSoundBackend : ISoundBackend, IDisposable
 {
-    private readonly Dictionary<SoundClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, (Sound Alias, bool Loop)> _voices = new();
-    private readonly bool _device;
-    private int _nextVoice = 1;
+    /// <summary>
+    /// Frames per stream half (raylib keeps two): 46 ms at 22050 Hz, enough to ride over a
+    /// slow frame without the delay between a tap and its sound being felt.
+    /// </summary>
+    private const int ChunkFrames = 1024;
+
+    private readonly SoundDesk? _desk;
+    private readonly AudioStream _stream;
+    private readonly float[] _chunk = new float[ChunkFrames];
 
     public RaylibSoundBackend(bool mute)
     {
@@ -24,60 +30,47 @@ internal sealed class RaylibSoundBackend : ISoundBackend, IDisposable
             return;
         }
         Raylib.InitAudioDevice();
-        _device = Raylib.IsAudioDeviceReady();
-        if (!_device) Log.Warning("sound: no audio device could be opened; running silently");
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Warning("sound: no audio device could be opened; running silently");
+            return;
+        }
+        var desk = new SoundDesk();
+        Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);
+        _stream = Raylib.LoadAudioStream((uint)desk.SampleRate, 32, 1);
+        if (!Raylib.IsAudioStreamValid(_stream))
+        {
+            Log.Warning("sound: the audio stream could not be opened; running silently");
+            Raylib.CloseAudioDevice();
+            return;
+        }
+        Raylib.PlayAudioStream(_stream);
+        _desk = desk;
     }
 
-    public bool IsReady => _device;
+    public bool IsReady => _desk is not null;
 
-    public int Play(SoundClip clip, float volume, bool loop)
-    {
-        if (!_device || !TryGetSound(clip, out var sound)) return 0;
-        Sound alias = Raylib.LoadSoundAlias(sound);
-        Raylib.SetSoundVolume(alias, volume);
-        Raylib.PlaySound(alias);
-        int id = _nextVoice++;
-        _voices[id] = (alias, loop);
-        return id;
-    }
+    public int Play(SoundClip clip, SoundBus bus, float volume, bool loop) => _desk?.Play(clip, bus, volume, loop) ?? 0;
 
-    public void SetVolume(int voice, float volume)
-    {
-        if (_voices.TryGetValue(voice, out var v)) Raylib.SetSoundVolume(v.Alias, volume);
-    }
+    public void SetVolume(int voice, float volume) => _desk?.SetVolume(voice, volume);
 
-    public void Stop(int voice)
-    {
-        if (!_voices.Remove(voice, out var v)) return;
-        Raylib.StopSound(v.Alias);
-        Raylib.UnloadSoundAlias(v.Alias);
-    }
+    public void Stop(int voice) => _desk?.Stop(voice);
 
-    public void Update()
+    public unsafe void Update()
     {
-        foreach (var v in _voices.Values)
-            if (v.Loop && !Raylib.IsSoundPlaying(v.Alias)) Raylib.PlaySound(v.Alias);
-    }
-
-    private bool TryGetSound(SoundClip clip, out Sound sound)
-    {
-        if (_sounds.TryGetValue(clip, out sound)) return sound.FrameCount > 0;
-        Wave wave = Raylib.LoadWaveFromMemory(".wav", WavCodec.Encode(clip));
-        bool valid = Raylib.IsWaveValid(wave);
-        sound = valid ? Raylib.LoadSoundFromWave(wave) : default;
-        if (valid) Raylib.UnloadWave(wave);
-        _sounds[clip] = sound;
-        if (sound.FrameCount == 0) Log.Warning($"sound: clip {clip.Name} could not be loaded");
-        return sound.FrameCount > 0;
+        if (_desk is null) return;
+        while (Raylib.IsAudioStreamProcessed(_stream))
+        {
+            _desk.Render(_chunk);
+            fixed (float* data = _chunk) Raylib.UpdateAudioStream(_stream, data, ChunkFrames);
+        }
     }
 
     public void Dispose()
     {
-        if (!_device) return;
-        foreach (var id in _voices.Keys.ToList()) Stop(id);
-        foreach (var s in _sounds.Values)
-            if (s.FrameCount > 0) Raylib.UnloadSound(s);
-        _sounds.Clear();
+        if (_desk is null) return;
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
     }
 }

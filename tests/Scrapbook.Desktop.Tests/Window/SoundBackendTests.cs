@@ -19,7 +19,7 @@ public sealed class SoundBackendTests
         source.Clip = Beep(0.5f);
 
         Assert.False(backend.IsReady);
-        Assert.Equal(0, backend.Play(source.Clip, 1f, loop: false));
+        Assert.Equal(0, backend.Play(source.Clip, SoundBus.Effects, 1f, loop: false));
         source.Play();
         world.Step(0.25f);
         Assert.True(source.IsPlaying);
@@ -33,7 +33,7 @@ public sealed class SoundBackendTests
     {
         using var backend = new RaylibSoundBackend(mute: false);
         var clip = Beep(0.1f);
-        int voice = backend.Play(clip, 0.5f, loop: true);
+        int voice = backend.Play(clip, SoundBus.Music, 0.5f, loop: true);
         Assert.Equal(backend.IsReady, voice != 0);
         backend.SetVolume(voice, 0.1f);
         backend.Update();
