@@ -33,7 +33,9 @@ public class SoundSourceTests
         Assert.True(_source.IsPlaying);
         Run(after);
         Assert.Equal(playing, _source.IsPlaying);
-        Assert.Equal(playing ? 1 : 0, _backend.Playing.Count);
+        Assert.Equal(playing ? 1 : 0, _world.Audio.VoiceCount);
+        // A clip that runs out finishes on the device by itself; a stop would cut its last samples.
+        Assert.DoesNotContain("stop voice", _backend.Calls);
     }
 
     [Fact]
