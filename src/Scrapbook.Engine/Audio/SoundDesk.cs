@@ -69,13 +69,27 @@ public sealed class SoundDesk : ISoundBackend
     public void Render(Span<float> output, Span<float> musicStem = default, Span<float> effectsStem = default, Span<float> voicesStem = default)
     {
         output.Clear();
-        int n = output.Length;
-        Span<float> duck = n <= 4096 ? stackalloc float[n] : new float[n];
+        // In short blocks, so the music's dip follows a voice line to within a few milliseconds.
+        for (int at = 0; at < output.Length; at += Block)
+        {
+            int n = Math.Min(Block, output.Length - at);
+            MixBlock(output.Slice(at, n), Part(musicStem, at, n), Part(effectsStem, at, n), Part(voicesStem, at, n));
+        }
+        _limiter.Process(output);
+    }
+
+    private const int Block = 128;
+
+    private static Span<float> Part(Span<float> stem, int at, int n) => stem.IsEmpty ? default : stem.Slice(at, n);
+
+    private void MixBlock(Span<float> output, Span<float> musicStem, Span<float> effectsStem, Span<float> voicesStem)
+    {
         bool speaking = false;
         foreach (var t in _tracks.Values)
             speaking |= t.Bus == SoundBus.Voices && t.Volume > 0 && t.FadeTarget > 0;
         float duckTarget = speaking ? _duckFloor : 1f;
-        for (int i = 0; i < n; i++)
+        Span<float> duck = stackalloc float[output.Length];
+        for (int i = 0; i < duck.Length; i++)
         {
             _duck += (duckTarget - _duck) * (duckTarget < _duck ? _duckDown : _duckUp);
             duck[i] = _duck;
@@ -89,14 +103,10 @@ public sealed class SoundDesk : ISoundBackend
                 SoundBus.Voices => voicesStem,
                 _ => effectsStem,
             };
-            bool done = t.Bus == SoundBus.Music
-                ? t.MixInto(output, stem, _glide, duck)
-                : t.MixInto(output, stem, _glide, default);
-            if (done) _finished.Add(id);
+            if (t.MixInto(output, stem, _glide, t.Bus == SoundBus.Music ? duck : default)) _finished.Add(id);
         }
         foreach (int id in _finished) _tracks.Remove(id);
         _finished.Clear();
-        _limiter.Process(output);
     }
 
     /// <summary>
