@@ -85,7 +85,7 @@ public static class Babble
     private static double Colour(VoiceTimbre timbre, int h) => timbre switch
     {
         VoiceTimbre.Round => Math.Pow(h, -3.0),
-        VoiceTimbre.Reedy => (h % 2 == 0 ? 0.2 : 1.0) * Math.Pow(h, -1.6),
+        VoiceTimbre.Reedy => (h % 2 == 0 ? 0.2 : 1.0) * Math.Pow(h, -1.2),
         _ => Math.Pow(h, -1.6),
     };
 

@@ -7,7 +7,7 @@ public enum VoiceTimbre
     Bright,
     /// <summary>Nearly a pure tone: soft, like a flute.</summary>
     Round,
-    /// <summary>Odd overtones only and a slight vibrato: hollow and a little nasal.</summary>
+    /// <summary>Mostly odd overtones and a slight vibrato: hollow and a little nasal.</summary>
     Reedy,
 }
 
