@@ -55,7 +55,12 @@ public static class AudioBuilder
     private static SoundClip[] MakeMusic()
     {
         var clips = new SoundClip[MUSIC_TRACKS];
-        Parallel.For(0, MUSIC_TRACKS, k => clips[k] = ToClip($"music_story{k}", MusicBox.RenderTrack(k)));
+        Parallel.For(0, MUSIC_TRACKS, k =>
+        {
+            clips[k] = ToClip($"music_story{k}", MusicBox.RenderTrack(k));
+            // Measured here, in parallel, rather than by the mixer when the track first plays.
+            _ = clips[k].Loudness;
+        });
         return clips;
     }
 }
