@@ -48,13 +48,14 @@ internal sealed class DeskTrack
     {
         int frames = _clip.FrameCount;
         int loopStart = _clip.LoopStart;
+        if (frames == 0) return true;
         for (int i = 0; i < mix.Length; i++)
         {
             if (FadeTarget == 0 && _fade == 0) return true;
             if (_position >= frames)
             {
                 if (!_loop) return true;
-                _position = loopStart + (_position - frames);
+                _position = loopStart + (_position - frames) % (frames - loopStart);
             }
             _volumeNow += (Volume - _volumeNow) * glide;
             float gain = _volumeNow * _levelGain * (float)Math.Sin(0.5 * Math.PI * _fade);

@@ -141,6 +141,11 @@ public sealed class SoundDeskTests
         Assert.Equal(10f / 1000 * gain, effects[20], 5);
         Assert.Equal(0f, effects[2000]);
         Assert.Equal(0, desk.TrackCount);
+
+        // An empty clip, even looping, is over at once.
+        desk.Play(SoundClip.FromSamples("empty", [], Rate), SoundBus.Music, 1f, loop: true);
+        Assert.All(Render(desk, 0.01).Out, x => Assert.Equal(0f, x));
+        Assert.Equal(0, desk.TrackCount);
     }
 
     [Theory]
