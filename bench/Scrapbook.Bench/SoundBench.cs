@@ -10,7 +10,8 @@ namespace Scrapbook.Bench;
 /// A scripted minute of play rendered offline through the game's own mixer: story music
 /// with a track change half way, voice lines of three speakers, and bursts of effects over
 /// both. Reports the peak of the mix, how many samples reached full scale, and each bus's
-/// integrated loudness as it went into the limiter.
+/// integrated loudness as it went into the limiter; before that, random meetings of music,
+/// voice and effects summed raw and mixed, and how the tracks begin.
 /// <c>dotnet run -c Release --project bench/Scrapbook.Bench -- sound</c>.
 /// </summary>
 public static class SoundBench
@@ -69,11 +70,36 @@ public static class SoundBench
             if (a >= 1.0) clipped++;
         }
         Console.WriteLine($"sound: rendered {rendered / (double)rate:0.0} s at {rate} Hz in {seconds:0.00} s (script and mix)");
+        SoundPairings.Run(Lines.SelectMany(l => new[] { l.En, l.Ru }).ToArray());
+        MusicStarts();
         Console.WriteLine($"sound: the limiter took at most {-Loudness.Decibels(mix.Limiter.DeepestGain):0.0} dB off the loudest moment");
         Console.WriteLine($"sound: peak {Loudness.Decibels(peak):0.0} dBFS, clipped {clipped}, " +
             $"music {Loudness.Integrated(stems[0].AsSpan(0, rendered), rate):0.0} LUFS, " +
             $"effects {Loudness.Integrated(stems[1].AsSpan(0, rendered), rate):0.0} LUFS, " +
             $"voices {Loudness.Integrated(stems[2].AsSpan(0, rendered), rate):0.0} LUFS");
+    }
+
+    /// <summary>
+    /// How each track begins: the bare loop's first sample (the tail of its own last
+    /// notes), and the first millisecond of the track as the mixer starts it.
+    /// </summary>
+    private static void MusicStarts()
+    {
+        double bareWorst = 0, mixedWorst = 0;
+        int worstTrack = 0;
+        for (int k = 0; k < AudioBuilder.Music.Length; k++)
+        {
+            double bare = Math.Abs(MusicBox.Render(k).Samples[0]);
+            if (bare > bareWorst) (bareWorst, worstTrack) = (bare, k);
+            var desk = new SoundDesk();
+            desk.Play(AudioBuilder.Music[k], SoundBus.Music, 1f, loop: true);
+            var first = new float[desk.SampleRate / 1000];
+            var music = new float[first.Length];
+            desk.Render(first, music);
+            foreach (float x in music) mixedWorst = Math.Max(mixedWorst, Math.Abs(x));
+        }
+        Console.WriteLine($"sound: music starts: a bare loop's first sample up to {Loudness.Decibels(bareWorst):0.0} dBFS (track {worstTrack}); " +
+            $"a track's first millisecond through the mix up to {Loudness.Decibels(mixedWorst):0.0} dBFS");
     }
 
     private readonly record struct Cue(double At, Action Act);
