@@ -93,6 +93,7 @@ public static partial class MainSceneBuilder
     {
         var services = new SceneObject("Services");
         new SceneObject(nameof(FirebaseManager), services.Placement).Attach<FirebaseManager>();
+        AdNetworkBuilder.Build(services.Placement);
         new SceneObject(nameof(MediationManager), services.Placement).Attach<MediationManager>();
         new SceneObject(nameof(UMPManager), services.Placement).Attach<UMPManager>();
         var appOpen = new SceneObject(nameof(AppOpenAdManager), services.Placement);
