@@ -13,7 +13,6 @@ public sealed partial class MakeupItem : Component
     public const string HEAD_TAG = "Head";
     /// <summary>Distance from its place, on x and on y alike, that counts as carried away (and back within as home).</summary>
     public const float HOME_DISTANCE = 1f;
-    public const int SWIPE_LIFT = 100;
 
     internal SpriteVisual[] _colorChangingObj = [];
     internal SceneObject? _cover;
@@ -91,7 +90,7 @@ public sealed partial class MakeupItem : Component
     /// <summary>Lifts (or lowers) the item and everything drawn on it during a page turn.</summary>
     public void SetupSortOrder(bool isPrepareSwipe)
     {
-        int d = isPrepareSwipe ? SWIPE_LIFT : -SWIPE_LIFT;
+        int d = isPrepareSwipe ? PageBook.SWIPE_LIFT : -PageBook.SWIPE_LIFT;
         Shift(Owner, d);
         foreach (var child in Placement.Children)
         {

@@ -13,7 +13,6 @@ public sealed class FashionItem : Component
     public const float RETURN_TIME = 1f;
     /// <summary>Distance from its place, on x and on y alike, that counts as carried away (and back within as home).</summary>
     public const float HOME_DISTANCE = 1f;
-    public const int SWIPE_LIFT = 100;
 
     internal Vector3 _targetPos;
     internal Vector3 _rootPos;
@@ -198,7 +197,7 @@ public sealed class FashionItem : Component
     /// <summary>Lifts the item above the other page during a page turn, or puts it back.</summary>
     public void SetupSortOrder(bool isPrepareSwipe)
     {
-        int lift = isPrepareSwipe ? SWIPE_LIFT : -SWIPE_LIFT;
+        int lift = isPrepareSwipe ? PageBook.SWIPE_LIFT : -PageBook.SWIPE_LIFT;
         var visual = Visual;
         if (visual is not null) visual.SortingOrder += lift;
         if (Placement.ChildCount < 2) return;
