@@ -187,6 +187,12 @@ public sealed class TouchCtrl : Component, IPressHandler, IReleaseHandler, IDrag
         _allowTouch = true;
     }
 
+    // Only the carried item can have been moved away from its place, so only it is checked.
+    protected override void OnFrame()
+    {
+        if (_choosingItem?.Owner.Get<ICarriable>() is { } carried) CarriedItem.CheckHome(carried);
+    }
+
     protected override void OnAfterFrame()
     {
         if (!_allowTouch || (!_isChoosingItems && !_isSwipeBook)) return;

@@ -8,11 +8,9 @@ namespace Scrapbook.Game;
 /// Anything the finger can pick up in the makeup step: a cleaning tool beside the kit, an
 /// item on a kit page (swatch, lipstick, lashes ...) or a set's picking brush.
 /// </summary>
-public sealed partial class MakeupItem : Component
+public sealed partial class MakeupItem : Component, ICarriable
 {
     public const string HEAD_TAG = "Head";
-    /// <summary>Distance from its place, on x and on y alike, that counts as carried away (and back within as home).</summary>
-    public const float HOME_DISTANCE = 1f;
 
     internal SpriteVisual[] _colorChangingObj = [];
     internal SceneObject? _cover;
@@ -139,6 +137,8 @@ public sealed partial class MakeupItem : Component
             SceneObject.Destroy(Owner);
             return;
         }
+        // The page on show may be a later copy of the one the item was laid on.
+        _rootParent = Placement.Parent;
         Placement.LocalPosition = _rootPos;
         if (_tutHand != null) _tutHand.Placement.Position = _rootWorldPos;
         Placement.LocalScale = _rootScale;
@@ -150,33 +150,26 @@ public sealed partial class MakeupItem : Component
         CheckResetToRootParent();
     }
 
-    protected override void OnFrame() => CheckResetToRootPos();
+    Placement? ICarriable.HomeParent => _rootParent;
+    Vector3 ICarriable.HomePosition => _rootPos;
+    bool ICarriable.IsGoingHome => _isMovingToRoot;
 
-    /// <summary>An item carried clearly away and brought back near its place goes home at once.</summary>
-    private void CheckResetToRootPos()
+    bool ICarriable.IsCarriedAway
     {
-        var root = _rootParent;
-        var parent = Placement.Parent;
-        if (_isMovingToRoot || root is null || !root.Owner || parent is null || parent.Owner.Name != root.Owner.Name) return;
-        var local = Placement.LocalPosition;
-        float dx = MathF.Abs(local.X - _rootPos.X), dy = MathF.Abs(local.Y - _rootPos.Y);
-        if (dx > HOME_DISTANCE && !_isPicking && dy > HOME_DISTANCE)
+        get => _isPicking;
+        set => _isPicking = value;
+    }
+
+    void ICarriable.BroughtHome()
+    {
+        Game?._touchCtrl?.PreventTouch(isReset: true, isActiveObj: false);
+        if (Owner.Get<PickingBrush>() is not null) SetCollider(false);
+        DropItem(() =>
         {
-            _isPicking = true;
-        }
-        else if (dx < HOME_DISTANCE && _isPicking && dy < HOME_DISTANCE)
-        {
-            _isPicking = false;
-            var game = Game;
-            game?._touchCtrl?.PreventTouch(true, false);
-            if (Owner.Get<PickingBrush>() is not null) SetCollider(false);
-            DropItem(() =>
-            {
-                var g = Game;
-                g?.ResetHandAndCam(true);
-                if (_itemKind == WEARABLE_SLOT.EYESHADOW) g?._makeupKit?.CheckMakeupStep();
-            });
-        }
+            var g = Game;
+            g?.ResetHandAndCam(true);
+            if (_itemKind == WEARABLE_SLOT.EYESHADOW) g?._makeupKit?.CheckMakeupStep();
+        });
     }
 
     internal void SetCollider(bool enabled)

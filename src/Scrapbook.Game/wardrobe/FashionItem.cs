@@ -5,14 +5,12 @@ using static Scrapbook.Game.Configs;
 namespace Scrapbook.Game;
 
 /// <summary>A clothing item: lies on a book page, is carried onto the doll, and goes back home.</summary>
-public sealed class FashionItem : Component
+public sealed class FashionItem : Component, ICarriable
 {
     /// <summary>Seconds after the finger lets go before a released item slides home.</summary>
     public const float DROP_COUNT_DOWN = 5f;
     /// <summary>Seconds of the slide home.</summary>
     public const float RETURN_TIME = 1f;
-    /// <summary>Distance from its place, on x and on y alike, that counts as carried away (and back within as home).</summary>
-    public const float HOME_DISTANCE = 1f;
 
     internal Vector3 _targetPos;
     internal Vector3 _rootPos;
@@ -112,29 +110,25 @@ public sealed class FashionItem : Component
 
     protected override void OnFrame()
     {
-        CheckResetToRootPos();
         if (_dropCountDown < 0f) return;
         _dropCountDown += Clock.Delta;
         if (_dropCountDown >= DROP_COUNT_DOWN) DropItem();
     }
 
-    /// <summary>An item carried clearly away and brought back near its place goes home at once.</summary>
-    private void CheckResetToRootPos()
+    Placement? ICarriable.HomeParent => _rootParent;
+    Vector3 ICarriable.HomePosition => _rootPos;
+    bool ICarriable.IsGoingHome => _isMovingToRoot;
+
+    bool ICarriable.IsCarriedAway
     {
-        if (_isMovingToRoot || _rootParent is null || Placement.Parent is null) return;
-        if (Placement.Parent.Owner.Name != _rootParent.Owner.Name) return;
-        var local = Placement.LocalPosition;
-        float dx = MathF.Abs(local.X - _rootPos.X), dy = MathF.Abs(local.Y - _rootPos.Y);
-        if (!_isPicking && dx > HOME_DISTANCE && dy > HOME_DISTANCE)
-        {
-            _isPicking = true;
-        }
-        else if (_isPicking && dx < HOME_DISTANCE && dy < HOME_DISTANCE)
-        {
-            _isPicking = false;
-            GameController.Instance?._touchCtrl?.PreventTouch(true, false);
-            DropItem();
-        }
+        get => _isPicking;
+        set => _isPicking = value;
+    }
+
+    void ICarriable.BroughtHome()
+    {
+        GameController.Instance?._touchCtrl?.PreventTouch(isReset: true, isActiveObj: false);
+        DropItem();
     }
 
     /// <summary>Slides the item back to its place in the book.</summary>
@@ -182,6 +176,8 @@ public sealed class FashionItem : Component
         var page = game!._dressupBook?._currPageSet;
         if (page == null) return;
         page.AddItemToPageCont(_itemOrder, Owner);
+        // The page on show may be a later copy of the one the item was laid on.
+        _rootParent = Placement.Parent;
         Placement.LocalPosition = _rootPos;
         Placement.LocalScale = _rootScale;
         var visual = Visual;
