@@ -5,7 +5,7 @@ using static Scrapbook.Game.Configs;
 namespace Scrapbook.Game;
 
 /// <summary>A clothing item: lies on a book page, is carried onto the doll, and goes back home.</summary>
-public sealed class FashionItem : Component, ICarriable
+public sealed partial class FashionItem : Component, ICarriable
 {
     /// <summary>Seconds after the finger lets go before a released item slides home.</summary>
     public const float DROP_COUNT_DOWN = 5f;
