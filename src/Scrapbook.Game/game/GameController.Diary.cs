@@ -148,7 +148,7 @@ public sealed partial class GameController
     public void MoveStoryToDiary(StoryController dataStory)
     {
         int story = UserData.CurrentStory;
-        int level = story + 8 * OV_Data.LoopCount;
+        int level = LevelNumber.Of(story, OV_Data.LoopCount);
         if (level >= 2 && level <= 9) SDKManager.Instance?.PushAFEvent("completed_level_" + (level + 1).ToString(CultureInfo.InvariantCulture));
         if (OV_Data.LoopCount == 0)
         {

@@ -238,7 +238,7 @@ public sealed partial class GameController : Singleton<GameController>
     public void LoadStory()
     {
         int story = UserData.CurrentStory;
-        int level = story + 8 * LoopCount;
+        int level = LevelNumber.Of(story, LoopCount);
         if (level < 20) FirebaseManager.Instance?.LogEvent("start_level_" + level.ToString(CultureInfo.InvariantCulture));
         if (LoopCount == 0) FirebaseManager.Instance?.LogEvent("Start_story_" + story.ToString(CultureInfo.InvariantCulture));
         AudioController.Instance?.PlayBGMusic(true, story);
@@ -470,8 +470,7 @@ public sealed partial class GameController : Singleton<GameController>
 
     public bool CheckWearingItem(int itemOrder, WEARABLE_SLOT itemKind, int[] wearingDollData)
     {
-        int slot = (int)itemKind;
-        return slot >= 0 && slot < wearingDollData.Length && wearingDollData[slot] == itemOrder;
+        return ItemOrder.IsWorn(itemOrder, itemKind, wearingDollData);
     }
 
     public void SetItemOutline(Placement parent, Vector3 scale, Vector3 position, Sprite? spriteImg, int itemOrder, bool isMakeupOutline, bool isDoll)

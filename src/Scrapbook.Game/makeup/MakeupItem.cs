@@ -125,7 +125,7 @@ public sealed partial class MakeupItem : Component, ICarriable
     {
         var kit = Game?._makeupKit;
         var page = kit?._currPageSet;
-        if (kit == null || kit._currSet != _itemOrder / 100 || page == null)
+        if (kit == null || kit._currSet != ItemOrder.SetOf(_itemOrder) || page == null)
         {
             SceneObject.Destroy(Owner);
             return;

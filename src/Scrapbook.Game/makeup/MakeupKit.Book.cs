@@ -27,10 +27,8 @@ public sealed partial class MakeupKit : IPageBook
             {
                 var item = set._listMakeupItem[i];
                 if (item is null) continue;
-                int order = i + _currSet * 100;
-                int slot = (int)item._itemKind;
-                bool isWorn = worn is not null && slot >= 0 && slot < worn.Length && worn[slot] == order;
-                item.SetupMakeupItemInfo(Vector3.Zero, order, isWorn);
+                int order = ItemOrder.Of(_currSet, i);
+                item.SetupMakeupItemInfo(Vector3.Zero, order, ItemOrder.IsWorn(order, item._itemKind, worn));
             }
             _pickingBrush = set._pickingBrush;
             set.InactiveBrush();

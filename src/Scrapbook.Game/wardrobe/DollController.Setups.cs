@@ -162,7 +162,7 @@ public sealed partial class DollController
     private SceneObject? SavedItemFor(int slot, int itemOrder)
     {
         if (itemOrder < 0 || slot < FIRST_CLOTHING_SLOT || slot >= _itemContArr.Length) return null;
-        int set = itemOrder / 100, index = itemOrder % 100;
+        int set = ItemOrder.SetOf(itemOrder), index = ItemOrder.IndexOf(itemOrder);
         if (set >= _allFashionSetArr.Length) return null;
         var inDoll = _allFashionSetArr[set]?._setInDoll;
         if (inDoll is null || index >= inDoll.Placement.ChildCount) return null;

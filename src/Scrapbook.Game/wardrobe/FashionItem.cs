@@ -168,7 +168,7 @@ public sealed partial class FashionItem : Component, ICarriable
         var doll = game?._dataStory?._currDoll;
         if (doll == null) return;
         // Default socks have no place in the book.
-        if (_isDefaultSocks || doll._currSet != _itemOrder / 100)
+        if (_isDefaultSocks || doll._currSet != ItemOrder.SetOf(_itemOrder))
         {
             SceneObject.Destroy(Owner);
             return;
