@@ -7,18 +7,11 @@ namespace Scrapbook.Game;
 /// The two diary page templates (the plain double page and the medium-rectangle layout with
 /// two page halves) with their story cards. Inside a page, art is laid out in reference
 /// pixels of the diary art: one page unit is <see cref="PAGE_PPU"/> pixels, and a page
-/// rests at scale <see cref="PAGE_SCALE"/> under the diary object.
+/// rests at scale <see cref="DiaryRest.PAGE_SCALE"/> under the diary object.
 /// </summary>
 public static class DiaryBuilder
 {
-    /// <summary>Where the diary object rests in each layout (a finished story's move ends there too).</summary>
-    public static readonly Vector3 PlainRestPosition = new(-2.09f, 0.83f, 0f);
-    public const float PLAIN_REST_SCALE = 1.2f;
-    public static readonly Vector3 MrecRestPosition = new(0f, -1.17f, 0f);
-    public const float MREC_REST_SCALE = 0.8f;
-
-    /// <summary>A page's own scale; a page turned back grows to it again.</summary>
-    public const float PAGE_SCALE = 0.6f;
+    private const float PAGE_SCALE = DiaryRest.PAGE_SCALE;
     /// <summary>Reference pixels per page unit: the plain page then fills the screen's width at rest.</summary>
     public const float PAGE_PPU = 135f;
 
@@ -46,9 +39,11 @@ public static class DiaryBuilder
     /// <summary>The card picture's box inside its 100-unit-tall veil space (556 px tall).</summary>
     private const float VEIL_UNIT_PX = 5.56f;
 
+    /// <summary>Height on the screen, in world units, of the plain page's centre at rest: a little under the middle, clear of the top bar.</summary>
+    private const float PLAIN_PAGE_Y = -0.35f;
     /// <summary>Page centre under the diary object, so the page stands in the middle of the screen at rest.</summary>
     private static readonly Vector3 PlainPagePosition =
-        new((0f - PlainRestPosition.X) / PLAIN_REST_SCALE, (-0.35f - PlainRestPosition.Y) / PLAIN_REST_SCALE, 0f);
+        new((0f - DiaryRest.PlainPosition.X) / DiaryRest.PLAIN_SCALE, (PLAIN_PAGE_Y - DiaryRest.PlainPosition.Y) / DiaryRest.PLAIN_SCALE, 0f);
 
     /// <summary>The plain double page: cover, both paper pages, one title, two cards.</summary>
     public static DiaryPageCont BuildPageTemplate()

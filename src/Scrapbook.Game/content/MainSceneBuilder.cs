@@ -75,8 +75,8 @@ public static partial class MainSceneBuilder
     {
         var diary = new SceneObject("Diary");
         bool mrec = game.EnableMrecAdmob;
-        diary.Placement.LocalPosition = mrec ? DiaryBuilder.MrecRestPosition : DiaryBuilder.PlainRestPosition;
-        diary.Placement.LocalScale = new Vector3(mrec ? DiaryBuilder.MREC_REST_SCALE : DiaryBuilder.PLAIN_REST_SCALE);
+        diary.Placement.LocalPosition = DiaryRest.Position(mrec);
+        diary.Placement.LocalScale = new Vector3(DiaryRest.Scale(mrec));
         game._diary = diary;
         game._diaryPageContPrf = DiaryBuilder.BuildPageTemplate().Owner;
         game._diaryPageContPrfNew = DiaryBuilder.BuildMrecPageTemplate().Owner;

@@ -117,8 +117,8 @@ public sealed partial class GameController : Singleton<GameController>
         if (list.Length > 2) SetAnchored(list[2], new Vector2(-49.5f, -415));
         if (list.Length > 3)
         {
-            list[3].Position = new Vector3(0, -1.17f, 0);
-            list[3].LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
+            list[3].Position = DiaryRest.MrecPosition;
+            list[3].LocalScale = new Vector3(DiaryRest.MREC_SCALE);
         }
         if (list.Length > 4) SetAnchored(list[4], new Vector2(-87.8f, 205));
     }
