@@ -78,7 +78,11 @@ internal sealed class ScreenBuilder
             }
         }
 
-        if (node.OnClick is { } onClick) obj.Attach<UiButton>().Clicked += onClick;
+        if (node.OnClick is not null || node.IsButton)
+        {
+            var button = obj.Attach<UiButton>();
+            if (node.OnClick is { } onClick) button.Clicked += onClick;
+        }
 
         foreach (var child in node.Children)
             Make(child, new SceneObject(child.Name, obj.Placement), path, screen);

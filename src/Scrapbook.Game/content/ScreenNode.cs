@@ -59,6 +59,8 @@ internal sealed record ScreenNode(string Name)
 
     public ScreenText? Text { get; init; }
     public Action? OnClick { get; init; }
+    /// <summary>A button whose taps the screen's own code listens to (as a popup does), where there is no <see cref="OnClick"/>.</summary>
+    public bool IsButton { get; init; }
     public ScreenCanvas? Canvas { get; init; }
     public bool Hidden { get; init; }
 
