@@ -16,6 +16,10 @@ internal sealed class ScreenBuilder
 
     public ScreenBuilder(AssetLibrary assets) => _ui = new OverlayUi(assets);
 
+    /// <summary>The size the UI manifest gives the picture <paramref name="key"/>, for laying out round it.</summary>
+    public Vector2 ArtSize(string key) =>
+        _ui.File(key) is { Size: [int w, int h, ..] } ? new Vector2(w, h) : new Vector2(NO_ART_SIDE);
+
     /// <summary>The tree under <paramref name="parent"/>, or as a root of the current world when there is none.</summary>
     public BuiltScreen Build(ScreenNode root, Placement? parent = null)
     {
