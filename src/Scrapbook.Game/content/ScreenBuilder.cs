@@ -55,7 +55,7 @@ internal sealed class ScreenBuilder
         }
 
         var sprite = node.Art is { } key ? _ui.Sprite(key) : null;
-        if (node.Canvas is null || node.Stretch) Lay(obj.Attach<UiRect>(), node, sprite);
+        if (node.Canvas is null || node.Stretch || node.Size is not null) Lay(obj.Attach<UiRect>(), node, sprite);
 
         if (node.Art is not null || node.Tint is not null)
         {

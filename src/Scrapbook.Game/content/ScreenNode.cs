@@ -23,7 +23,8 @@ namespace Scrapbook.Game;
 /// colours the picture, or alone makes a plain coloured box.</item>
 /// <item><see cref="Text"/> makes the node a text (a localised one when it names a label).</item>
 /// <item><see cref="OnClick"/> makes the node a button. <see cref="Canvas"/> makes it a canvas,
-/// which has no box of its own (its size is the screen's) unless it stretches over its parent.</item>
+/// which has no box of its own (its size is the screen's, or a world canvas's own) unless it
+/// stretches over its parent or is given a <see cref="Size"/>.</item>
 /// <item><see cref="Hidden"/> nodes are switched off once the whole tree is built.</item>
 /// </list>
 /// Names the game needs to reach are picked out of the <see cref="BuiltScreen"/> the builder
