@@ -215,17 +215,10 @@ public sealed partial class StoryPresent : Component
 
     public void SetStoryText()
     {
-        try
-        {
-            if (_storyDetailTxt == null || !_storyDetailTxt.Owner.ActiveInHierarchy || !_isActiveStoryText) return;
-            if (string.IsNullOrEmpty(_storyDetailTxt.Text) || _storyData is null) return;
-            _storyDetail = StoryText(_storyData);
-            _storyDetailTxt.Text = _storyDetail;
-        }
-        catch (Exception ex)
-        {
-            Log.Info($"story text kept its language: {ex.Message}");
-        }
+        if (_storyDetailTxt == null || !_storyDetailTxt.Owner.ActiveInHierarchy || !_isActiveStoryText) return;
+        if (string.IsNullOrEmpty(_storyDetailTxt.Text) || _storyData is null) return;
+        _storyDetail = StoryText(_storyData);
+        _storyDetailTxt.Text = _storyDetail;
     }
 
     public void SetNewStoryIconSprite()

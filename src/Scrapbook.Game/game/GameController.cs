@@ -440,23 +440,16 @@ public sealed partial class GameController : Singleton<GameController>
 
     public void OnInputLevel()
     {
-        try
+        string text = _levelInputField?.Text ?? "";
+        if (!int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level))
         {
-            string text = _levelInputField?.Text ?? "";
-            if (!int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level))
-            {
-                Log.Info("Unable to parse level");
-                return;
-            }
-            if (level <= 0 || level > MAX_STORY_ID + 1) return;
-            UserData.CurrentStory = level - 1;
-            LoadDiary(false);
-            LoadStory();
+            Log.Info("Unable to parse level");
+            return;
         }
-        catch (Exception ex)
-        {
-            Log.Info($"Unable to parse level ({ex.Message})");
-        }
+        if (level <= 0 || level > MAX_STORY_ID + 1) return;
+        UserData.CurrentStory = level - 1;
+        LoadDiary(false);
+        LoadStory();
     }
 
     public Vector3 CalculatePos(Vector3 tempPos, bool isCam)

@@ -88,19 +88,12 @@ public sealed partial class FashionItem : Component, ICarriable
         if (_isMovingToRoot || _isInDoll || other == null || Owner.Tag != other.Owner.Tag) return;
         var visual = Visual;
         if (visual is null) return;
-        try
-        {
-            visual.SortingOrder = _sortingOrder;
-            var game = GameController.Instance;
-            game?._dataStory?._currDoll?.AddFashionItemToDoll(Owner, _itemKind, _targetPos, _itemOrder);
-            _isInDoll = true;
-            _dropCountDown = -1f;
-            game?._tutCtrl?.CheckSwipePageTutHand();
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"{Name}: landing failed: {e.Message}");
-        }
+        visual.SortingOrder = _sortingOrder;
+        var game = GameController.Instance;
+        game?._dataStory?._currDoll?.AddFashionItemToDoll(Owner, _itemKind, _targetPos, _itemOrder);
+        _isInDoll = true;
+        _dropCountDown = -1f;
+        game?._tutCtrl?.CheckSwipePageTutHand();
     }
 
     public void StartDropCountDown()
