@@ -53,9 +53,6 @@ public sealed class PageCont : Component
         GameController.Instance?.RemoveItemOutline(page.Placement, itemOrder);
     }
 
-    public Placement? GetRootParent(int itemOrder, SceneObject item) =>
-        (PageWithOutline(_leftPage, itemOrder) ?? PageWithOutline(_rightPage, itemOrder))?.Placement;
-
     public void HandleActiveLockPage(bool isActive)
     {
         foreach (var overlay in _lockPageArr) overlay?.SetActive(isActive);
