@@ -4,12 +4,13 @@ namespace Scrapbook.Game;
 
 /// <summary>
 /// The objects a <see cref="ScreenBuilder"/> made, found by node name ("SkipBtn") or, where a
-/// name repeats in the tree, by its path from the root ("Screen/SkipBtn/Label").
+/// name repeats in the tree, by its path from the root ("Screen/SkipBtn/Label"). Siblings may
+/// share a name; such nodes cannot be asked for.
 /// </summary>
 internal sealed class BuiltScreen
 {
-    private readonly Dictionary<string, SceneObject> _byPath = new(StringComparer.Ordinal);
-    // A name used by more than one node maps to null: it has to be asked for by path.
+    // A path or name used by more than one node maps to null.
+    private readonly Dictionary<string, SceneObject?> _byPath = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SceneObject?> _byName = new(StringComparer.Ordinal);
     private readonly List<SceneObject> _hidden = [];
 
@@ -19,7 +20,8 @@ internal sealed class BuiltScreen
     {
         get
         {
-            if (_byPath.TryGetValue(nameOrPath, out var byPath)) return byPath;
+            if (_byPath.TryGetValue(nameOrPath, out var byPath))
+                return byPath ?? throw new InvalidOperationException($"more than one screen node lies at \"{nameOrPath}\"");
             if (_byName.TryGetValue(nameOrPath, out var byName))
                 return byName ?? throw new InvalidOperationException($"more than one screen node is named \"{nameOrPath}\"; ask for it by its path");
             throw new KeyNotFoundException($"no screen node \"{nameOrPath}\"");
@@ -42,7 +44,7 @@ internal sealed class BuiltScreen
     internal void Add(string path, SceneObject obj, bool hidden)
     {
         if (_byPath.Count == 0) Root = obj;
-        if (!_byPath.TryAdd(path, obj)) throw new InvalidOperationException($"two screen nodes at \"{path}\"");
+        _byPath[path] = _byPath.ContainsKey(path) ? null : obj;
         _byName[obj.Name] = _byName.ContainsKey(obj.Name) ? null : obj;
         if (hidden) _hidden.Add(obj);
     }

@@ -44,6 +44,7 @@ internal sealed class ScreenBuilder
         string path = parentPath.Length == 0 ? node.Name : parentPath + "/" + node.Name;
         screen.Add(path, obj, node.Hidden);
         obj.Placement.LocalScale = node.Scale;
+        if (node.Rotation != 0f) obj.Placement.LocalEulerAngles = new Vector3(0f, 0f, node.Rotation);
 
         if (node.Canvas is { } c)
         {

@@ -51,6 +51,8 @@ internal sealed record ScreenNode(string Name)
     /// <summary>Covers the parent's box, whatever the anchor, position and size say.</summary>
     public bool Stretch { get; init; }
     public Vector3 Scale { get; init; } = Vector3.One;
+    /// <summary>Degrees counter-clockwise about the node's pivot.</summary>
+    public float Rotation { get; init; }
 
     /// <summary>A key of the UI art manifest ("hud/coin_plate").</summary>
     public string? Art { get; init; }

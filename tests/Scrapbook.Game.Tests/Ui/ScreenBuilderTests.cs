@@ -124,6 +124,8 @@ public sealed class ScreenBuilderTests
             [
                 new("Ok") { Children = [new("Label") { Text = new(30) { Words = "ok" } }] },
                 new("No") { Children = [new("Label") { Text = new(30) { Words = "no" } }] },
+                new("Star"),
+                new("Star"),
             ],
         });
 
@@ -131,6 +133,8 @@ public sealed class ScreenBuilderTests
         Assert.Same(screen.Placement("Ok"), screen["Screen/Ok/Label"].Placement.Parent);
         Assert.Equal("no", screen.Text("Screen/No/Label").Text);
         Assert.Throws<InvalidOperationException>(() => screen["Label"]);
+        Assert.Equal(2, screen.Root.Placement.Children.Count(c => c.Owner.Name == "Star"));
+        Assert.Throws<InvalidOperationException>(() => screen["Screen/Star"]);
         Assert.Throws<KeyNotFoundException>(() => screen["Yes"]);
         Assert.Throws<InvalidOperationException>(() => screen.Button("Ok"));
     }
