@@ -44,7 +44,7 @@ public sealed class DiaryPageCont : Component
                 bool showLocked = GameLink.MrecLayout;
                 card.Owner.SetActive(showLocked);
                 if (!showLocked) continue;
-                var locked = LoadStoryForPresent(id, false);
+                var locked = LoadStoryForPresent(id, isCurrentStory: false);
                 if (locked is null) card.Owner.SetActive(false);
                 else card.SetUpStoryOff(locked);
                 continue;
@@ -93,7 +93,7 @@ public sealed class DiaryPageCont : Component
         foreach (var card in _storyPresentArr)
         {
             if (card == null) continue;
-            card.HandleActiveNewIc(false);
+            card.HandleActiveNewIc(isActive: false);
             card.RemoveStoryVfx();
         }
     }

@@ -150,15 +150,15 @@ public sealed class TouchCtrl : Component, IPressHandler, IReleaseHandler, IDrag
         }
 
         _isSwipeBook = false;
-        game._tutCtrl?.OffTut(false);
-        game.HandleBtnArr(true);
+        game._tutCtrl?.OffTut(isMakeUp: false);
+        game.HandleBtnArr(isActive: true);
         AudioController.Instance?.PlaySound(SOUND_INDEX.PAPER_FLIP, 1f);
         if (OV_Data.IsFirstPageFlip)
         {
             FirebaseManager.Instance?.LogEvent(EVENT_FIRST_PAGE_FLIP);
             OV_Data.IsFirstPageFlip = false;
         }
-        if (UserData.CurrentStory != 0) MediationManager.Instance?.ShowInterstitials(false, null);
+        if (UserData.CurrentStory != 0) MediationManager.Instance?.ShowInterstitials(isResume: false, null);
     }
 
     /// <summary>Puts the carried item under the finger, kept inside the play area.</summary>
@@ -222,11 +222,11 @@ public sealed class TouchCtrl : Component, IPressHandler, IReleaseHandler, IDrag
     internal void StartCarrying(GameController game, Placement carried, bool keepListening)
     {
         AudioController.Instance?.PlaySound(SOUND_INDEX.PICK_UP_ITEM, 1f);
-        game.HandleBtnArr(false);
+        game.HandleBtnArr(isActive: false);
         PreventTouch(isReset: false, isActiveObj: keepListening);
         _isChoosingItems = true;
         _choosingItem = carried;
-        game._tutCtrl?.OffTut(false);
+        game._tutCtrl?.OffTut(isMakeUp: false);
     }
 
     private void StartDropCountDown() => _choosingItem?.Owner.Get<FashionItem>()?.StartDropCountDown();

@@ -56,7 +56,7 @@ public sealed partial class MakeupItem
         {
             if (carried.Parent is null) return;
             var visual = carried.Owner.Get<SpriteVisual>();
-            game.SetItemOutline(carried.Parent, carried.LocalScale, carried.Position, visual?.Sprite, _itemOrder, true, false);
+            game.SetItemOutline(carried.Parent, carried.LocalScale, carried.Position, visual?.Sprite, _itemOrder, isMakeupOutline: true, isDoll: false);
         }
         else if (_isAcnesClean)
         {

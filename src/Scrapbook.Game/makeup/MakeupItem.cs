@@ -81,7 +81,7 @@ public sealed partial class MakeupItem : Component, ICarriable
         // The doll wears this very item: its place in the kit shows an outline instead.
         var parent = Placement.Parent;
         if (parent is not null)
-            Game?.SetItemOutline(parent, Placement.LocalScale, Placement.Position, Owner.Get<SpriteVisual>()?.Sprite, order, true, false);
+            Game?.SetItemOutline(parent, Placement.LocalScale, Placement.Position, Owner.Get<SpriteVisual>()?.Sprite, order, isMakeupOutline: true, isDoll: false);
         SceneObject.Destroy(Owner);
     }
 
@@ -163,11 +163,11 @@ public sealed partial class MakeupItem : Component, ICarriable
     void ICarriable.BroughtHome()
     {
         Game?._touchCtrl?.PreventTouch(isReset: true, isActiveObj: false);
-        if (Owner.Get<PickingBrush>() is not null) SetCollider(false);
+        if (Owner.Get<PickingBrush>() is not null) SetCollider(enabled: false);
         DropItem(() =>
         {
             var g = Game;
-            g?.ResetHandAndCam(true);
+            g?.ResetHandAndCam(isActiveTouch: true);
             if (_itemKind == WEARABLE_SLOT.EYESHADOW) g?._makeupKit?.CheckMakeupStep();
         });
     }

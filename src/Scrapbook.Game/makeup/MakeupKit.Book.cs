@@ -22,7 +22,7 @@ public sealed partial class MakeupKit : IPageBook
         var set = _curMakeupSet.Get<MakeupSet>();
         if (set is not null)
         {
-            var worn = Game?._dataStory?.GetWearingDollData(true);
+            var worn = Game?._dataStory?.GetWearingDollData(isMain: true);
             for (int i = set._listMakeupItem.Length - 1; i >= 0; i--)
             {
                 var item = set._listMakeupItem[i];
@@ -38,7 +38,7 @@ public sealed partial class MakeupKit : IPageBook
         if (page is null) return;
         _newPageSet = page;
         page.SetupPageCont(_curMakeupSet.Placement);
-        if (IsSetLocked(_currSet)) page.HandleActiveLockPage(true);
+        if (IsSetLocked(_currSet)) page.HandleActiveLockPage(isActive: true);
         page.SetPagesSortOrder(DEFAULT_MAKEUP_PAGE_SORT);
         if (isOpeningBook) SwipingEff(isNext, null);
     }

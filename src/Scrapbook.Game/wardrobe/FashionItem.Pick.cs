@@ -25,7 +25,7 @@ public sealed partial class FashionItem
         else OnHandAtItem();
 
         var camera = CameraController.Instance;
-        if (camera != null) camera.SetCamera(Owner, touch.ActiveTouch, true);
+        if (camera != null) camera.SetCamera(Owner, touch.ActiveTouch, isZoomItem: true);
         else touch.ActiveTouch();
     }
 
@@ -38,7 +38,7 @@ public sealed partial class FashionItem
         var visual = Visual;
         var place = Placement;
         if (place.Parent is not null)
-            game.SetItemOutline(place.Parent, place.LocalScale, place.Position, visual?.Sprite, _itemOrder, false, false);
+            game.SetItemOutline(place.Parent, place.LocalScale, place.Position, visual?.Sprite, _itemOrder, isMakeupOutline: false, isDoll: false);
         var doll = game._dataStory?._currDoll;
         if (doll != null && doll._itemCount == 0) game._tutCtrl?.SetupGuideText(LocalizationIds.GUIDE_FIRST_ITEM);
         if (visual is not null) visual.SortingOrder += TouchCtrl.PICK_SORT_LIFT;
@@ -54,6 +54,6 @@ public sealed partial class FashionItem
             return;
         }
         var doll = game._dataStory?._currDoll;
-        if (doll != null) doll.RemoveItemFromDoll(Owner, false);
+        if (doll != null) doll.RemoveItemFromDoll(Owner, isAddNewItem: false);
     }
 }

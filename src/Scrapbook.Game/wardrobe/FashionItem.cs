@@ -77,7 +77,7 @@ public sealed partial class FashionItem : Component, ICarriable
         // The doll already wears this item: its place in the book shows an outline instead.
         var parent = Placement.Parent;
         if (parent is not null)
-            GameController.Instance?.SetItemOutline(parent, Placement.LocalScale, Placement.Position, Visual?.Sprite, order, false, false);
+            GameController.Instance?.SetItemOutline(parent, Placement.LocalScale, Placement.Position, Visual?.Sprite, order, isMakeupOutline: false, isDoll: false);
         SceneObject.Destroy(Owner);
     }
 
@@ -134,20 +134,20 @@ public sealed partial class FashionItem : Component, ICarriable
         {
             _isMovingToRoot = false;
             _isInDoll = false;
-            game?._touchCtrl?.PreventTouch(false, false);
-            game?.ResetHandAndCam(true);
+            game?._touchCtrl?.PreventTouch(isReset: false, isActiveObj: false);
+            game?.ResetHandAndCam(isActiveTouch: true);
             CheckResetToRootParent();
             return;
         }
         var home = _rootParent;
         Placement.SetParent(home, keepWorld: true);
-        game?._touchCtrl?.PreventTouch(false, false);
+        game?._touchCtrl?.PreventTouch(isReset: false, isActiveObj: false);
         Placement.LocalMoveTo(_rootPos, RETURN_TIME).Then(() =>
         {
             _isMovingToRoot = false;
             _isInDoll = false;
             var g = GameController.Instance;
-            g?.ResetHandAndCam(true);
+            g?.ResetHandAndCam(isActiveTouch: true);
             g?.RemoveItemOutline(home, _itemOrder);
             var visual = Visual;
             if (visual is not null) visual.SortingOrder = _sortingOrder;
