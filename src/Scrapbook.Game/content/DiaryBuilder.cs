@@ -290,13 +290,4 @@ public static class DiaryBuilder
         visual.SortingOrder = order;
         return visual;
     }
-
-    /// <summary>A UI box centred on its parent's centre at <paramref name="at"/>.</summary>
-    internal static UiRect UiNode(string name, Placement parent, Vector2 at, Vector2 size)
-    {
-        var rect = new SceneObject(name, parent).Attach<UiRect>();
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = at;
-        return rect;
-    }
 }
