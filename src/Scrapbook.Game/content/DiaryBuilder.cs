@@ -180,6 +180,7 @@ public static class DiaryBuilder
 
         card._curStoryVfx = BuildSparkles(art, cardObj.Placement, pictureSize);
         card._audioSource = cardObj.Attach<SoundSource>();
+        card._audioSource.Bus = SoundBus.Voices;
         return card;
     }
 
