@@ -56,8 +56,6 @@ internal sealed class DiaryArt
         {
             return JsonText.Parse<T>(text);
         }
-        // A designer's broken file: the screens go without their art, the game runs on, and the
-        // parser's message says where the file breaks (a stack would only show the parser's).
         catch (System.Text.Json.JsonException ex)
         {
             Log.Error($"{relativePath} does not parse: {ex.Message}");

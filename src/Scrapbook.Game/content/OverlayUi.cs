@@ -53,8 +53,6 @@ internal sealed class OverlayUi
         {
             return JsonText.Parse<UiManifest>(text) ?? new UiManifest();
         }
-        // A designer's broken file: the screens go without their art, the game runs on, and the
-        // parser's message says where the file breaks (a stack would only show the parser's).
         catch (System.Text.Json.JsonException ex)
         {
             Log.Error($"{UI_MANIFEST} does not parse: {ex.Message}");
