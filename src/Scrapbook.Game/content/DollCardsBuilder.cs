@@ -21,60 +21,61 @@ public static class DollCardsBuilder
 
     public static DollChoosingUI Build(Placement? parent = null)
     {
-        var art = new DiaryArt(World.Current.Assets);
-        var root = parent is null ? new SceneObject(nameof(DollChoosingUI)) : new SceneObject(nameof(DollChoosingUI), parent);
-        root.SetActive(false);
-        var canvas = root.Attach<UiCanvas>();
-        canvas.Mode = CanvasMode.Camera;
-        canvas.SortingLayer = LobbyBuilder.UI_LAYER;
-        canvas.SortingOrder = LobbyBuilder.LOBBY_ORDER;
-        var view = root.Attach<DollChoosingUI>();
+        var assets = World.Current.Assets;
+        var screens = new ScreenBuilder(assets);
+        var cardSize = screens.ArtSize(FEMALE_CARD);
+        var screen = screens.Build(new ScreenNode(nameof(DollChoosingUI))
+        {
+            Canvas = new(CanvasMode.Camera, LobbyBuilder.LOBBY_ORDER) { SortingLayer = LobbyBuilder.UI_LAYER },
+            Hidden = true,
+            Children =
+            [
+                new("Backdrop") { Stretch = true, Art = "lobby/backdrop" },
+                new("Cards") { At = new(0f, ROW_Y), Size = new(1080f, cardSize.Y) },
+            ],
+        }, parent);
 
-        var backdrop = DiaryBuilder.UiNode("Backdrop", root.Placement, Vector2.Zero, Vector2.Zero);
-        backdrop.AnchorMin = Vector2.Zero;
-        backdrop.AnchorMax = Vector2.One;
-        backdrop.SizeDelta = Vector2.Zero;
-        backdrop.AnchoredPosition = Vector2.Zero;
-        backdrop.Owner.Attach<UiImage>().Sprite = art.UiSprite("lobby/backdrop");
-
-        var cardFile = art.UiFile(FEMALE_CARD);
-        var cardSize = new Vector2(cardFile.Size[0], cardFile.Size[1]);
-        var row = DiaryBuilder.UiNode("Cards", root.Placement, new Vector2(0f, ROW_Y), new Vector2(1080f, cardSize.Y));
-        var layout = row.Owner.Attach<UiRow>();
+        var view = screen.Root.Attach<DollChoosingUI>();
+        var layout = screen["Cards"].Attach<UiRow>();
         layout.Spacing = CARD_SPACING;
         layout.ChildAlignment = TextAlign.Center;
         view._row = layout;
-        view._cardCont = row.Placement;
-        view._cardPrf = BuildCardTemplate(art, cardSize);
+        view._cardCont = screen.Placement("Cards");
+        view._cardPrf = BuildCardTemplate(screens, new DiaryArt(assets), cardSize);
         return view;
     }
 
-    /// <summary>One card: its back and front (the same picture), the doll printed on it, and the stub below the perforation.</summary>
-    internal static CardChoosing BuildCardTemplate(DiaryArt art, Vector2 cardSize)
+    /// <summary>One card: its front and back (the same picture), the doll printed on the back, and the stub below the perforation.</summary>
+    internal static CardChoosing BuildCardTemplate(ScreenBuilder screens, DiaryArt art, Vector2 cardSize)
     {
-        var root = SceneObject.CreateTemplate("Card");
-        root.Attach<UiRect>().SizeDelta = cardSize;
-        // A clear box that takes the card's taps.
-        root.Attach<UiImage>().Color = Rgba.Clear;
-        var card = root.Attach<CardChoosing>();
-        card._button = root.Attach<UiButton>();
-
-        var front = Part(root, "Front", Vector2.Zero, cardSize);
-        var back = Part(root, "Back", Vector2.Zero, cardSize);
-        var doll = Part(back.Owner, "Doll", new Vector2(0f, WINDOW_Y), WindowSize);
-        var stubFile = art.UiFile(CARD_STUB);
-        var stub = Part(root, "Stub", new Vector2(0f, STUB_Y), new Vector2(stubFile.Size[0], stubFile.Size[1]));
-        stub.Sprite = art.UiSprite(CARD_STUB);
-
-        card._frontCard = front.Placement;
-        card._backCard = back.Placement;
-        card._dollImg = doll;
-        card._cardMask = stub.Placement;
+        var screen = screens.BuildTemplate(new ScreenNode("Card")
+        {
+            // A clear box that takes the card's taps.
+            Size = cardSize, Tint = Rgba.Clear, IsButton = true,
+            Children =
+            [
+                new("Front") { Size = cardSize, Tint = Rgba.White, TakesTouch = false },
+                new("Back")
+                {
+                    Size = cardSize, Tint = Rgba.White, TakesTouch = false,
+                    Children = [new("Doll") { At = new(0f, WINDOW_Y), Size = WindowSize, Tint = Rgba.White, TakesTouch = false }],
+                },
+                new("Stub") { At = new(0f, STUB_Y), Art = CARD_STUB, TakesTouch = false },
+            ],
+        });
+        var card = screen.Root.Attach<CardChoosing>();
+        card._button = screen.Button("Card");
+        card._frontCard = screen.Placement("Front");
+        card._backCard = screen.Placement("Back");
+        card._dollImg = screen.Image("Doll");
+        card._cardMask = screen.Placement("Stub");
         card._dollBox = WindowSize;
-        card._femaleCardSprites = Cards(art, FEMALE_CARD, LobbyBuilder.Previews(art, isFemale: true).Length);
-        card._maleCardSprites = Cards(art, MALE_CARD, LobbyBuilder.Previews(art, isFemale: false).Length);
-        card._femaleDollSprites = LobbyBuilder.Previews(art, isFemale: true);
-        card._maleDollSprites = LobbyBuilder.Previews(art, isFemale: false);
+        var females = LobbyBuilder.Previews(art, isFemale: true);
+        var males = LobbyBuilder.Previews(art, isFemale: false);
+        card._femaleDollSprites = females;
+        card._maleDollSprites = males;
+        card._femaleCardSprites = Cards(art, FEMALE_CARD, females.Length);
+        card._maleCardSprites = Cards(art, MALE_CARD, males.Length);
         return card;
     }
 
@@ -82,17 +83,5 @@ public static class DollCardsBuilder
     {
         var sprite = art.UiSprite(key);
         return Enumerable.Repeat(sprite, count).ToArray();
-    }
-
-    private static UiImage Part(SceneObject parent, string name, Vector2 at, Vector2 size)
-    {
-        var o = SceneObject.CreateTemplate(name);
-        o.Placement.SetParent(parent.Placement, keepWorld: false);
-        var rect = o.Attach<UiRect>();
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = at;
-        var image = o.Attach<UiImage>();
-        image.RaycastTarget = false;
-        return image;
     }
 }

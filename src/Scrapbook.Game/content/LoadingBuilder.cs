@@ -1,4 +1,3 @@
-using System.Numerics;
 using Scrapbook.Engine;
 
 namespace Scrapbook.Game;
@@ -9,35 +8,41 @@ namespace Scrapbook.Game;
 /// </summary>
 internal static class LoadingBuilder
 {
+    public const string ROOT = "LoadingScene";
     private const float WORD_Y = -420f;
     private const float BAR_Y = -540f;
     private const float PERCENT_Y = -650f;
-    private static readonly Rgba Ink = Rgba.FromHex("#5a3b2e");
 
-    public static LoadingScene Build(OverlayUi ui, Placement parent)
+    /// <summary>The screen's tree, for the overlay that holds it.</summary>
+    public static ScreenNode Screen => new(ROOT)
     {
-        var root = OverlayUi.Node("LoadingScene", parent);
-        OverlayUi.Stretch(root);
-        var group = root.Attach<UiGroup>();
-        var backdrop = OverlayUi.Cover(root.Placement, "Background", Rgba.White);
-        backdrop.Sprite = ui.Sprite("loading/background");
+        Stretch = true,
+        Children =
+        [
+            new("Background") { Stretch = true, Art = "loading/background" },
+            new("LoadingText") { At = new(0, WORD_Y), Size = new(800, 110), Text = new(76) { Wrap = false } },
+            new("BarFrame")
+            {
+                Art = "loading/bar_frame", At = new(0, BAR_Y), TakesTouch = false,
+                Children = [new("BarFill") { Art = "loading/bar_fill", TakesTouch = false }],
+            },
+            new("PercentText") { At = new(0, PERCENT_Y), Size = new(300, 90), Text = new(60) { Words = "0%" } },
+        ],
+    };
 
-        var word = OverlayUi.Text(root.Placement, "LoadingText", "", 76, new Vector2(800, 110), new Vector2(0, WORD_Y));
-        word.Wrap = false;
-        var frame = ui.Image(root.Placement, "BarFrame", "loading/bar_frame", new Vector2(0, BAR_Y));
-        frame.RaycastTarget = false;
-        var fill = ui.Image(frame.Placement, "BarFill", "loading/bar_fill", Vector2.Zero);
+    /// <summary>The loading screen's component on its built tree.</summary>
+    public static LoadingScene Wire(BuiltScreen screen)
+    {
+        var root = screen[ROOT];
+        var group = root.Attach<UiGroup>();
+        var fill = screen.Image("BarFill");
         fill.Fill = FillKind.Horizontal;
         fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
-        var percent = OverlayUi.Text(root.Placement, "PercentText", "0%", 60, new Vector2(300, 90), new Vector2(0, PERCENT_Y));
-        percent.Color = Ink;
-
         var loading = root.Attach<LoadingScene>();
         loading._cvGroup = group;
         loading._loadingProgress = fill;
-        loading._loadingText = word;
-        loading._percentTxt = percent;
+        loading._loadingText = screen.Text("LoadingText");
+        loading._percentTxt = screen.Text("PercentText");
         return loading;
     }
 }
