@@ -28,6 +28,7 @@ public sealed partial class GameHooks : IGameSetup
             Stories = options.Stories,
             Offline = options.Offline,
             ConsentRegion = options.ConsentRegion == "eea" ? ConsentRegion.Eea : ConsentRegion.Other,
+            Ads = options.Ads switch { "nofill" => AdsMode.NoFill, "slow" => AdsMode.Slow, "none" => AdsMode.None, _ => AdsMode.Test },
             AutoplayFinished = result => Finished(world, result, quit: options.Headless),
         });
         if (options.Autoplay && !CanPlay(world, options.Stories)) return;

@@ -93,7 +93,7 @@ public sealed class DesktopHost
 
         var clock = Stopwatch.StartNew();
         double lastStep = 0;
-        bool focused = Raylib.IsWindowFocused();
+        var focus = new Scrapbook.Game.AppFocus(world.SetFocus, Raylib.IsWindowFocused());
         bool screenshotPending = _options.ScreenshotPath is not null;
 
         while (!world.HasQuit)
@@ -103,8 +103,7 @@ public sealed class DesktopHost
 
             fit = CurrentFit();
             world.SetScreenSize(fit.Width, fit.Height);
-            bool nowFocused = Raylib.IsWindowFocused();
-            if (nowFocused != focused) world.SetFocus(focused = nowFocused);
+            focus.Update(Raylib.IsWindowFocused(), frameStart);
 
             world.Step((float)(frameStart - lastStep));
             lastStep = frameStart;

@@ -30,4 +30,6 @@ public sealed record HostOptions
     public bool Offline { get; init; }
     /// <summary>"eea" makes the consent service ask for a form; null leaves the region that needs none.</summary>
     public string? ConsentRegion { get; init; }
+    /// <summary>The simulated ad network: test (fills), nofill, slow or none.</summary>
+    public string Ads { get; init; } = "test";
 }

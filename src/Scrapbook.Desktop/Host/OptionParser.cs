@@ -28,6 +28,7 @@ public static class OptionParser
           --stories N               number of stories to play with --autoplay
           --offline                 run as if without network (remote values are not fetched)
           --consent-region REGION   where the consent service places you: eea (asks for consent) or other
+          --ads MODE                test ads: test (default, they fill), nofill, slow (loads take seconds) or none
         """;
 
     public static ParsedOptions Parse(IReadOnlyList<string> args)
@@ -108,6 +109,14 @@ public static class OptionParser
                     if (error is not null) break;
                     if (v is not ("eea" or "other")) error = $"--consent-region wants eea or other, got '{v}'";
                     else o = o with { ConsentRegion = v };
+                    break;
+                }
+                case "--ads":
+                {
+                    string v = Value();
+                    if (error is not null) break;
+                    if (v is not ("test" or "nofill" or "slow" or "none")) error = $"--ads wants test, nofill, slow or none, got '{v}'";
+                    else o = o with { Ads = v };
                     break;
                 }
                 default:

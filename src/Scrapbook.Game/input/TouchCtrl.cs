@@ -36,7 +36,7 @@ public sealed class TouchCtrl : Component, IPressHandler, IReleaseHandler, IDrag
     private readonly List<BoxCollider> _hits = new();
 
     /// <summary>The finger is carrying an item.</summary>
-    public bool IsHoldingItem => _isChoosingItems && _choosingItem;
+    public bool IsHoldingItem => _isChoosingItems && _choosingItem != null;
 
     protected override void OnFirstFrame() => _camera = World!.MainCamera;
 

@@ -60,7 +60,7 @@ public sealed class MrecAdmob : Component
     public void DestroyMrec()
     {
         if (_bannerView is null) return;
-        if (_bannerView) World.Destroy(_bannerView.Owner);
+        if (_bannerView) SceneObject.Destroy(_bannerView.Owner);
         _bannerView = null;
     }
 

@@ -15,6 +15,8 @@ public sealed class TestAdCard : Component
     internal SceneObject? _advertiserBtn;
     /// <summary>The count-down or "reward earned" line.</summary>
     internal UiText? _status;
+    /// <summary>Rewarded only: the note that closing early pays nothing.</summary>
+    internal SceneObject? _hint;
 
     private AdNetwork? _network;
     private FullScreenAdEvents? _events;
@@ -23,6 +25,12 @@ public sealed class TestAdCard : Component
     private float _savedScale = 1f;
     private bool _earned;
     private bool _closed;
+
+    protected override void OnCreated()
+    {
+        if (_closeBtn?.Get<UiButton>() is { } close) close.Clicked += OnClickClose;
+        if (_advertiserBtn?.Get<UiButton>() is { } advertiser) advertiser.Clicked += OnClickAdvertiser;
+    }
 
     public AdFormat Format => _format;
     /// <summary>The close button can be tapped.</summary>
@@ -53,6 +61,7 @@ public sealed class TestAdCard : Component
         if (_format == AdFormat.Rewarded && !_earned && _elapsed >= config.RewardedLength)
         {
             _earned = true;
+            _hint?.SetActive(false);
             if (config.RewardBeforeClose) _events?.Rewarded?.Invoke();
         }
         ShowStatus();
@@ -65,14 +74,14 @@ public sealed class TestAdCard : Component
         _status.Text = _format switch
         {
             AdFormat.Rewarded when _earned => Text(LocalizationIds.AD_REWARD_EARNED, "Reward earned!"),
-            AdFormat.Rewarded => Format(Text(LocalizationIds.AD_REWARD_IN, "Reward in {0}"), config.RewardedLength - _elapsed),
+            AdFormat.Rewarded => CountDown(Text(LocalizationIds.AD_REWARD_IN, "Reward in {0}"), config.RewardedLength - _elapsed),
             AdFormat.Interstitial when _elapsed < config.CloseButtonAfter =>
-                Format(Text(LocalizationIds.AD_CLOSE_IN, "You can close in {0}"), config.CloseButtonAfter - _elapsed),
+                CountDown(Text(LocalizationIds.AD_CLOSE_IN, "You can close in {0}"), config.CloseButtonAfter - _elapsed),
             _ => "",
         };
     }
 
-    private static string Format(string pattern, float secondsLeft) =>
+    private static string CountDown(string pattern, float secondsLeft) =>
         string.Format(CultureInfo.InvariantCulture, pattern, (int)MathF.Ceiling(Math.Max(0f, secondsLeft)));
 
     private static string Text(int id, string fallback) =>
@@ -86,7 +95,7 @@ public sealed class TestAdCard : Component
         _network?.OnCardGone(this);
         var events = _events;
         bool rewardAfterClose = _format == AdFormat.Rewarded && _earned && _network?.Config.RewardBeforeClose == false;
-        World.Destroy(Owner);
+        SceneObject.Destroy(Owner);
         events?.Closed?.Invoke();
         if (rewardAfterClose) events?.Rewarded?.Invoke();
     }

@@ -19,6 +19,11 @@ public sealed class TestAdPanel : Component
     public Action? Clicked;
     public Action<AdPaid>? Paid;
 
+    protected override void OnCreated()
+    {
+        if (Get<UiButton>() is { } button) button.Clicked += OnClickPanel;
+    }
+
     public AdFormat Format => _format;
     public bool IsLoaded => _loaded;
     /// <summary>On screen: loaded and displayed.</summary>
