@@ -105,7 +105,7 @@ public static class LocalizationIds
     public const int AD_REWARD_EARNED = 49;
     /// <summary>test ad button that leaves for the advertiser: "Visit advertiser"</summary>
     public const int AD_VISIT = 50;
-    /// <summary>app-open test ad close button: "Continue to the game"</summary>
+    /// <summary>app-open test ad close button: "Continue"</summary>
     public const int AD_CONTINUE = 51;
     /// <summary>test ad body: "An advert would be here"</summary>
     public const int AD_PLACEHOLDER = 52;
