@@ -66,13 +66,14 @@ public sealed class MediationManager : OV_Singleton<MediationManager>
         _interAd = Get<Interstitials>() ?? Owner.Attach<Interstitials>();
         _rewardAd = Get<Rewarded>() ?? Owner.Attach<Rewarded>();
         _bannerAd = Get<Banner>() ?? Owner.Attach<Banner>();
+        // At creation, not on the first frame: the analytics service may start on a first frame that runs before ours.
+        FirebaseManager.onFirebaseInitSuccess += OnFirebaseInitSuccess;
     }
 
     protected override void OnFirstFrame()
     {
         IsSkipResumeAds = true;
         IsInitBanner = false;
-        FirebaseManager.onFirebaseInitSuccess += OnFirebaseInitSuccess;
     }
 
     protected override void OnDestroyed()

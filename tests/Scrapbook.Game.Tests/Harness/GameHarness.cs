@@ -25,6 +25,7 @@ public sealed class GameHarness : IDisposable
     private readonly Action<GameController>? _beforeFirstFrame;
 
     public string DataDirectory { get; }
+    private readonly AdsMode _ads;
     public HeadlessHost Host { get; private set; } = null!;
     public World World => Host.World;
     public GameController Game { get; private set; } = null!;
@@ -37,8 +38,9 @@ public sealed class GameHarness : IDisposable
     /// <param name="waitForLoading">Start the test once the loading screen has gone, as a player would; false starts it on the first frame.</param>
     public GameHarness(Action? seed = null, string? dataDirectory = null, bool autoplay = false, int? stories = null,
         bool waitForLoading = true, bool offline = false, ConsentRegion consentRegion = ConsentRegion.Other,
-        Action<GameController>? beforeFirstFrame = null)
+        Action<GameController>? beforeFirstFrame = null, AdsMode ads = AdsMode.None)
     {
+        _ads = ads;
         _beforeFirstFrame = beforeFirstFrame;
         _autoplay = autoplay;
         _stories = stories;
@@ -76,6 +78,7 @@ public sealed class GameHarness : IDisposable
             Stories = _stories,
             Offline = _offline,
             ConsentRegion = _consentRegion,
+            Ads = _ads,
             AutoplayFinished = result => AutoplayResult = result,
         });
         GameRandom.Seed(World, 20260301);
