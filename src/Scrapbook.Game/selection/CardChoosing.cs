@@ -91,8 +91,10 @@ public sealed class CardChoosing : Component
         });
     }
 
+    /// <summary>Flies away and goes; it cannot be tapped on its way.</summary>
     public void MoveUp()
     {
+        if (_button is not null) _button.Interactable = false;
         Placement.LocalMoveYTo(FLY_AWAY_Y, FLY_AWAY_TIME).Then(() => SceneObject.Destroy(Owner));
     }
 
