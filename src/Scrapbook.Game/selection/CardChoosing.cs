@@ -13,6 +13,8 @@ namespace Scrapbook.Game;
 public sealed class CardChoosing : Component
 {
     public const float CHOOSE_TIME = 1f;
+    /// <summary>The chosen card grows on its way to the middle, so the tear is big enough to see and to grab.</summary>
+    public const float CHOSEN_SCALE = 1.5f;
     public const float FLY_AWAY_Y = 2000f;
     public const float FLY_AWAY_TIME = 2f;
     public const float TEAR_TIME = 2f;
@@ -85,14 +87,17 @@ public sealed class CardChoosing : Component
     {
         _isChoosing = true;
         Owner.GetInParent<DollChoosingUI>()?.SetupChoosingCard(this);
+        Placement.ScaleTo(CHOSEN_SCALE, CHOOSE_TIME);
         Placement.LocalMoveTo(Vector3.Zero, CHOOSE_TIME).Then(() =>
         {
             if (_button is not null) _button.Interactable = false;
         });
     }
 
+    /// <summary>Flies away and goes; it cannot be tapped on its way.</summary>
     public void MoveUp()
     {
+        if (_button is not null) _button.Interactable = false;
         Placement.LocalMoveYTo(FLY_AWAY_Y, FLY_AWAY_TIME).Then(() => SceneObject.Destroy(Owner));
     }
 

@@ -93,6 +93,22 @@ public sealed class DollCardsTests : IDisposable
         Assert.Single(Cards(view));
     }
 
+    [Fact]
+    public void A_card_on_its_way_out_takes_no_tap_and_the_choice_stays()
+    {
+        using var game = Start();
+        var view = game.Game._dollChoosingUI!;
+        var cards = Cards(view);
+        game.Tap(cards[1].Owner);
+        game.RunSeconds(0.2f);
+        var leaving = cards[0];
+        Assert.True(game.World.Input.FindTarget(game.Host.ScreenCentreOf(leaving.Owner)) is { } hit && hit.GetInParent<CardChoosing>() == leaving,
+            "the leaving card is still on screen under the finger");
+        game.Tap(leaving.Owner);
+        Assert.Same(cards[1], view._currCard);
+        Assert.False(leaving._isChoosing);
+    }
+
     [Theory]
     [InlineData(3f, 0f, false)]
     [InlineData(-3f, 0.5f, false)]
