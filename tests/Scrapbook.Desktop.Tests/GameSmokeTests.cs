@@ -19,17 +19,17 @@ public sealed class GameSmokeTests
         string dir = WindowRun.TempDir("autoplay");
         try
         {
-            var r = ProgramRun.Start(["--headless", "--autoplay", "--stories", "1", "--data-dir", dir], timeoutMs: 60000);
+            var r = ProgramRun.Start(["--ads", "none", "--headless", "--autoplay", "--stories", "1", "--data-dir", dir], timeoutMs: 60000);
             Assert.True(r.ExitCode == 0, r.Err);
             string last = r.Out.TrimEnd().Split('\n')[^1];
             Assert.Matches(@"^autoplay: finished 1 stories, coins 30, frames \d+, wall \d+\.\d s$", last);
 
             // Story 1, from where the first run left off.
-            var second = ProgramRun.Start(["--headless", "--autoplay", "--stories", "1", "--data-dir", dir], timeoutMs: 60000);
+            var second = ProgramRun.Start(["--ads", "none", "--headless", "--autoplay", "--stories", "1", "--data-dir", dir], timeoutMs: 60000);
             Assert.True(second.ExitCode == 0, second.Err);
             Assert.Matches(@"^autoplay: finished 1 stories, coins 90, frames \d+, wall \d+\.\d s$", second.Out.TrimEnd().Split('\n')[^1]);
 
-            var again = ProgramRun.Start(["--headless", "--autoplay", "--stories", "1", "--data-dir", dir], timeoutMs: 60000);
+            var again = ProgramRun.Start(["--ads", "none", "--headless", "--autoplay", "--stories", "1", "--data-dir", dir], timeoutMs: 60000);
             Assert.Equal(GameHooks.EXIT_TOO_MANY_STORIES, again.ExitCode);
             Assert.Contains("--stories 1", again.Err);
         }
@@ -45,7 +45,7 @@ public sealed class GameSmokeTests
         string dir = WindowRun.TempDir("autoplay");
         try
         {
-            var r = ProgramRun.Start(["--headless", "--autoplay", "--stories", "14", "--data-dir", dir]);
+            var r = ProgramRun.Start(["--ads", "none", "--headless", "--autoplay", "--stories", "14", "--data-dir", dir]);
             Assert.Equal(GameHooks.EXIT_TOO_MANY_STORIES, r.ExitCode);
             Assert.Contains("--stories 14", r.Err);
             Assert.DoesNotContain("autoplay: finished", r.Out);
@@ -90,7 +90,7 @@ public sealed class GameSmokeTests
         Task<string>? clicker = click
             ? Task.Run(() => Xdotool("search --sync --name ^Scrapbook$ mousemove --window %1 270 450 sleep 2.5 mousedown 1 sleep 0.05 mouseup 1"))
             : null;
-        var r = ProgramRun.Start(["--data-dir", data, "--mute", "--screenshot", png, "--after", after.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        var r = ProgramRun.Start(["--ads", "none", "--data-dir", data, "--mute", "--screenshot", png, "--after", after.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--quit-after", (after + 0.2f).ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         Assert.True(r.ExitCode == 0, r.Err);
         if (clicker is not null) Assert.True(clicker.Wait(TimeSpan.FromSeconds(10)), "xdotool did not finish");

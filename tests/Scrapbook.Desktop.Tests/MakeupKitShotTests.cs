@@ -23,7 +23,7 @@ public sealed class MakeupKitShotTests
         try
         {
             string png = Path.Combine(dir, "kit.png");
-            var r = ProgramRun.Start(["--autoplay", "--stories", "2", "--mute", "--data-dir", Path.Combine(dir, "data"), "--screenshot", png,
+            var r = ProgramRun.Start(["--ads", "none", "--autoplay", "--stories", "2", "--mute", "--data-dir", Path.Combine(dir, "data"), "--screenshot", png,
                 "--after", OPEN_KIT_AT.ToString(CultureInfo.InvariantCulture), "--quit-after", (OPEN_KIT_AT + 0.3f).ToString(CultureInfo.InvariantCulture)],
                 timeoutMs: 180000);
             Assert.True(r.ExitCode == 0, r.Err);

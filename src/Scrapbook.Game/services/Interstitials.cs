@@ -73,7 +73,11 @@ public sealed class Interstitials : Component
     public void ShowInterstitial(bool isResume, Action<bool>? callBack)
     {
         if (!OV_Data.GetBoolData(MediationManager.SHOW_ADS_INTER) && !isResume) return;
-        if (!_isInit) return;
+        if (!_isInit)
+        {
+            OV_Utils.Log("Interstitial request dropped: ads are not initialised");
+            return;
+        }
         int interval = OV_Data.GetIntData(OV_Config.FIREBASE_ADS_INTER_TIME);
         if (_timeInter < interval && !isResume)
         {

@@ -63,7 +63,11 @@ public sealed class Rewarded : Component
 
     public void ShowRewarded(Action<bool>? callBack)
     {
-        if (!_isInit) return;
+        if (!_isInit)
+        {
+            OV_Utils.Log("Rewarded request dropped: ads are not initialised");
+            return;
+        }
         _callBack = callBack;
         SDKManager.Instance?.PushAFEvent(OV_Config.AF_REWARD_ELIGIBLE);
         var network = AdNetwork.Current;
