@@ -5,6 +5,10 @@ namespace Scrapbook.Game;
 
 public sealed partial class Autoplayer
 {
+    /// <summary>An ad is on screen or coming (its overlay takes every tap): nothing else can be done.</summary>
+    private static bool IsAdInTheWay =>
+        AdNetwork.Current?.Showing is not null || UIManager.Instance?._interAdsDelay is { } overlay && overlay.Owner.ActiveInHierarchy;
+
     /// <summary>The reward view now open has been asked for its multiplied reward once.</summary>
     private bool _askedForMore;
 
@@ -22,10 +26,13 @@ public sealed partial class Autoplayer
         return Tap(card._closeBtn, then: () => !card);
     }
 
-    /// <summary>Once per reward view, asks for the multiplied reward (an ad); after that, or when none comes, takes the plain one.</summary>
+    /// <summary>
+    /// Once per reward view, asks for the multiplied reward (an ad); after that, or when none
+    /// comes, takes the plain one. Without an ad network it never asks: nothing would answer.
+    /// </summary>
     private UiButton? RewardViewButton(EndGameView view)
     {
-        if (!_askedForMore && view._rewardBtn?.Get<UiButton>() is { IsActiveAndEnabled: true, IsInteractable: true } more)
+        if (!_askedForMore && AdNetwork.Current is not null && view._rewardBtn?.Get<UiButton>() is { IsActiveAndEnabled: true, IsInteractable: true } more)
         {
             _askedForMore = true;
             return more;

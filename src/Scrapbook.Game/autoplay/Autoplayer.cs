@@ -88,7 +88,11 @@ public sealed partial class Autoplayer : Component
             return null;
         }
         var ad = AdMove();
-        if (ad is not null || AdNetwork.Current?.Showing is not null) return ad;
+        if (ad is not null || IsAdInTheWay)
+        {
+            if (ad is null) _waitingFor = "an ad";
+            return ad;
+        }
         var consent = ConsentMove();
         if (consent is not null) return consent;
         if (!game.IsLoadDone)

@@ -5,6 +5,7 @@ namespace Scrapbook.Game;
 /// second has left the app and comes back to it, as a phone app does from the background;
 /// a shorter flicker is not a leave at all. The game hears the leave and the return
 /// together when the window is back, with no frames between, as after a real background.
+/// A window that had never been focused only gains focus: it has not left anything.
 /// </summary>
 public sealed class AppFocus
 {
@@ -12,12 +13,14 @@ public sealed class AppFocus
 
     private readonly Action<bool> _setFocus;
     private bool _focused;
+    private bool _hadFocus;
     private double _lostAt;
 
     public AppFocus(Action<bool> setFocus, bool focused)
     {
         _setFocus = setFocus;
         _focused = focused;
+        _hadFocus = focused;
     }
 
     /// <summary>The window's focus at <paramref name="now"/> (seconds of real time).</summary>
@@ -28,6 +31,12 @@ public sealed class AppFocus
         if (!focused)
         {
             _lostAt = now;
+            return;
+        }
+        if (!_hadFocus)
+        {
+            _hadFocus = true;
+            _setFocus(true);
             return;
         }
         if (now - _lostAt < LEAVE_AFTER) return;

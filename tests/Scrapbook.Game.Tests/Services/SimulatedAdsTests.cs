@@ -243,4 +243,13 @@ public sealed class SimulatedAdsTests
         focus.Update(true, 10.0 + away);
         Assert.Equal(left ? [false, true] : [], heard);
     }
+
+    [Fact]
+    public void A_window_focused_for_the_first_time_has_not_left_anything()
+    {
+        var heard = new List<bool>();
+        var focus = new AppFocus(heard.Add, focused: false);
+        focus.Update(true, 3.0);
+        Assert.Equal([true], heard);
+    }
 }
