@@ -56,6 +56,8 @@ public class OptionParserTests
     [InlineData("--stories wants a whole number", "--stories", "two")]
     [InlineData("--consent-region wants eea or other", "--consent-region", "EU")]
     [InlineData("--consent-region needs a value", "--consent-region")]
+    [InlineData("--ads wants test, nofill, slow or none", "--ads", "off")]
+    [InlineData("--ads needs a value", "--ads")]
     public void Bad_command_lines_are_refused_with_a_reason(string expected, params string[] args)
     {
         var p = OptionParser.Parse(args);
@@ -84,5 +86,17 @@ public class OptionParserTests
         Assert.True(p.Ok, p.Error);
         Assert.Equal(offline, p.Options!.Offline);
         Assert.Equal(region, p.Options.ConsentRegion);
+    }
+
+    [Theory]
+    [InlineData(new string[0], "test")]
+    [InlineData(new[] { "--ads", "nofill" }, "nofill")]
+    [InlineData(new[] { "--ads=slow" }, "slow")]
+    [InlineData(new[] { "--ads", "none", "--offline" }, "none")]
+    public void The_ad_mode_is_read_and_test_ads_are_the_default(string[] args, string mode)
+    {
+        var p = OptionParser.Parse(args);
+        Assert.True(p.Ok, p.Error);
+        Assert.Equal(mode, p.Options!.Ads);
     }
 }

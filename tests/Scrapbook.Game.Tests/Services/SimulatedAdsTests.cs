@@ -252,4 +252,55 @@ public sealed class SimulatedAdsTests
         focus.Update(true, 3.0);
         Assert.Equal([true], heard);
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("9774d56d682e549c")]
+    [InlineData("кукла")]
+    public void The_test_device_id_is_the_upper_case_md5_of_the_android_id(string androidId)
+    {
+        string id = MrecAdmob.GetAndroidAdMobID(androidId);
+        string expected = Convert.ToHexString(System.Security.Cryptography.MD5.HashData(System.Text.Encoding.UTF8.GetBytes(androidId)));
+        Assert.Equal(32, id.Length);
+        Assert.Equal(expected, id);
+    }
+
+    [Fact]
+    public void The_medium_rectangle_moves_the_arrows_hides_the_top_corner_objects_and_gives_them_back()
+    {
+        using var game = Start(seed: () => Preferences.SetInt(AppOpenAdManager.ENABLE_MREC, 1));
+        var ui = UIManager.Instance!;
+        // The fetched values have replaced the seed by now; the switch is put back on for the show.
+        Preferences.SetInt(AppOpenAdManager.ENABLE_MREC, 1);
+        Assert.NotEmpty(ui._listHideForMrec);
+        Assert.NotEmpty(game.Game._listMoveObjForMrec);
+        Assert.All(game.Game._listMoveObjForMrec, place => Assert.Equal(place.Anchored, place.Target.Owner.Get<UiRect>()!.AnchoredPosition - ArrowLift(game)));
+        var mrec = AppOpenAdManager.Instance!._mrecAdmob!;
+        AppOpenAdManager.Instance.ShowMrec(true);
+        game.RunSeconds(2f);
+        Assert.True(mrec.IsShown);
+        Assert.All(ui._listHideForMrec, o => Assert.False(o.ActiveSelf));
+        AppOpenAdManager.Instance.ShowMrec(false);
+        Assert.False(mrec.IsShown);
+        Assert.All(ui._listHideForMrec, o => Assert.True(o.ActiveSelf));
+    }
+
+    /// <summary>How far the banner has lifted the page arrows.</summary>
+    private static Vector2 ArrowLift(GameHarness game) =>
+        MediationManager.Instance!._bannerAd!.IsShown ? new Vector2(0, AdNetworkBuilder.BANNER_HEIGHT) : Vector2.Zero;
+
+    [Fact]
+    public void The_banner_lifts_the_page_arrows_clear_of_itself_and_lets_them_down_when_it_hides()
+    {
+        using var game = Start();
+        var banner = MediationManager.Instance!._bannerAd!;
+        game.WaitFor(() => banner.IsShown, 5f, "the banner");
+        var arrow = game.Game._listNextPrevBtn[0].Get<UiRect>()!;
+        var lifted = arrow.AnchoredPosition;
+        Ads.ShowBanner(false);
+        Assert.False(banner.IsShown);
+        Assert.Equal(lifted.Y - AdNetworkBuilder.BANNER_HEIGHT, arrow.AnchoredPosition.Y, 3);
+        Ads.ShowBanner(true);
+        Assert.Equal(lifted.Y, arrow.AnchoredPosition.Y, 3);
+    }
 }
