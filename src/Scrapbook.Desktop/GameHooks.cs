@@ -26,6 +26,7 @@ public sealed partial class GameHooks : IGameSetup
             PreferencesDirectory = dataDir,
             Autoplay = options.Autoplay,
             Stories = options.Stories,
+            Language = options.Language switch { "en" => Localization.ENGLISH, "ru" => Localization.RUSSIAN, _ => null },
             AutoplayFinished = result => Finished(world, result, quit: options.Headless),
         });
         if (options.Autoplay && !CanPlay(world, options.Stories)) return;

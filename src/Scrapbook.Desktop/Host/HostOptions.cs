@@ -12,6 +12,10 @@ public sealed record HostOptions
     public bool ShowVersion { get; init; }
     /// <summary>Moves data, state and cache under one directory.</summary>
     public string? DataDir { get; init; }
+    /// <summary>"en" or "ru" for this run only; null keeps the saved or the system's language.</summary>
+    public string? Language { get; init; }
+    /// <summary>Moves the saved progress aside before the game starts.</summary>
+    public bool Reset { get; init; }
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }

@@ -13,6 +13,8 @@ public sealed record GameOptions
     public string? PreferencesDirectory { get; init; }
     /// <summary>The device's locale name; the machine's own when null.</summary>
     public string? DeviceLanguage { get; init; }
+    /// <summary>The language of this run only, over the saved one (<see cref="Localization.ENGLISH"/> or <see cref="Localization.RUSSIAN"/>); null: none.</summary>
+    public int? Language { get; init; }
     public TimeProvider? Time { get; init; }
     /// <summary>Lets the autoplayer play the game through the pointer.</summary>
     public bool Autoplay { get; init; }
@@ -36,6 +38,7 @@ public static class GameEntry
         host.DataDirectory = options.DataDirectory;
         if (options.Time is not null) host.Time = options.Time;
         if (options.DeviceLanguage is not null) host.DeviceLanguage = options.DeviceLanguage;
+        host.RunLanguage = options.Language;
         if (root is not null) world.Assets.ContentRoot = root;
         if (options.PreferencesDirectory is not null) PreferenceFile.UseFor(world, options.PreferencesDirectory);
 

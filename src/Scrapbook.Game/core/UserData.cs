@@ -73,7 +73,7 @@ public sealed class UserData : Singleton<UserData>
 
     public static int LanguageId
     {
-        get => Preferences.GetInt(Configs.LANGUAGE_ID, 0);
+        get => GameHost.Current.RunLanguage ?? Preferences.GetInt(Configs.LANGUAGE_ID, 0);
         set => Preferences.SetInt(Configs.LANGUAGE_ID, value);
     }
 
