@@ -22,6 +22,7 @@ public sealed partial class GameHooks : IGameSetup
         string dataDir = services.Places.DataDir;
         GameEntry.Build(world, new GameOptions
         {
+            ContentRoot = options.ContentRoot,
             DataDirectory = dataDir,
             PreferencesDirectory = dataDir,
             Autoplay = options.Autoplay,

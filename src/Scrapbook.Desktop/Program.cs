@@ -1,5 +1,6 @@
 using System.Reflection;
 using Scrapbook.Engine;
+using Scrapbook.Game;
 
 namespace Scrapbook.Desktop;
 
@@ -25,6 +26,15 @@ public static class Program
             Console.WriteLine(CommandLine.VersionText(Version));
             return 0;
         }
+
+        // The game's data and art: beside the program once installed, in the source tree when run from it.
+        string? content = ContentLoader.FindContentRoot(AppContext.BaseDirectory);
+        if (content is null)
+        {
+            Console.Error.WriteLine($"scrapbook: the game's content folder is missing: no 'content' folder beside {AppContext.BaseDirectory.TrimEnd('/')} or above it; reinstall the game");
+            return 1;
+        }
+        options = options with { ContentRoot = content };
 
         var (places, error) = UserPlaces.Resolve(options.DataDir);
         if (places is null)

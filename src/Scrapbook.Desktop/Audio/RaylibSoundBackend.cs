@@ -23,9 +23,22 @@ internal sealed class RaylibSoundBackend : ISoundBackend, IDisposable
             Log.Info("sound: muted (--mute)");
             return;
         }
-        Raylib.InitAudioDevice();
-        _device = Raylib.IsAudioDeviceReady();
-        if (!_device) Log.Warning("sound: no audio device could be opened; running silently");
+        _device = OpenDevice();
+    }
+
+    /// <summary>
+    /// Opens the device with the native sound layer's stderr chatter kept off the terminal;
+    /// without a device, one warning carries the first thing it said.
+    /// </summary>
+    private static bool OpenDevice()
+    {
+        RaylibLog.Hushed = true;
+        string said = NativeStderr.Capture(Raylib.InitAudioDevice);
+        RaylibLog.Hushed = false;
+        if (Raylib.IsAudioDeviceReady()) return true;
+        string? first = said.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+        Log.Warning("sound: no audio device could be opened; running silently" + (first is null ? "" : $" (the sound layer said: {first})"));
+        return false;
     }
 
     public bool IsReady => _device;

@@ -25,7 +25,7 @@ public static class CommandLine
             (o, v) =>
             {
                 var (w, h) = Size("--window-size", v, HostOptions.MinWidth, HostOptions.MinHeight);
-                return o with { WindowWidth = w, WindowHeight = h };
+                return o with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
             }),
         OptionSpec.Switch("--fullscreen", "start in full screen (F11 or Alt+Enter toggles it)", o => o with { Fullscreen = true }),
         OptionSpec.Switch("--mute", "no sound", o => o with { Mute = true }),

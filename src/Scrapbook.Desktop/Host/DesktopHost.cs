@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Scrapbook.Engine;
+using Scrapbook.Game;
 
 namespace Scrapbook.Desktop;
 
@@ -15,6 +16,8 @@ public sealed class DesktopHost
     private readonly UserPlaces _places;
     private readonly IGameSetup _setup;
     private bool _screenshotAsked;
+    private bool _fullscreenAsked;
+    private WindowPlace? _windowed;
     private World? _world;
 
     public DesktopHost(HostOptions options, UserPlaces places, IGameSetup setup)
@@ -32,9 +35,16 @@ public sealed class DesktopHost
             Log.Error(problem);
             return 1;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error); // our own log says what matters
+        RaylibLog.Install();
+        // The window's class for desktops to match it with scrapbook.desktop: instance "scrapbook", class "Scrapbook" (the title).
+        Libc.setenv("RESOURCE_NAME", UserPlaces.AppName, 0);
+        var remembered = _options.WindowSizeGiven ? null : WindowPlace.Load(_places.StateDir);
+        // Paths from the command line are read against the folder the game was started in;
+        // raylib takes its working directory when the window opens.
+        string? screenshot = _options.ScreenshotPath is null ? null : Path.GetFullPath(_options.ScreenshotPath);
+        using var scratch = new ScratchDirectory();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Scrapbook");
+        Raylib.InitWindow(remembered?.Width ?? _options.WindowWidth, remembered?.Height ?? _options.WindowHeight, "Scrapbook");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("cannot open a window (is there a display? DISPLAY is '" + Environment.GetEnvironmentVariable("DISPLAY") + "')");
@@ -43,20 +53,48 @@ public sealed class DesktopHost
         try
         {
             Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
+            if (remembered is not null) Restore(remembered);
+            WindowIcon.Set(_options.ContentRoot ?? ContentLoader.FindContentRoot(AppContext.BaseDirectory));
             Raylib.SetTargetFPS(0);
             Raylib.SetExitKey(KeyboardKey.Null);
-            if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            if (_options.Fullscreen || remembered?.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
             // 2D only: flipped quads must not be culled.
             Rlgl.DisableBackfaceCulling();
-            return Loop();
+            return Loop(screenshot);
         }
         finally
         {
+            RememberPlace();
             Raylib.CloseWindow();
         }
     }
 
-    private int Loop()
+    /// <summary>Puts the window back as it was closed, kept on the current screen and within its size.</summary>
+    private static void Restore(WindowPlace place)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var (w, h, position) = place.FitTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), HostOptions.MinWidth, HostOptions.MinHeight);
+        if ((w, h) != (place.Width, place.Height)) Raylib.SetWindowSize(w, h);
+        if (position is { } p) Raylib.SetWindowPosition(p.X, p.Y);
+    }
+
+    private bool InFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The windowed place, followed every frame so a close in full screen still remembers it.</summary>
+    private void TrackPlace()
+    {
+        if (InFullscreen) return;
+        var at = Raylib.GetWindowPosition();
+        _windowed = new WindowPlace((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    private void RememberPlace()
+    {
+        if (_windowed is null) return;
+        (_windowed with { Fullscreen = InFullscreen }).Save(_places.StateDir);
+    }
+
+    private int Loop(string? screenshot)
     {
         using var font = FontMetrics.Load();
         using var textures = new TextureStore(new ArtCache(_places.CacheDir));
@@ -77,13 +115,20 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double lastStep = 0;
         bool focused = Raylib.IsWindowFocused();
-        bool screenshotPending = _options.ScreenshotPath is not null;
+        bool screenshotPending = screenshot is not null;
+        TrackPlace();
 
         while (!world.HasQuit)
         {
             double frameStart = clock.Elapsed.TotalSeconds;
             if (Raylib.WindowShouldClose()) break;
 
+            if (_fullscreenAsked)
+            {
+                Raylib.ToggleBorderlessWindowed();
+                _fullscreenAsked = false;
+            }
+            TrackPlace();
             fit = CurrentFit();
             world.SetScreenSize(fit.Width, fit.Height);
             bool nowFocused = Raylib.IsWindowFocused();
@@ -104,7 +149,7 @@ public sealed class DesktopHost
             renderer.Draw(list, fit, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (screenshotPending && world.Clock.UnscaledTime >= _options.ScreenshotAfter)
             {
-                ScreenCapture.Save(_options.ScreenshotPath!);
+                ScreenCapture.Save(screenshot!);
                 screenshotPending = false;
             }
             if (_screenshotAsked)
@@ -161,6 +206,8 @@ public sealed class DesktopHost
             switch ((KeyboardKey)key)
             {
                 case KeyboardKey.F12: _screenshotAsked = true; break;
+                case KeyboardKey.F11: _fullscreenAsked = true; break;
+                case KeyboardKey.Enter when AltHeld(): _fullscreenAsked = true; break;
                 case KeyboardKey.Backspace: typing.Backspace(); break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: typing.Submit(); break;
             }
@@ -168,6 +215,8 @@ public sealed class DesktopHost
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             typing.Type(char.ConvertFromUtf32(c));
     }
+
+    private static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
     private static void SaveUserScreenshot()
     {
@@ -177,6 +226,6 @@ public sealed class DesktopHost
             Log.Warning("screenshot: no pictures folder (HOME is not set)");
             return;
         }
-        ScreenCapture.Save(Path.Combine(dir, PicturesDir.ScreenshotName(DateTime.Now)));
+        ScreenCapture.Save(PicturesDir.FreePath(dir, DateTime.Now));
     }
 }

@@ -16,8 +16,12 @@ public sealed record HostOptions
     public string? Language { get; init; }
     /// <summary>Moves the saved progress aside before the game starts.</summary>
     public bool Reset { get; init; }
+    /// <summary>The content folder the program found (not an option); null: looked for beside the program.</summary>
+    public string? ContentRoot { get; init; }
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
+    /// <summary>The size came from the command line, so the remembered window place is not used.</summary>
+    public bool WindowSizeGiven { get; init; }
     public bool Fullscreen { get; init; }
     public bool Mute { get; init; }
     /// <summary>A PNG written once the run has lasted <see cref="ScreenshotAfter"/> seconds; a paused game counts too.</summary>
