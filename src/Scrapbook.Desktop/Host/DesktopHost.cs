@@ -97,7 +97,8 @@ public sealed class DesktopHost
     private int Loop(string? screenshot)
     {
         using var font = FontMetrics.Load();
-        using var textures = new TextureStore(new ArtCache(_places.CacheDir));
+        var cache = new ArtCache(_places.CacheDir);
+        using var textures = new TextureStore(cache);
         using var renderer = new DrawListRenderer(textures, font);
         using var sound = new RaylibSoundBackend(_options.Mute);
 
@@ -165,6 +166,8 @@ public sealed class DesktopHost
         }
 
         world.Quit();
+        int dropped = cache.Trim(DateTime.UtcNow, ArtCache.UnusedFor, ArtCache.MaxBytes);
+        if (dropped > 0) Log.Info($"art cache: {dropped} files not used lately dropped");
         double seconds = clock.Elapsed.TotalSeconds;
         Log.Info($"window closed after {world.Clock.FrameCount} frames in {seconds:F1} s ({world.Clock.FrameCount / Math.Max(seconds, 1e-3):F1} per second)");
         return services.ExitCode;
