@@ -128,6 +128,7 @@ public sealed class DesktopHost
             {
                 Raylib.ToggleBorderlessWindowed();
                 _fullscreenAsked = false;
+                Log.Info($"window: full screen {(InFullscreen ? "on" : "off")}");
             }
             TrackPlace();
             fit = CurrentFit();
@@ -204,13 +205,16 @@ public sealed class DesktopHost
     {
         sampler.Read(Raylib.IsMouseButtonDown(MouseButton.Left), fit.ToView(Raylib.GetMousePosition()), new(fit.Width, fit.Height));
         var typing = _world!.TextEntry;
+        // Alt counts as held when it went down in this poll too: a quick chord is released by the time it is read.
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             switch ((KeyboardKey)key)
             {
+                case KeyboardKey.LeftAlt or KeyboardKey.RightAlt: alt = true; break;
                 case KeyboardKey.F12: _screenshotAsked = true; break;
                 case KeyboardKey.F11: _fullscreenAsked = true; break;
-                case KeyboardKey.Enter when AltHeld(): _fullscreenAsked = true; break;
+                case KeyboardKey.Enter when alt: _fullscreenAsked = true; break;
                 case KeyboardKey.Backspace: typing.Backspace(); break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: typing.Submit(); break;
             }
@@ -218,8 +222,6 @@ public sealed class DesktopHost
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             typing.Type(char.ConvertFromUtf32(c));
     }
-
-    private static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
     private static void SaveUserScreenshot()
     {

@@ -35,9 +35,10 @@ public sealed class ProgramWindowTests
             Directory.CreateDirectory(home);
             Directory.CreateDirectory(started);
             // Held keys: raylib's own frame-end capture sees a press only when it spans a frame end.
-            var presser = Task.Run(() => QuickClickTests.Xdotool("search --sync --name ^Scrapbook$ windowfocus --sync sleep 1 "
-                + "keydown F12 sleep 0.1 keyup F12 sleep 0.2 keydown F12 sleep 0.1 keyup F12 sleep 0.2 keydown F12 sleep 0.1 keyup F12"));
-            var r = ProgramRun.Start(["--data-dir", Path.Combine(dir, "d"), "--mute", "--quit-after", "4"], env =>
+            // Spaced out so that a slow start (the game is built after the window opens) cannot fold two into one frame.
+            var presser = Task.Run(() => QuickClickTests.Xdotool("search --sync --name ^Scrapbook$ windowfocus --sync sleep 2 "
+                + "keydown F12 sleep 0.1 keyup F12 sleep 0.5 keydown F12 sleep 0.1 keyup F12 sleep 0.5 keydown F12 sleep 0.1 keyup F12"));
+            var r = ProgramRun.Start(["--data-dir", Path.Combine(dir, "d"), "--mute", "--quit-after", "6"], env =>
             {
                 env["HOME"] = home;
                 env.Remove("XDG_PICTURES_DIR");
@@ -78,11 +79,15 @@ public sealed class ProgramWindowTests
             using (var bitmap = SkiaSharp.SKBitmap.Decode(shot)) Assert.Equal((600, 1000), (bitmap.Width, bitmap.Height));
 
             // Full screen on, off and on again: the game closes in full screen and remembers the windowed size.
-            var presser = Task.Run(() => QuickClickTests.Xdotool("search --sync --name ^Scrapbook$ windowfocus --sync sleep 1 "
-                + "key F11 sleep 0.4 key alt+Return sleep 0.4 key alt+Return"));
-            var third = ProgramRun.Start(["--data-dir", dir, "--mute", "--quit-after", "3.5"]);
+            // Xvfb has no window manager to hand the focus back after a toggle: the keys are sent to the window itself.
+            var presser = Task.Run(() => QuickClickTests.Xdotool("search --sync --name ^Scrapbook$ sleep 2 "
+                + "key --window %1 F11 sleep 0.6 key --window %1 alt+Return sleep 0.6 key --window %1 alt+Return"));
+            var third = ProgramRun.Start(["--data-dir", dir, "--mute", "--quit-after", "5"]);
             Assert.True(third.ExitCode == 0, third.Err);
             Assert.True(await Task.WhenAny(presser, Task.Delay(TimeSpan.FromSeconds(10))) == presser, "xdotool did not finish");
+            string[] log = File.ReadAllLines(Path.Combine(dir, "state", "scrapbook.log"));
+            var toggles = log.Where(l => l.Contains("window: full screen")).Select(l => l[^3..].Trim()).ToList();
+            Assert.True(toggles.SequenceEqual(["on", "off", "on"]), $"xdotool: {await presser}; log: {string.Join('\n', log)}");
             var place = WindowPlace.Load(Path.Combine(dir, "state"));
             Assert.Equal((600, 1000, true), (place!.Width, place.Height, place.Fullscreen));
         }
