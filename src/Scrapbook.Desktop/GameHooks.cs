@@ -27,6 +27,7 @@ public sealed partial class GameHooks : IGameSetup
             PreferencesDirectory = dataDir,
             Autoplay = options.Autoplay,
             Stories = options.Stories,
+            ReadSoundFile = SoundFileReader.Read,
             Language = options.Language switch { "en" => Localization.ENGLISH, "ru" => Localization.RUSSIAN, _ => null },
             AutoplayFinished = result => Finished(world, result, quit: options.Headless),
         });

@@ -15,6 +15,8 @@ public sealed record GameOptions
     public string? DeviceLanguage { get; init; }
     /// <summary>The language of this run only, over the saved one (<see cref="Localization.ENGLISH"/> or <see cref="Localization.RUSSIAN"/>); null: none.</summary>
     public int? Language { get; init; }
+    /// <summary>Reads replacement sound files of formats beyond WAV; null: WAV only.</summary>
+    public Func<string, string, byte[], SoundClip>? ReadSoundFile { get; init; }
     public TimeProvider? Time { get; init; }
     /// <summary>Lets the autoplayer play the game through the pointer.</summary>
     public bool Autoplay { get; init; }
@@ -39,6 +41,7 @@ public static class GameEntry
         if (options.Time is not null) host.Time = options.Time;
         if (options.DeviceLanguage is not null) host.DeviceLanguage = options.DeviceLanguage;
         host.RunLanguage = options.Language;
+        if (options.ReadSoundFile is not null) host.ReadSoundFile = options.ReadSoundFile;
         if (root is not null) world.Assets.ContentRoot = root;
         if (options.PreferencesDirectory is not null) PreferenceFile.UseFor(world, options.PreferencesDirectory);
 

@@ -35,6 +35,12 @@ public sealed class GameHost
     /// </summary>
     public int? RunLanguage { get; set; }
 
+    /// <summary>
+    /// Reads a replacement sound file (name, extension such as ".ogg", bytes) into a clip, or
+    /// throws FormatException; WAV only unless the host knows more formats.
+    /// </summary>
+    public Func<string, string, byte[], SoundClip> ReadSoundFile { get; set; } = SoundReplacements.ReadWav;
+
     /// <summary>Runs the vibration motor for the given milliseconds. Desktops have none, so it only logs.</summary>
     public Action<long> Vibrate { get; set; } = static ms => Log.Info($"vibrate {ms} ms");
 }

@@ -36,7 +36,6 @@ public sealed class AppOpenAdManager : Singleton<AppOpenAdManager>
     {
         _isAndroid = OperatingSystem.IsAndroid();
         Log.Info(" AOA: Initializing");
-        Log.Warning("!===> AOA: no ad network SDK on this platform; no app-open or medium-rectangle ads");
     }
 
     public void ShowMrec(bool isShow)

@@ -17,6 +17,9 @@ public sealed class ProgramWindowTests
             string log = File.ReadAllText(Path.Combine(dir, "state", "scrapbook.log"));
             Assert.Contains("screenshot saved: " + shot, log);
             Assert.Contains("font: ", log);
+            Assert.DoesNotContain("[Warning]", log);
+            Assert.DoesNotContain("[Error]", log);
+            Assert.Equal("", r.Err);
         }
         finally
         {
