@@ -54,7 +54,6 @@ public sealed class DesktopHost
         {
             Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
             if (remembered is not null) Restore(remembered);
-            WindowIcon.Set(_options.ContentRoot ?? ContentLoader.FindContentRoot(AppContext.BaseDirectory));
             Raylib.SetTargetFPS(0);
             Raylib.SetExitKey(KeyboardKey.Null);
             if (_options.Fullscreen || remembered?.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
@@ -118,6 +117,7 @@ public sealed class DesktopHost
         bool focused = Raylib.IsWindowFocused();
         bool screenshotPending = screenshot is not null;
         TrackPlace();
+        bool iconSet = false;
 
         while (!world.HasQuit)
         {
@@ -160,6 +160,9 @@ public sealed class DesktopHost
                 _screenshotAsked = false;
             }
             Raylib.EndDrawing(); // also polls input
+            // After the first frame: the game starts reading input before the icon costs anything.
+            if (!iconSet) WindowIcon.Set(_options.ContentRoot ?? ContentLoader.FindContentRoot(AppContext.BaseDirectory), cache);
+            iconSet = true;
             ReadInput(sampler, fit);
 
             if (_options.QuitAfter is { } limit && world.Clock.UnscaledTime >= limit) break;

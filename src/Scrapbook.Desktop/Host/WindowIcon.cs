@@ -3,28 +3,40 @@ using Scrapbook.Engine;
 
 namespace Scrapbook.Desktop;
 
-/// <summary>The window's icon, rasterised from the game's own SVG icon in the content folder.</summary>
+/// <summary>
+/// The window's icon, rasterised from the game's own SVG icon in the content folder and kept
+/// in the art cache like the rest of the art, so a warm start does not wake the SVG renderer
+/// for it.
+/// </summary>
 internal static class WindowIcon
 {
     public const string RelativePath = "icon/scrapbook.svg";
     private const int Size = 64;
 
-    public static unsafe void Set(string? contentRoot)
+    public static void Set(string? contentRoot, ArtCache cache)
     {
         if (contentRoot is null) return;
         string path = Path.Combine(contentRoot, RelativePath);
-        byte[]? pixels = null;
-        try { pixels = SvgRasterizer.Rasterize(File.ReadAllBytes(path), Size, Size); }
+        byte[]? png = null;
+        try
+        {
+            byte[] svg = File.ReadAllBytes(path);
+            string cached = cache.PathFor(svg, Size, Size);
+            png = cache.TryRead(cached);
+            if (png is null && SvgRasterizer.Rasterize(svg, Size, Size) is { } pixels)
+            {
+                png = SvgRasterizer.EncodePng(pixels, Size, Size);
+                cache.Write(cached, png);
+            }
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
-        if (pixels is null)
+        if (png is null)
         {
             Log.Warning($"window: no icon ({path} does not load)");
             return;
         }
-        fixed (byte* data = pixels)
-        {
-            var image = new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            Raylib.SetWindowIcon(image); // copied by the window layer
-        }
+        Image image = Raylib.LoadImageFromMemory(".png", png);
+        Raylib.SetWindowIcon(image); // copied by the window layer
+        Raylib.UnloadImage(image);
     }
 }

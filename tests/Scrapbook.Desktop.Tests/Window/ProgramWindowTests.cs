@@ -39,8 +39,9 @@ public sealed class ProgramWindowTests
             Directory.CreateDirectory(started);
             // Held keys: raylib's own frame-end capture sees a press only when it spans a frame end.
             // Spaced out so that a slow start (the game is built after the window opens) cannot fold two into one frame.
-            var presser = Task.Run(() => QuickClickTests.Xdotool("search --sync --name ^Scrapbook$ windowfocus --sync sleep 2 "
-                + "keydown F12 sleep 0.1 keyup F12 sleep 0.5 keydown F12 sleep 0.1 keyup F12 sleep 0.5 keydown F12 sleep 0.1 keyup F12"));
+            // Sent to the window itself: focusing a window not yet shown fails without a window manager.
+            var presser = Task.Run(() => QuickClickTests.Xdotool("search --sync --name ^Scrapbook$ sleep 2 keydown --window %1 F12 sleep 0.1 "
+                + "keyup --window %1 F12 sleep 0.5 keydown --window %1 F12 sleep 0.1 keyup --window %1 F12 sleep 0.5 keydown --window %1 F12 sleep 0.1 keyup --window %1 F12"));
             var r = ProgramRun.Start(["--data-dir", Path.Combine(dir, "d"), "--mute", "--quit-after", "6"], env =>
             {
                 env["HOME"] = home;
