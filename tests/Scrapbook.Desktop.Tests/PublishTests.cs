@@ -25,6 +25,16 @@ public sealed class PublishTests
     }
 
     [Fact]
+    public void The_build_carries_only_this_platforms_native_libraries()
+    {
+        string bin = AppContext.BaseDirectory;
+        Assert.False(Directory.Exists(Path.Combine(bin, "runtimes")), "natives of every platform were copied");
+        var natives = Directory.GetFiles(bin, "*.so");
+        Assert.Contains(natives, f => Path.GetFileName(f) == "libraylib.so");
+        Assert.All(natives, f => Assert.Equal(0x3E, ElfMachine(f)));
+    }
+
+    [Fact]
     public void The_published_folder_runs_from_anywhere_with_its_content_natives_menu_entry_and_icons()
     {
         string dir = WindowRun.TempDir("publish");

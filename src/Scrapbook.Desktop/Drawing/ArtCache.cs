@@ -15,7 +15,8 @@ public sealed class ArtCache
 
     private readonly string _dir;
 
-    public ArtCache(string cacheDir) => _dir = Path.Combine(cacheDir, "art");
+    /// <param name="folder">The folder under the cache directory: "art" for the game's art.</param>
+    public ArtCache(string cacheDir, string folder = "art") => _dir = Path.Combine(cacheDir, folder);
 
     /// <summary>File name for this content at this size; changes when either does.</summary>
     public string PathFor(byte[] source, int width, int height)

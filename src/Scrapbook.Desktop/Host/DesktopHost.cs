@@ -161,7 +161,7 @@ public sealed class DesktopHost
             }
             Raylib.EndDrawing(); // also polls input
             // After the first frame: the game starts reading input before the icon costs anything.
-            if (!iconSet) WindowIcon.Set(_options.ContentRoot ?? ContentLoader.FindContentRoot(AppContext.BaseDirectory), cache);
+            if (!iconSet) WindowIcon.Set(_options.ContentRoot ?? ContentLoader.FindContentRoot(AppContext.BaseDirectory), new ArtCache(_places.CacheDir, "icon"));
             iconSet = true;
             ReadInput(sampler, fit);
 

@@ -5,7 +5,7 @@ namespace Scrapbook.Desktop;
 
 /// <summary>
 /// The window's icon, rasterised from the game's own SVG icon in the content folder and kept
-/// in the art cache like the rest of the art, so a warm start does not wake the SVG renderer
+/// in a cache of its own beside the art's, so a warm start does not wake the SVG renderer
 /// for it.
 /// </summary>
 internal static class WindowIcon
