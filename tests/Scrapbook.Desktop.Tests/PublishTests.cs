@@ -31,7 +31,13 @@ public sealed class PublishTests
         Assert.False(Directory.Exists(Path.Combine(bin, "runtimes")), "natives of every platform were copied");
         var natives = Directory.GetFiles(bin, "*.so");
         Assert.Contains(natives, f => Path.GetFileName(f) == "libraylib.so");
-        Assert.All(natives, f => Assert.Equal(0x3E, ElfMachine(f)));
+        int machine = System.Runtime.InteropServices.RuntimeInformation.ProcessArchitecture switch
+        {
+            System.Runtime.InteropServices.Architecture.X64 => 0x3E,
+            System.Runtime.InteropServices.Architecture.Arm64 => 0xB7,
+            var other => throw new InvalidOperationException($"no ELF machine number known for {other}"),
+        };
+        Assert.All(natives, f => Assert.Equal(machine, ElfMachine(f)));
     }
 
     [Fact]
