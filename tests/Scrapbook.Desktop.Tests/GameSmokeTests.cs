@@ -67,7 +67,7 @@ public sealed class GameSmokeTests
             WindowRun.AssertColor(lobby, 270, 330, Skin, "the centre doll's face", 14);
             Assert.True(Colours(lobby) > 50, "the lobby is not blank");
 
-            using var cutting = Shot(dir, "cutting", after: 4.0f, click: true);
+            using var cutting = Shot(dir, "cutting", after: 3.0f, click: true);
             WindowRun.AssertColor(cutting, 20, 300, Cream, "the lobby is gone", 10);
             Assert.True(InColumn(cutting, 270, 40, 260, SheetTape), "the sheet's taped top edge above the doll");
             Assert.True(InColumn(cutting, 270, 260, 480, Skin), "the doll printed on the sheet");
@@ -81,14 +81,15 @@ public sealed class GameSmokeTests
 
     /// <summary>
     /// Starts the program on a fresh progress folder; optionally clicks the lobby's centre entry (press, 50 ms, release)
-    /// 2.5 s after the window shows, when the game has been built and reads the mouse even on a loaded machine.
+    /// 0.7 s into the run, timed from the first frame's log line: how long the game takes to be built varies with the
+    /// machine's load, and the sheet's few seconds on screen leave no room for a guess.
     /// </summary>
     private static SKBitmap Shot(string dir, string name, float after, bool click)
     {
         string data = Path.Combine(dir, name);
         string png = Path.Combine(dir, name + ".png");
         Task<string>? clicker = click
-            ? Task.Run(() => Xdotool("search --sync --name ^Scrapbook$ mousemove --window %1 270 450 sleep 2.5 mousedown 1 sleep 0.05 mouseup 1"))
+            ? WindowRun.AfterFirstFrame(data, "search --name ^Scrapbook$ mousemove --window %1 270 450 sleep 0.7 mousedown 1 sleep 0.05 mouseup 1")
             : null;
         var r = ProgramRun.Start(["--data-dir", data, "--mute", "--screenshot", png, "--after", after.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--quit-after", (after + 0.2f).ToString(System.Globalization.CultureInfo.InvariantCulture)]);

@@ -161,8 +161,12 @@ public sealed class DesktopHost
             }
             Raylib.EndDrawing(); // also polls input
             // After the first frame: the game starts reading input before the icon costs anything.
-            if (!iconSet) WindowIcon.Set(_options.ContentRoot ?? ContentLoader.FindContentRoot(AppContext.BaseDirectory), new ArtCache(_places.CacheDir, "icon"));
-            iconSet = true;
+            if (!iconSet)
+            {
+                Log.Info($"window: first frame drawn at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+                WindowIcon.Set(_options.ContentRoot ?? ContentLoader.FindContentRoot(AppContext.BaseDirectory), new ArtCache(_places.CacheDir, "icon"));
+                iconSet = true;
+            }
             ReadInput(sampler, fit);
 
             if (_options.QuitAfter is { } limit && world.Clock.UnscaledTime >= limit) break;

@@ -40,9 +40,9 @@ public sealed class ProgramWindowTests
             // Held keys: raylib's own frame-end capture sees a press only when it spans a frame end.
             // Spaced out so that a slow start (the game is built after the window opens) cannot fold two into one frame.
             // Sent to the window itself: focusing a window not yet shown fails without a window manager.
-            var presser = Task.Run(() => QuickClickTests.Xdotool("search --sync --name ^Scrapbook$ sleep 2 keydown --window %1 F12 sleep 0.1 "
-                + "keyup --window %1 F12 sleep 0.5 keydown --window %1 F12 sleep 0.1 keyup --window %1 F12 sleep 0.5 keydown --window %1 F12 sleep 0.1 keyup --window %1 F12"));
-            var r = ProgramRun.Start(["--data-dir", Path.Combine(dir, "d"), "--mute", "--quit-after", "6"], env =>
+            var presser = WindowRun.AfterFirstFrame(Path.Combine(dir, "d"), "search --name ^Scrapbook$ sleep 0.3 keydown --window %1 F12 sleep 0.1 "
+                + "keyup --window %1 F12 sleep 0.5 keydown --window %1 F12 sleep 0.1 keyup --window %1 F12 sleep 0.5 keydown --window %1 F12 sleep 0.1 keyup --window %1 F12");
+            var r = ProgramRun.Start(["--data-dir", Path.Combine(dir, "d"), "--mute", "--quit-after", "3.5"], env =>
             {
                 env["HOME"] = home;
                 env.Remove("XDG_PICTURES_DIR");
@@ -84,9 +84,10 @@ public sealed class ProgramWindowTests
 
             // Full screen on, off and on again: the game closes in full screen and remembers the windowed size.
             // Xvfb has no window manager to hand the focus back after a toggle: the keys are sent to the window itself.
-            var presser = Task.Run(() => QuickClickTests.Xdotool("search --sync --name ^Scrapbook$ sleep 2 "
-                + "key --window %1 F11 sleep 0.6 key --window %1 alt+Return sleep 0.6 key --window %1 alt+Return"));
-            var third = ProgramRun.Start(["--data-dir", dir, "--mute", "--quit-after", "5"]);
+            File.Delete(Path.Combine(dir, "state", "scrapbook.log")); // the keys wait for this run's first frame, not the last run's
+            var presser = WindowRun.AfterFirstFrame(dir, "search --name ^Scrapbook$ sleep 0.3 "
+                + "key --window %1 F11 sleep 0.6 key --window %1 alt+Return sleep 0.6 key --window %1 alt+Return");
+            var third = ProgramRun.Start(["--data-dir", dir, "--mute", "--quit-after", "3.5"]);
             Assert.True(third.ExitCode == 0, third.Err);
             Assert.True(await Task.WhenAny(presser, Task.Delay(TimeSpan.FromSeconds(10))) == presser, "xdotool did not finish");
             string[] log = File.ReadAllLines(Path.Combine(dir, "state", "scrapbook.log"));
