@@ -108,5 +108,6 @@ public class OptionParserTests
         foreach (var spec in CommandLine.Options)
             Assert.Contains(spec.Name + (spec.Value is null ? " " : "=" + spec.Value), CommandLine.Help);
         Assert.Contains("-h, --help", CommandLine.Help);
+        Assert.All(CommandLine.Help.Split('\n'), line => Assert.True(line.Length <= 80, $"over 80 columns: {line}"));
     }
 }

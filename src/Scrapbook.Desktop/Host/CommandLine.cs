@@ -21,7 +21,7 @@ public static class CommandLine
         OptionSpec.Valued("--lang", "en|ru", "speak this language for this run only\n(the language picked in the settings stays saved)",
             (o, v) => o with { Language = OneOf("--lang", v, "en", "ru") }),
         OptionSpec.Switch("--reset", "start fresh; the old progress is moved aside\nas a dated backup beside it", o => o with { Reset = true }),
-        OptionSpec.Valued("--window-size", "WxH", $"window size in pixels (default {HostOptions.DefaultWidth}x{HostOptions.DefaultHeight}, at least {HostOptions.MinWidth}x{HostOptions.MinHeight});\nwithout it the window opens as it was last closed",
+        OptionSpec.Valued("--window-size", "WxH", $"window size in pixels (default {HostOptions.DefaultWidth}x{HostOptions.DefaultHeight},\nat least {HostOptions.MinWidth}x{HostOptions.MinHeight}); without it the window\nopens as it was last closed",
             (o, v) =>
             {
                 var (w, h) = Size("--window-size", v, HostOptions.MinWidth, HostOptions.MinHeight);
@@ -33,7 +33,7 @@ public static class CommandLine
             (o, v) => o with { ScreenshotPath = NonEmpty("--screenshot", v, "a file path") }),
         OptionSpec.Valued("--after", "SECONDS", "... once the game has run this long (paused or not)",
             (o, v) => o with { ScreenshotAfter = Seconds("--after", v) }),
-        OptionSpec.Valued("--quit-after", "SECONDS", "quit cleanly once the game has run this long (paused or not)",
+        OptionSpec.Valued("--quit-after", "SECONDS", "quit cleanly once the game has run this long\n(paused or not)",
             (o, v) => o with { QuitAfter = Seconds("--quit-after", v) }),
         OptionSpec.Switch("--headless", "run the game without a window, at full speed", o => o with { Headless = true }),
         OptionSpec.Switch("--autoplay", "let the game play itself through the pointer", o => o with { Autoplay = true }),
@@ -50,7 +50,7 @@ public static class CommandLine
 
     public static string Help => $"""
         Usage: {Program} [OPTION]...
-        A paper-doll dress-up game: cut out a doll, dress it, make it up and play its story.
+        A paper-doll dress-up game: cut out a doll, dress it up and play its story.
 
         Options:
         {OptionParser.OptionLines(Options)}
@@ -59,12 +59,12 @@ public static class CommandLine
 
         Files:
           progress      $XDG_DATA_HOME/scrapbook (default ~/.local/share/scrapbook)
-          log           $XDG_STATE_HOME/scrapbook/scrapbook.log, the run before in scrapbook.log.1
-                        (default ~/.local/state/scrapbook)
+          log           $XDG_STATE_HOME/scrapbook/scrapbook.log (default
+                        ~/.local/state/scrapbook), the run before in scrapbook.log.1
           window place  $XDG_STATE_HOME/scrapbook/window.json
           art cache     $XDG_CACHE_HOME/scrapbook (default ~/.cache/scrapbook)
           screenshots   your pictures folder (xdg-user-dir PICTURES, else ~/Pictures)
-        --data-dir DIR puts progress, log and art cache under DIR/data, DIR/state and DIR/cache.
+        --data-dir DIR puts them under DIR/data, DIR/state and DIR/cache.
 
         Report problems on the game's issue tracker, with scrapbook.log attached.
         """;
