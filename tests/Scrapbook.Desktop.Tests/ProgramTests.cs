@@ -78,7 +78,11 @@ public class ProgramTests
             Assert.Equal(0, r.ExitCode);
             Assert.True(Directory.Exists(Path.Combine(dir, "data")));
             Assert.True(Directory.Exists(Path.Combine(dir, "cache")));
-            Assert.Contains("progress in " + Path.Combine(dir, "data"), File.ReadAllText(Path.Combine(dir, "state", "scrapbook.log")));
+            string log = File.ReadAllText(Path.Combine(dir, "state", "scrapbook.log"));
+            Assert.Contains("progress in " + Path.Combine(dir, "data"), log);
+            // A clean start is a quiet one: nothing on the terminal, no warning in the log.
+            Assert.Equal(("", ""), (r.Out, r.Err));
+            Assert.DoesNotContain("[Warning]", log);
         }
         finally
         {
