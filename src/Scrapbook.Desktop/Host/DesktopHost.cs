@@ -17,6 +17,7 @@ public sealed class DesktopHost
     private readonly IGameSetup _setup;
     private bool _screenshotAsked;
     private bool _fullscreenAsked;
+    private bool _altWasDown;
     private WindowPlace? _windowed;
     private World? _world;
 
@@ -212,8 +213,11 @@ public sealed class DesktopHost
     {
         sampler.Read(Raylib.IsMouseButtonDown(MouseButton.Left), fit.ToView(Raylib.GetMousePosition()), new(fit.Width, fit.Height));
         var typing = _world!.TextEntry;
-        // Alt counts as held when it went down in this poll too: a quick chord is released by the time it is read.
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        // Alt counts as held when it was down at the last read or went down in this poll: a quick
+        // chord can be released by the time its Enter is read.
+        bool altDown = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool alt = altDown || _altWasDown;
+        _altWasDown = altDown;
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             switch ((KeyboardKey)key)
