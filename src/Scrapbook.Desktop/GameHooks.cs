@@ -29,6 +29,8 @@ public sealed partial class GameHooks : IGameSetup
             Stories = options.Stories,
             ReadSoundFile = SoundFileReader.Read,
             Language = options.Language switch { "en" => Localization.ENGLISH, "ru" => Localization.RUSSIAN, _ => null },
+            Offline = options.Offline,
+            ConsentRegion = options.ConsentRegion == "eea" ? ConsentRegion.Eea : ConsentRegion.Other,
             AutoplayFinished = result => Finished(world, result, quit: options.Headless),
         });
         if (options.Autoplay && !CanPlay(world, options.Stories)) return;

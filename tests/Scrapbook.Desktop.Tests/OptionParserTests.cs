@@ -84,6 +84,8 @@ public class OptionParserTests
     [InlineData("option '--stories' wants a whole number", "--stories", "two")]
     [InlineData("option '--lang' wants one of en, ru, got 'de'", "--lang", "de")]
     [InlineData("option '--lang' wants one of en, ru, got ''", "--lang=")]
+    [InlineData("option '--consent-region' wants one of eea, other, got 'EU'", "--consent-region", "EU")]
+    [InlineData("option '--consent-region' needs a value", "--consent-region")]
     public void Bad_command_lines_are_refused_with_a_reason(string expected, params string[] args)
     {
         var p = OptionParser.Parse(args);
@@ -109,5 +111,18 @@ public class OptionParserTests
             Assert.Contains(spec.Name + (spec.Value is null ? " " : "=" + spec.Value), CommandLine.Help);
         Assert.Contains("-h, --help", CommandLine.Help);
         Assert.All(CommandLine.Help.Split('\n'), line => Assert.True(line.Length <= 80, $"over 80 columns: {line}"));
+    }
+
+    [Theory]
+    [InlineData(new string[0], false, null)]
+    [InlineData(new[] { "--offline" }, true, null)]
+    [InlineData(new[] { "--consent-region", "eea" }, false, "eea")]
+    [InlineData(new[] { "--consent-region=other", "--offline" }, true, "other")]
+    public void The_service_options_are_read(string[] args, bool offline, string? region)
+    {
+        var p = OptionParser.Parse(args);
+        Assert.True(p.Ok, p.Error);
+        Assert.Equal(offline, p.Options!.Offline);
+        Assert.Equal(region, p.Options.ConsentRegion);
     }
 }

@@ -39,6 +39,9 @@ public static class CommandLine
         OptionSpec.Switch("--autoplay", "let the game play itself through the pointer", o => o with { Autoplay = true }),
         OptionSpec.Valued("--stories", "N", "with --autoplay: how many stories to play",
             (o, v) => o with { Stories = Count("--stories", v, 1) }),
+        OptionSpec.Switch("--offline", "run as if without network (remote values are not fetched)", o => o with { Offline = true }),
+        OptionSpec.Valued("--consent-region", "REGION", "where the consent service places you:\neea (asks for consent) or other (the default)",
+            (o, v) => o with { ConsentRegion = OneOf("--consent-region", v, "eea", "other") }),
     ];
 
     /// <summary>Rules between options: each gets the options read and the names given, and answers an error or null.</summary>

@@ -34,4 +34,8 @@ public sealed record HostOptions
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
     public int? Stories { get; init; }
+    /// <summary>Runs as if without network: the remote values are not fetched.</summary>
+    public bool Offline { get; init; }
+    /// <summary>"eea" makes the consent service ask for a form; null leaves the region that needs none.</summary>
+    public string? ConsentRegion { get; init; }
 }
