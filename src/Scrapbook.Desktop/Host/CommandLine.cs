@@ -27,11 +27,11 @@ public static class CommandLine
                 var (w, h) = Size("--window-size", v, HostOptions.MinWidth, HostOptions.MinHeight);
                 return o with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
             }),
-        OptionSpec.Switch("--fullscreen", "start in full screen (F11 or Alt+Enter toggles it)", o => o with { Fullscreen = true }),
+        OptionSpec.Switch("--fullscreen", "start in full screen (F11 or Alt+Enter toggles)", o => o with { Fullscreen = true }),
         OptionSpec.Switch("--mute", "no sound", o => o with { Mute = true }),
         OptionSpec.Valued("--screenshot", "PATH", "save a PNG of the window to PATH ...",
             (o, v) => o with { ScreenshotPath = NonEmpty("--screenshot", v, "a file path") }),
-        OptionSpec.Valued("--after", "SECONDS", "... once the game has run this long (paused or not)",
+        OptionSpec.Valued("--after", "SECONDS", "... once the game has run this long\n(paused or not)",
             (o, v) => o with { ScreenshotAfter = Seconds("--after", v) }),
         OptionSpec.Valued("--quit-after", "SECONDS", "quit cleanly once the game has run this long\n(paused or not)",
             (o, v) => o with { QuitAfter = Seconds("--quit-after", v) }),
@@ -39,7 +39,7 @@ public static class CommandLine
         OptionSpec.Switch("--autoplay", "let the game play itself through the pointer", o => o with { Autoplay = true }),
         OptionSpec.Valued("--stories", "N", "with --autoplay: how many stories to play",
             (o, v) => o with { Stories = Count("--stories", v, 1) }),
-        OptionSpec.Switch("--offline", "run as if without network (remote values are not fetched)", o => o with { Offline = true }),
+        OptionSpec.Switch("--offline", "as if without network: remote values not fetched", o => o with { Offline = true }),
         OptionSpec.Valued("--consent-region", "REGION", "where the consent service places you:\neea (asks for consent) or other (the default)",
             (o, v) => o with { ConsentRegion = OneOf("--consent-region", v, "eea", "other") }),
     ];
