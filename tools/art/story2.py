@@ -29,11 +29,16 @@ def layers():
     near = Art("stories/story2/bg_near")
     posts = [Shape(rrect(30 + i * 110, 1200, 24, 150, 8), WHITE, lw=2.5) for i in range(10)]
     rail = Shape(rrect(0, 1196, SW, 24, 10), TEAL, lw=2.5)
-    umbrella = Shape(smooth([(620, 1010), (700, 930), (800, 910), (900, 930), (980, 1010)], k=0.14), BUTTER, lw=3)
-    pole = Shape(poly([(796, 920), (806, 920), (808, 1330), (794, 1330)]), WHITE, lw=2.5)
-    stripes = [line(f"M 800 912 L {x} 1008", 3, BERRY, opacity=0.7) for x in (660, 730, 870, 940)]
+    # a striped parasol at the far end of the promenade, clear of the dolls' heads
+    cx, top, half = 1010, 880, 170
+    edge = [(cx - half + i * half / 3, 1000 + (14 if i % 2 else 0)) for i in range(7)]
+    dome = Shape(smooth([(cx - half, 1000), (cx - half * 0.7, 926), (cx, top), (cx + half * 0.7, 926), (cx + half, 1000)]
+                        + edge[::-1][1:-1], k=0.12), BUTTER, lw=3)
+    panels = [Shape(smooth([(cx, top + 4), (cx - 40, 940), (cx - 56, 1008), (cx + 56, 1008), (cx + 40, 940)], k=0.14),
+                    BERRY, lw=2.5)]
+    pole = Shape(poly([(cx - 5, top), (cx + 5, top), (cx + 7, 1330), (cx - 7, 1330)]), WHITE, lw=2.5)
     near.add(posts + [rail])
-    near.add([pole, umbrella] + stripes)
+    near.add([pole, dome] + panels + [Shape(ell(cx, top - 6, 12), BERRY, lw=2.5)])
     floor = Art("stories/story2/bg_floor")
     floor.defs_add(pat_stripes("boards", "#e9cfa8", "#dcbd91", 64, 4, 0))
     floor.add([Shape(poly([(-80, 1330), (SW + 80, 1330), (SW + 80, FLOOR_BOTTOM + 10), (-80, FLOOR_BOTTOM + 10)]),
@@ -65,9 +70,9 @@ def signpost():
 def beach_ball():
     a = Art("stories/story2/prop_beach_ball")
     a.add([Shape(ell(80, 80, 78), WHITE, lw=3),
-           Shape("M 80 2 Q 20 80 80 158 Q 50 80 80 2 Z", BERRY, lw=2),
-           Shape("M 80 2 Q 140 80 80 158 Q 110 80 80 2 Z", SKY, lw=2),
-           Shape("M 2 80 Q 80 40 158 80 Q 80 60 2 80 Z", BUTTER, lw=2)])
+           Shape("M 80 2 C 10 30 10 130 80 158 C 40 120 40 40 80 2 Z", BERRY, lw=2),
+           Shape("M 80 2 C 150 30 150 130 80 158 C 120 120 120 40 80 2 Z", SKY, lw=2),
+           Shape(ell(80, 80, 16), BUTTER, lw=2)])
     return a
 
 
