@@ -22,8 +22,8 @@ public sealed partial class GameHooks : IGameSetup
         string dataDir = services.Places.DataDir;
         GameEntry.Build(world, new GameOptions
         {
+            // The host already keeps the preferences there.
             DataDirectory = dataDir,
-            PreferencesDirectory = dataDir,
             Autoplay = options.Autoplay,
             Stories = options.Stories,
             AutoplayFinished = result => Finished(world, result, quit: options.Headless),

@@ -41,6 +41,7 @@ public static class GameEntry
 
         RegisterAssets(world);
         var game = MainSceneBuilder.Build(world);
+        new SceneObject(nameof(SaveFailureNotice)).Attach<SaveFailureNotice>();
         if (options.Autoplay)
         {
             var player = new SceneObject(nameof(Autoplayer)).Attach<Autoplayer>();

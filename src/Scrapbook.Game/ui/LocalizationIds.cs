@@ -87,4 +87,6 @@ public static class LocalizationIds
     public const int TAP_TO_PLAY = 40;
     /// <summary>locked makeup set: "Locked"</summary>
     public const int LOCKED = 41;
+    /// <summary>toast when progress could not be written to disk: "PROGRESS NOT SAVED"</summary>
+    public const int SAVE_FAILED = 42;
 }
