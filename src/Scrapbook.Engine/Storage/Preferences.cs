@@ -44,7 +44,8 @@ public sealed class PreferenceStore
     public long Version { get; private set; }
 
     /// <summary>True when something changed that matters enough to write at the end of this frame.</summary>
-    public bool SaveRequested { get; internal set; }
+    /// <summary>The backing clears it once it has started the write.</summary>
+    public bool SaveRequested { get; set; }
 
     /// <summary>Asks for the values to reach the disk soon (at the end of the frame); several asks in a frame are one write.</summary>
     public void RequestSave() => SaveRequested = true;
