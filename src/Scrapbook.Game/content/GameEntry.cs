@@ -20,6 +20,14 @@ public sealed record GameOptions
     public int? Stories { get; init; }
     /// <summary>The autoplayer's report when it is done (finished or stuck).</summary>
     public Action<AutoplayResult>? AutoplayFinished { get; init; }
+    /// <summary>Lets the seeded random player loose on the game; null: it does not play.</summary>
+    public int? MonkeySeed { get; init; }
+    /// <summary>Gestures the random player makes before it reports.</summary>
+    public int MonkeyEvents { get; init; } = DEFAULT_MONKEY_EVENTS;
+    /// <summary>The random player's report when its gestures are done.</summary>
+    public Action<MonkeyResult>? MonkeyFinished { get; init; }
+
+    public const int DEFAULT_MONKEY_EVENTS = 1000;
 }
 
 /// <summary>The one way in for every host: the window, the headless runner and the tests.</summary>
@@ -46,6 +54,12 @@ public static class GameEntry
         {
             var player = new SceneObject(nameof(Autoplayer)).Attach<Autoplayer>();
             player.Setup(options.Stories ?? StoryCount(world.Assets), options.AutoplayFinished);
+        }
+        if (options.MonkeySeed is { } seed)
+        {
+            // The game's own dice follow the seed too, so a seed replays the same run.
+            GameRandom.Seed(world, seed);
+            new SceneObject(nameof(Monkey)).Attach<Monkey>().Setup(seed, options.MonkeyEvents, options.MonkeyFinished);
         }
         return game;
     }
