@@ -181,7 +181,12 @@ public sealed class FashionItem : Component
             return;
         }
         var page = game!._dressupBook?._currPageSet;
-        if (page == null) return;
+        if (page == null)
+        {
+            // The book has gone down: there is no place to return to, and the doll must not keep it.
+            SceneObject.Destroy(Owner);
+            return;
+        }
         page.AddItemToPageCont(_itemOrder, Owner);
         Placement.LocalPosition = _rootPos;
         Placement.LocalScale = _rootScale;

@@ -79,6 +79,26 @@ public sealed class WearingRulesTests
     }
 
     [Fact]
+    public void A_skirt_taken_off_after_the_book_has_gone_leaves_the_doll()
+    {
+        var stage = new WardrobeStage().Dress();
+        var skirt = stage.Wear(SCHOOL_SKIRT);
+        var shirt = stage.BookItem(SCHOOL_SHIRT);
+        stage.Lift(shirt);
+        shirt.Placement.Position = new(stage.Slot(WEARABLE_SLOT.SHIRT).Owner.Get<BoxCollider>()!.WorldBox.Center, 0f);
+        stage.Host.Step();
+
+        // The next-step button closed the book while the shirt was still sliding on.
+        stage.Book.ClearAllItemInDressupBook();
+        stage.Host.RunSeconds(DollController.WEAR_MOVE_TIME + 0.1f);
+
+        Assert.Equal(-1, stage.DollData[(int)WEARABLE_SLOT.SKIRT]);
+        Assert.Empty(stage.Worn(WEARABLE_SLOT.SKIRT));
+        Assert.False(skirt.IsAlive);
+        Assert.Same(shirt.Owner, stage.Worn(WEARABLE_SLOT.SHIRT).Single());
+    }
+
+    [Fact]
     public void An_item_in_an_occupied_slot_replaces_the_old_one_which_goes_back_to_the_book()
     {
         var stage = new WardrobeStage().Dress();
