@@ -33,8 +33,12 @@ public sealed record GameOptions
 /// <summary>The one way in for every host: the window, the headless runner and the tests.</summary>
 public static class GameEntry
 {
-    /// <summary>Sets up the world's content and builds the game's one scene into it.</summary>
-    public static GameController Build(World world, GameOptions options)
+    /// <summary>
+    /// Sets up the world's content and builds the game's one scene into it. When the scene
+    /// cannot be built (broken or missing content) the world shows a plain message instead,
+    /// and the result is null.
+    /// </summary>
+    public static GameController? Build(World world, GameOptions options)
     {
         world.MakeCurrent();
         string? root = options.ContentRoot ?? ContentLoader.FindContentRoot(AppContext.BaseDirectory);
@@ -47,8 +51,8 @@ public static class GameEntry
         if (root is not null) world.Assets.ContentRoot = root;
         if (options.PreferencesDirectory is not null) PreferenceFile.UseFor(world, options.PreferencesDirectory);
 
-        RegisterAssets(world);
-        var game = MainSceneBuilder.Build(world);
+        var game = TryBuildScene(world, root);
+        if (game is null) return null;
         new SceneObject(nameof(SaveFailureNotice)).Attach<SaveFailureNotice>();
         if (options.Autoplay)
         {
@@ -62,6 +66,25 @@ public static class GameEntry
             new SceneObject(nameof(Monkey)).Attach<Monkey>().Setup(seed, options.MonkeyEvents, options.MonkeyFinished);
         }
         return game;
+    }
+
+    private static GameController? TryBuildScene(World world, string? root)
+    {
+        var before = world.Roots.ToHashSet();
+        try
+        {
+            RegisterAssets(world);
+            return MainSceneBuilder.Build(world);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"the game cannot start from the content in {root ?? "(no content folder)"}: {ex.Message}");
+            Log.Info($"where the scene could not be built: {ex}");
+            // Half a scene would be a dead screen behind the message.
+            foreach (var part in world.Roots.Where(r => !before.Contains(r)).ToList()) world.DestroyObjectNow(part);
+            MessageScreen.Show(world, ex.Message);
+            return null;
+        }
     }
 
     /// <summary>The resources the game loads by path once the scene runs.</summary>

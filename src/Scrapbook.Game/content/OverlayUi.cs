@@ -133,20 +133,8 @@ internal sealed class OverlayUi
         return image.Owner.Attach<UiButton>();
     }
 
-    private static UiManifest ReadManifest(AssetLibrary assets)
-    {
-        var text = assets.ReadText(UI_MANIFEST);
-        if (text is null) return new UiManifest();
-        try
-        {
-            return JsonText.Parse<UiManifest>(text) ?? new UiManifest();
-        }
-        catch (System.Text.Json.JsonException ex)
-        {
-            Log.Error($"{UI_MANIFEST} does not parse: {ex.Message}");
-            return new UiManifest();
-        }
-    }
+    private static UiManifest ReadManifest(AssetLibrary assets) =>
+        assets.ReadJson<UiManifest>(UI_MANIFEST) ?? throw new InvalidOperationException($"{UI_MANIFEST} is missing or broken");
 
     internal sealed class UiManifest
     {

@@ -19,18 +19,22 @@ public sealed class GameHarness : IDisposable
     private readonly TempFolder? _ownFolder;
     private readonly bool _autoplay;
     private readonly int? _stories;
+    private readonly string _contentRoot;
 
     public string DataDirectory { get; }
     public HeadlessHost Host { get; private set; } = null!;
     public World World => Host.World;
+    /// <summary>The game's controller; null only when the scene could not be built (a message screen is up).</summary>
     public GameController Game { get; private set; } = null!;
     public FixedTime Time { get; } = new(StartTime);
     public AutoplayResult? AutoplayResult { get; private set; }
 
     /// <param name="seed">Runs with the new world current before the scene is built: set preferences here.</param>
     /// <param name="dataDirectory">Keep progress there; a fresh temp folder (removed at the end) when null.</param>
-    public GameHarness(Action? seed = null, string? dataDirectory = null, bool autoplay = false, int? stories = null)
+    /// <param name="contentRoot">Play from this content folder instead of the shipped one.</param>
+    public GameHarness(Action? seed = null, string? dataDirectory = null, bool autoplay = false, int? stories = null, string? contentRoot = null)
     {
+        _contentRoot = contentRoot ?? ContentRoot;
         _autoplay = autoplay;
         _stories = stories;
         if (dataDirectory is null)
@@ -56,14 +60,14 @@ public sealed class GameHarness : IDisposable
         seed?.Invoke();
         Game = GameEntry.Build(World, new GameOptions
         {
-            ContentRoot = ContentRoot,
+            ContentRoot = _contentRoot,
             DataDirectory = DataDirectory,
             DeviceLanguage = "en_GB.UTF-8",
             Time = Time,
             Autoplay = _autoplay,
             Stories = _stories,
             AutoplayFinished = result => AutoplayResult = result,
-        });
+        })!;
         GameRandom.Seed(World, 20260301);
         Host.Step();
     }
