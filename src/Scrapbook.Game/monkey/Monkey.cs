@@ -10,8 +10,11 @@ namespace Scrapbook.Game;
 /// </summary>
 public sealed class Monkey : Component
 {
-    /// <summary>Frames a finding must last before it counts (a swap shares a slot for a moment).</summary>
-    public const int FAILURE_AFTER_FRAMES = 90;
+    /// <summary>
+    /// Game seconds a finding must last before it counts: a swap shares a slot for a moment,
+    /// and a paused game (the settings popup) holds a swap half done without aging it.
+    /// </summary>
+    public const float FAILURE_AFTER = 1.5f;
     /// <summary>Frames the game runs on after the last gesture, so its last effects are checked too.</summary>
     public const int SETTLE_FRAMES = 180;
 
@@ -23,7 +26,7 @@ public sealed class Monkey : Component
     private readonly Queue<PointerSample[]> _frames = new();
     private readonly MonkeyChecks _checks = new();
     private readonly List<string> _found = new();
-    private readonly Dictionary<string, long> _findingSince = new();
+    private readonly Dictionary<string, (long Frame, double Time)> _findingSince = new();
     private readonly HashSet<string> _counted = new();
     private int _exceptions;
     private int _failures;
@@ -114,6 +117,7 @@ public sealed class Monkey : Component
             current?.MakeCurrent();
         }
         long frame = _world.Clock.FrameCount;
+        double now = _world.Clock.Time;
         foreach (var key in _findingSince.Keys.Where(k => !_found.Contains(k)).ToList())
         {
             _findingSince.Remove(key);
@@ -121,11 +125,11 @@ public sealed class Monkey : Component
         }
         foreach (var finding in _found)
         {
-            if (!_findingSince.TryGetValue(finding, out long since)) _findingSince[finding] = since = frame;
-            if (frame - since < FAILURE_AFTER_FRAMES || !_counted.Add(finding)) continue;
+            if (!_findingSince.TryGetValue(finding, out var since)) _findingSince[finding] = since = (frame, now);
+            if (now - since.Time < FAILURE_AFTER || !_counted.Add(finding)) continue;
             _failures++;
-            Log.Error($"monkey: invariant failed from frame {since}: {finding}");
-            _firstFailure ??= $"frame {since}: {finding}";
+            Log.Error($"monkey: invariant failed from frame {since.Frame}: {finding}");
+            _firstFailure ??= $"frame {since.Frame}: {finding}";
         }
     }
 
