@@ -30,7 +30,7 @@ internal sealed class MonkeyChecks
         var game = GameController.Instance;
         if (game is null) return;
         if (game._dataStory is { } story && story && story._currDoll is { } doll && doll)
-            Doll(doll, doll._isMain ? story._mainDollDataArr : story._viceDollDataArr, found);
+            Doll(doll, doll._isMain ? story._mainDollDataArr : story._viceDollDataArr, game._touchCtrl?._choosingItem, found);
         Touch(world, game, found);
     }
 
@@ -45,13 +45,15 @@ internal sealed class MonkeyChecks
         _highestDollsKept = UserData.CurrentStory == 0 ? kept : Math.Max(_highestDollsKept, kept);
     }
 
-    private static void Doll(DollController doll, int[] data, List<string> found)
+    private static void Doll(DollController doll, int[] data, Placement? carried, List<string> found)
     {
         string who = doll._isMain ? "main doll" : "vice doll";
         foreach (var slot in ClothingSlots)
         {
             int s = (int)slot;
             if (s >= doll._itemContArr.Length || doll._itemContArr[s] is not { } container) continue;
+            // An item the finger holds is neither on nor off the doll until it is let go.
+            if (carried is not null && carried.Parent == container) continue;
             var worn = Worn(container);
             if (worn.Count > 1) found.Add($"{who} wears {worn.Count} items in {slot}");
             int stored = s < data.Length ? data[s] : -1;

@@ -181,13 +181,13 @@ public sealed class FashionItem : Component
             return;
         }
         var page = game!._dressupBook?._currPageSet;
-        if (page == null)
+        // With the book gone down, or no place left for it on the page, the item has nowhere
+        // to go back to; the doll must not keep it.
+        if (page == null || !page.AddItemToPageCont(_itemOrder, Owner))
         {
-            // The book has gone down: there is no place to return to, and the doll must not keep it.
             SceneObject.Destroy(Owner);
             return;
         }
-        page.AddItemToPageCont(_itemOrder, Owner);
         Placement.LocalPosition = _rootPos;
         Placement.LocalScale = _rootScale;
         var visual = Visual;
