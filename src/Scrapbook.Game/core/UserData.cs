@@ -29,7 +29,12 @@ public sealed class UserData : Singleton<UserData>
     public static int CurrentStory
     {
         get => Math.Max(0, Preferences.GetInt(Configs.CURRENT_STORY, 0));
-        set => SetAndSave(Configs.CURRENT_STORY, value);
+        set
+        {
+            int was = CurrentStory;
+            SetAndSave(Configs.CURRENT_STORY, value);
+            if (value != was) Log.Info($"current story {was} -> {value}");
+        }
     }
 
     /// <summary>-1 while no main doll is chosen; an index that names no model reads as not chosen.</summary>
