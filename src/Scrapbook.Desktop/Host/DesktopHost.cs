@@ -35,9 +35,10 @@ public sealed class DesktopHost
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error); // our own log says what matters
-        // Opened small and hidden: the screen's size is known only once a window exists.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(HostOptions.MinWidth, HostOptions.MinHeight, "Scrapbook");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // The screen's size is known only once a window exists; sizes X cannot make at all
+        // are held back until then.
+        Raylib.InitWindow(Math.Min(_options.WindowWidth, WindowSize.FIRST_LIMIT), Math.Min(_options.WindowHeight, WindowSize.FIRST_LIMIT), "Scrapbook");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("cannot open a window (is there a display? DISPLAY is '" + Environment.GetEnvironmentVariable("DISPLAY") + "')");
@@ -60,16 +61,16 @@ public sealed class DesktopHost
         }
     }
 
+    /// <summary>Cuts a window larger than the screen down to it; a window that fits is left as it opened.</summary>
     private void ShowAtAskedSize()
     {
         int monitor = Raylib.GetCurrentMonitor();
         int screenW = Raylib.GetMonitorWidth(monitor), screenH = Raylib.GetMonitorHeight(monitor);
         var (w, h) = WindowSize.Fit(_options.WindowWidth, _options.WindowHeight, screenW, screenH);
-        if ((w, h) != (_options.WindowWidth, _options.WindowHeight))
-            Log.Warning($"--window-size {_options.WindowWidth}x{_options.WindowHeight} is larger than the screen ({screenW}x{screenH}); using {w}x{h}");
+        if ((w, h) == (_options.WindowWidth, _options.WindowHeight)) return;
+        Log.Warning($"--window-size {_options.WindowWidth}x{_options.WindowHeight} is larger than the screen ({screenW}x{screenH}); using {w}x{h}");
         Raylib.SetWindowSize(w, h);
         Raylib.SetWindowPosition(Math.Max(0, (screenW - w) / 2), Math.Max(0, (screenH - h) / 2));
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     private int Loop()
