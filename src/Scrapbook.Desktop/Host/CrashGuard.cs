@@ -26,12 +26,12 @@ public static class CrashGuard
     /// <summary>The file to save when the game crashes.</summary>
     public static void Watch(PreferenceFile preferences) => _preferences = preferences;
 
-    /// <summary>Logs the crash and saves what can be saved; never throws.</summary>
-    public static void Report(Exception ex, string where)
+    /// <summary>Logs the crash and saves <paramref name="preferences"/> (else the watched file); never throws.</summary>
+    public static void Report(Exception ex, string where, PreferenceFile? preferences = null)
     {
         try { Log.Error($"crash in {where}: {ex}"); }
         catch (Exception) { Console.Error.WriteLine($"crash in {where}: {ex}"); }
-        try { _preferences?.Save(); }
+        try { (preferences ?? _preferences)?.Save(); }
         catch (Exception saveFailure) { Console.Error.WriteLine($"progress could not be saved after the crash: {saveFailure.Message}"); }
     }
 }

@@ -82,7 +82,8 @@ public sealed class DesktopHost
 
         using var signals = new QuitSignals();
         var world = _world = new World();
-        CrashGuard.Watch(PreferenceFile.UseFor(world, _places.DataDir)); // progress, saved again when the world quits
+        var preferences = PreferenceFile.UseFor(world, _places.DataDir); // progress, saved again when the world quits
+        CrashGuard.Watch(preferences);
         world.Audio.Backend = sound;
         world.TextMeasurer = font;
         var services = new HostServices(_options, _places, font);
@@ -97,7 +98,7 @@ public sealed class DesktopHost
         }
         catch (Exception ex)
         {
-            CrashGuard.Report(ex, "the game");
+            CrashGuard.Report(ex, "the game", preferences);
             return CrashGuard.EXIT_CRASH;
         }
         return services.ExitCode;

@@ -26,7 +26,8 @@ public sealed class HeadlessRunner
     {
         using var signals = new QuitSignals();
         var world = new World();
-        CrashGuard.Watch(PreferenceFile.UseFor(world, _places.DataDir));
+        var preferences = PreferenceFile.UseFor(world, _places.DataDir);
+        CrashGuard.Watch(preferences);
         world.SetScreenSize(1080, 1920);
         var services = new HostServices(_options, _places, text: null);
         try
@@ -45,7 +46,7 @@ public sealed class HeadlessRunner
         }
         catch (Exception ex)
         {
-            CrashGuard.Report(ex, "the game");
+            CrashGuard.Report(ex, "the game", preferences);
             return CrashGuard.EXIT_CRASH;
         }
         world.Quit();
