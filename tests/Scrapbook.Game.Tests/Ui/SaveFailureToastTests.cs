@@ -37,7 +37,13 @@ public sealed class SaveFailureToastTests
 
         // Once the way is clear the retries get through, with nothing else changed.
         Directory.Delete(file);
-        game.RunSeconds(PreferenceFile.RETRY_PERIOD + 1);
+        var preferences = game.Host.Preferences!;
+        for (int frame = 0; frame < 60 * (PreferenceFile.RETRY_PERIOD + 1) && preferences.HasUnsavedChanges; frame++)
+        {
+            game.Step();
+            preferences.WaitForWrites();
+        }
+        Assert.False(preferences.HasUnsavedChanges);
         Assert.True(File.Exists(file));
         Assert.Contains("\"currentCoin\": 10", File.ReadAllText(file));
     }
