@@ -16,13 +16,34 @@ public sealed class PreferenceStore
     public float GetFloat(string key, float fallback = 0f) => _floats.TryGetValue(key, out var v) ? v : fallback;
     public string GetString(string key, string fallback = "") => _texts.TryGetValue(key, out var v) ? v : fallback;
 
-    public void SetInt(string key, int value) { Remove(key); _ints[key] = value; }
-    public void SetFloat(string key, float value) { Remove(key); _floats[key] = value; }
-    public void SetString(string key, string value) { Remove(key); _texts[key] = value; }
+    // Storing the value a key already holds changes nothing, so it leaves nothing to save.
+    public void SetInt(string key, int value)
+    {
+        if (_ints.TryGetValue(key, out var old) && old == value) return;
+        Remove(key);
+        _ints[key] = value;
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        if (_floats.TryGetValue(key, out var old) && old.Equals(value)) return;
+        Remove(key);
+        _floats[key] = value;
+    }
+
+    public void SetString(string key, string value)
+    {
+        if (_texts.TryGetValue(key, out var old) && old == value) return;
+        Remove(key);
+        _texts[key] = value;
+    }
 
     public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _texts.ContainsKey(key);
 
-    public void DeleteKey(string key) => Remove(key);
+    public void DeleteKey(string key)
+    {
+        if (HasKey(key)) Remove(key);
+    }
 
     private void Remove(string key)
     {

@@ -9,8 +9,6 @@ public sealed record GameOptions
     public string? ContentRoot { get; init; }
     /// <summary>Folder for what the game writes besides its preferences (the analytics log); null writes nothing.</summary>
     public string? DataDirectory { get; init; }
-    /// <summary>Keeps the preferences in this folder; null leaves the world's store as the host set it.</summary>
-    public string? PreferencesDirectory { get; init; }
     /// <summary>The device's locale name; the machine's own when null.</summary>
     public string? DeviceLanguage { get; init; }
     public TimeProvider? Time { get; init; }
@@ -49,7 +47,6 @@ public static class GameEntry
         if (options.Time is not null) host.Time = options.Time;
         if (options.DeviceLanguage is not null) host.DeviceLanguage = options.DeviceLanguage;
         if (root is not null) world.Assets.ContentRoot = root;
-        if (options.PreferencesDirectory is not null) PreferenceFile.UseFor(world, options.PreferencesDirectory);
 
         var game = TryBuildScene(world, root);
         if (game is null) return null;

@@ -60,4 +60,24 @@ public class AutosaveTests : IDisposable
         Assert.Equal(20, OnDisk("coins"));
         Assert.False(_file.HasUnsavedChanges);
     }
+
+    [Fact]
+    public void Storing_the_same_value_again_leaves_nothing_to_save()
+    {
+        _file.Store.SetInt("coins", 10);
+        _file.Store.SetFloat("volume", float.NaN);
+        _file.Store.SetString("doll", "1;2");
+        _file.Store.RequestSave();
+        Frames(1);
+        Assert.False(_file.HasUnsavedChanges);
+
+        _file.Store.SetInt("coins", 10);
+        _file.Store.SetFloat("volume", float.NaN);
+        _file.Store.SetString("doll", "1;2");
+        _file.Store.DeleteKey("never there");
+        Assert.False(_file.HasUnsavedChanges);
+
+        _file.Store.SetFloat("coins", 10f); // same number, another kind: a change
+        Assert.True(_file.HasUnsavedChanges);
+    }
 }
