@@ -5,8 +5,8 @@ namespace Scrapbook.Desktop;
 
 /// <summary>
 /// Turns SIGTERM, SIGINT and SIGHUP (a logout, Ctrl+C, a closed terminal) into a request
-/// the frame loop sees, so the game quits the ordinary way and saves. The signal's default
-/// action (ending the process at once) is cancelled.
+/// the frame loop sees, so the game quits the ordinary way and saves. The first signal's
+/// default action (ending the process at once) is cancelled; a second one is let through.
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {
@@ -33,8 +33,10 @@ public sealed class QuitSignals : IDisposable
 
     private void OnSignal(PosixSignalContext context)
     {
+        // A second signal while the game is still quitting ends it at once, as the user meant.
+        if (_received is not null) return;
         context.Cancel = true;
-        _received ??= context.Signal.ToString();
+        _received = context.Signal.ToString();
     }
 
     public void Dispose()
