@@ -18,6 +18,8 @@ internal sealed class WardrobeArt
 
     public WardrobeArt(AssetLibrary assets) => _assets = assets;
 
+    public AssetLibrary Assets => _assets;
+
     public bool HasContent(string relativePath) => File.Exists(_assets.ContentPath(relativePath));
 
     /// <summary>A manifest, or null (the file named in the log) when it is missing or broken.</summary>
