@@ -6,6 +6,8 @@ namespace Scrapbook.Desktop.Tests;
 /// Preference files the game may not read or replace. Permissions bind only a user other
 /// than root, so under root the game runs as "nobody".
 /// </summary>
+// Whole games at full speed load the machine; window tests time real clicks, so these run in their line.
+[Collection(Window.WindowCollection.Name)]
 public class HostilePreferenceFileTests
 {
     public enum Case { CorruptInReadOnlyFolder, Unreadable }

@@ -4,6 +4,8 @@ using System.Text.Json;
 namespace Scrapbook.Desktop.Tests;
 
 /// <summary>A logout, Ctrl+C or a closed terminal while the game runs: it quits the ordinary way and keeps what was played.</summary>
+// Whole games at full speed load the machine; window tests time real clicks, so these run in their line.
+[Collection(Window.WindowCollection.Name)]
 public class QuitSignalTests
 {
     [Theory]
