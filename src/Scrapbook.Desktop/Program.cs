@@ -56,6 +56,7 @@ public static class Program
 
         using var log = new FileLog(places.LogFile);
         Log.Sink = log.Write;
+        CrashGuard.Install();
         Log.Info($"scrapbook {Version}; progress in {places.DataDir}, log {log.Path ?? "(none)"}, art cache {places.CacheDir}");
         if (options.Reset) Log.Info(backup is null ? "--reset: there was no progress to move aside" : $"--reset: the old progress was moved to {backup}; starting fresh");
 

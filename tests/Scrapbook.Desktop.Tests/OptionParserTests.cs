@@ -18,7 +18,7 @@ public class OptionParserTests
     {
         var p = OptionParser.Parse(["--data-dir", "/tmp/x", "--window-size", "800x1200", "--fullscreen", "--mute",
             "--screenshot", "out.png", "--after", "2.5", "--quit-after=4", "--headless", "--autoplay", "--stories", "3",
-            "--lang", "ru", "--reset"]);
+            "--lang", "ru", "--reset", "--story", "5"]);
         Assert.True(p.Ok, p.Error);
         var o = p.Options!;
         Assert.Equal("/tmp/x", o.DataDir);
@@ -29,6 +29,7 @@ public class OptionParserTests
         Assert.Equal(4f, o.QuitAfter);
         Assert.Equal(3, o.Stories);
         Assert.Equal("ru", o.Language);
+        Assert.Equal(5, o.Story);
     }
 
     // Each line: the arguments, then the data dir and language they should leave.
@@ -86,6 +87,18 @@ public class OptionParserTests
     [InlineData("option '--lang' wants one of en, ru, got ''", "--lang=")]
     [InlineData("option '--consent-region' wants one of eea, other, got 'EU'", "--consent-region", "EU")]
     [InlineData("option '--consent-region' needs a value", "--consent-region")]
+    [InlineData("option '--story' wants a story number from 0 to 13", "--story", "14")]
+    [InlineData("option '--story' wants a story number from 0 to 13", "--story", "-1")]
+    [InlineData("option '--story' wants a story number from 0 to 13", "--story", "first")]
+    [InlineData("option '--story' needs a value", "--story")]
+    [InlineData("option '--data-dir' needs a directory", "--data-dir", "  ")]
+    [InlineData("option '--stories' only goes with '--autoplay'", "--stories", "2")]
+    [InlineData("is later than '--quit-after'", "--screenshot", "a.png", "--after", "5", "--quit-after", "4")]
+    [InlineData("option '--monkey' wants a whole number", "--monkey", "x")]
+    [InlineData("option '--events' wants a whole number", "--monkey", "1", "--events", "0")]
+    [InlineData("option '--events' only goes with '--monkey", "--events", "5")]
+    [InlineData("option '--window' only goes with '--monkey", "--window")]
+    [InlineData("'--monkey' and '--autoplay'", "--monkey", "1", "--autoplay")]
     public void Bad_command_lines_are_refused_with_a_reason(string expected, params string[] args)
     {
         var p = OptionParser.Parse(args);
@@ -93,6 +106,24 @@ public class OptionParserTests
         Assert.Null(p.Options);
         Assert.Contains(expected, p.Error);
         Assert.DoesNotContain("\n", p.Error!);
+    }
+
+    [Theory]
+    [InlineData(false, "--monkey", "-7", "--events", "40")]
+    [InlineData(true, "--monkey", "-7", "--events", "40", "--window")]
+    public void The_random_player_runs_headless_unless_asked_for_the_window(bool window, params string[] args)
+    {
+        var p = OptionParser.Parse(args);
+        Assert.True(p.Ok, p.Error);
+        Assert.Equal((-7, 40), (p.Options!.MonkeySeed, p.Options.MonkeyEvents));
+        Assert.Equal(!window, p.Options.Headless);
+    }
+
+    [Fact]
+    public void A_screenshot_at_the_quit_time_is_allowed()
+    {
+        var p = OptionParser.Parse(["--screenshot", "a.png", "--after", "4", "--quit-after", "4"]);
+        Assert.True(p.Ok, p.Error);
     }
 
     [Fact]

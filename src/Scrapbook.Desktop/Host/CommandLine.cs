@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Scrapbook.Desktop.OptionValues;
 
 namespace Scrapbook.Desktop;
@@ -39,6 +40,13 @@ public static class CommandLine
         OptionSpec.Switch("--autoplay", "let the game play itself through the pointer", o => o with { Autoplay = true }),
         OptionSpec.Valued("--stories", "N", "with --autoplay: how many stories to play",
             (o, v) => o with { Stories = Count("--stories", v, 1) }),
+        OptionSpec.Valued("--story", "N", "start inside story N (0 is the first), past\nthe diary",
+            (o, v) => o with { Story = StoryNumber(v) }),
+        OptionSpec.Valued("--monkey", "SEED", "random pointer input from SEED, checking the game\nevery frame (headless unless --window)",
+            (o, v) => o with { MonkeySeed = Seed("--monkey", v) }),
+        OptionSpec.Valued("--events", "N", "with --monkey: how many gestures (default 1000)",
+            (o, v) => o with { MonkeyEvents = Count("--events", v, 1) }),
+        OptionSpec.Switch("--window", "with --monkey: play in the window", o => o with { MonkeyWindow = true }),
         OptionSpec.Switch("--offline", "as if without network: remote values not fetched", o => o with { Offline = true }),
         OptionSpec.Valued("--consent-region", "REGION", "where the consent service places you:\neea (asks for consent) or other (the default)",
             (o, v) => o with { ConsentRegion = OneOf("--consent-region", v, "eea", "other") }),
@@ -49,7 +57,26 @@ public static class CommandLine
     [
         (o, given) => o.ScreenshotPath is not null && !given.Contains("--after") ? "option '--screenshot' needs '--after SECONDS'" : null,
         (o, given) => given.Contains("--after") && o.ScreenshotPath is null ? "option '--after' only goes with '--screenshot PATH'" : null,
+        (o, given) => given.Contains("--after") && o.QuitAfter is { } quit && o.ScreenshotAfter > quit
+            ? $"option '--after' {o.ScreenshotAfter:0.###} is later than '--quit-after' {quit:0.###}: the screenshot would never be taken" : null,
+        (o, _) => o.Stories is not null && !o.Autoplay ? "option '--stories' only goes with '--autoplay'" : null,
+        (o, _) => o.MonkeyEvents is not null && o.MonkeySeed is null ? "option '--events' only goes with '--monkey SEED'" : null,
+        (o, _) => o.MonkeyWindow && o.MonkeySeed is null ? "option '--window' only goes with '--monkey SEED'" : null,
+        (o, _) => o.MonkeySeed is not null && o.Autoplay ? "options '--monkey' and '--autoplay' cannot play at once" : null,
     ];
+
+    /// <summary>What follows from the options read and checked: the random player runs headless unless asked for the window.</summary>
+    public static HostOptions Settle(HostOptions o) => o.MonkeySeed is not null && !o.MonkeyWindow ? o with { Headless = true } : o;
+
+    private static int StoryNumber(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= Scrapbook.Game.Configs.MAX_STORY_ID
+            ? n
+            : throw new OptionException($"option '--story' wants a story number from 0 to {Scrapbook.Game.Configs.MAX_STORY_ID}, got '{text}'");
+
+    private static int Seed(string option, string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
+            ? seed
+            : throw new OptionException($"option '{option}' wants a whole number as its seed, got '{text}'");
 
     public static string Help => $"""
         Usage: {Program} [OPTION]...

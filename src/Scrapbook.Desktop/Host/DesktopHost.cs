@@ -19,6 +19,8 @@ public sealed class DesktopHost
     private bool _fullscreenAsked;
     private bool _altWasDown;
     private WindowPlace? _windowed;
+    // Raylib forgets a close request at its next poll, and the idle time polls many times a frame.
+    private bool _closeAsked;
     private World? _world;
 
     public DesktopHost(HostOptions options, UserPlaces places, IGameSetup setup)
@@ -45,7 +47,10 @@ public sealed class DesktopHost
         string? screenshot = _options.ScreenshotPath is null ? null : Path.GetFullPath(_options.ScreenshotPath);
         using var scratch = new ScratchDirectory();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(remembered?.Width ?? _options.WindowWidth, remembered?.Height ?? _options.WindowHeight, "Scrapbook");
+        // The screen's size is known only once a window exists; sizes X cannot make at all
+        // are held back until then.
+        int askedW = remembered?.Width ?? _options.WindowWidth, askedH = remembered?.Height ?? _options.WindowHeight;
+        Raylib.InitWindow(Math.Min(askedW, WindowSize.FIRST_LIMIT), Math.Min(askedH, WindowSize.FIRST_LIMIT), "Scrapbook");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("cannot open a window (is there a display? DISPLAY is '" + Environment.GetEnvironmentVariable("DISPLAY") + "')");
@@ -53,8 +58,9 @@ public sealed class DesktopHost
         }
         try
         {
-            Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
             if (remembered is not null) Restore(remembered);
+            else ShowAtAskedSize();
+            Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
             Raylib.SetTargetFPS(0);
             Raylib.SetExitKey(KeyboardKey.Null);
             if (_options.Fullscreen || remembered?.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
@@ -74,7 +80,7 @@ public sealed class DesktopHost
     {
         int monitor = Raylib.GetCurrentMonitor();
         var (w, h, position) = place.FitTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), HostOptions.MinWidth, HostOptions.MinHeight);
-        if ((w, h) != (place.Width, place.Height)) Raylib.SetWindowSize(w, h);
+        if ((w, h) != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.SetWindowSize(w, h);
         if (position is { } p) Raylib.SetWindowPosition(p.X, p.Y);
     }
 
@@ -107,6 +113,18 @@ public sealed class DesktopHost
         Raylib.EndDrawing();
     }
 
+    /// <summary>Cuts a window larger than the screen down to it; a window that fits is left as it opened.</summary>
+    private void ShowAtAskedSize()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenW = Raylib.GetMonitorWidth(monitor), screenH = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = WindowSize.Fit(_options.WindowWidth, _options.WindowHeight, screenW, screenH);
+        if ((w, h) == (_options.WindowWidth, _options.WindowHeight)) return;
+        Log.Warning($"--window-size {_options.WindowWidth}x{_options.WindowHeight} is larger than the screen ({screenW}x{screenH}); using {w}x{h}");
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition(Math.Max(0, (screenW - w) / 2), Math.Max(0, (screenH - h) / 2));
+    }
+
     private int Loop(string? screenshot)
     {
         using var font = FontMetrics.Load();
@@ -115,8 +133,10 @@ public sealed class DesktopHost
         using var renderer = new DrawListRenderer(textures, font);
         using var sound = new RaylibSoundBackend(_options.Mute);
 
+        using var signals = new QuitSignals();
         var world = _world = new World();
-        PreferenceFile.UseFor(world, _places.DataDir); // progress, saved again when the world quits
+        var preferences = PreferenceFile.UseFor(world, _places.DataDir); // progress, saved again when the world quits
+        CrashGuard.Watch(preferences);
         world.Audio.Backend = sound;
         world.TextMeasurer = font;
         var services = new HostServices(_options, _places, font);
@@ -124,12 +144,28 @@ public sealed class DesktopHost
         var list = new DrawList();
         var fit = CurrentFit();
         world.SetScreenSize(fit.Width, fit.Height);
-        _setup.Build(world, services);
-        // The first step starts the whole game and takes a while: show what the scene already
-        // holds (the game's loading cover) instead of an empty window meanwhile.
-        DrawOnce(world, services, renderer, list, fit);
-        // Drawing polled the input: what it brought (an early key press) is read now, not lost to the next poll.
-        ReadInput(sampler, fit);
+        try
+        {
+            _setup.Build(world, services);
+            // The first step starts the whole game and takes a while: show what the scene already
+            // holds (the game's loading cover) instead of an empty window meanwhile.
+            DrawOnce(world, services, renderer, list, fit);
+            // Drawing polled the input: what it brought (an early key press) is read now, not lost to the next poll.
+            ReadInput(sampler, fit);
+            Frames(world, services, renderer, sampler, list, signals, screenshot, cache);
+        }
+        catch (Exception ex)
+        {
+            CrashGuard.Report(ex, "the game", preferences);
+            return CrashGuard.EXIT_CRASH;
+        }
+        return services.ExitCode;
+    }
+
+    private void Frames(World world, HostServices services, DrawListRenderer renderer, PointerSampler sampler, DrawList list, QuitSignals signals,
+        string? screenshot, ArtCache cache)
+    {
+        ViewFit fit;
 
         var clock = Stopwatch.StartNew();
         double lastStep = 0;
@@ -141,7 +177,12 @@ public sealed class DesktopHost
         while (!world.HasQuit)
         {
             double frameStart = clock.Elapsed.TotalSeconds;
-            if (Raylib.WindowShouldClose()) break;
+            if (_closeAsked || Raylib.WindowShouldClose()) break;
+            if (signals.Received is { } signal)
+            {
+                Log.Info($"{signal} received: quitting");
+                break;
+            }
 
             if (_fullscreenAsked)
             {
@@ -179,6 +220,7 @@ public sealed class DesktopHost
                 _screenshotAsked = false;
             }
             Raylib.EndDrawing(); // also polls input
+            _closeAsked |= Raylib.WindowShouldClose();
             // After the first frame: the game starts reading input before the icon costs anything.
             if (!iconSet)
             {
@@ -197,7 +239,6 @@ public sealed class DesktopHost
         if (dropped > 0) Log.Info($"art cache: {dropped} files not used lately dropped");
         double seconds = clock.Elapsed.TotalSeconds;
         Log.Info($"window closed after {world.Clock.FrameCount} frames in {seconds:F1} s ({world.Clock.FrameCount / Math.Max(seconds, 1e-3):F1} per second)");
-        return services.ExitCode;
     }
 
     private static ViewFit CurrentFit() => ViewFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -220,6 +261,7 @@ public sealed class DesktopHost
     private void PollAndRead(PointerSampler sampler, ViewFit fit)
     {
         Raylib.PollInputEvents();
+        _closeAsked |= Raylib.WindowShouldClose();
         ReadInput(sampler, fit);
     }
 

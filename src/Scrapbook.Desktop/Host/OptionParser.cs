@@ -13,7 +13,11 @@ public readonly record struct ParsedOptions(HostOptions? Options, string? Error)
 /// </summary>
 public static class OptionParser
 {
-    public static ParsedOptions Parse(IReadOnlyList<string> args) => Parse(args, CommandLine.Options, CommandLine.Checks);
+    public static ParsedOptions Parse(IReadOnlyList<string> args)
+    {
+        var parsed = Parse(args, CommandLine.Options, CommandLine.Checks);
+        return parsed.Ok ? parsed with { Options = CommandLine.Settle(parsed.Options!) } : parsed;
+    }
 
     public static ParsedOptions Parse(IReadOnlyList<string> args, IReadOnlyList<OptionSpec> table,
         IReadOnlyList<Func<HostOptions, ISet<string>, string?>> checks)

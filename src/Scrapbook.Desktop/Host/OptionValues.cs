@@ -6,7 +6,7 @@ namespace Scrapbook.Desktop;
 public static class OptionValues
 {
     public static string NonEmpty(string option, string text, string what) =>
-        text.Length > 0 ? text : throw new OptionException($"option '{option}' needs {what}");
+        !string.IsNullOrWhiteSpace(text) ? text : throw new OptionException($"option '{option}' needs {what}");
 
     /// <summary>Seconds as a finite decimal number of at least 0, read the same in every culture.</summary>
     public static float Seconds(string option, string text) =>
