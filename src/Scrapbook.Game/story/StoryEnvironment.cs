@@ -26,6 +26,8 @@ public sealed class StoryEnvironment : Component
     internal List<AdditionalItem> _listAdditionalItems = new();
     internal List<BoxChatSet> _listBoxChatSet = new();
     internal Placement? _dollPos;
+    /// <summary>Where a vice doll dressed in an earlier scene stands in this one (none: it stays out of this scene).</summary>
+    internal Placement? _vicePos;
     internal DollController? _maleDoll;
     internal Placement? _boxChatCont;
     internal Placement? _additionalItemCont;
@@ -48,7 +50,7 @@ public sealed class StoryEnvironment : Component
             {
                 var item = child.Owner.Get<AdditionalItem>();
                 if (item != null) _listAdditionalItems.Add(item);
-                child.Owner.SetActive(false);
+                child.Owner.SetActive(item != null && item._isShownFromStart);
             }
         }
         _listBoxChatSet.Clear();
@@ -146,10 +148,17 @@ public sealed class StoryEnvironment : Component
             doll.SetParent(_dollPos, false);
             doll.LocalScale = Vector3.One;
         }
-        else
+        else if (_curItemPos != null)
         {
             doll.SetParent(_curItemPos, false);
             doll.LocalScale = new Vector3(VICE_DOLL_SCALE);
+        }
+        else
+        {
+            // A scene after the one the vice doll was dressed in: it has its own spot there, or sits this scene out.
+            doll.SetParent(_vicePos, false);
+            doll.LocalScale = Vector3.One;
+            doll.Owner.SetActive(_vicePos != null);
         }
         doll.LocalEulerAngles = Vector3.Zero;
         doll.LocalPosition = Vector3.Zero;
