@@ -1,9 +1,11 @@
 """Writes every SVG under content/art and the manifests under content/manifests.
 
 Run from anywhere: python3 tools/art/build.py
+One story only (its own module, tools/art/storyN.py): python3 tools/art/build.py story N
 The SVGs it writes are the assets; a designer may replace any of them by hand
 (keep the size and offset in the manifest in step, or re-export at the same size).
 """
+import importlib
 import os
 import sys
 
@@ -232,6 +234,9 @@ def story1_items(data):
     data["chatAnchors"] = [{"for": "main", "tail": [320, 820]}, {"for": "vice", "tail": [780, 820]}]
 
 
+# stories drawn by a module of their own (tools/art/storyN.py)
+STORY_MODULES = [6, 7]
+
 FULL_SCREEN = {"lobby/backdrop", "loading/background"}
 SLICES = {"chat/bubble_round": [70, 60, 70, 90], "chat/bubble_wide": [70, 60, 70, 90],
           "chat/bubble_think": [90, 70, 90, 110], "popups/panel_settings": [60, 60, 60, 60],
@@ -282,12 +287,23 @@ def build_ui():
     dump("ui.json", {"book": book, "files": entries})
 
 
+def build_story(number):
+    """One story's own art and manifests (tools/art/storyN.py), leaving every other file alone."""
+    importlib.import_module(f"story{number}").build()
+
+
 def main():
+    if sys.argv[1:2] == ["story"]:
+        for number in sys.argv[2:]:
+            build_story(int(number))
+        return
     build_dolls()
     build_fashion()
     build_stories()
     build_ui()
     build_makeup()
+    for number in STORY_MODULES:
+        build_story(number)
 
 
 if __name__ == "__main__":
