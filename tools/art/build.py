@@ -235,7 +235,7 @@ def story1_items(data):
 
 
 # stories drawn by a module of their own (tools/art/storyN.py)
-STORY_MODULES = [6, 7]
+STORY_MODULES = [6, 7, 8]
 
 FULL_SCREEN = {"lobby/backdrop", "loading/background"}
 SLICES = {"chat/bubble_round": [70, 60, 70, 90], "chat/bubble_wide": [70, 60, 70, 90],

@@ -366,16 +366,16 @@ def forest_layers():
     sk = kit.sky("stories/story6/bg_sky", "#a9d6f0", "#eef6e4", [(180, 240, 1.0), (640, 380, 0.8), (980, 200, 0.7)],
                  sun=(860, 330, 76, "#fde7a0"))
     far = Art("stories/story6/bg_far")
-    far.add([Shape(poly([(-20, 1060), (160, 700), (300, 880), (480, 620), (700, 930), (880, 680), (1100, 1000),
-                         (1100, 1200), (-20, 1200)]), "#c7c1e6", lw=2.5)], border=0)
+    far.add([Shape(poly([(kit.WIDE_L, 980), (160, 700), (300, 880), (480, 620), (700, 930), (880, 680), (kit.WIDE_R, 1040),
+                         (kit.WIDE_R, 1200), (kit.WIDE_L, 1200)]), "#c7c1e6", lw=2.5)], border=0)
     far.add([Shape(poly([(440, 700), (480, 620), (520, 694), (500, 680), (480, 700), (460, 684)]), WHITE, lw=2),
              Shape(poly([(846, 748), (880, 680), (916, 746), (896, 734), (880, 750), (864, 736)]), WHITE, lw=2),
              Shape(poly([(126, 768), (160, 700), (196, 766), (176, 752), (160, 770), (144, 754)]), WHITE, lw=2)],
             border=0)
     rnd = Rand(61)
     trees = []
-    x = -30
-    while x < SW + 40:
+    x = kit.WIDE_L
+    while x < kit.WIDE_R:
         trees += pine(x, 1240, rnd.uniform(110, 150), rnd.uniform(300, 400), "#8cc4a0", tiers=3)
         x += rnd.uniform(70, 100)
     far.add(trees, border=0)
@@ -386,9 +386,9 @@ def forest_layers():
     floor = Art("stories/story6/bg_floor")
     floor.defs_add(pat_grain("moss", "#a9d49b", INK, 70, 6))
     floor.defs_add(pat_grain("dirt", "#e6c9a0", INK, 60, 8))
-    floor.add([Shape(smooth([(-20, 1300), (300, 1280), (760, 1296), (1100, 1282), (1100, kit.FLOOR_BOTTOM + 20),
-                             (-20, kit.FLOOR_BOTTOM + 20)], k=0.12), "url(#moss)", lw=2.5)], border=0)
-    floor.add([Shape(smooth([(470, 1296), (610, 1296), (760, 1500), (980, 1800), (1100, 2100), (1100, 2340),
+    floor.add([Shape(smooth([(kit.WIDE_L, 1300), (300, 1280), (760, 1296), (kit.WIDE_R, 1282), (kit.WIDE_R, kit.FLOOR_BOTTOM + 20),
+                             (kit.WIDE_L, kit.FLOOR_BOTTOM + 20)], k=0.12), "url(#moss)", lw=2.5)], border=0)
+    floor.add([Shape(smooth([(470, 1296), (610, 1296), (760, 1500), (980, 1800), (1140, 2100), (1180, 2340),
                              (60, 2340), (240, 1900), (380, 1560)], k=0.14), "url(#dirt)", lw=3)], border=0)
     pebbles = [Shape(ell(x, y, r, r * 0.6), "#cfc6bb", lw=2.5) for x, y, r in
                ((560, 1420, 14), (700, 1660, 18), (420, 1840, 16), (820, 1980, 20), (300, 2160, 18))]
@@ -496,12 +496,12 @@ def dusk_layers():
             ((420, 80, 14), (620, 200, 10), (820, 90, 16), (980, 300, 10), (120, 380, 10), (700, 420, 8),
              (520, -120, 12), (900, -60, 10), (200, -40, 12))], border=0)
     far = Art("stories/story6/bg_dusk_far")
-    far.add([Shape(smooth([(-20, 1000), (200, 900), (420, 960), (640, 860), (880, 940), (1100, 880), (1100, 1220),
-                           (-20, 1220)], k=0.14), "#7f6fa8", lw=2.5)], border=0)
+    far.add([Shape(smooth([(kit.WIDE_L, 1000), (200, 900), (420, 960), (640, 860), (880, 940), (kit.WIDE_R, 880),
+                           (kit.WIDE_R, 1220), (kit.WIDE_L, 1220)], k=0.14), "#7f6fa8", lw=2.5)], border=0)
     rnd = Rand(63)
     trees = []
-    x = -40
-    while x < SW + 40:
+    x = kit.WIDE_L
+    while x < kit.WIDE_R:
         trees += pine(x, 1250, rnd.uniform(120, 160), rnd.uniform(320, 430), "#3f6b5e")
         x += rnd.uniform(70, 100)
     far.add(trees, border=0)
@@ -514,8 +514,9 @@ def dusk_layers():
     near.add(tent, border=4)
     floor = Art("stories/story6/bg_dusk_floor")
     floor.defs_add(pat_grain("grass_dusk", "#7fa884", INK, 70, 9))
-    floor.add([Shape(smooth([(-20, 1310), (400, 1290), (800, 1306), (1100, 1290), (1100, kit.FLOOR_BOTTOM + 20),
-                             (-20, kit.FLOOR_BOTTOM + 20)], k=0.12), "url(#grass_dusk)", lw=2.5)], border=0)
+    floor.add([Shape(smooth([(kit.WIDE_L, 1310), (400, 1290), (800, 1306), (kit.WIDE_R, 1290),
+                             (kit.WIDE_R, kit.FLOOR_BOTTOM + 20), (kit.WIDE_L, kit.FLOOR_BOTTOM + 20)], k=0.12),
+                      "url(#grass_dusk)", lw=2.5)], border=0)
     floor.add([Shape(ell(540, 1640, 420, 120), "#d9a36a", lw=2.5, opacity=0.55)], border=0)
     tufts = [line(f"M {x} {y} L {x + 8} {y - 22} L {x + 16} {y}", 3, "#3f6b5e") for x, y in
              [(80, 1400), (960, 1420), (120, 1900), (1000, 1980), (520, 2140), (300, 2260)]]

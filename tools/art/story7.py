@@ -193,10 +193,11 @@ WALL = "#efe3f0"
 def hall_layers():
     back = Art("stories/story7/bg_hall")
     back.defs_add(pat_grain("plaster", WALL, INK, 80, 12))
-    back.add([Shape(poly([(0, kit.SKY_TOP), (SW, kit.SKY_TOP), (SW, 1300), (0, 1300)]), "url(#plaster)", line=False)],
+    back.add([Shape(poly([(kit.WIDE_L, kit.SKY_TOP), (kit.WIDE_R, kit.SKY_TOP), (kit.WIDE_R, 1300), (kit.WIDE_L, 1300)]),
+                    "url(#plaster)", line=False)],
              cut=False)
-    back.add([Shape(rrect(-20, kit.SKY_TOP, SW + 40, 300, 0), "#e2d3ea", lw=2.5),
-              Shape(rrect(-20, 50, SW + 40, 26, 8), WHITE, lw=2.5)], border=0)
+    back.add([Shape(rrect(kit.WIDE_L, kit.SKY_TOP, kit.WIDE_R - kit.WIDE_L, 300, 0), "#e2d3ea", lw=2.5),
+              Shape(rrect(kit.WIDE_L, 50, kit.WIDE_R - kit.WIDE_L, 26, 8), WHITE, lw=2.5)], border=0)
     # a tall arched window with the rain outside
     back.defs_add('<linearGradient id="rainsky" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#8ea3bf"/>'
                   '<stop offset="1" stop-color="#c3cfdc"/></linearGradient>')
@@ -217,16 +218,16 @@ def hall_layers():
                  Shape(rrect(x - 14, 1260, 88, 40, 8), WHITE, lw=2.5)]
         cols += [line(f"M {x + 20} 140 L {x + 20} 1250 M {x + 40} 140 L {x + 40} 1250", 2.5, "#d8c8dc")]
     far.add(cols, border=0)
-    far.add([Shape(rrect(-20, 1170, SW + 40, 130, 0), "#c9b3d6", lw=2.5),
-             Shape(rrect(-20, 1160, SW + 40, 20, 6), WHITE, lw=2.5)], border=0)
+    far.add([Shape(rrect(kit.WIDE_L, 1170, kit.WIDE_R - kit.WIDE_L, 130, 0), "#c9b3d6", lw=2.5),
+             Shape(rrect(kit.WIDE_L, 1160, kit.WIDE_R - kit.WIDE_L, 20, 6), WHITE, lw=2.5)], border=0)
     near = Art("stories/story7/bg_dino")
     near.add(dinosaur(), border=4)
     floor = Art("stories/story7/bg_floor")
     floor.defs_add('<pattern id="marble" patternUnits="userSpaceOnUse" width="180" height="180">'
                    '<rect width="180" height="180" fill="#f4eee4"/><rect width="90" height="90" fill="#ddd0c4"/>'
                    '<rect x="90" y="90" width="90" height="90" fill="#ddd0c4"/></pattern>')
-    floor.add([Shape(poly([(-20, 1300), (SW + 20, 1300), (SW + 20, kit.FLOOR_BOTTOM + 20),
-                           (-20, kit.FLOOR_BOTTOM + 20)]), "url(#marble)", lw=2.5)], border=0)
+    floor.add([Shape(poly([(kit.WIDE_L, 1300), (kit.WIDE_R, 1300), (kit.WIDE_R, kit.FLOOR_BOTTOM + 20),
+                           (kit.WIDE_L, kit.FLOOR_BOTTOM + 20)]), "url(#marble)", lw=2.5)], border=0)
     floor.add([Shape(rrect(140, 1560, 800, 300, 40), "#b8455f", lw=3, opacity=0.85)], border=0)
     floor.add([line("M 170 1590 L 910 1590 M 170 1830 L 910 1830", 3, RAIN, opacity=0.8)], cut=False)
     return [("sky", back, kit.sky_box(), 0), ("far", far, kit.band_box(90, 1310), 1),

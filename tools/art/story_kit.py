@@ -10,24 +10,28 @@ from svgkit import BERRY, INK, WHITE, Art, Shape, ell, line, poly, rrect, scale_
 # below: the sky starts above the screen and the floor runs on under it.
 SKY_TOP = -240
 FLOOR_BOTTOM = 2320
+# Wider screens see past the sides too: layers run this far beyond them (shapes a little further).
+LEFT, RIGHT = -80, SW + 80
+WIDE_L, WIDE_R = LEFT - 20, RIGHT + 20
 
 
 def sky_box():
-    return 0, SKY_TOP, SW, 1300 - SKY_TOP
+    return LEFT, SKY_TOP, RIGHT - LEFT, 1300 - SKY_TOP
 
 
 def floor_box(y0):
-    return 0, y0, SW, FLOOR_BOTTOM - y0
+    return LEFT, y0, RIGHT - LEFT, FLOOR_BOTTOM - y0
 
 
 def band_box(y0, y1):
-    return 0, y0, SW, y1 - y0
+    return LEFT, y0, RIGHT - LEFT, y1 - y0
 
 
 def sky(name, top, bottom, clouds=(), sun=None):
     a = Art(name)
     a.defs_add(gradient("skyg", top, bottom))
-    a.add([Shape(poly([(0, SKY_TOP), (SW, SKY_TOP), (SW, 1300), (0, 1300)]), "url(#skyg)", line=False)], cut=False)
+    a.add([Shape(poly([(WIDE_L, SKY_TOP), (WIDE_R, SKY_TOP), (WIDE_R, 1300), (WIDE_L, 1300)]), "url(#skyg)", line=False)],
+          cut=False)
     if clouds:
         a.add([Shape(cloud(x, y, s), WHITE, lw=2.5) for x, y, s in clouds], border=0)
     if sun:
@@ -137,8 +141,8 @@ def preview_scene(out, manifest_name, picture, zoom=0.3):
     parts.append(f'<rect x="0" y="154" width="{SW}" height="1920" fill="none" stroke="#d6467a" stroke-width="6" '
                  f'stroke-dasharray="20 14"/>')
     svg_parts = [p.replace("translate(", "translate(", 1) for p in parts]
-    preview.sheet(out, picture, [f'<g transform="translate(0 {-SKY_TOP})">{"".join(svg_parts)}</g>'],
-                  SW, FLOOR_BOTTOM - SKY_TOP, zoom)
+    preview.sheet(out, picture, [f'<g transform="translate({-LEFT} {-SKY_TOP})">{"".join(svg_parts)}</g>'],
+                  RIGHT - LEFT, FLOOR_BOTTOM - SKY_TOP, zoom)
 
 
 def write_manifest(name, data):
