@@ -136,8 +136,10 @@ internal static class StoryEnvironmentBuilder
         static float Right(SceneLayerEntry l) => l.Offset[0] + l.Size[0];
         static float Top(SceneLayerEntry l) => l.Offset[1];
         static float Bottom(SceneLayerEntry l) => l.Offset[1] + l.Size[1];
-        bool left = layers.All(l => Left(l) > -BLEED_SIDE);
-        bool right = layers.All(l => Right(l) < width + BLEED_SIDE);
+        // A layer at a side edge is continued there unless drawn that far itself; above and below, the
+        // outermost layer is continued unless some layer already reaches far enough.
+        bool StopsAtLeft(SceneLayerEntry l) => Left(l) <= 0f && Left(l) > -BLEED_SIDE;
+        bool StopsAtRight(SceneLayerEntry l) => Right(l) >= width && Right(l) < width + BLEED_SIDE;
         bool top = layers.All(l => Top(l) > -BLEED_TOP);
         bool bottom = layers.All(l => Bottom(l) < height + BLEED_BOTTOM);
 
@@ -146,7 +148,7 @@ internal static class StoryEnvironmentBuilder
             var layer = layers[i];
             float dx = sideX < 0 ? 2 * Left(layer) - width : sideX > 0 ? 2 * Right(layer) - width : 0f;
             float dy = sideY < 0 ? 2 * Top(layer) - height : sideY > 0 ? 2 * Bottom(layer) - height : 0f;
-            var obj = StoryArt.Child($"Bleed_{layer.Name}_{sideX}_{sideY}", background.Placement);
+            var obj = StoryArt.Child($"{StoryEnvironment.BLEED_PREFIX}{layer.Name}_{sideX}_{sideY}", background.Placement);
             obj.Placement.LocalPosition = new Vector3(dx / StoryArt.PIXELS_PER_UNIT, -dy / StoryArt.PIXELS_PER_UNIT, 0f);
             obj.Placement.LocalScale = new Vector3(sideX != 0 ? -1f : 1f, sideY != 0 ? -1f : 1f, 1f);
             AddSceneVisual(obj, visuals[i].Sprite!, layer.SortingOrder);
@@ -154,16 +156,16 @@ internal static class StoryEnvironmentBuilder
 
         for (int i = 0; i < layers.Length; i++)
         {
-            if (left && Left(layers[i]) <= 0f) Mirror(i, -1, 0);
-            if (right && Right(layers[i]) >= width) Mirror(i, 1, 0);
+            if (StopsAtLeft(layers[i])) Mirror(i, -1, 0);
+            if (StopsAtRight(layers[i])) Mirror(i, 1, 0);
         }
         foreach (var (needed, sideY, edge) in new[] { (bottom, 1, layers.MaxBy(Bottom)), (top, -1, layers.MinBy(Top)) })
         {
             if (!needed || edge is null || (sideY > 0 ? Bottom(edge) < height : Top(edge) > 0f)) continue;
             int i = Array.IndexOf(layers, edge);
             Mirror(i, 0, sideY);
-            if (left && Left(edge) <= 0f) Mirror(i, -1, sideY);
-            if (right && Right(edge) >= width) Mirror(i, 1, sideY);
+            if (StopsAtLeft(edge)) Mirror(i, -1, sideY);
+            if (StopsAtRight(edge)) Mirror(i, 1, sideY);
         }
     }
 

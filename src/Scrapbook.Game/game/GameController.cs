@@ -467,6 +467,13 @@ public sealed partial class GameController : Singleton<GameController>
     public void StartStoryAt(int story)
     {
         UserData.CurrentStory = story;
+        // The stories jumped over keep empty doll entries, so this story's dolls are stored under its own number.
+        if (UserData.Instance is { } data)
+        {
+            var none = Enumerable.Repeat(-1, WEARABLE_SLOT_COUNT).ToArray();
+            while (data.MainDollData.Count < story) data.SaveMainDollData(data.MainDollData.Count, none);
+            while (data.ViceDollData.Count < story) data.SaveViceDollData(data.ViceDollData.Count, none);
+        }
         LoadDiary(false);
         LoadStory();
     }

@@ -21,6 +21,8 @@ public sealed class StoryEnvironment : Component
     internal const float VICE_DOLL_SCALE = 25f;
     private const int SWIPE_ORDER_LIFT = 100;
     internal const string STORY_LAYER = "Story";
+    /// <summary>Name start of the mirrored copies that carry the picture past the screen's edges.</summary>
+    internal const string BLEED_PREFIX = "Bleed_";
     private const string DIARY_LAYER = "Doll";
 
     internal List<AdditionalItem> _listAdditionalItems = new();
@@ -191,7 +193,13 @@ public sealed class StoryEnvironment : Component
         var mask = _additionalItemCont?.Owner.Get<ClipMask>();
         if (mask != null) mask.Enabled = true;
         // The background is drawn in layers inside its first one, and the props belong to the picture too.
-        foreach (var visual in LayersOf(_storyEnvBg)) visual.MaskInteraction = MaskMode.VisibleInside;
+        // What continues the picture past the screen lies outside the card's window, where it would
+        // only be caught by a neighbouring card's.
+        foreach (var visual in LayersOf(_storyEnvBg))
+        {
+            visual.MaskInteraction = MaskMode.VisibleInside;
+            if (visual.Owner.Name.StartsWith(BLEED_PREFIX, StringComparison.Ordinal)) visual.Owner.SetActive(false);
+        }
         if (_additionalItemCont != null)
             foreach (var item in _additionalItemCont.Children)
                 if (item.Owner.Get<SpriteVisual>() is { } visual) visual.MaskInteraction = MaskMode.VisibleInside;
