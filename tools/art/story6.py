@@ -232,7 +232,7 @@ def hiker_socks():
 def hiker_boots():
     c = "#6e4431"
     s = [Shape(d, c) for d in legs(1650, 1784, pad=15)] + [Shape(d, c) for d in foot(pad=13, lift=0)]
-    s += both(smooth([(288, 1840), (416, 1840), (426, 1868), (380, 1882), (294, 1882), (278, 1862)], k=0.12), "#3b2a22")
+    s += both(smooth([(288, 1840), (416, 1840), (426, 1866), (380, 1878), (294, 1878), (278, 1860)], k=0.12), "#3b2a22")
     s += both_lines("M 336 1680 L 402 1690 M 336 1708 L 404 1718 M 338 1736 L 406 1746", 4, BUTTER)
     return art("fashion/vice_hiker/shoes_hikingboots", s)
 
