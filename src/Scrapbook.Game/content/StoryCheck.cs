@@ -26,10 +26,10 @@ internal static class StoryCheck
     public static string? Problem(AssetLibrary assets, int storyId)
     {
         string path = FilePath(storyId);
-        if (Read<StoryFile>(assets, path, out var error) is not { } story) return error;
+        if (Read<StoryFile>(assets, path, null, out var error) is not { } story) return error;
         if (story.MainDoll is null) return $"{path}: has no main doll";
         if (story.Environments.Length == 0) return $"{path}: has no scene";
-        var text = MissingText(story.Title, "title") ?? MissingText(story.Text, "text");
+        var text = MissingText(story.Title, "the title") ?? MissingText(story.Text, "the text");
         if (text is not null) return $"{path}: {text}";
         foreach (var line in ChatLines(story))
             if (MissingText(line.Text, $"a line of {line.Speaker}") is { } chat) return $"{path}: {chat}";
@@ -39,7 +39,7 @@ internal static class StoryCheck
         foreach (var (doll, phase) in dolls)
         {
             string fashionPath = phase.Fashion ?? DefaultFashion(storyId, doll);
-            if (Read<FashionManifest>(assets, fashionPath, out error) is not { } fashion) return $"{path}: {error}";
+            if (Read<FashionManifest>(assets, fashionPath, path, out error) is not { } fashion) return error;
             var pictures = fashion.Sets.SelectMany(s => s.Items).Select(i => i.Svg)
                 .Concat(fashion.DefaultSocks?.SvgByModel ?? []);
             if (MissingPicture(assets, pictures) is { } svg) return $"{fashionPath}: names {svg}, which is missing";
@@ -48,7 +48,7 @@ internal static class StoryCheck
 
         foreach (var env in story.Environments)
         {
-            if (Read<SceneManifest>(assets, env.Manifest, out error) is not { } scene) return $"{path}: {error}";
+            if (Read<SceneManifest>(assets, env.Manifest, path, out error) is not { } scene) return error;
             var items = scene.AdditionalItems.Concat(scene.Characters).Concat(scene.Props).ToArray();
             var pictures = scene.Layers.Select(l => l.Svg)
                 .Concat(items.Select(i => i.Svg))
@@ -69,13 +69,14 @@ internal static class StoryCheck
         return openings.Concat(story.Environments.SelectMany(e => e.Steps).SelectMany(s => s.Chat ?? []));
     }
 
-    private static T? Read<T>(AssetLibrary assets, string relativePath, out string? error) where T : class
+    /// <summary>A JSON file of the content; the error names the file that names a missing one, or the one that does not read.</summary>
+    private static T? Read<T>(AssetLibrary assets, string relativePath, string? namedBy, out string? error) where T : class
     {
         error = null;
         string full = assets.ContentPath(relativePath);
         if (!File.Exists(full))
         {
-            error = $"{relativePath} is missing";
+            error = namedBy is null ? $"{relativePath} is missing" : $"{namedBy} names {relativePath}, which is missing";
             return null;
         }
         try
