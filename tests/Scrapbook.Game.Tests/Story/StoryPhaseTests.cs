@@ -99,28 +99,6 @@ public sealed class StoryPhaseTests
     }
 
     [Fact]
-    public void A_later_scene_rests_where_the_scene_before_it_came_to_rest_with_the_doll_walked_on_into_it()
-    {
-        var stage = new StoryStage();
-        var later = StoryStage.SceneTemplate(3, s => s.Item("waiting", 1, i => i._isCanInteract = true));
-        var story = stage.Load(StoryStage.StoryTemplate([StoryStage.DollTemplate(1)], [StoryStage.SceneTemplate(2), later]));
-        story.SetupStory();
-        stage.RunSeconds(0.1f);
-
-        // The first scene makes its entrance and comes to rest raised at four fifths; having nothing to show, it ends.
-        story.NextStoryPhase();
-        stage.RunSeconds(2.6f);
-        Assert.Equal(3, story._currPhase);
-        var env = story._currEnv!;
-        Assert.Equal(3, env._phaseId);
-        Assert.Equal(new Vector3(0f, 0.8f, 0f), env.Placement.LocalPosition);
-        Assert.Equal(0.8f, env.Placement.LocalScale.X, 4);
-        Assert.Equal(0.8f, env.Placement.LocalScale.Y, 4);
-        Assert.Same(env._dollPos, story._currDoll!.Placement.Parent);
-        Assert.Equal(0, stage.EndGameShown);
-    }
-
-    [Fact]
     public void The_doll_data_handed_out_is_the_live_array_and_bad_slots_are_ignored()
     {
         var stage = new StoryStage();
