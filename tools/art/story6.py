@@ -616,7 +616,7 @@ def forest_manifest():
         additionalItems=[
             dict(friend, id="friend", role="character", isCharacter=True, envPhaseId=2,
                  position=[1180, friend_pos[1]], endPosition=friend_pos, sortingOrder=4),
-            kit.thing(squirrel(), id="squirrel", role="tap", envPhaseId=4, position=[900, 1400],
+            kit.thing(squirrel(), id="squirrel", role="tap", envPhaseId=4, position=[840, 1500],
                       endPosition=[40, 1240], sortingOrder=8),
             kit.thing(butterflies(), id="butterflies", role="move", envPhaseId=6, position=[-300, 700],
                       endPosition=[420, 760], sortingOrder=8)],
@@ -636,7 +636,7 @@ def dusk_manifest():
         additionalItems=[
             kit.thing(marshmallows(), id="marshmallows", role="move", envPhaseId=2, position=[1200, 1330],
                       endPosition=[520, 1330], sortingOrder=9),
-            kit.thing(owl(), id="owl", role="shake", envPhaseId=4, position=[60, 760], sortingOrder=3),
+            kit.thing(owl(), id="owl", role="shake", envPhaseId=4, position=[20, 590], sortingOrder=3),
             kit.thing(fireflies(), id="fireflies", role="tap", envPhaseId=6, position=[360, 1180],
                       endPosition=[360, 500], sortingOrder=9)],
         chatSteps=[1, 3, 5, 7],
