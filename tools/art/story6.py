@@ -237,13 +237,13 @@ def hiker_boots():
     return art("fashion/vice_hiker/shoes_hikingboots", s)
 
 
-def hiker_backpack():
-    straps = both(poly([(300, 566), (336, 560), (356, 940), (322, 946)]), "#e8604c")
-    chest = Shape(rrect(326, 760, 188, 18, 8), "#c94a38")
-    clip = Shape(rrect(400, 752, 40, 34, 8), "#3b2a22", lw=2)
-    pack = both(smooth([(262, 600), (236, 640), (226, 900), (248, 930), (262, 900)], k=0.14), "#e8604c")
-    roll = Shape(rrect(270, 520, 300, 54, 26), "#5f8f6a")
-    return art("fashion/vice_hiker/acc_backpack", [roll] + pack + straps + [chest, clip])
+def hiker_binoculars():
+    strap = line("M 372 560 Q 360 640 384 700 M 468 560 Q 480 640 456 700", 6, "#3b2a22")
+    tubes = [Shape(rrect(x, 690, 56, 96, 16), "#4a5a3a") for x in (364, 420)]
+    bridge = Shape(rrect(404, 706, 32, 30, 8), "#3b2a22")
+    lenses = [Shape(ell(x + 28, 784, 24, 10), "#9fc3d9", lw=2.5) for x in (364, 420)]
+    rims = [Shape(rrect(x - 4, 682, 64, 20, 8), "#6f8f5a") for x in (364, 420)]
+    return art("fashion/vice_hiker/acc_binoculars", [strap] + tubes + rims + [bridge] + lenses)
 
 
 def hiker_cap():
@@ -333,7 +333,7 @@ MAIN_NEW = [
 ]
 VICE_NEW = [
     ("vice_hiker", [("HAIR", hiker_hair), ("SHIRT", hiker_shirt), ("TROUSERS", hiker_trousers),
-                    ("SOCKS", hiker_socks), ("SHOES", hiker_boots), ("ACCESSORIES", hiker_backpack),
+                    ("SOCKS", hiker_socks), ("SHOES", hiker_boots), ("ACCESSORIES", hiker_binoculars),
                     ("ACCESSORIES_1", hiker_cap)]),
     ("vice_campfire", [("HAIR", fire_hair), ("SHIRT", fire_sweater), ("COAT", fire_vest),
                        ("TROUSERS", fire_joggers), ("SOCKS", fire_socks), ("SHOES", fire_moccasins),
