@@ -18,7 +18,7 @@ from body import CX, TORSO_LEFT_MALE, foot, legs, shoulder_band, sleeves, torso_
 from fashion import art, both, both_lines, lift  # noqa: E402
 from scenes import SW, Rand  # noqa: E402
 from svgkit import (BERRY, BUTTER, CREAM, GOLD, INK, LILAC, MINT, PEACH, TEAL, WHITE, Art, Shape, ell,  # noqa: E402
-                    line, mirror, move, pat_gingham, pat_grain, pat_stripes, poly, rrect, smooth, star)
+                    line, mirror, move, pat_gingham, pat_grain, pat_stripes, poly, rrect, scale_path, smooth, star)
 
 STORY = 6
 FOREST = "#4f8a5b"      # this story's own accent: pine green (and the fire's orange at dusk)
@@ -170,14 +170,20 @@ def camp_boots():
 
 
 def camp_lantern():
-    handle = line("M 196 1020 Q 230 980 264 1020", 5)
-    top = Shape(poly([(196, 1030), (264, 1030), (250, 1052), (210, 1052)]), "#3a6a45")
-    glass = Shape(rrect(202, 1052, 56, 80, 10), "#fde7a0")
-    flame = Shape(smooth([(230, 1066), (242, 1094), (230, 1116), (218, 1094)], k=0.2), EMBER, lw=2)
-    base = Shape(rrect(194, 1130, 72, 20, 6), "#3a6a45")
+    """A camping lantern hanging from the left hand by its bail."""
+    handle = line("M 196 1050 Q 230 1010 264 1050", 5)
+    top = Shape(poly([(196, 1060), (264, 1060), (250, 1082), (210, 1082)]), "#3a6a45")
+    glass = Shape(rrect(202, 1082, 56, 80, 10), "#fde7a0")
+    flame = Shape(smooth([(230, 1096), (242, 1124), (230, 1146), (218, 1124)], k=0.2), EMBER, lw=2)
+    base = Shape(rrect(194, 1160, 72, 20, 6), "#3a6a45")
+    bars = line("M 212 1082 L 212 1160 M 248 1082 L 248 1160", 3, "#3a6a45")
+    glow = Shape(ell(230, 1122, 70, 70), "#fde7a0", line=False, opacity=0.35)
+    shapes = [glow, handle, top, glass, flame, base, bars]
+    for sh in shapes:
+        sh.d = scale_path(sh.d, 1.3, 230, 1030)
     a = Art("fashion/campfire/acc_lantern")
-    a.add([Shape(ell(230, 1092, 70, 70), "#fde7a0", line=False, opacity=0.35)], cut=False)
-    return a.add([handle, top, glass, flame, base, line("M 212 1052 L 212 1130 M 248 1052 L 248 1130", 3, "#3a6a45")])
+    a.add(shapes[:1], cut=False)
+    return a.add(shapes[1:])
 
 
 def camp_earmuffs():
@@ -651,7 +657,7 @@ def build():
     import male
     socks = [tool.save(dolls.socks_art(i)) for i in range(3)]
     kit.write_manifest(f"fashion_story{STORY}_main.json",
-                       tool.fashion_manifest("main", STORY, MAIN_BOOK, socks, tool.SMALL_ITEM_SCALE_MAX))
+                       tool.fashion_manifest("main", STORY, MAIN_BOOK, socks, tool.TINY_ITEM_SCALE_MAX))
     socks = [tool.save(male.socks_art(i)) for i in range(2)]
     kit.write_manifest(f"fashion_story{STORY}_vice.json",
                        tool.fashion_manifest("vice", STORY, VICE_BOOK, socks, tool.TINY_ITEM_SCALE_MAX))

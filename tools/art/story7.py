@@ -411,7 +411,7 @@ def build():
     import dolls
     socks = [tool.save(dolls.socks_art(i)) for i in range(3)]
     kit.write_manifest(f"fashion_story{STORY}_main.json",
-                       tool.fashion_manifest("main", STORY, MAIN_BOOK, socks, tool.SMALL_ITEM_SCALE_MAX))
+                       tool.fashion_manifest("main", STORY, MAIN_BOOK, socks, tool.TINY_ITEM_SCALE_MAX))
     kit.write_manifest(f"environment_story{STORY}.json", hall_manifest())
 
 
