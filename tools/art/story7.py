@@ -132,7 +132,7 @@ def gallery_top():
 def gallery_culottes():
     c, dk = "#e2a93b", "#b98320"
     hips = Shape(smooth(torso_band(962, 1130, pad=12), k=0.08), c)
-    half = smooth([(torso_x(1080) - 12, 1080), (417, 1090), (418, 1500), (300, 1500), (260, 1300)], k=0.1)
+    half = smooth([(torso_x(1080) - 12, 1080), (417, 1100), (412, 1300), (400, 1500), (290, 1500), (262, 1300)], k=0.1)
     lg = both(half, c)
     pleats = both_lines("M 350 1140 L 330 1496", 2.5, dk)
     buttons = [Shape(ell(x, 990, 9), CREAM, lw=2) for x in (360, 480)]
@@ -158,12 +158,12 @@ def gallery_loafers():
 
 
 def gallery_tote():
-    strap = line("M 540 600 Q 600 760 600 920", 10, "#d9c8a8")
-    strap2 = line("M 520 610 Q 560 760 560 920", 8, "#c8b690")
-    bag = Shape(poly([(520, 910), (680, 910), (700, 1110), (500, 1110)]), "#f1e6cf")
-    blobs = [Shape(ell(560, 980, 22, 18), "#e8604c", lw=2), Shape(ell(610, 1010, 18, 16), TEAL, lw=2),
-             Shape(ell(650, 970, 16, 14), RAIN, lw=2), Shape(ell(590, 1060, 16, 12), LILAC, lw=2)]
-    brush = [line("M 680 890 L 640 1000", 7, "#7d5634"), Shape(ell(684, 880, 10, 16), BERRY, lw=2)]
+    strap = line("M 566 566 Q 640 740 650 930", 10, "#d9c8a8")
+    strap2 = line("M 548 572 Q 600 740 600 930", 8, "#c8b690")
+    bag = Shape(poly([(560, 920), (720, 920), (740, 1120), (540, 1120)]), "#f1e6cf")
+    blobs = [Shape(ell(600, 990, 22, 18), "#e8604c", lw=2), Shape(ell(650, 1020, 18, 16), TEAL, lw=2),
+             Shape(ell(690, 980, 16, 14), RAIN, lw=2), Shape(ell(630, 1070, 16, 12), LILAC, lw=2)]
+    brush = [line("M 720 900 L 680 1010", 7, "#7d5634"), Shape(ell(724, 890, 10, 16), BERRY, lw=2)]
     return art("fashion/gallery/acc_tote", [strap2, strap] + brush + [bag] + blobs)
 
 
