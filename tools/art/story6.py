@@ -16,9 +16,10 @@ import male_fashion  # noqa: E402
 import story_kit as kit  # noqa: E402
 from body import CX, TORSO_LEFT_MALE, foot, legs, shoulder_band, sleeves, torso_band, torso_x  # noqa: E402
 from fashion import art, both, both_lines, lift  # noqa: E402
-from scenes import SW, Rand  # noqa: E402
-from svgkit import (BERRY, BUTTER, CREAM, GOLD, INK, LILAC, MINT, PEACH, TEAL, WHITE, Art, Shape, ell,  # noqa: E402
-                    line, mirror, move, pat_gingham, pat_grain, pat_stripes, poly, rrect, scale_path, smooth, star)
+from manifest import dump  # noqa: E402
+from scenes import Rand  # noqa: E402
+from svgkit import (BUTTER, CREAM, GOLD, INK, LILAC, WHITE, Art, Shape, ell, line, pat_gingham,  # noqa: E402
+                    pat_grain, pat_stripes, poly, rrect, scale_path, smooth, star)
 
 STORY = 6
 FOREST = "#4f8a5b"      # this story's own accent: pine green (and the fire's orange at dusk)
@@ -195,10 +196,6 @@ def camp_earmuffs():
 
 
 # ---------- male doll: hiker ----------
-
-def tx(y):
-    return torso_x(y, E)
-
 
 def hiker_hair():
     c, dk = "#b5653f", "#8a4528"
@@ -656,13 +653,13 @@ def build():
     import dolls
     import male
     socks = [tool.save(dolls.socks_art(i)) for i in range(3)]
-    kit.write_manifest(f"fashion_story{STORY}_main.json",
+    dump(f"fashion_story{STORY}_main.json",
                        tool.fashion_manifest("main", STORY, MAIN_BOOK, socks, tool.TINY_ITEM_SCALE_MAX))
     socks = [tool.save(male.socks_art(i)) for i in range(2)]
-    kit.write_manifest(f"fashion_story{STORY}_vice.json",
+    dump(f"fashion_story{STORY}_vice.json",
                        tool.fashion_manifest("vice", STORY, VICE_BOOK, socks, tool.TINY_ITEM_SCALE_MAX))
-    kit.write_manifest(f"environment_story{STORY}.json", forest_manifest())
-    kit.write_manifest(f"environment_story{STORY}_dusk.json", dusk_manifest())
+    dump(f"environment_story{STORY}.json", forest_manifest())
+    dump(f"environment_story{STORY}_dusk.json", dusk_manifest())
 
 
 def preview(out, zoom=0.3):

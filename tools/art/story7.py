@@ -5,7 +5,6 @@ sets) and its scene with props, the museum guide and the items.
 
     python3 tools/art/story7.py        writes only this story's art and manifests
 """
-import math
 import os
 import sys
 
@@ -15,10 +14,10 @@ import fashion  # noqa: E402
 import story_kit as kit  # noqa: E402
 from body import CX, foot, legs, shoulder_band, sleeves, torso_band, torso_x  # noqa: E402
 from fashion import art, both, both_lines, lift  # noqa: E402
-from scenes import SW  # noqa: E402
+from manifest import dump  # noqa: E402
 from story6 import side_panels  # noqa: E402
-from svgkit import (BERRY, BUTTER, CREAM, GOLD, INK, LILAC, MINT, PEACH, SKY, TEAL, WHITE, Art, Shape,  # noqa: E402
-                    ell, line, mirror, pat_dots, pat_grain, pat_stripes, poly, rrect, smooth, star)
+from svgkit import (BERRY, CREAM, GOLD, INK, LILAC, TEAL, WHITE, Art, Shape, ell, line, pat_dots,  # noqa: E402
+                    pat_grain, pat_stripes, poly, rrect, smooth, star)
 
 STORY = 7
 RAIN = "#f2c230"        # this story's own accent: raincoat yellow (on slate-blue rain)
@@ -410,9 +409,9 @@ def build():
     import build as tool
     import dolls
     socks = [tool.save(dolls.socks_art(i)) for i in range(3)]
-    kit.write_manifest(f"fashion_story{STORY}_main.json",
+    dump(f"fashion_story{STORY}_main.json",
                        tool.fashion_manifest("main", STORY, MAIN_BOOK, socks, tool.TINY_ITEM_SCALE_MAX))
-    kit.write_manifest(f"environment_story{STORY}.json", hall_manifest())
+    dump(f"environment_story{STORY}.json", hall_manifest())
 
 
 def preview(out, zoom=0.3):

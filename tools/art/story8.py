@@ -8,9 +8,10 @@ import sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
 import story_kit as kit  # noqa: E402
-from scenes import SW, Rand  # noqa: E402
-from svgkit import (BERRY, BLUSH, BUTTER, CREAM, INK, LILAC, MINT, PEACH, TEAL, WHITE, Art, Shape, ell,  # noqa: E402
-                    line, pat_grain, pat_stripes, poly, rrect, smooth, star)
+from manifest import dump  # noqa: E402
+from scenes import Rand  # noqa: E402
+from svgkit import (BERRY, BUTTER, INK, LILAC, MINT, PEACH, TEAL, WHITE, Art, Shape, ell, line,  # noqa: E402
+                    pat_grain, pat_stripes, poly, rrect, smooth, star)
 
 STORY = 8
 TULIP = "#e2557a"       # this story's own accent: tulip pink (with leaf green)
@@ -101,7 +102,7 @@ def market_manifest():
 
 
 def build():
-    kit.write_manifest(f"environment_story{STORY}.json", market_manifest())
+    dump(f"environment_story{STORY}.json", market_manifest())
 
 
 def preview(out, zoom=0.3):

@@ -2,9 +2,9 @@
 scene manifest, a waiting friend's placeholder, paper figures, and a preview of a scene."""
 import os
 
-from manifest import dump, placed, save
+from manifest import placed, save
 from scenes import SH, SW, cloud, gradient
-from svgkit import BERRY, INK, WHITE, Art, Shape, ell, line, poly, rrect, scale_path, smooth, star
+from svgkit import INK, WHITE, Art, Shape, ell, line, poly, rrect, scale_path, smooth
 
 # A scene rests raised and at four fifths of its size, and taller phones show more above and
 # below: the sky starts above the screen and the floor runs on under it.
@@ -88,13 +88,10 @@ def friend_sample(name, fill, dash, badge):
     return a
 
 
-def figure(name, skin, hair, top, bottom, shoes, extra=(), hair_back=None):
+def figure(name, skin, hair, top, bottom, shoes, extra=()):
     """A paper figure for the chats (not a dressable doll), as tall as a doll at its scene scale."""
     a = Art(name)
-    shapes = []
-    if hair_back:
-        shapes.append(Shape(hair_back, hair))
-    shapes += [Shape(poly([(130, 250), (170, 250), (172, 300), (128, 300)]), skin),
+    shapes = [Shape(poly([(130, 250), (170, 250), (172, 300), (128, 300)]), skin),
                Shape(rrect(20, 320, 40, 190, 20), skin), Shape(rrect(240, 320, 40, 190, 20), skin),
                Shape(smooth([(40, 520), (70, 320), (150, 290), (230, 320), (260, 520)], k=0.14), top),
                Shape(rrect(86, 660, 44, 230, 18), skin), Shape(rrect(170, 660, 44, 230, 18), skin),
@@ -108,15 +105,6 @@ def figure(name, skin, hair, top, bottom, shoes, extra=(), hair_back=None):
     shapes += list(extra)
     a.add(scaled(FIGURE_SCALE, shapes))
     return a
-
-
-def heart(cx, cy, s=1.0, fill=BERRY):
-    return Shape(f"M {cx} {cy} C {cx - 30 * s} {cy - 40 * s} {cx - 70 * s} {cy} {cx} {cy + 60 * s} "
-                 f"C {cx + 70 * s} {cy} {cx + 30 * s} {cy - 40 * s} {cx} {cy} Z", fill, lw=3)
-
-
-def badge_star(cx, cy, fill):
-    return Shape(star(cx, cy, 40, 18), fill, lw=3)
 
 
 def preview_scene(out, manifest_name, picture, zoom=0.3):
@@ -140,10 +128,5 @@ def preview_scene(out, manifest_name, picture, zoom=0.3):
     # the screen at the scene's rest (raised by 0.8 units, at 0.8 of 1.25 its size)
     parts.append(f'<rect x="0" y="154" width="{SW}" height="1920" fill="none" stroke="#d6467a" stroke-width="6" '
                  f'stroke-dasharray="20 14"/>')
-    svg_parts = [p.replace("translate(", "translate(", 1) for p in parts]
-    preview.sheet(out, picture, [f'<g transform="translate({-LEFT} {-SKY_TOP})">{"".join(svg_parts)}</g>'],
+    preview.sheet(out, picture, [f'<g transform="translate({-LEFT} {-SKY_TOP})">{"".join(parts)}</g>'],
                   RIGHT - LEFT, FLOOR_BOTTOM - SKY_TOP, zoom)
-
-
-def write_manifest(name, data):
-    dump(name, data)
