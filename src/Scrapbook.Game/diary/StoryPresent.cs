@@ -95,7 +95,7 @@ public sealed partial class StoryPresent : Component
         _storyData = null;
         _isCurrStory = false;
         _isComingSoon = true;
-        HandleActiveNewIc(false);
+        HandleActiveNewIc(isActive: false);
         RemoveStoryVfx();
         if (_btnBlur != null) _btnBlur.LocalPosition = Vector3.Zero;
         if (_newStoryBtn != null)
