@@ -60,7 +60,7 @@ public sealed class AppOpenAdManager : Singleton<AppOpenAdManager>
         Log.Info(" AOA: Initializing");
         if (AdNetwork.Current is null)
         {
-            Log.Warning("app open ad failed to load an ad with error : no ad network in this run");
+            Log.Info("app open ad failed to load an ad with error : no ad network in this run");
             UIManager.Instance?.ForceDoneLoad();
             return;
         }
@@ -83,7 +83,7 @@ public sealed class AppOpenAdManager : Singleton<AppOpenAdManager>
         var network = AdNetwork.Current;
         if (network is null)
         {
-            Log.Warning("app open ad failed to load an ad with error : no ad network in this run");
+            Log.Info("app open ad failed to load an ad with error : no ad network in this run");
             UIManager.Instance?.ForceDoneLoad();
             return;
         }

@@ -24,7 +24,7 @@ public sealed class Banner : Component
         var network = AdNetwork.Current;
         if (network is null)
         {
-            OV_Utils.Log("Banner not initialised: no ad network", LogLevel.Warning);
+            OV_Utils.Log("Banner not initialised: no ad network in this run");
             return;
         }
         OV_Utils.Log("Initialize BannerAds");

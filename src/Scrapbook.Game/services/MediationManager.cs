@@ -88,7 +88,7 @@ public sealed class MediationManager : OV_Singleton<MediationManager>
         OV_Utils.Log("Initialize Mediation");
         if (AdNetwork.Current is not { } network)
         {
-            OV_Utils.Log("No ad network in this run: interstitial, rewarded and banner ads stay off", LogLevel.Warning);
+            OV_Utils.Log("No ad network in this run: interstitial, rewarded and banner ads stay off");
             return;
         }
         OV_Utils.Log($"Ad network: simulated, mode {network.Mode}; consent given, do_not_sell false, is_child_directed false");
