@@ -47,9 +47,9 @@ public static class AdNetworkBuilder
         return network;
     }
 
-    private static ScreenNode Tag(Vector2 at, float fontSize = 44) => new("Tag")
+    private static ScreenNode Tag(Vector2 at, float fontSize = 44, float width = 440) => new("Tag")
     {
-        At = at, Size = new(440, 84), Tint = TagColour, TakesTouch = false,
+        At = at, Size = new(width, 84), Tint = TagColour, TakesTouch = false,
         Children = [new("Text") { Stretch = true, Text = new(fontSize) { LabelId = TEST_AD, Colour = OverlayUi.Ink } }],
     };
 
@@ -104,8 +104,8 @@ public static class AdNetworkBuilder
             Children =
             [
                 new("Paper") { Stretch = false, Size = new(1068, BANNER_HEIGHT - 12), Tint = PaperColour, TakesTouch = false },
-                Tag(new(-300, 0), 40),
-                new("Body") { At = new(230, 0), Size = new(580, 100), Text = new(44) { LabelId = AD_PLACEHOLDER, Colour = OverlayUi.Ink }, },
+                Tag(new(-340, 0), 36, 360),
+                new("Body") { At = new(190, 0), Size = new(660, 110), Text = new(40) { LabelId = AD_PLACEHOLDER, Colour = OverlayUi.Ink } },
             ],
         });
         return screen.Root.Attach<TestAdPanel>();

@@ -303,4 +303,50 @@ public sealed class SimulatedAdsTests
         Ads.ShowBanner(true);
         Assert.Equal(lifted.Y, arrow.AnchoredPosition.Y, 3);
     }
+
+    [Fact]
+    public void An_interstitial_and_a_rewarded_ad_send_the_six_funnel_events()
+    {
+        using var log = new LogCapture();
+        using var game = Start();
+        Ads._interAd!._timeInter = 100f;
+        Ads.ShowInterstitials(false, null);
+        game.RunSeconds(OV_Data.GetIntData(UIManager.INTER_DELAY_TIME) / 10f + Network.Config.CloseButtonAfter + 0.5f);
+        game.Tap(Network.Showing!._closeBtn!);
+        game.RunSeconds(0.5f);
+        Ads.ShowRewarded(null);
+        Assert.Equal(AdFormat.Rewarded, Network.Showing?.Format);
+        string[] funnel =
+        [
+            OV_Config.AF_INTER_API_CALLED, OV_Config.AF_INTER_ELIGIBLE, OV_Config.AF_INTER_DISPLAYED,
+            OV_Config.AF_REWARD_API_CALLED, OV_Config.AF_REWARD_ELIGIBLE, OV_Config.AF_REWARD_DISPLAYED,
+        ];
+        Assert.All(funnel, e => Assert.True(Has(log, "af_sendEvent " + e), e));
+    }
+
+    public static TheoryData<bool, bool, int, bool> AppOpenSwitches => new()
+    {
+        // on the first start, on at all, starts so far, shown
+        { false, true, 1, false },
+        { true, true, 1, true },
+        { false, true, 2, true },
+        { true, false, 2, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(AppOpenSwitches))]
+    public void The_app_open_switches_decide_whether_a_fresh_ad_is_shown(bool firstOpen, bool show, int starts, bool shown)
+    {
+        using var log = new LogCapture();
+        using var game = Start();
+        Preferences.SetInt(AppOpenAdManager.SHOW_OPEN_ADS_FIRST_OPEN, firstOpen ? 1 : 0);
+        Preferences.SetInt(AppOpenAdManager.SHOW_OPEN_ADS, show ? 1 : 0);
+        UserData.CurrentAOA = starts;
+        var manager = AppOpenAdManager.Instance!;
+        manager._appOpenAd = true;
+        manager._expireTime = game.Time.Now + TimeSpan.FromHours(1);
+        log.Lines.Clear();
+        manager.ShowAppOpenAd();
+        Assert.Equal(shown, Has(log, " AOA: Showing app open ad."));
+    }
 }
