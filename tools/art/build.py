@@ -1,6 +1,6 @@
 """Writes every SVG under content/art and the manifests under content/manifests.
 
-Run from anywhere: python3 tools/art/build.py
+Run from anywhere: python3 tools/art/build.py  (or build.py story4 ... for those stories alone)
 The SVGs it writes are the assets; a designer may replace any of them by hand
 (keep the size and offset in the manifest in step, or re-export at the same size).
 """
@@ -15,6 +15,8 @@ import male  # noqa: E402
 import male_fashion  # noqa: E402
 from build_makeup import build_makeup  # noqa: E402
 import scenes  # noqa: E402
+import story4  # noqa: E402
+import story5  # noqa: E402
 import ui  # noqa: E402
 from body import H, W  # noqa: E402
 from manifest import PPU, dump, placed, rel_point, save, save_text  # noqa: E402
@@ -282,12 +284,22 @@ def build_ui():
     dump("ui.json", {"book": book, "files": entries})
 
 
+# Stories whose generators live in modules of their own; `build.py story4 ...` writes only those.
+STORIES = {"story4": story4, "story5": story5}
+
+
 def main():
+    if len(sys.argv) > 1:
+        for name in sys.argv[1:]:
+            STORIES[name].build()
+        return
     build_dolls()
     build_fashion()
     build_stories()
     build_ui()
     build_makeup()
+    for module in STORIES.values():
+        module.build()
 
 
 if __name__ == "__main__":

@@ -1,0 +1,458 @@
+"""Story 5, the school play on the stage of the school theatre: its scene, props and
+characters, and the two costume sets of the main doll's book.
+
+    python3 tools/art/story5.py     (writes only story 5's files)
+"""
+import os
+import sys
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+
+import fashion  # noqa: E402
+from body import CX, HAND, foot, legs, shoulder_band, sleeves, torso_band, torso_x  # noqa: E402
+from fashion import art, both, both_lines, lift  # noqa: E402
+from scenes import scale_path  # noqa: E402
+from storykit import SW, X0, X1, Y0, Y1, book_manifest, gradient, layer_box, pieces, scene_manifest  # noqa: E402
+from svgkit import (BERRY, BLUSH, BUTTER, CREAM, GOLD, GOLD_DARK, INK, LILAC, MINT, PEACH, SKY, TEAL,  # noqa: E402
+                    WHITE, Art, Rand, Shape, ell, line, mirror, move, pat_dots, pat_grain, pat_stripes, poly,
+                    rrect, smooth, star)
+
+VELVET = "#8e3b6a"        # the story's own accent: the stage curtain's plum velvet
+VELVET_DARK = "#6c2a50"
+WOOD = "#d9a868"
+WOOD_DARK = "#b9864a"
+NIGHT = "#4d4a86"
+
+
+# ---------- main doll: the star costume ----------
+
+def star_hair():
+    """Ringlets down both sides under a smooth crown."""
+    c, dk = "#e0b25c", "#b5863a"
+    s = []
+    for x0 in (226,):
+        for i, y in enumerate((380, 470, 560, 650)):
+            s += both(ell(x0 - (i % 2) * 10, y, 34, 48), c)
+            s += both_lines(f"M {x0 - 26 - (i % 2) * 10} {y - 10} Q {x0 - (i % 2) * 10} {y + 26} "
+                            f"{x0 + 24 - (i % 2) * 10} {y - 14}", 2.5, dk)
+    cap = Shape(smooth([(222, 360), (226, 170), (320, 86), (420, 74), (520, 86), (614, 170), (618, 360),
+                        (598, 262), (540, 208), (470, 200), (420, 216), (370, 200), (300, 208), (242, 262)], k=0.14), c)
+    return art("fashion/stage_star/hair_ringlets", s + [cap, line("M 320 130 Q 420 96 520 130", 3, dk, opacity=0.6)])
+
+
+def star_dress():
+    pid = "tulle_star"
+    fill = f"url(#{pid})"
+    top = [(300, 610), (360, 586), (420, 620), (480, 586), (540, 610)]
+    right = [(2 * CX - torso_x(y) + 6, y) for y in (680, 770, 850)]
+    left = [(torso_x(y) - 6, y) for y in (850, 770, 680)]
+    bodice = Shape(smooth(top + right + left, k=0.1), GOLD)
+    skirt = Shape(smooth([(torso_x(846) - 8, 840), (CX, 850), (2 * CX - torso_x(846) + 8, 840), (630, 960),
+                          (720, 1150), (640, 1130), (600, 1190), (530, 1150), (470, 1210), (420, 1160), (370, 1210),
+                          (310, 1150), (240, 1190), (200, 1130), (120, 1150), (210, 960)], k=0.1), fill)
+    under = Shape(smooth([(160, 1100), (680, 1100), (700, 1180), (140, 1180)], k=0.1), "#fbeec0")
+    stars = [Shape(star(x, y, 20, 9), WHITE, lw=2) for x, y in ((300, 1060), (420, 980), (540, 1070), (370, 1130),
+                                                                  (480, 1140))]
+    straps = both_lines("M 312 606 L 306 572", 6, GOLD_DARK)
+    belt = Shape(smooth(torso_band(832, 862, pad=10), k=0.05), LILAC)
+    gem = Shape(star(420, 846, 22, 10), WHITE, lw=2.5)
+    return art("fashion/stage_star/skirt_star_dress", [under, skirt] + stars + [bodice] + straps + [belt, gem],
+               [pat_dots(pid, BUTTER, "#fdf6da", 26, 4)])
+
+
+def star_cape():
+    pid = "cape_lining"
+    panel = smooth([(340, 556), (286, 566), (214, 640), (150, 1000), (120, 1260), (200, 1240), (236, 1010),
+                    (262, 700), (320, 600)], k=0.14)
+    lining = smooth([(262, 700), (236, 1010), (200, 1240), (228, 1236), (260, 1010), (284, 720)], k=0.14)
+    s = both(panel, VELVET) + both(lining, f"url(#{pid})")
+    s += both(smooth([(332, 556), (420, 572), (400, 596), (330, 590)], k=0.2), VELVET_DARK)
+    s += [Shape(smooth([(420, 584), (386, 560), (380, 606)], k=0.1), GOLD), Shape(smooth([(420, 584), (454, 560),
+                                                                                           (460, 606)], k=0.1), GOLD),
+          Shape(ell(420, 584, 11), GOLD_DARK)]
+    return art("fashion/stage_star/coat_cape", s, [pat_dots(pid, NIGHT, BUTTER, 22, 3)])
+
+
+def star_tights():
+    pid = "gold_tights"
+    fill = f"url(#{pid})"
+    s = [Shape(d, fill) for d in foot(pad=3)] + [Shape(d, fill) for d in legs(1040, 1784, pad=3, inner_pad=3)]
+    return art("fashion/stage_star/socks_gold_tights", s, [pat_dots(pid, "#fbf0cf", GOLD, 24, 2.5)])
+
+
+def star_slippers():
+    s = [Shape(d, BLUSH) for d in foot(pad=6, lift=-40)]
+    for i in range(3):
+        y = 1700 + i * 34
+        s += both_lines(f"M 330 {y} L 406 {y + 26} M 330 {y + 26} L 406 {y}", 4, BERRY)
+    s += both(smooth([(340, 1790), (366, 1776), (392, 1790), (366, 1804)], k=0.2), BERRY, lw=2)
+    s += both_lines("M 304 1850 Q 360 1862 400 1856", 3, "#e89aaa")
+    return art("fashion/stage_star/shoes_ballet", s)
+
+
+def star_wand():
+    hx, hy = 2 * CX - HAND[0], HAND[1]
+    stick = Shape(poly([(hx - 6, hy + 30), (hx + 6, hy + 32), (hx + 64, hy - 260), (hx + 54, hy - 262)]), WHITE, lw=2.5)
+    head = Shape(star(hx + 62, hy - 290, 46, 20), GOLD)
+    shine = Shape(star(hx + 62, hy - 290, 20, 9), WHITE, lw=2)
+    ribbons = [line(f"M {hx + 56} {hy - 250} Q {hx + 100} {hy - 200} {hx + 84} {hy - 150}", 4, BERRY),
+               line(f"M {hx + 56} {hy - 250} Q {hx + 20} {hy - 190} {hx + 40} {hy - 140}", 4, TEAL)]
+    return art("fashion/stage_star/acc_wand", ribbons + [stick, head, shine])
+
+
+def star_crown():
+    band = Shape(smooth([(262, 200), (340, 150), (420, 136), (500, 150), (578, 200), (570, 218), (500, 172),
+                         (420, 158), (340, 172), (270, 218)], k=0.12), GOLD)
+    big = Shape(star(420, 92, 62, 26), GOLD)
+    small = [Shape(star(x, y, 26, 11), BUTTER, lw=2.5) for x, y in ((330, 146), (510, 146))]
+    return art("fashion/stage_star/acc1_star_crown", small + [band, big, Shape(star(420, 92, 26, 11), WHITE, lw=2)])
+
+
+# ---------- main doll: the stage crew ----------
+
+def crew_hair():
+    """A top knot with a pencil stuck through it."""
+    c, dk = "#6e4431", "#4a2c1f"
+    knot = Shape(ell(420, 78, 78, 66), c)
+    pencil = [Shape(poly([(300, 60), (318, 44), (520, 104), (506, 124)]), BUTTER, lw=2.5),
+              Shape(poly([(506, 124), (520, 104), (548, 124)]), PEACH, lw=2.5)]
+    cap = Shape(smooth([(228, 330), (232, 170), (320, 96), (420, 86), (520, 96), (608, 170), (612, 330),
+                        (596, 250), (550, 206), (440, 196), (340, 220), (280, 250), (250, 290)], k=0.14), c)
+    return art("fashion/stage_crew/hair_top_knot", [knot] + pencil + [cap,
+                                                                      line("M 370 70 Q 420 40 470 70", 3, dk, opacity=0.7),
+                                                                      line("M 300 150 Q 380 120 460 120", 3, dk, opacity=0.6)])
+
+
+def crew_raglan():
+    sl = [Shape(d, TEAL) for d in sleeves(0.72, pad=18, cuff=3)]
+    body = Shape(smooth(shoulder_band(950, pad=16, neck=48), k=0.08), CREAM)
+    seams = both_lines("M 300 568 L 372 560", 3, "#247c79")
+    happy = [Shape(smooth([(360, 720), (420, 708), (414, 780), (376, 796), (352, 770)], k=0.2), BUTTER, lw=2.5),
+             line("M 372 744 Q 382 736 392 744 M 396 742 Q 404 734 410 742", 2.5),
+             line("M 374 764 Q 390 780 404 762", 2.5)]
+    sad = [Shape(smooth([(430, 716), (492, 726), (486, 790), (450, 804), (426, 780)], k=0.2), LILAC, lw=2.5),
+           line("M 444 746 Q 452 740 462 746 M 466 746 Q 474 740 482 748", 2.5),
+           line("M 448 784 Q 462 770 478 784", 2.5)]
+    return art("fashion/stage_crew/shirt_raglan", sl + [body] + seams + happy + sad +
+               [line("M 376 556 Q 420 600 464 556", 6, "#247c79"), line("M 280 926 L 560 926", 3, "#d8c9ae")])
+
+
+def crew_cargo():
+    c = "#9aa86e"
+    extra = both(rrect(260, 1180, 76, 96, 12), "#86945c")
+    extra += both_lines("M 268 1200 L 330 1200", 3, "#6d7a46")
+    extra += both(poly([(300, 1706), (418, 1706), (420, 1772), (306, 1772)]), "#b4c188")
+    extra += [line("M 420 968 L 420 1110", 2.5, "#6d7a46")]
+    return fashion.trousers("fashion/stage_crew/trousers_cargo", c, [], extra)
+
+
+def crew_socks():
+    pid = "crew_socks"
+    fill = f"url(#{pid})"
+    s = [Shape(d, fill) for d in foot(pad=4)] + [Shape(d, fill) for d in legs(1660, 1784, pad=6)]
+    return art("fashion/stage_crew/socks_striped", s, [pat_stripes(pid, PEACH, TEAL, 24, 9, 0)])
+
+
+def crew_hightops():
+    c = BERRY
+    s = [Shape(d, c) for d in legs(1640, 1784, pad=13)] + [Shape(d, c) for d in foot(pad=12, lift=-12)]
+    s += both(smooth([(292, 1838), (412, 1838), (422, 1862), (380, 1878), (300, 1878), (284, 1860)], k=0.12), WHITE)
+    s += both(ell(356, 1806, 22), WHITE, lw=2)
+    s += both(star(356, 1806, 14, 6), BERRY, lw=1.5)
+    s += both_lines("M 346 1660 L 404 1672 M 346 1690 L 404 1702 M 346 1720 L 404 1732", 3, WHITE)
+    return art("fashion/stage_crew/shoes_hightops", s)
+
+
+def crew_lanyard():
+    cord = line("M 330 580 Q 352 760 410 880 M 510 580 Q 488 760 430 880", 5, TEAL)
+    clip = Shape(rrect(408, 870, 24, 22, 6), "#9aa7ad", lw=2.5)
+    badge = Shape(rrect(368, 888, 104, 130, 12), WHITE)
+    pic = Shape(star(420, 940, 34, 15), BUTTER, lw=2.5)
+    lines = line("M 386 990 L 454 990", 4, BERRY)
+    return art("fashion/stage_crew/acc_lanyard", [cord, clip, badge, pic, lines])
+
+
+def crew_headset():
+    band = line("M 236 320 Q 236 110 420 96 Q 604 110 604 320", 14, "#3a3f48")
+    pads = both(ell(236, 322, 36, 50), "#3a3f48") + both(ell(236, 322, 18, 28), "#7d8591", lw=2)
+    boom = line("M 226 360 Q 250 470 350 470", 8, "#3a3f48")
+    mic = Shape(ell(358, 470, 18, 14), BERRY)
+    return art("fashion/stage_crew/acc1_headset", [Shape(band.d, None, lw=18, ink=WHITE), band, boom] + pads + [mic])
+
+
+MAIN_SETS = [
+    ("stage_star", [("HAIR", star_hair), ("SKIRT", star_dress), ("COAT", star_cape), ("SOCKS", star_tights),
+                    ("SHOES", star_slippers), ("ACCESSORIES", star_wand), ("ACCESSORIES_1", star_crown)]),
+    ("stage_crew", [("HAIR", crew_hair), ("SHIRT", crew_raglan), ("TROUSERS", crew_cargo), ("SOCKS", crew_socks),
+                    ("SHOES", crew_hightops), ("ACCESSORIES", crew_lanyard), ("ACCESSORIES_1", crew_headset)]),
+]
+
+
+def main_book():
+    reused = {name: items for name, items in fashion.SETS}
+    return MAIN_SETS + [("party", reused["party"]), ("school", reused["school"])]
+
+
+# ---------- the scene: the school theatre's stage ----------
+
+def back_layer():
+    """The back wall and fly space, with the painted night backdrop of the play hung in it."""
+    a = Art("stories/story5/bg_back")
+    a.defs_add(gradient("wall", [(0, "#3b3159"), (0.5, "#5b4a7e"), (1, "#6d5a8c")]))
+    a.defs_add(gradient("drop", [(0, "#45509a"), (1, "#8d86c6")]))
+    a.add([Shape(poly([(X0, Y0), (X1, Y0), (X1, 1420), (X0, 1420)]), "url(#wall)", line=False)], cut=False)
+    drop = Shape(torn_sheet(60, 360, 960, 1000), "url(#drop)", lw=3)
+    a.add([drop], border=4)
+    rnd = Rand(55)
+    a.add([Shape(star(rnd.uniform(120, 960), rnd.uniform(420, 1100), rnd.uniform(12, 22), 6), BUTTER, lw=2)
+           for _ in range(14)], border=2)
+    hills = Shape(smooth([(60, 1200), (300, 1080), (520, 1150), (760, 1060), (1020, 1160), (1020, 1360),
+                          (60, 1360)], k=0.16), "#6f7fb8", lw=2.5)
+    a.add([hills], border=0)
+    # the light bar over the stage, its lamps in paper colours
+    bar = Shape(rrect(X0, 150, X1 - X0, 24, 8), "#2c2440", lw=2.5)
+    lamps = []
+    for i, c in enumerate((BERRY, BUTTER, TEAL, LILAC, PEACH, MINT)):
+        x = 90 + i * 180
+        lamps += [Shape(poly([(x - 34, 180), (x + 34, 180), (x + 24, 260), (x - 24, 260)]), "#2c2440", lw=2.5),
+                  Shape(ell(x, 262, 24, 10), c, lw=2.5)]
+    ropes = [line(f"M {x} {Y0} L {x} 370", 3, "#2c2440") for x in (120, 960)]
+    a.add([bar] + lamps, border=3)
+    a.add(ropes, cut=False)
+    return a, (X0, Y0, X1 - X0, 1420 - Y0)
+
+
+def torn_sheet(x, y, w, h):
+    from svgkit import torn_rect
+    return torn_rect(x, y, w, h, 5, jag=8, step=40, torn_sides="b")
+
+
+def scenery_layer():
+    """Cardboard flats: a castle on the left, trees on the right, with their wooden braces."""
+    a = Art("stories/story5/bg_scenery")
+    castle = [Shape(poly([(40, 1340), (40, 900), (320, 900), (320, 1340)]), "#e9d9c0", lw=3),
+              Shape(poly([(10, 900), (10, 760), (130, 760), (130, 900)]), "#e9d9c0", lw=3),
+              Shape(poly([(230, 900), (230, 740), (350, 740), (350, 900)]), "#e9d9c0", lw=3),
+              Shape(poly([(0, 760), (70, 640), (140, 760)]), BERRY, lw=3),
+              Shape(poly([(220, 740), (290, 610), (360, 740)]), BERRY, lw=3),
+              Shape(rrect(130, 1160, 100, 180, 50), "#b9864a", lw=3),
+              Shape(rrect(60, 960, 60, 80, 28), "#fde3b4", lw=2.5),
+              Shape(rrect(250, 800, 50, 70, 24), "#fde3b4", lw=2.5)]
+    flags = [Shape(poly([(70, 640), (70, 590), (114, 604)]), BUTTER, lw=2), Shape(poly([(290, 610), (290, 560),
+                                                                                        (334, 574)]), TEAL, lw=2)]
+    bricks = [line(f"M {x} {y} L {x + 50} {y}", 2.5, "#c8b394") for x, y in ((70, 1100), (220, 1060), (90, 1240),
+                                                                              (250, 1220), (170, 1000))]
+    trees = []
+    for x, h, c in ((820, 420, "#8fcf9b"), (960, 340, "#7fbf8c"), (720, 300, "#a6d9ae")):
+        trees += [Shape(rrect(x - 16, 1340 - h * 0.45, 32, h * 0.45, 8), "#b9864a", lw=2.5),
+                  Shape(smooth([(x - 110, 1340 - h * 0.4), (x - 120, 1340 - h * 0.8), (x - 40, 1340 - h),
+                                (x + 60, 1340 - h * 0.98), (x + 124, 1340 - h * 0.7), (x + 100, 1340 - h * 0.4)],
+                               k=0.18), c, lw=3)]
+    braces = [line(f"M {x} 1340 L {x + 40} 1200", 6, WOOD_DARK) for x in (330, 1040)]
+    a.add(castle + flags, border=5)
+    a.add(bricks, cut=False)
+    a.add(trees, border=5)
+    a.add(braces, cut=False)
+    return a
+
+
+def curtain_layer():
+    """The proscenium: velvet curtains tied back at both sides and a fringed valance."""
+    a = Art("stories/story5/bg_curtains")
+    left = Shape(smooth([(X0, Y0), (200, Y0), (190, 500), (150, 860), (90, 980), (150, 1180), (200, 1420),
+                         (X0, 1420)], k=0.12), VELVET, lw=3)
+    folds = [line(f"M {x} {Y0} Q {x - 10} 600 {x - 40} 900", 3, VELVET_DARK) for x in (40, 120, 170)]
+    folds += [line(f"M {x - 60} 1000 Q {x - 40} 1200 {x} 1410", 3, VELVET_DARK) for x in (60, 140)]
+    tie = Shape(smooth([(50, 920), (180, 940), (190, 990), (40, 980)], k=0.2), GOLD, lw=2.5)
+    tassel = Shape(poly([(160, 980), (190, 980), (210, 1070), (140, 1070)]), GOLD, lw=2.5)
+    side = [left, tie, tassel]
+    side += [Shape(mirror(s.d, SW / 2), s.fill, lw=s.lw) for s in (left, tie, tassel)]
+    folds += [line(mirror(x.d, SW / 2), 3, VELVET_DARK) for x in folds]
+    valance = Shape(smooth([(X0, Y0), (X1, Y0), (X1, 110), (960, 150), (810, 112), (660, 150), (540, 116),
+                            (420, 150), (270, 112), (120, 150), (X0, 110)], k=0.1), VELVET, lw=3)
+    fringe = line(" ".join(f"M {x} {118 + 30 * (1 - abs(((x - X0) % 150) - 75) / 75)} L {x} "
+                           f"{144 + 30 * (1 - abs(((x - X0) % 150) - 75) / 75)}" for x in range(X0 + 10, X1, 20)),
+                  4, GOLD)
+    a.add(side, border=4)
+    a.add(folds, cut=False)
+    a.add([valance], border=4)
+    a.add([fringe], cut=False)
+    return a
+
+
+def stage_floor_layer():
+    a = Art("stories/story5/bg_stage")
+    a.defs_add(pat_stripes("planks", WOOD, "#cf9c5c", 90, 6, 90))
+    a.add([Shape(poly([(X0, 1340), (X1, 1340), (X1, 1800), (X0, 1800)]), "url(#planks)", lw=2.5)], border=0)
+    a.add([line(f"M {X0} {y} L {X1} {y}", 2.5, WOOD_DARK, opacity=0.6) for y in (1450, 1580, 1700)], cut=False)
+    lip = Shape(poly([(X0, 1790), (X1, 1790), (X1, 1850), (X0, 1850)]), "#7a4e2c", lw=3)
+    lights = []
+    for i in range(9):
+        x = 40 + i * 125
+        lights += [Shape(smooth([(x - 30, 1800), (x + 30, 1800), (x + 20, 1776), (x - 20, 1776)], k=0.1), "#3a3f48",
+                         lw=2.5), Shape(ell(x, 1778, 18, 8), BUTTER, lw=2)]
+    seats = []
+    for row, y in enumerate((1880, 2010, 2140, 2270)):
+        for i in range(8):
+            x = X0 + 20 + i * 152 + (76 if row % 2 else 0)
+            seats.append(Shape(rrect(x, y, 132, 150, 40), TEAL if (i + row) % 2 else "#3a8f8b", lw=2.5))
+    a.add([Shape(poly([(X0, 1850), (X1, 1850), (X1, Y1), (X0, Y1)]), "#3b3159", line=False)], cut=False)
+    a.add([lip] + lights, border=3)
+    a.add(seats, border=3)
+    return a
+
+
+def costume_rack():
+    a = Art("stories/story5/prop_costume_rack")
+    a.add([Shape(rrect(20, 0, 14, 420, 6), "#9aa7ad"), Shape(rrect(266, 0, 14, 420, 6), "#9aa7ad"),
+           Shape(rrect(0, 410, 300, 16, 6), "#9aa7ad"), Shape(rrect(10, 0, 280, 14, 6), "#9aa7ad"),
+           Shape(smooth([(40, 20), (100, 20), (110, 240), (30, 240)], k=0.1), BERRY),
+           Shape(smooth([(110, 20), (170, 20), (190, 300), (96, 300)], k=0.1), MINT),
+           Shape(smooth([(180, 20), (240, 20), (250, 220), (176, 220)], k=0.1), BUTTER),
+           Shape(star(213, 110, 22, 10), WHITE, lw=2), Shape(ell(140, 120, 12), WHITE, lw=2)])
+    return a
+
+
+def spotlight():
+    a = Art("stories/story5/prop_spotlight")
+    a.add([line("M 90 200 L 30 420 M 90 200 L 150 420 M 90 200 L 90 420", 6, "#3a3f48"),
+           Shape(rrect(30, 60, 150, 110, 24), "#3a3f48"), Shape(ell(180, 115, 22, 52), BUTTER),
+           Shape(rrect(80, 160, 20, 50, 6), "#3a3f48"), Shape(rrect(60, 40, 60, 24, 6), "#7d8591")])
+    return a
+
+
+def trunk():
+    a = Art("stories/story5/prop_trunk")
+    a.add([Shape(rrect(0, 60, 260, 150, 14), "#b56a4a"), Shape(smooth([(0, 70), (20, 10), (240, 10), (260, 70)],
+                                                                        k=0.1), "#c97c5a"),
+           Shape(rrect(110, 50, 40, 40, 8), GOLD), Shape(rrect(30, 60, 14, 150, 4), "#8a4a32"),
+           Shape(rrect(216, 60, 14, 150, 4), "#8a4a32"),
+           Shape(smooth([(60, 20), (90, -40), (140, -30), (150, 10)], k=0.2), BLUSH),
+           Shape(star(190, -10, 26, 11), BUTTER, lw=2.5)])
+    return a
+
+
+def piano():
+    a = Art("stories/story5/prop_piano")
+    a.add([Shape(rrect(0, 0, 300, 330, 16), "#5a3b2e"), Shape(rrect(-16, 150, 332, 40, 10), "#6e4a3a"),
+           Shape(rrect(10, 190, 280, 40, 4), WHITE)] +
+          [Shape(rrect(24 + i * 28, 190, 14, 24, 2), "#3a2a22", line=False) for i in range(10)] +
+          [Shape(rrect(40, 30, 220, 100, 10), "#6e4a3a"), Shape(ell(150, 80, 30), GOLD, lw=2),
+           Shape(rrect(20, 330, 30, 60, 6), "#5a3b2e"), Shape(rrect(250, 330, 30, 60, 6), "#5a3b2e")])
+    return a
+
+
+def figure(name, skin, hair, shapes_for, scale):
+    """A paper figure for the chats, drawn like the friends of the first stories."""
+    a = Art(name)
+    shapes = shapes_for(skin, hair)
+    for s in shapes:
+        s.d = scale_path(s.d, scale)
+    a.add(shapes)
+    return a
+
+
+def teacher_shapes(skin, hair):
+    cardigan, skirt = "#7fa7c9", "#5a6fa0"
+    return [Shape(ell(150, 40, 44, 40), hair),
+            Shape(poly([(130, 250), (170, 250), (172, 300), (128, 300)]), skin),
+            Shape(smooth([(30, 560), (60, 320), (150, 290), (240, 320), (270, 560)], k=0.14), cardigan),
+            Shape(rrect(14, 320, 42, 230, 20), cardigan), Shape(rrect(244, 320, 42, 230, 20), cardigan),
+            Shape(ell(36, 560, 20), skin), Shape(ell(264, 560, 20), skin),
+            Shape(rrect(196, 420, 90, 120, 8), "#f3e6cf"), Shape(rrect(220, 410, 40, 20, 6), "#9aa7ad"),
+            Shape(smooth([(40, 540), (260, 540), (280, 860), (20, 860)], k=0.08), skirt),
+            Shape(rrect(90, 850, 44, 80, 16), skin), Shape(rrect(166, 850, 44, 80, 16), skin),
+            Shape(rrect(70, 920, 74, 38, 16), "#5a3b2e"), Shape(rrect(156, 920, 74, 38, 16), "#5a3b2e"),
+            Shape(ell(150, 170, 88, 96), skin),
+            Shape(smooth([(62, 160), (80, 80), (150, 62), (220, 80), (238, 160), (200, 112), (100, 112)], k=0.16), hair),
+            line("M 96 174 L 204 174", 3), Shape(ell(122, 178, 22, 18), None, lw=3.5),
+            Shape(ell(178, 178, 22, 18), None, lw=3.5),
+            Shape(ell(122, 180, 7, 9), INK, line=False), Shape(ell(178, 180, 7, 9), INK, line=False),
+            line("M 132 222 Q 150 236 168 222", 4, "#b24660")]
+
+
+def tree_friend_shapes(skin, hair):
+    """A classmate in a cardboard tree costume, her face in its hole."""
+    leaf, dark = "#8fcf9b", "#6aa57a"
+    return [Shape(smooth([(10, 300), (0, 160), (70, 40), (170, 0), (270, 40), (320, 170), (310, 320), (240, 400),
+                          (160, 420), (70, 400)], k=0.16), leaf),
+            Shape(smooth([(-30, 300), (0, 260), (30, 300)], k=0.1), dark),
+            Shape(poly([(110, 400), (210, 400), (230, 740), (90, 740)]), "#b9864a"),
+            line("M 130 440 L 136 700 M 180 460 L 176 720", 3, "#8a5a3a"),
+            line("M 100 520 L 10 440 M 40 470 L 20 420", 14, "#b9864a"),
+            line("M 220 540 L 320 460 M 286 488 L 300 430", 14, "#b9864a"),
+            Shape(ell(30, 420, 30, 24), leaf, lw=2.5), Shape(ell(310, 440, 30, 24), leaf, lw=2.5),
+            Shape(rrect(110, 730, 40, 160, 16), skin), Shape(rrect(170, 730, 40, 160, 16), skin),
+            Shape(rrect(96, 880, 64, 36, 16), BERRY), Shape(rrect(166, 880, 64, 36, 16), BERRY),
+            Shape(ell(160, 200, 86, 92), skin),
+            Shape(smooth([(80, 170), (100, 110), (160, 96), (220, 110), (240, 170), (200, 140), (120, 140)], k=0.16),
+                  hair),
+            Shape(ell(130, 206, 9, 12), INK, line=False), Shape(ell(190, 206, 9, 12), INK, line=False),
+            Shape(ell(112, 240, 14, 8), BLUSH, line=False), Shape(ell(208, 240, 14, 8), BLUSH, line=False),
+            line("M 140 246 Q 160 262 180 246", 4, "#b24660"),
+            Shape(ell(60, 130, 14), BERRY, lw=2), Shape(ell(260, 110, 14), BERRY, lw=2), Shape(ell(290, 260, 14), BERRY,
+                                                                                              lw=2)]
+
+
+def paper_moon():
+    a = Art("stories/story5/item_paper_moon")
+    moon = "M 120 0 C 40 10 0 80 0 150 C 0 230 60 300 150 300 C 210 300 250 270 270 240 C 160 260 90 190 90 130 " \
+           "C 90 70 120 20 120 0 Z"
+    a.add([line("M 110 -300 L 110 10", 3, "#2c2440"), Shape(moon, BUTTER),
+           Shape(ell(60, 170, 8, 10), INK, line=False),
+           line("M 40 210 Q 56 222 74 214", 3), Shape(ell(36, 196, 12, 7), BLUSH, line=False),
+           Shape(star(200, 60, 20, 9), WHITE, lw=2)])
+    return a
+
+
+def bouquet():
+    a = Art("stories/story5/item_bouquet")
+    a.add([Shape(poly([(60, 120), (140, 120), (110, 260), (90, 260)]), "#f6dbe3"),
+           line("M 100 130 L 80 60 M 100 130 L 120 56 M 100 130 L 100 40", 4, "#6fae78"),
+           Shape(star(80, 56, 30, 14, 6), BERRY, lw=2.5), Shape(star(124, 52, 28, 13, 6), BUTTER, lw=2.5),
+           Shape(star(100, 30, 30, 14, 6), LILAC, lw=2.5), Shape(ell(100, 30, 9), GOLD, lw=2),
+           Shape(ell(80, 56, 8), GOLD, lw=2), Shape(ell(124, 52, 8), GOLD, lw=2),
+           Shape(smooth([(60, 170), (100, 190), (140, 170), (120, 210), (80, 210)], k=0.1), BERRY)])
+    return a
+
+
+def build_scene():
+    back, back_box = back_layer()
+    scenery, curtains, stage = scenery_layer(), curtain_layer(), stage_floor_layer()
+    layers = [("back", back, back_box, 0), ("scenery", scenery, layer_box(scenery), 1),
+              ("curtains", curtains, layer_box(curtains), 2), ("stage", stage, layer_box(stage), 3)]
+    rack, spot, trunk_, piano_ = pieces(costume_rack(), spotlight(), trunk(), piano())
+    props = [dict(rack, id="costume_rack", position=[-20, 990], sortingOrder=1),
+             dict(spot, id="spotlight", position=[890, 1000], sortingOrder=1),
+             dict(trunk_, id="costume_trunk", position=[20, 1570], sortingOrder=8),
+             dict(piano_, id="piano", position=[150, 1800], sortingOrder=9)]
+    teacher = figure("stories/story5/character_teacher", "#f2c4a0", "#7a5a48", teacher_shapes, 0.74)
+    friend = figure("stories/story5/character_friend_tree", "#dea57c", "#3f2a22", tree_friend_shapes, 0.74)
+    moon, flowers = paper_moon(), bouquet()
+    teacher, friend, moon, flowers = pieces(teacher, friend, moon, flowers)
+    tw, th = teacher["size"]
+    fw, fh = friend["size"]
+    # the friend stands on the boards beside the doll (the doll's feet at y 1530); the teacher
+    # watches from the front row, in front of the stage
+    teacher_pos = [880 - tw // 2, 2040 - th]
+    friend_pos = [680 - fw // 2, 1540 - fh]
+    characters = [dict(teacher, id="teacher", position=teacher_pos, sortingOrder=10)]
+    items = [dict(friend, id="friend", role="move", envPhaseId=3, position=[-360, friend_pos[1]],
+                  endPosition=friend_pos, sortingOrder=5),
+             dict(moon, id="paper_moon", role="tap", envPhaseId=5, position=[400, -20], endPosition=[400, 300],
+                  sortingOrder=3),
+             dict(flowers, id="bouquet", role="shake", envPhaseId=7, position=[480, 1470], sortingOrder=7)]
+    extra = {"props": props, "characters": characters, "additionalItems": items, "chatSteps": [2, 4, 6, 8],
+             "dollSpots": [{"doll": "main", "center": [330, 1200], "scale": 0.35}],
+             "chatAnchors": [{"for": "main", "tail": [340, 840]}, {"for": "teacher", "tail": [860, teacher_pos[1] - 20]},
+                             {"for": "friend", "tail": [740, friend_pos[1] - 20]}]}
+    scene_manifest(5, layers, extra)
+
+
+def build():
+    build_scene()
+    book_manifest("main", 5, main_book())
+
+
+if __name__ == "__main__":
+    build()
