@@ -26,15 +26,31 @@ NIGHT = "#4d4a86"
 
 # ---------- main doll: the star costume ----------
 
+def ringlet(x0, y0, y1, w):
+    """One corkscrew curl: a wavy tube that widens a little towards its curled tip."""
+    n = int((y1 - y0) // 40)
+    left, right = [], []
+    for i in range(n + 1):
+        y = y0 + i * (y1 - y0) / n
+        half = w * (0.8 + 0.4 * i / n)
+        sway = 10 if i % 2 else -10
+        left.append((x0 - half + sway, y))
+        right.append((x0 + half + sway, y))
+    tip = [(x0 + w * 0.9, y1 + 26), (x0, y1 + 44), (x0 - w * 0.9, y1 + 24)]
+    return smooth(left + tip[::-1][::-1] + right[::-1], k=0.16), [
+        f"M {x0 - w + (10 if i % 2 else -10)} {y0 + i * (y1 - y0) / n} "
+        f"Q {x0} {y0 + i * (y1 - y0) / n + 30} {x0 + w + (10 if i % 2 else -10)} {y0 + (i + 1) * (y1 - y0) / n}"
+        for i in range(1, n)]
+
+
 def star_hair():
-    """Ringlets down both sides under a smooth crown."""
+    """Corkscrew ringlets down both sides under a smooth crown, two to a side."""
     c, dk = "#e0b25c", "#b5863a"
     s = []
-    for x0 in (226,):
-        for i, y in enumerate((380, 470, 560, 650)):
-            s += both(ell(x0 - (i % 2) * 10, y, 34, 48), c)
-            s += both_lines(f"M {x0 - 26 - (i % 2) * 10} {y - 10} Q {x0 - (i % 2) * 10} {y + 26} "
-                            f"{x0 + 24 - (i % 2) * 10} {y - 14}", 2.5, dk)
+    for x0, y1, w in ((250, 620, 28), (212, 720, 34)):
+        d, curls = ringlet(x0, 330, y1, w)
+        s += [Shape(d, c), Shape(mirror(d), c)]
+        s += [line(cd, 2.5, dk) for cd in curls] + [line(mirror(cd), 2.5, dk) for cd in curls]
     cap = Shape(smooth([(222, 360), (226, 170), (320, 86), (420, 74), (520, 86), (614, 170), (618, 360),
                         (598, 262), (540, 208), (470, 200), (420, 216), (370, 200), (300, 208), (242, 262)], k=0.14), c)
     return art("fashion/stage_star/hair_ringlets", s + [cap, line("M 320 130 Q 420 96 520 130", 3, dk, opacity=0.6)])
