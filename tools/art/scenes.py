@@ -270,31 +270,3 @@ def scaled(s, shapes):
     for sh in shapes:
         sh.d = scale_path(sh.d, s)
     return shapes
-
-
-# ---------- story 2: the seaside promenade (its first background) ----------
-
-def story2_layers():
-    sk, sky_box = sky("stories/story2/bg_sky", "#b7d7f0", "#e6f3fb", [(240, 280, 1.0), (700, 420, 0.7)])
-    far = Art("stories/story2/bg_far")
-    far.defs_add(gradient("sea", "#7fc4d9", "#b7e1ea"))
-    far.add([Shape(poly([(-10, 900), (1090, 900), (1090, 1340), (-10, 1340)]), "url(#sea)", lw=2.5)], border=0)
-    far.add([Shape(smooth([(700, 904), (780, 840), (880, 820), (980, 850), (1060, 904)], k=0.16), "#9fd4a9", lw=2.5),
-             Shape(poly([(150, 880), (190, 760), (230, 880)]), WHITE, lw=2.5),
-             Shape(poly([(120, 890), (260, 890), (240, 910), (140, 910)]), BERRY, lw=2.5)], border=3)
-    far.add([line(f"M {x} {y} Q {x + 30} {y - 10} {x + 60} {y}", 3, WHITE, opacity=0.7)
-             for x, y in ((80, 1000), (420, 960), (640, 1080), (900, 1010), (260, 1160), (760, 1240))], cut=False)
-    near = Art("stories/story2/bg_near")
-    posts = [Shape(rrect(30 + i * 110, 1200, 24, 150, 8), WHITE, lw=2.5) for i in range(10)]
-    rail = Shape(rrect(0, 1196, SW, 24, 10), TEAL, lw=2.5)
-    umbrella = Shape(smooth([(620, 1010), (700, 930), (800, 910), (900, 930), (980, 1010)], k=0.14) , BUTTER, lw=3)
-    pole = Shape(poly([(796, 920), (806, 920), (808, 1330), (794, 1330)]), WHITE, lw=2.5)
-    stripes = [line(f"M 800 912 L {x} 1008", 3, BERRY, opacity=0.7) for x in (660, 730, 870, 940)]
-    near.add(posts + [rail])
-    near.add([pole, umbrella] + stripes)
-    floor = Art("stories/story2/bg_floor")
-    floor.defs_add(pat_stripes("boards", "#e9cfa8", "#dcbd91", 64, 4, 0))
-    floor.add([Shape(poly([(-10, 1330), (1090, 1330), (1090, 1930), (-10, 1930)]), "url(#boards)", lw=2.5)], border=0)
-    floor.add([Shape(star(x, y, 18, 8), c, lw=2) for x, y, c in ((120, 1800, PEACH), (960, 1700, LILAC))], border=3)
-    return [("sky", sk, sky_box, 0), ("far", far, clip_box(far, y_max=SH), 1),
-            ("near", near, clip_box(near), 2), ("floor", floor, clip_box(floor, y_max=SH), 3)]

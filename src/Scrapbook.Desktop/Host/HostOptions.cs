@@ -26,4 +26,6 @@ public sealed record HostOptions
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
     public int? Stories { get; init; }
+    /// <summary>The story the game starts inside, numbered from 0.</summary>
+    public int? Story { get; init; }
 }

@@ -26,6 +26,7 @@ public static class OptionParser
           --headless                run the game without a window
           --autoplay                let the game play itself
           --stories N               number of stories to play with --autoplay
+          --story N                 start inside story N (0 is the first), past the diary
         """;
 
     public static ParsedOptions Parse(IReadOnlyList<string> args)
@@ -97,6 +98,15 @@ public static class OptionParser
                     if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
                         error = $"--stories wants a whole number of at least 1, got '{v}'";
                     else o = o with { Stories = n };
+                    break;
+                }
+                case "--story":
+                {
+                    string v = Value();
+                    if (error is not null) break;
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n > Scrapbook.Game.Configs.MAX_STORY_ID)
+                        error = $"--story wants a story number from 0 to {Scrapbook.Game.Configs.MAX_STORY_ID}, got '{v}'";
+                    else o = o with { Story = n };
                     break;
                 }
                 default:

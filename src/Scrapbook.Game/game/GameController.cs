@@ -59,6 +59,8 @@ public sealed partial class GameController : Singleton<GameController>
     internal UiTextField? _levelInputField;
     internal bool _isMakeUpStep;
     public bool IsLoadDone;
+    /// <summary>The game starts inside the current story instead of on the diary.</summary>
+    internal bool _startOnStory;
     internal SceneObject[] _listNextPrevBtn = [];
     internal Placement[] _listMoveObjForMrec = [];
 
@@ -96,7 +98,11 @@ public sealed partial class GameController : Singleton<GameController>
 
     public void StartGame()
     {
-        if (UserData.CurrentStory != 0 || LoopCount != 0)
+        if (_startOnStory)
+        {
+            StartStoryAt(UserData.CurrentStory);
+        }
+        else if (UserData.CurrentStory != 0 || LoopCount != 0)
         {
             LoadDiary(true);
         }
@@ -449,14 +455,27 @@ public sealed partial class GameController : Singleton<GameController>
                 return;
             }
             if (level <= 0 || level > MAX_STORY_ID + 1) return;
-            UserData.CurrentStory = level - 1;
-            LoadDiary(false);
-            LoadStory();
+            StartStoryAt(level - 1);
         }
         catch (Exception ex)
         {
             Log.Info($"Unable to parse level ({ex.Message})");
         }
+    }
+
+    /// <summary>Goes straight into a story, past the diary (the level field and the host's start-on-story option).</summary>
+    public void StartStoryAt(int story)
+    {
+        UserData.CurrentStory = story;
+        // The stories jumped over keep empty doll entries, so this story's dolls are stored under its own number.
+        if (UserData.Instance is { } data)
+        {
+            var none = Enumerable.Repeat(-1, WEARABLE_SLOT_COUNT).ToArray();
+            while (data.MainDollData.Count < story) data.SaveMainDollData(data.MainDollData.Count, none);
+            while (data.ViceDollData.Count < story) data.SaveViceDollData(data.ViceDollData.Count, none);
+        }
+        LoadDiary(false);
+        LoadStory();
     }
 
     public Vector3 CalculatePos(Vector3 tempPos, bool isCam)

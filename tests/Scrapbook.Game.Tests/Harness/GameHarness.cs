@@ -19,6 +19,8 @@ public sealed class GameHarness : IDisposable
     private readonly TempFolder? _ownFolder;
     private readonly bool _autoplay;
     private readonly int? _stories;
+    private readonly string _contentRoot;
+    private readonly int? _startStory;
 
     public string DataDirectory { get; }
     public HeadlessHost Host { get; private set; } = null!;
@@ -29,9 +31,13 @@ public sealed class GameHarness : IDisposable
 
     /// <param name="seed">Runs with the new world current before the scene is built: set preferences here.</param>
     /// <param name="dataDirectory">Keep progress there; a fresh temp folder (removed at the end) when null.</param>
-    public GameHarness(Action? seed = null, string? dataDirectory = null, bool autoplay = false, int? stories = null)
+    /// <param name="contentRoot">Another content folder than the shipped one (a story broken on purpose, say).</param>
+    public GameHarness(Action? seed = null, string? dataDirectory = null, bool autoplay = false, int? stories = null,
+        string? contentRoot = null, int? startStory = null)
     {
         _autoplay = autoplay;
+        _contentRoot = contentRoot ?? ContentRoot;
+        _startStory = startStory;
         _stories = stories;
         if (dataDirectory is null)
         {
@@ -56,7 +62,8 @@ public sealed class GameHarness : IDisposable
         seed?.Invoke();
         Game = GameEntry.Build(World, new GameOptions
         {
-            ContentRoot = ContentRoot,
+            ContentRoot = _contentRoot,
+            StartStory = _startStory,
             DataDirectory = DataDirectory,
             DeviceLanguage = "en_GB.UTF-8",
             Time = Time,
