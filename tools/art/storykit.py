@@ -9,7 +9,7 @@ shows round them.
 from manifest import dump, placed, save
 
 SW, SH = 1080, 1920
-SCENE_BOX = (-60, -120, SW + 120, SH + 520)     # x, y, w, h in reference pixels
+SCENE_BOX = (-80, -120, SW + 160, SH + 520)     # x, y, w, h in reference pixels
 X0, Y0 = SCENE_BOX[0], SCENE_BOX[1]
 X1, Y1 = SCENE_BOX[0] + SCENE_BOX[2], SCENE_BOX[1] + SCENE_BOX[3]
 
