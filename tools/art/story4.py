@@ -24,11 +24,9 @@ STEEL = "#c9d3da"
 STEEL_DARK = "#8e9ba6"
 
 
-def blades(y=1878):
-    """A skate blade under each foot, with its two posts and the toe pick."""
-    s = []
-    for d in (poly([(300, y), (414, y), (420, y + 6), (414, y + 12), (304, y + 12), (294, y + 6)]),):
-        s += both(d, STEEL, lw=2.5)
+def blades(y=1866):
+    """A skate blade under each foot, on its two posts."""
+    s = both(poly([(300, y), (414, y), (420, y + 5), (414, y + 10), (304, y + 10), (294, y + 5)]), STEEL, lw=2.5)
     s += both(poly([(318, 1852), (332, 1852), (332, y), (318, y)]), STEEL_DARK, lw=2)
     s += both(poly([(386, 1852), (400, 1852), (400, y), (386, y)]), STEEL_DARK, lw=2)
     return s
@@ -85,7 +83,7 @@ def rink_vest():
     c = WHITE
     half = smooth([(372, 556), (306, 562), (270, 600), (262, 880), (320, 900), (386, 880), (394, 700)], k=0.14)
     s = both(half, c)
-    fluff = [line(f"M {x} {y} q 6 -8 12 0 q 6 -8 12 0", 2.5, "#c7d4dd") for x, y in
+    fluff = [line(f"M {x} {y} Q {x + 6} {y - 8} {x + 12} {y} Q {x + 18} {y - 8} {x + 24} {y}", 2.5, "#c7d4dd") for x, y in
              ((290, 640), (310, 720), (286, 800), (330, 860), (520, 640), (500, 720), (526, 800), (480, 860))]
     s += both_lines("M 372 560 Q 380 700 386 878", 5, "#e3c6ea")
     s += [Shape(ell(400, 700, 9), BERRY, lw=2), Shape(ell(440, 700, 9), BERRY, lw=2)]
@@ -159,9 +157,7 @@ def snow_pants():
     quilt = []
     for y in (1180, 1300, 1420, 1540, 1660):
         quilt += both_lines(f"M {interp(LEG_OUT, y) - 18} {y} Q 350 {y + 14} 414 {y}", 2.5, "#3e8481")
-    straps = both(poly([(316, 952), (334, 952), (350, 580), (330, 576)]), c)
-    clips = both(rrect(326, 900, 26, 22, 6), GOLD, lw=2)
-    return art("fashion/snowday/trousers_snow_pants", straps + lg + [hips] + quilt + clips)
+    return art("fashion/snowday/trousers_snow_pants", lg + [hips] + quilt)
 
 
 def snow_socks():
@@ -180,7 +176,7 @@ def snow_skates():
 def snow_muff():
     cord = line("M 300 600 Q 420 540 540 600 Q 560 800 520 930 M 300 600 Q 280 800 320 930", 4, TEAL)
     muff = Shape(rrect(286, 920, 268, 120, 56), WHITE)
-    fluff = [line(f"M {x} 940 q 8 -10 16 0", 2.5, "#c7d4dd") for x in range(310, 530, 36)]
+    fluff = [line(f"M {x} 940 Q {x + 8} 930 {x + 16} 940", 2.5, "#c7d4dd") for x in range(310, 530, 36)]
     bow = [Shape(smooth([(420, 980), (390, 960), (384, 1000)], k=0.1), BERRY),
            Shape(smooth([(420, 980), (450, 960), (456, 1000)], k=0.1), BERRY), Shape(ell(420, 980, 10), BERRY)]
     return art("fashion/snowday/acc_muff", [cord, muff] + fluff + bow)
