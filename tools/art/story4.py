@@ -550,7 +550,7 @@ def build_scene():
         dict(friend, id="friend", role="character", isCharacter=True, envPhaseId=2,
              position=[1200, friend_pos[1]], endPosition=friend_pos, sortingOrder=4),
         dict(puck_, id="puck", role="move", envPhaseId=4, position=[-200, 1640], endPosition=[470, 1600], sortingOrder=7),
-        dict(bird, id="bullfinch", role="tap", envPhaseId=6, position=[560, 1086], endPosition=[1200, 600],
+        dict(bird, id="bullfinch", role="tap", envPhaseId=6, position=[870, 604], endPosition=[1260, 180],
              sortingOrder=3),
         dict(tree, id="snowy_pine", role="shake", envPhaseId=7, position=[-40, 780], sortingOrder=3),
     ]
