@@ -82,7 +82,7 @@ def room_layers():
               Shape(ell(330, 600, 46, 40), WHITE, lw=2.5), Shape(ell(312, 540, 12, 34), WHITE, lw=2.5),
               Shape(ell(348, 540, 12, 34), WHITE, lw=2.5), Shape(ell(330, 586, 6, 5), BERRY, line=False)])
     fl, floor_box = floor("stories/story3/home_floor", "#e7c79a", "#d9b27f")
-    return [("wall", sk, sky_box, 0), ("far", far, (540, 300, 480, 540), 1),
+    return [("wall", sk, sky_box, 0), ("far", far, far.bbox(), 1),
             ("near", near, near.bbox(), 2), ("floor", fl, floor_box, 3)]
 
 

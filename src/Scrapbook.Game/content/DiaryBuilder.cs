@@ -188,7 +188,7 @@ public static class DiaryBuilder
         button.Attach<UiImage>();
         button.Attach<UiButton>();
 
-        var play = UiNode(StoryPresent.PLAY_ICON, rect.Owner.Placement, Vector2.Zero, Vector2.Zero).Owner.Attach<UiImage>();
+        var play = UiNode("PlayIcon", rect.Owner.Placement, Vector2.Zero, Vector2.Zero).Owner.Attach<UiImage>();
         play.Sprite = art.UiSprite("diary/btn_new_story");
         play.SetNativeSize();
         play.RaycastTarget = false;

@@ -242,23 +242,16 @@ public sealed partial class StoryPresent : Component
 
     public void SetStoryText()
     {
-        try
+        if (_storyDetailTxt == null) return;
+        if (_isComingSoon)
         {
-            if (_storyDetailTxt == null) return;
-            if (_isComingSoon)
-            {
-                _storyDetailTxt.Text = Localization.Instance?.GetStr(LocalizationIds.COMING_SOON) ?? "";
-                return;
-            }
-            if (!_storyDetailTxt.Owner.ActiveInHierarchy || !_isActiveStoryText) return;
-            if (string.IsNullOrEmpty(_storyDetailTxt.Text) || _storyData is null) return;
-            _storyDetail = StoryText(_storyData);
-            _storyDetailTxt.Text = _storyDetail;
+            _storyDetailTxt.Text = Localization.Instance?.GetStr(LocalizationIds.COMING_SOON) ?? "";
+            return;
         }
-        catch (Exception ex)
-        {
-            Log.Info($"story text kept its language: {ex.Message}");
-        }
+        if (!_storyDetailTxt.Owner.ActiveInHierarchy || !_isActiveStoryText) return;
+        if (string.IsNullOrEmpty(_storyDetailTxt.Text) || _storyData is null) return;
+        _storyDetail = StoryText(_storyData);
+        _storyDetailTxt.Text = _storyDetail;
     }
 
     public void SetNewStoryIconSprite()

@@ -98,7 +98,8 @@ public sealed partial class GameController : Singleton<GameController>
 
     public void StartGame()
     {
-        if (_startOnStory)
+        // A story that cannot be played is not started into: the diary shows its card as coming soon.
+        if (_startOnStory && (World ?? World.Current).Assets.Has(STORY_RESOURCE_PATH + UserData.CurrentStory.ToString(CultureInfo.InvariantCulture)))
         {
             StartStoryAt(UserData.CurrentStory);
         }
