@@ -14,7 +14,7 @@ import male_fashion  # noqa: E402
 from body import CX, LEG_OUT, TORSO_LEFT_MALE, interp, foot, legs, shoulder_band, sleeves, torso_band, torso_x  # noqa: E402
 from fashion import art, both, both_lines, lift  # noqa: E402
 from scenes import cloud, scaled  # noqa: E402
-from storykit import SW, X0, X1, Y0, Y1, book_manifest, gradient, layer_box, pieces, scene_manifest  # noqa: E402
+from storykit import SIDE_HAIR, SW, X0, X1, Y0, Y1, book_manifest, gradient, layer_box, pieces, scene_manifest  # noqa: E402
 from svgkit import (BERRY, BLUSH, BUTTER, CREAM, GOLD, INK, LILAC, MINT, PEACH, SKY, TEAL, WHITE, Art,  # noqa: E402
                     Rand, Shape, ell, line, mirror, pat_dots, pat_grain, pat_stripes, poly, rrect, smooth, star)
 
@@ -50,11 +50,12 @@ def rink_hair():
     buns = [Shape(ell(x, 104, 70, 64), c) for x in (300, 540)]
     swirls = [line(f"M {x - 40} 100 Q {x} 60 {x + 40} 100 Q {x} 140 {x - 16} 110", 3, dk, opacity=0.6)
               for x in (300, 540)]
-    cap = Shape(smooth([(226, 336), (232, 176), (320, 100), (420, 86), (520, 100), (608, 176), (614, 336),
+    cap = Shape(smooth([(214, 340), (218, 172), (320, 94), (420, 80), (520, 94), (622, 172), (626, 340),
                         (596, 262), (560, 226), (500, 216), (470, 246), (430, 214), (380, 244), (340, 218),
                         (280, 232), (246, 270)], k=0.14), c)
     ties = [Shape(ell(x, 160, 22, 12), BERRY) for x in (318, 522)]
-    return art("fashion/rink/hair_buns", buns + swirls + [cap] + ties +
+    sides = both(smooth(SIDE_HAIR, k=0.16), c)
+    return art("fashion/rink/hair_buns", sides + buns + swirls + [cap] + ties +
                [line("M 330 140 Q 400 112 470 118", 3, dk, opacity=0.6)])
 
 
@@ -132,7 +133,8 @@ def snow_hair():
                         (600, 270), (560, 210), (470, 190), (380, 200), (300, 236), (256, 280)], k=0.14), c)
     marks = [line(f"M {566 + i * 6} {388 + i * 62} Q {590 + i * 6} {408 + i * 62} {614 + i * 6} {388 + i * 62}",
                   2.5, dk) for i in range(7)]
-    return art("fashion/snowday/hair_side_braid", links + marks + [tuft, tie, cap,
+    side = Shape(smooth(SIDE_HAIR, k=0.16), c)
+    return art("fashion/snowday/hair_side_braid", [side] + links + marks + [tuft, tie, cap,
                                                                    line("M 300 170 Q 380 120 470 128", 3, dk, opacity=0.6)])
 
 

@@ -12,7 +12,7 @@ import fashion  # noqa: E402
 from body import CX, HAND, foot, legs, shoulder_band, sleeves, torso_band, torso_x  # noqa: E402
 from fashion import art, both, both_lines, lift  # noqa: E402
 from scenes import scale_path  # noqa: E402
-from storykit import SW, X0, X1, Y0, Y1, book_manifest, gradient, layer_box, pieces, scene_manifest  # noqa: E402
+from storykit import SIDE_HAIR, SW, X0, X1, Y0, Y1, book_manifest, gradient, layer_box, pieces, scene_manifest  # noqa: E402
 from svgkit import (BERRY, BLUSH, BUTTER, CREAM, GOLD, GOLD_DARK, INK, LILAC, MINT, PEACH, SKY, TEAL,  # noqa: E402
                     WHITE, Art, Rand, Shape, ell, line, mirror, move, pat_dots, pat_grain, pat_stripes, poly,
                     rrect, smooth, star)
@@ -132,9 +132,10 @@ def crew_hair():
     knot = Shape(ell(420, 78, 78, 66), c)
     pencil = [Shape(poly([(300, 60), (318, 44), (520, 104), (506, 124)]), BUTTER, lw=2.5),
               Shape(poly([(506, 124), (520, 104), (548, 124)]), PEACH, lw=2.5)]
-    cap = Shape(smooth([(228, 330), (232, 170), (320, 96), (420, 86), (520, 96), (608, 170), (612, 330),
+    cap = Shape(smooth([(214, 336), (218, 168), (320, 90), (420, 80), (520, 90), (622, 168), (626, 336),
                         (596, 250), (550, 206), (440, 196), (340, 220), (280, 250), (250, 290)], k=0.14), c)
-    return art("fashion/stage_crew/hair_top_knot", [knot] + pencil + [cap,
+    sides = both(smooth(SIDE_HAIR, k=0.16), c)
+    return art("fashion/stage_crew/hair_top_knot", sides + [knot] + pencil + [cap,
                                                                       line("M 370 70 Q 420 40 470 70", 3, dk, opacity=0.7),
                                                                       line("M 300 150 Q 380 120 460 120", 3, dk, opacity=0.6)])
 

@@ -14,6 +14,10 @@ X0, Y0 = SCENE_BOX[0], SCENE_BOX[1]
 X1, Y1 = SCENE_BOX[0] + SCENE_BOX[2], SCENE_BOX[1] + SCENE_BOX[3]
 
 
+# loose hair at each side of the face, down past the ears (covers every model's own hair there)
+SIDE_HAIR = [(226, 250), (206, 330), (208, 450), (226, 500), (290, 504), (272, 470), (254, 400), (250, 300), (262, 240)]
+
+
 def gradient(gid, stops):
     s = "".join(f'<stop offset="{o}" stop-color="{c}"/>' for o, c in stops)
     return f'<linearGradient id="{gid}" x1="0" y1="0" x2="0" y2="1">{s}</linearGradient>'
