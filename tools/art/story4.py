@@ -14,7 +14,7 @@ import male_fashion  # noqa: E402
 from body import CX, LEG_OUT, TORSO_LEFT_MALE, interp, foot, legs, shoulder_band, sleeves, torso_band, torso_x  # noqa: E402
 from fashion import art, both, both_lines, lift  # noqa: E402
 from scenes import cloud, scaled  # noqa: E402
-from storykit import SIDE_HAIR, SW, X0, X1, Y0, Y1, book_manifest, gradient, layer_box, pieces, scene_manifest  # noqa: E402
+from story_pieces import SIDE_HAIR, SW, X0, X1, Y0, Y1, book_manifest, gradient, layer_box, pieces, scene_manifest  # noqa: E402
 from svgkit import (BERRY, BLUSH, BUTTER, CREAM, GOLD, INK, LILAC, MINT, PEACH, SKY, TEAL, WHITE, Art,  # noqa: E402
                     Rand, Shape, ell, line, mirror, pat_dots, pat_grain, pat_stripes, poly, rrect, smooth, star)
 

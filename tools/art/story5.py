@@ -12,7 +12,7 @@ import fashion  # noqa: E402
 from body import CX, HAND, foot, legs, shoulder_band, sleeves, torso_band, torso_x  # noqa: E402
 from fashion import art, both, both_lines, lift  # noqa: E402
 from scenes import scale_path  # noqa: E402
-from storykit import SIDE_HAIR, SW, X0, X1, Y0, Y1, book_manifest, gradient, layer_box, pieces, scene_manifest  # noqa: E402
+from story_pieces import SIDE_HAIR, SW, X0, X1, Y0, Y1, book_manifest, gradient, layer_box, pieces, scene_manifest  # noqa: E402
 from svgkit import (BERRY, BLUSH, BUTTER, CREAM, GOLD, GOLD_DARK, INK, LILAC, MINT, PEACH, SKY, TEAL,  # noqa: E402
                     WHITE, Art, Rand, Shape, ell, line, mirror, move, pat_dots, pat_grain, pat_stripes, poly,
                     rrect, smooth, star)

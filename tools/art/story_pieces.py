@@ -1,4 +1,4 @@
-"""Shared pieces for the later stories' generators: scene extents that cover every screen a
+"""Pieces the generators of stories 4 and 5 share: scene extents that cover every screen a
 story rests on, and writing a story's scene and clothes-book manifests.
 
 A scene rests at 0.8 of its drawn size, raised 0.8 world units, so on a 9:16 screen it
