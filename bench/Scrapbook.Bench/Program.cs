@@ -9,6 +9,7 @@ public static class Program
         ["alloc"] = AllocBench.Run,
         ["draw"] = DrawBench.Run,
         ["frame"] = FrameBench.Run,
+        ["sound"] = SoundBench.Run,
     };
 
     public static int Main(string[] args)

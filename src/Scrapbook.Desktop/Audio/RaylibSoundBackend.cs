@@ -1,20 +1,30 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Scrapbook.Engine;
 
 namespace Scrapbook.Desktop;
 
 /// <summary>
-/// Makes the engine's voices audible through raylib's audio device. Each voice plays its
-/// own alias of the clip's sound, so one clip can sound several times at once; looping
-/// voices are restarted when they run out. Muted, or without a device, it plays nothing
-/// and the engine keeps timing the voices by their clips' lengths.
+/// Makes the engine's voices audible through raylib's audio device. Our own
+/// <see cref="SoundDesk"/> mixes every voice; raylib plays the one stream it renders,
+/// pulled by the device's own thread, so music loops without the game's help and keeps
+/// playing through a slow frame, and what the bench measures offline is what the player
+/// hears. The game thread only starts, changes and stops voices, under the same lock.
+/// Muted, or without a device, it plays nothing and the engine keeps timing the voices
+/// by their clips' lengths.
 /// </summary>
-internal sealed class RaylibSoundBackend : ISoundBackend, IDisposable
+internal sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
 {
-    private readonly Dictionary<SoundClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, (Sound Alias, bool Loop)> _voices = new();
-    private readonly bool _device;
-    private int _nextVoice = 1;
+    // raylib's stream callback carries no user data: one sounding backend per process.
+    private static RaylibSoundBackend? _sounding;
+
+    private readonly object _gate = new();
+    private readonly SoundDesk? _desk;
+    private readonly AudioStream _stream;
+    private Exception? _failure;
+    private bool _failureTold;
+    private long _framesMixed;
 
     public RaylibSoundBackend(bool mute)
     {
@@ -24,60 +34,93 @@ internal sealed class RaylibSoundBackend : ISoundBackend, IDisposable
             return;
         }
         Raylib.InitAudioDevice();
-        _device = Raylib.IsAudioDeviceReady();
-        if (!_device) Log.Warning("sound: no audio device could be opened; running silently");
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Warning("sound: no audio device could be opened; running silently");
+            return;
+        }
+        var desk = new SoundDesk();
+        _stream = Raylib.LoadAudioStream((uint)desk.SampleRate, 32, 1);
+        if (!Raylib.IsAudioStreamValid(_stream))
+        {
+            Log.Warning("sound: the audio stream could not be opened; running silently");
+            Raylib.CloseAudioDevice();
+            return;
+        }
+        _desk = desk;
+        _sounding = this;
+        Raylib.SetAudioStreamCallback(_stream, &Fill);
+        Raylib.PlayAudioStream(_stream);
     }
 
-    public bool IsReady => _device;
+    public bool IsReady => _desk is not null;
 
-    public int Play(SoundClip clip, float volume, bool loop)
+    public int Play(SoundClip clip, SoundBus bus, float volume, bool loop)
     {
-        if (!_device || !TryGetSound(clip, out var sound)) return 0;
-        Sound alias = Raylib.LoadSoundAlias(sound);
-        Raylib.SetSoundVolume(alias, volume);
-        Raylib.PlaySound(alias);
-        int id = _nextVoice++;
-        _voices[id] = (alias, loop);
-        return id;
+        if (_desk is null) return 0;
+        // A clip's loudness is measured on first use: measured out here, so the device
+        // thread does not wait on it behind the lock.
+        _ = clip.Loudness + clip.Peak;
+        lock (_gate) return _desk.Play(clip, bus, volume, loop);
     }
 
     public void SetVolume(int voice, float volume)
     {
-        if (_voices.TryGetValue(voice, out var v)) Raylib.SetSoundVolume(v.Alias, volume);
+        if (_desk is null) return;
+        lock (_gate) _desk.SetVolume(voice, volume);
     }
 
     public void Stop(int voice)
     {
-        if (!_voices.Remove(voice, out var v)) return;
-        Raylib.StopSound(v.Alias);
-        Raylib.UnloadSoundAlias(v.Alias);
+        if (_desk is null) return;
+        lock (_gate) _desk.Stop(voice);
     }
 
+    /// <summary>The device thread cannot log; a failure there is told here, once.</summary>
     public void Update()
     {
-        foreach (var v in _voices.Values)
-            if (v.Loop && !Raylib.IsSoundPlaying(v.Alias)) Raylib.PlaySound(v.Alias);
+        if (_failure is null || _failureTold) return;
+        _failureTold = true;
+        Log.Error($"sound: mixing failed, playing silence: {_failure.Message}");
     }
 
-    private bool TryGetSound(SoundClip clip, out Sound sound)
+    /// <summary>Called by raylib on the device thread for the next frames of the stream.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* data, uint frames)
     {
-        if (_sounds.TryGetValue(clip, out sound)) return sound.FrameCount > 0;
-        Wave wave = Raylib.LoadWaveFromMemory(".wav", WavCodec.Encode(clip));
-        bool valid = Raylib.IsWaveValid(wave);
-        sound = valid ? Raylib.LoadSoundFromWave(wave) : default;
-        if (valid) Raylib.UnloadWave(wave);
-        _sounds[clip] = sound;
-        if (sound.FrameCount == 0) Log.Warning($"sound: clip {clip.Name} could not be loaded");
-        return sound.FrameCount > 0;
+        var output = new Span<float>(data, (int)frames);
+        var backend = _sounding;
+        if (backend?._desk is null)
+        {
+            output.Clear();
+            return;
+        }
+        lock (backend._gate)
+        {
+            try
+            {
+                if (backend._failure is null)
+                {
+                    backend._desk.Render(output);
+                    backend._framesMixed += frames;
+                }
+                else output.Clear();
+            }
+            catch (Exception e)
+            {
+                backend._failure = e;
+                output.Clear();
+            }
+        }
     }
 
     public void Dispose()
     {
-        if (!_device) return;
-        foreach (var id in _voices.Keys.ToList()) Stop(id);
-        foreach (var s in _sounds.Values)
-            if (s.FrameCount > 0) Raylib.UnloadSound(s);
-        _sounds.Clear();
+        if (_desk is null) return;
+        Raylib.StopAudioStream(_stream);
+        lock (_gate) _sounding = null;
+        Log.Info(FormattableString.Invariant($"sound: {(double)_framesMixed / _desk.SampleRate:0.0} s mixed for the device"));
+        Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
     }
 }

@@ -7,7 +7,10 @@ namespace Scrapbook.Engine;
 /// </summary>
 public sealed class SoundClip
 {
-    private SoundClip(string name, int sampleRate, int channels, int sampleCount, float[]? samples, short[]? pcm16)
+    private double? _loudness;
+    private float? _peak;
+
+    private SoundClip(string name, int sampleRate, int channels, int sampleCount, float[]? samples, short[]? pcm16, int loopStart = 0)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), $"clip {name}: sample rate must be positive");
         if (channels <= 0) throw new ArgumentOutOfRangeException(nameof(channels), $"clip {name}: needs at least one channel");
@@ -18,6 +21,9 @@ public sealed class SoundClip
         FrameCount = sampleCount / channels;
         Samples = samples;
         Pcm16 = pcm16;
+        if (loopStart < 0 || loopStart >= Math.Max(1, FrameCount))
+            throw new ArgumentOutOfRangeException(nameof(loopStart), $"clip {name}: loop start {loopStart} is outside its {FrameCount} frames");
+        LoopStart = loopStart;
     }
 
     public string Name { get; }
@@ -28,13 +34,26 @@ public sealed class SoundClip
     /// <summary>Seconds: frames over the sample rate.</summary>
     public float Length => (float)FrameCount / SampleRate;
 
+    /// <summary>
+    /// Frame a looping clip returns to after its last one. Frames before it are a lead-in
+    /// heard once, when the clip starts: a loop whose notes ring across its seam can then
+    /// begin without the tail of its own last notes.
+    /// </summary>
+    public int LoopStart { get; }
+
+    /// <summary>Largest absolute sample, 0..1.</summary>
+    public float Peak => _peak ??= MeasurePeak();
+
+    /// <summary>Integrated loudness (LUFS) of the clip mixed down to mono, measured once.</summary>
+    public double Loudness => _loudness ??= Engine.Loudness.Integrated(MixedDown(), SampleRate);
+
     /// <summary>Interleaved float samples, when the clip was made from floats.</summary>
     public float[]? Samples { get; }
     /// <summary>Interleaved 16-bit samples, when the clip was made from (or read as) PCM.</summary>
     public short[]? Pcm16 { get; }
 
-    public static SoundClip FromSamples(string name, float[] samples, int sampleRate, int channels = 1) =>
-        new(name, sampleRate, channels, samples.Length, samples, null);
+    public static SoundClip FromSamples(string name, float[] samples, int sampleRate, int channels = 1, int loopStart = 0) =>
+        new(name, sampleRate, channels, samples.Length, samples, null, loopStart);
 
     public static SoundClip FromPcm16(string name, short[] samples, int sampleRate, int channels = 1) =>
         new(name, sampleRate, channels, samples.Length, null, samples);
@@ -47,6 +66,31 @@ public sealed class SoundClip
         for (int i = 0; i < pcm.Length; i++)
             pcm[i] = (short)MathF.Round(Math.Clamp(Samples[i], -1f, 1f) * short.MaxValue);
         return pcm;
+    }
+
+    /// <summary>Frame <paramref name="frame"/> as one float, channels averaged.</summary>
+    public float MonoAt(int frame)
+    {
+        int at = frame * Channels;
+        float sum = 0;
+        for (int c = 0; c < Channels; c++)
+            sum += Samples is not null ? Samples[at + c] : Pcm16![at + c] / 32768f;
+        return Channels == 1 ? sum : sum / Channels;
+    }
+
+    private float[] MixedDown()
+    {
+        if (Channels == 1 && Samples is not null) return Samples;
+        var mono = new float[FrameCount];
+        for (int i = 0; i < mono.Length; i++) mono[i] = MonoAt(i);
+        return mono;
+    }
+
+    private float MeasurePeak()
+    {
+        float max = 0;
+        foreach (float x in MixedDown()) max = Math.Max(max, Math.Abs(x));
+        return max;
     }
 
     public override string ToString() => $"{Name} ({Length:0.###} s, {SampleRate} Hz, {Channels} ch)";

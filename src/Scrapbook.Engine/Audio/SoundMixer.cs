@@ -9,6 +9,7 @@ public sealed class SoundMixer
     private readonly FrameClock _clock;
     private readonly List<SoundVoice> _voices = new();
     private ISoundBackend _backend = new SilentSoundBackend();
+    private readonly float[] _busGains = [1f, 1f, 1f];
 
     internal SoundMixer(FrameClock clock) => _clock = clock;
 
@@ -24,10 +25,25 @@ public sealed class SoundMixer
 
     internal double Now => _clock.UnscaledTime;
 
+    /// <summary>
+    /// A bus's gain, 0..1, over every source on it: what the player's sound and music
+    /// switches turn down, applied at once to what is playing.
+    /// </summary>
+    public float BusGain(SoundBus bus) => _busGains[(int)bus];
+
+    public void SetBusGain(SoundBus bus, float gain)
+    {
+        gain = Math.Clamp(gain, 0f, 1f);
+        if (_busGains[(int)bus] == gain) return;
+        _busGains[(int)bus] = gain;
+        foreach (var v in _voices)
+            if (v.Source.Bus == bus && v.Handle != 0) _backend.SetVolume(v.Handle, EffectiveVolume(v));
+    }
+
     internal SoundVoice Start(SoundSource source, SoundClip clip, float volume, bool loop, bool oneShot)
     {
         var v = new SoundVoice { Source = source, Clip = clip, Volume = volume, Loop = loop, OneShot = oneShot, StartTime = Now };
-        v.Handle = _backend.Play(clip, EffectiveVolume(v), loop);
+        v.Handle = _backend.Play(clip, source.Bus, EffectiveVolume(v), loop);
         _voices.Add(v);
         return v;
     }
@@ -63,15 +79,16 @@ public sealed class SoundMixer
         return n;
     }
 
+    /// <summary>Voices whose clip has run out end here; the backend lets them finish on its own.</summary>
     internal void Step()
     {
         double now = Now;
         for (int i = _voices.Count - 1; i >= 0; i--)
-            if (_voices[i].HasRunOut(now)) Stop(_voices[i]);
+            if (_voices[i].HasRunOut(now)) End(_voices[i]);
         _backend.Update();
     }
 
-    private static float EffectiveVolume(SoundVoice v) => v.Source.Mute ? 0f : v.Source.Volume * v.Volume;
+    private float EffectiveVolume(SoundVoice v) => v.Source.Mute ? 0f : v.Source.Volume * v.Volume * BusGain(v.Source.Bus);
 
     private void End(SoundVoice v)
     {

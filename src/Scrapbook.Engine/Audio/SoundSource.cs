@@ -13,6 +13,8 @@ public sealed class SoundSource : Component
 
     public SoundClip? Clip { get; set; }
     public bool Loop { get; set; }
+    /// <summary>The bus the source's clips are mixed in; applies from the next play.</summary>
+    public SoundBus Bus { get; set; }
 
     /// <summary>0..1; applies at once to what is playing.</summary>
     public float Volume
@@ -45,7 +47,9 @@ public sealed class SoundSource : Component
         {
             if (!IsPlaying) return 0f;
             double t = World!.Audio.Now - _main!.StartTime;
-            return (float)(_main.Loop ? t % _main.Clip.Length : t);
+            var clip = _main.Clip;
+            double loopStart = (double)clip.LoopStart / clip.SampleRate;
+            return (float)(_main.Loop && t >= clip.Length ? loopStart + (t - loopStart) % (clip.Length - loopStart) : t);
         }
     }
 

@@ -4,9 +4,9 @@ using Scrapbook.Game.Content.Audio;
 namespace Scrapbook.Game;
 
 /// <summary>
-/// The audio controller with its two sources (looping music, overlapping effects) and the
-/// game's synthesised clips: the seven effects in sound-index order and one music-box loop
-/// per story. The clips are made once per process and shared by every world: they never
+/// The audio controller with its two sources (looping music on the music bus, overlapping
+/// effects on the effects bus) and the game's synthesised clips: the seven effects in
+/// sound-index order and one music-box loop per story, each with a lead-in. The clips are made once per process and shared by every world: they never
 /// change, and the fourteen loops take about a second of synthesis.
 /// </summary>
 public static class AudioBuilder
@@ -30,15 +30,17 @@ public static class AudioBuilder
         var controller = root.Attach<AudioController>();
         var music = new SceneObject("BGMusic", root.Placement).Attach<SoundSource>();
         music.Loop = true;
+        music.Bus = SoundBus.Music;
         controller._bgAudio = music;
         controller._audioOneShot = new SceneObject("OneShot", root.Placement).Attach<SoundSource>();
+        controller._audioOneShot.Bus = SoundBus.Effects;
         controller._listSound = Effects;
         controller._listBGMusic = Music;
         root.SetActive(true);
         return controller;
     }
 
-    public static SoundClip ToClip(string name, Pcm pcm) => SoundClip.FromSamples(name, pcm.Samples, pcm.SampleRate);
+    public static SoundClip ToClip(string name, Pcm pcm) => SoundClip.FromSamples(name, pcm.Samples, pcm.SampleRate, loopStart: pcm.LoopStart);
 
     private static readonly string[] EffectNames = ["paper_flip", "pick_up_item", "tear_down", "shake", "star_sound", "coin", "brush"];
 
@@ -53,7 +55,12 @@ public static class AudioBuilder
     private static SoundClip[] MakeMusic()
     {
         var clips = new SoundClip[MUSIC_TRACKS];
-        Parallel.For(0, MUSIC_TRACKS, k => clips[k] = ToClip($"music_story{k}", MusicBox.Render(k)));
+        Parallel.For(0, MUSIC_TRACKS, k =>
+        {
+            clips[k] = ToClip($"music_story{k}", MusicBox.RenderTrack(k));
+            // Measured here, in parallel, rather than by the mixer when the track first plays.
+            _ = clips[k].Loudness;
+        });
         return clips;
     }
 }

@@ -90,6 +90,7 @@ internal static class ChatBuilder
         var set = root.Attach<BoxChatSet>();
         set._envPhaseId = envPhaseId;
         set._audio = root.Attach<SoundSource>();
+        set._audio.Bus = SoundBus.Voices;
         return set;
     }
 

@@ -177,6 +177,7 @@ public static class DiaryBuilder
         BuildBadge(art, canvasObj.Placement, new Vector2(pictureSize.X / 2f - 20f, pictureSize.Y / 2f - 10f), card);
         card._curStoryVfx = BuildSparkles(art, cardObj.Placement, pictureSize);
         card._audioSource = cardObj.Attach<SoundSource>();
+        card._audioSource.Bus = SoundBus.Voices;
         return card;
     }
 

@@ -5,7 +5,8 @@ namespace Scrapbook.Game;
 
 /// <summary>
 /// The sound effects, one background track at a time, and a short vibration, each only
-/// while the player has that output switched on.
+/// while the player has that output switched on. The switches also set the mix's bus
+/// gains, so turning sound off silences an effect or a voice line already sounding.
 /// </summary>
 public sealed class AudioController : Singleton<AudioController>
 {
@@ -18,6 +19,17 @@ public sealed class AudioController : Singleton<AudioController>
     /// <summary>Track k is the music of story k.</summary>
     internal SoundClip[] _listBGMusic = [];
     internal int _curBgMusicId = -1;
+
+    protected override void OnEnabled() => ApplySwitches();
+
+    /// <summary>Music bus on with the music switch; effects and voices with the sound switch.</summary>
+    public void ApplySwitches()
+    {
+        var mix = World!.Audio;
+        mix.SetBusGain(SoundBus.Music, UserData.IsMusic ? 1f : 0f);
+        mix.SetBusGain(SoundBus.Effects, UserData.IsSound ? 1f : 0f);
+        mix.SetBusGain(SoundBus.Voices, UserData.IsSound ? 1f : 0f);
+    }
 
     public void PlaySound(SOUND_INDEX soundIndex, float volume)
     {

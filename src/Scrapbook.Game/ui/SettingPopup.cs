@@ -37,6 +37,7 @@ public sealed class SettingPopup : Popup
     {
         UserData.IsSound = !UserData.IsSound;
         CheckButtonState();
+        AudioController.Instance?.ApplySwitches();
     }
 
     public void OnClickVibrate()
@@ -49,6 +50,7 @@ public sealed class SettingPopup : Popup
     {
         UserData.IsMusic = !UserData.IsMusic;
         CheckButtonState();
+        AudioController.Instance?.ApplySwitches();
         AudioController.Instance?.PlayBGMusic(UserData.IsMusic, 0);
     }
 

@@ -19,7 +19,7 @@ public sealed class SoundBackendTests
         source.Clip = Beep(0.5f);
 
         Assert.False(backend.IsReady);
-        Assert.Equal(0, backend.Play(source.Clip, 1f, loop: false));
+        Assert.Equal(0, backend.Play(source.Clip, SoundBus.Effects, 1f, loop: false));
         source.Play();
         world.Step(0.25f);
         Assert.True(source.IsPlaying);
@@ -33,11 +33,35 @@ public sealed class SoundBackendTests
     {
         using var backend = new RaylibSoundBackend(mute: false);
         var clip = Beep(0.1f);
-        int voice = backend.Play(clip, 0.5f, loop: true);
+        int voice = backend.Play(clip, SoundBus.Music, 0.5f, loop: true);
         Assert.Equal(backend.IsReady, voice != 0);
         backend.SetVolume(voice, 0.1f);
         backend.Update();
         backend.Stop(voice);
         backend.Stop(voice); // a second stop is harmless
+    }
+
+    [Fact]
+    public void With_a_device_the_game_mixes_into_the_stream_the_device_pulls()
+    {
+        // ALSA's null device takes samples and drops them: a sound card for a machine without one.
+        string dir = WindowRun.TempDir("sound");
+        try
+        {
+            string conf = Path.Combine(dir, "asound.conf");
+            File.WriteAllText(conf, "pcm.!default {\n  type null\n}\nctl.!default {\n  type null\n}\n");
+            var r = ProgramRun.Start(["--data-dir", dir, "--autoplay", "--quit-after", "2"], env => env["ALSA_CONFIG_PATH"] = conf, timeoutMs: 30000);
+            Assert.True(r.ExitCode == 0, r.Err);
+            string log = File.ReadAllText(Path.Combine(dir, "state", "scrapbook.log"));
+            Assert.DoesNotContain("running silently", log);
+            Assert.DoesNotContain("mixing failed", log);
+            var mixed = System.Text.RegularExpressions.Regex.Match(log, @"sound: ([0-9.]+) s mixed for the device");
+            Assert.True(mixed.Success, log);
+            Assert.True(double.Parse(mixed.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 0.5, mixed.Value);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 }

@@ -9,7 +9,7 @@ public sealed class RecordingBackend : ISoundBackend
 
     public bool IsReady => true;
 
-    public int Play(SoundClip clip, float volume, bool loop)
+    public int Play(SoundClip clip, SoundBus bus, float volume, bool loop)
     {
         int id = ++_next;
         Playing[id] = (clip, volume, loop);

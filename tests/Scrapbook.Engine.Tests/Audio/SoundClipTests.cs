@@ -20,6 +20,8 @@ public class SoundClipTests
         Assert.Throws<ArgumentException>(() => SoundClip.FromSamples("odd", new float[3], 8000, 2));
         Assert.Throws<ArgumentOutOfRangeException>(() => SoundClip.FromSamples("rate", new float[2], 0));
         Assert.Throws<ArgumentOutOfRangeException>(() => SoundClip.FromPcm16("ch", new short[2], 8000, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => SoundClip.FromSamples("loop", new float[4], 8000, loopStart: 4));
+        Assert.Throws<ArgumentOutOfRangeException>(() => SoundClip.FromSamples("loop", new float[4], 8000, loopStart: -1));
     }
 
     [Fact]

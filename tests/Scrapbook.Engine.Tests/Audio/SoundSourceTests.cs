@@ -33,7 +33,9 @@ public class SoundSourceTests
         Assert.True(_source.IsPlaying);
         Run(after);
         Assert.Equal(playing, _source.IsPlaying);
-        Assert.Equal(playing ? 1 : 0, _backend.Playing.Count);
+        Assert.Equal(playing ? 1 : 0, _world.Audio.VoiceCount);
+        // A clip that runs out finishes on the device by itself; a stop would cut its last samples.
+        Assert.DoesNotContain("stop voice", _backend.Calls);
     }
 
     [Fact]
@@ -138,13 +140,48 @@ public class SoundSourceTests
         _source.Clip = Clip("music", 2f);
         _source.Volume = 0.3f;
         _source.Loop = true;
+        _source.Bus = SoundBus.Voices;
         _source.Play();
 
         var copy = World.Copy(_source);
         Assert.Same(_source.Clip, copy.Clip);
-        Assert.Equal((0.3f, true), (copy.Volume, copy.Loop));
+        Assert.Equal((0.3f, true, SoundBus.Voices), (copy.Volume, copy.Loop, copy.Bus));
         Assert.False(copy.IsPlaying);
         copy.Stop();
         Assert.True(_source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_bus_gain_reaches_what_plays_on_that_bus_and_what_starts_later()
+    {
+        var music = new SceneObject("music").Attach<SoundSource>();
+        music.Bus = SoundBus.Music;
+        music.Clip = Clip("tune", 2f);
+        music.Loop = true;
+        music.Play();
+        _source.PlayOnce(Clip("coin", 1f), 0.5f);
+
+        _world.Audio.SetBusGain(SoundBus.Music, 0f);
+        Assert.Equal(new[] { ("coin", 0.5f), ("tune", 0f) }, _backend.Playing.Values.Select(v => (v.Clip.Name, v.Volume)).Order());
+        _world.Audio.SetBusGain(SoundBus.Effects, 0.5f);
+        _source.PlayOnce(Clip("star", 1f));
+        Assert.Equal(new[] { ("coin", 0.25f), ("star", 0.5f), ("tune", 0f) }, _backend.Playing.Values.Select(v => (v.Clip.Name, v.Volume)).Order());
+        _world.Audio.SetBusGain(SoundBus.Music, 3f);
+        Assert.Equal(1f, _world.Audio.BusGain(SoundBus.Music));
+    }
+
+    [Fact]
+    public void A_looping_clip_with_a_lead_in_tells_its_time_within_the_loop()
+    {
+        // One second of lead-in, then a loop of one second.
+        _source.Clip = SoundClip.FromSamples("music", new float[2000], 1000, loopStart: 1000);
+        _source.Loop = true;
+        _source.Play();
+        Run(1.5f);
+        Assert.Equal(1.5f, _source.Time, 2);
+        Run(1f);
+        Assert.Equal(1.5f, _source.Time, 2);
+        Run(0.25f);
+        Assert.Equal(1.75f, _source.Time, 2);
     }
 }

@@ -50,6 +50,41 @@ public sealed class MusicBoxTests
         Assert.True(Math.Abs(s[^1] - s[0]) < 0.05);
     }
 
+    [Theory]
+    [MemberData(nameof(Stories))]
+    public void A_track_starts_from_silence_and_then_loops_the_tune_without_a_seam(int story)
+    {
+        Tune tune = MusicBox.Compose(story);
+        float[] loop = MusicBox.Render(tune).Samples;
+        Pcm track = MusicBox.RenderTrack(tune);
+        float[] s = track.Samples;
+        int lead = track.LoopStart;
+
+        // Nothing rings before the first note: the first sample is silence and the first
+        // millisecond only the first notes' soft attack, not the tail of the last bar.
+        Assert.InRange(lead, 1, loop.Length - 1);
+        Assert.Equal(0f, s[0], 1e-4);
+        Assert.True(Signal.Peak(s.AsSpan(0, Pcm.SynthRate / 1000)) < 0.05, $"starts at {Signal.Peak(s.AsSpan(0, 22)):0.000}");
+        Assert.Equal(loop.Length + lead, s.Length);
+
+        // From the lead-in's end on it is the bare loop, one level for both, rotated so
+        // that its end returns to the lead-in's end.
+        double scale = s[lead + 1000] / loop[lead + 1000];
+        for (int i = lead; i < s.Length; i += 97)
+            Assert.Equal(loop[i % loop.Length] * scale, s[i], 1e-4);
+        var body = s[lead..];
+        double seam = Math.Max(Signal.Curvature(body, 0), Signal.Curvature(body, body.Length - 1));
+        double around = 0;
+        for (int i = 2; i < 300; i++)
+            around = Math.Max(around, Math.Max(Signal.Curvature(body, i), Signal.Curvature(body, body.Length - i)));
+        Assert.True(seam <= 1.5 * around, $"seam curvature {seam} vs {around} nearby");
+        // And the lead-in runs into the loop as one sound.
+        double join = Math.Max(Signal.Curvature(s, lead - 1), Signal.Curvature(s, lead));
+        double near = 0;
+        for (int i = 2; i < 300; i++) near = Math.Max(near, Math.Max(Signal.Curvature(s, lead - i), Signal.Curvature(s, lead + i)));
+        Assert.True(join <= 1.5 * near, $"lead-in joins at curvature {join} vs {near} nearby");
+    }
+
     [Fact]
     public void A_note_ringing_past_the_loop_end_carries_on_at_its_start()
     {

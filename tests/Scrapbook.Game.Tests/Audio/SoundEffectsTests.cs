@@ -1,3 +1,4 @@
+using Scrapbook.Engine;
 using Scrapbook.Game.Content.Audio;
 
 namespace Scrapbook.Game.Tests.Audio;
@@ -29,6 +30,17 @@ public sealed class SoundEffectsTests
         Assert.Equal(0f, s[^1]);
         Assert.True(Signal.Peak(s.AsSpan(0, halfMs)) < 0.1, "attack is not gradual");
         Assert.True(Signal.Peak(s.AsSpan(s.Length - halfMs)) < 0.02, "release is not gradual");
+    }
+
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void Effect_reaches_the_effects_level_without_passing_the_ceiling_alone(int index)
+    {
+        var clip = AudioBuilder.Effects[index];
+        var desk = new SoundDesk();
+        double level = clip.Loudness + Loudness.Decibels(desk.LevelGain(clip, SoundBus.Effects));
+
+        Assert.Equal(MixSettings.Default.EffectsLufs, level, 1);
     }
 
     [Fact]

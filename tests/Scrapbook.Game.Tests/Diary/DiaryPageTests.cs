@@ -168,6 +168,7 @@ public sealed class DiaryPageTests
         Assert.StartsWith(half, full);
         Assert.InRange(half.Length, 2, full.Length - 2);
         Assert.True(card._audioSource!.IsPlaying);
+        Assert.Equal(SoundBus.Voices, card._audioSource.Bus);
         Assert.Equal(0, done);
 
         stage.Host.RunSeconds(DiaryStage.NARRATION_SECONDS / 2f + 0.2f);

@@ -106,6 +106,7 @@ public sealed class StoryContentTests
         foreach (var set in env._boxChatSetArr.Append(opening))
         {
             var bubbles = set.Placement.Children.Select(c => c.Owner.Get<BoxChatItem>()!).ToArray();
+            Assert.Equal(SoundBus.Voices, set._audio!.Bus);
             Assert.Equal(bubbles.Length, set._boxChatAudio.Length);
             Assert.Equal(bubbles.Length, set._listBoxChatAudioRU.Length);
             for (int i = 0; i < bubbles.Length; i++)

@@ -22,6 +22,18 @@ public sealed class AudioControllerTests
 
         Assert.Equal(sound, scene.Sound.Played.Any(p => p.Clip.Name == "star_sound"));
         Assert.Equal(music, scene.Audio._bgAudio!.IsPlaying);
+        // The stored switches reach the mix when the game starts.
+        Assert.Equal(music ? 1f : 0f, scene.World.Audio.BusGain(SoundBus.Music));
+        Assert.Equal(sound ? 1f : 0f, scene.World.Audio.BusGain(SoundBus.Effects));
+        Assert.Equal(sound ? 1f : 0f, scene.World.Audio.BusGain(SoundBus.Voices));
+    }
+
+    [Fact]
+    public void Music_effects_and_chat_each_play_on_their_own_bus()
+    {
+        using var scene = new UiScene();
+        Assert.Equal(SoundBus.Music, scene.Audio._bgAudio!.Bus);
+        Assert.Equal(SoundBus.Effects, scene.Audio._audioOneShot!.Bus);
     }
 
     [Fact]

@@ -98,6 +98,28 @@ public sealed class SettingPopupTests
         Assert.Same(AudioBuilder.Music[0], scene.Audio._bgAudio.Clip);
     }
 
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void A_switch_sets_the_gain_of_its_buses_at_once(string name)
+    {
+        using var scene = new UiScene();
+        scene.Ui.ShowSettingPopup();
+        scene.RunSeconds(0.4f);
+        SoundBus[] buses = name switch
+        {
+            "sound" => [SoundBus.Effects, SoundBus.Voices],
+            "music" => [SoundBus.Music],
+            _ => [],
+        };
+        var (button, _, _) = SwitchOf(scene.Settings, name);
+
+        scene.Tap(button);
+        foreach (SoundBus bus in Enum.GetValues<SoundBus>())
+            Assert.Equal(buses.Contains(bus) ? 0f : 1f, scene.World.Audio.BusGain(bus));
+        scene.Tap(button);
+        Assert.All(Enum.GetValues<SoundBus>(), bus => Assert.Equal(1f, scene.World.Audio.BusGain(bus)));
+    }
+
     [Fact]
     public void The_sound_switch_silences_the_effects()
     {

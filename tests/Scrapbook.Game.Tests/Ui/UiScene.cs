@@ -79,7 +79,7 @@ public sealed class RecordingSoundBackend : ISoundBackend
 
     public bool IsReady => true;
 
-    public int Play(SoundClip clip, float volume, bool loop)
+    public int Play(SoundClip clip, SoundBus bus, float volume, bool loop)
     {
         Played.Add((clip, volume, loop));
         return ++_next;

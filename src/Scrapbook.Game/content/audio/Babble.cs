@@ -52,22 +52,24 @@ public static class Babble
         f1 *= voice.FormantScale;
         f2 *= voice.FormantScale;
 
-        // Harmonic weights follow the vowel's two formants; the fundamental stays strongest
-        // so the pitch reads clearly even on bright vowels.
+        // Harmonic weights follow the vowel's two formants under the timbre's roll-off; the
+        // fundamental stays strongest so the pitch reads clearly even on bright vowels.
         Span<double> weights = stackalloc double[12];
         int harmonics = 0;
         while (harmonics < weights.Length && (harmonics + 1) * f0 < HarmonicCeilingHz)
         {
             int h = harmonics + 1;
-            weights[harmonics++] = (1 + 2.5 * Resonance(h * f0, f1) + 1.5 * Resonance(h * f0, f2)) / (h * h);
+            weights[harmonics++] = (1 + 2.5 * Resonance(h * f0, f1) + 1.5 * Resonance(h * f0, f2)) * Colour(voice.Timbre, h);
         }
+        double vibrato = voice.Timbre == VoiceTimbre.Reedy ? 0.015 : 0;
 
         int attack = Shaping.SamplesOf(0.006), release = Shaping.SamplesOf(0.025);
         double phase = 0;
         for (int i = 0; i < ToneSamples; i++)
         {
             double t = (double)i / Rate;
-            phase += 2 * Math.PI * f0 * (0.85 + 0.15 * (1 - Math.Exp(-t / 0.02))) / Rate;
+            double wobble = 1 + vibrato * Math.Sin(2 * Math.PI * 5.5 * t);
+            phase += 2 * Math.PI * f0 * wobble * (0.85 + 0.15 * (1 - Math.Exp(-t / 0.02))) / Rate;
             double value = 0;
             for (int h = 0; h < harmonics; h++)
                 value += weights[h] * Math.Sin((h + 1) * phase);
@@ -78,6 +80,14 @@ public static class Babble
             samples[start + i] += (float)(env * value);
         }
     }
+
+    /// <summary>How strongly harmonic <paramref name="h"/> sounds in a timbre, before the vowel shapes it.</summary>
+    private static double Colour(VoiceTimbre timbre, int h) => timbre switch
+    {
+        VoiceTimbre.Round => Math.Pow(h, -3.0),
+        VoiceTimbre.Reedy => (h % 2 == 0 ? 0.2 : 1.0) * Math.Pow(h, -1.2),
+        _ => Math.Pow(h, -1.6),
+    };
 
     private static double Resonance(double f, double centre)
     {

@@ -37,5 +37,21 @@ internal static class Shaping
             samples[i] *= gain;
     }
 
+    /// <summary>
+    /// Soft saturation: the loudest sample maps to 1 and quieter ones are lifted towards
+    /// it along a tanh curve. It adds overtones (brightness) and lowers the peak against the
+    /// body of the sound, so a short, spiky effect can be as loud as a smooth one.
+    /// </summary>
+    public static void Saturate(float[] samples, double drive)
+    {
+        float max = 0f;
+        foreach (float s in samples)
+            max = Math.Max(max, Math.Abs(s));
+        if (max == 0f) return;
+        double norm = Math.Tanh(drive);
+        for (int i = 0; i < samples.Length; i++)
+            samples[i] = (float)(Math.Tanh(drive * samples[i] / max) / norm);
+    }
+
     public static int SamplesOf(double seconds, int rate = Pcm.SynthRate) => (int)Math.Round(seconds * rate);
 }

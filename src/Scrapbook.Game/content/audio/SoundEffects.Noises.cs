@@ -48,26 +48,30 @@ public static partial class SoundEffects
         return s;
     }
 
-    /// <summary>Beads in a box: seven short resonant clicks at uneven spacing.</summary>
+    /// <summary>
+    /// Beads in a box: nine short resonant clicks at uneven spacing, saturated so each
+    /// click carries some body and the rattle is heard over the music.
+    /// </summary>
     private static float[] Shake()
     {
         var s = new float[Shaping.SamplesOf(0.5)];
         var noise = new NoiseSource(3);
-        int clickLength = Shaping.SamplesOf(0.03);
+        int clickLength = Shaping.SamplesOf(0.035);
         double at = 0.01;
-        for (int k = 0; k < 7; k++)
+        for (int k = 0; k < 9; k++)
         {
             int start = Shaping.SamplesOf(at);
-            var bead = new BandPass(noise.Range(2500, 4500), 6, Rate);
-            double amplitude = (k % 2 == 0 ? 1.0 : 0.7) * (1 - 0.06 * k);
+            var bead = new BandPass(noise.Range(2500, 4500), 5, Rate);
+            double amplitude = (k % 2 == 0 ? 1.0 : 0.7) * (1 - 0.05 * k);
             for (int i = 0; i < clickLength && start + i < s.Length; i++)
             {
                 double t = (double)i / Rate;
-                float burst = (float)(noise.NextSigned() * Math.Exp(-t / 0.004));
+                float burst = (float)(noise.NextSigned() * Math.Exp(-t / 0.005));
                 s[start + i] += (float)amplitude * bead.Process(burst);
             }
-            at += 0.055 + noise.Range(-0.015, 0.015);
+            at += 0.048 + noise.Range(-0.015, 0.015);
         }
+        Shaping.Saturate(s, 3);
         return s;
     }
 

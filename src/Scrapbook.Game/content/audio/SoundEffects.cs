@@ -39,19 +39,23 @@ public static partial class SoundEffects
         return new Pcm(samples, Rate);
     }
 
-    /// <summary>A bubbly pop: a sine that jumps up in pitch and dies away fast.</summary>
+    /// <summary>
+    /// A bubbly pop: a tone that jumps up in pitch and dies away fast, with a few
+    /// overtones and a little saturation so it reads over the music, which shares its band.
+    /// </summary>
     private static float[] PickUp()
     {
-        var s = new float[Shaping.SamplesOf(0.14)];
+        var s = new float[Shaping.SamplesOf(0.18)];
         double phase = 0;
         for (int i = 0; i < s.Length; i++)
         {
             double t = (double)i / Rate;
             double f = 280 + 720 * (1 - Math.Exp(-t / 0.02));
             phase += 2 * Math.PI * f / Rate;
-            double env = Math.Exp(-t / 0.035);
-            s[i] = (float)(env * (Math.Sin(phase) + 0.2 * Math.Sin(2 * phase)));
+            double env = Math.Exp(-t / 0.05);
+            s[i] = (float)(env * (Math.Sin(phase) + 0.45 * Math.Sin(2 * phase) + 0.25 * Math.Sin(3 * phase) + 0.12 * Math.Sin(4 * phase)));
         }
+        Shaping.Saturate(s, 2);
         return s;
     }
 
