@@ -51,6 +51,15 @@ def clip_box(a, y_min=None, y_max=None):
     return 0, int(y0), SW, int(y1 - y0)
 
 
+# Floors are drawn on below the screen and past its sides: a scene rests raised, and wide or tall views see more.
+FLOOR_BOTTOM = SH + 420
+
+
+def below_screen(a):
+    x, y, w, h = a.bbox(0)
+    return -64, int(y), SW + 128, FLOOR_BOTTOM - int(y)
+
+
 def story0_layers():
     sk, sky_box = sky("stories/story0/bg_sky", "#bfe0f5", "#fdf1e2",
                       [(200, 260, 1.1), (620, 420, 0.8), (960, 560, 0.9)])
@@ -73,14 +82,16 @@ def story0_layers():
     near.add([trunk, crown, line(rope, 3)] + flags, border=4)
     floor = Art("stories/story0/bg_floor")
     floor.defs_add(pat_gingham("blanket", WHITE, BERRY, 48))
-    floor.add([Shape(smooth([(-20, 1300), (300, 1270), (700, 1290), (1100, 1280), (1100, 1940), (-20, 1940)], k=0.12),
-                     "#a9dcae", lw=2.5)], border=0)
+    floor.add([Shape(smooth([(-90, 1300), (300, 1270), (700, 1290), (1170, 1280), (1170, FLOOR_BOTTOM + 10),
+                             (-90, FLOOR_BOTTOM + 10)], k=0.12), "#a9dcae", lw=2.5)], border=0)
     floor.add([Shape(poly([(260, 1560), (880, 1520), (960, 1800), (180, 1850)]), "url(#blanket)", lw=3)])
     tufts = [line(f"M {x} {y} L {x + 8} {y - 22} L {x + 16} {y}", 3, "#6fae78") for x, y in
-             [(80, 1420), (520, 1400), (980, 1460), (60, 1760), (1000, 1880), (420, 1900)]]
+             [(80, 1420), (520, 1400), (980, 1460), (60, 1760), (1000, 1880), (420, 1900), (220, 2040),
+              (760, 2010), (540, 2180), (960, 2150)]]
     floor.add(tufts, cut=False)
     return [("sky", sk, sky_box, 0), ("far", far, clip_box(far, y_max=1320), 1),
-            ("near", near, clip_box(near), 2), ("floor", floor, clip_box(floor, y_max=SH), 3)]
+            ("near", near, clip_box(near), 2), ("floor", floor, below_screen(floor), 3)]
+
 
 
 def story1_layers():
@@ -108,10 +119,11 @@ def story1_layers():
     near.add([wall, awning, window, door] + cups)
     floor = Art("stories/story1/bg_floor")
     floor.defs_add(pat_grain("pave", "#efe1cf", INK, 70, 5))
-    floor.add([Shape(poly([(-10, 1330), (1090, 1330), (1090, 1930), (-10, 1930)]), "url(#pave)", lw=2.5)], border=0)
-    floor.add([line(f"M -10 {y} L 1090 {y}", 2.5, opacity=0.3) for y in (1460, 1620, 1800)], cut=False)
+    floor.add([Shape(poly([(-90, 1330), (1170, 1330), (1170, FLOOR_BOTTOM + 10), (-90, FLOOR_BOTTOM + 10)]),
+                     "url(#pave)", lw=2.5)], border=0)
+    floor.add([line(f"M -90 {y} L 1170 {y}", 2.5, opacity=0.3) for y in (1460, 1620, 1800, 2000, 2220)], cut=False)
     return [("sky", sk, sky_box, 0), ("far", far, clip_box(far, y_max=SH), 1),
-            ("near", near, clip_box(near), 2), ("floor", floor, clip_box(floor, y_max=SH), 3)]
+            ("near", near, clip_box(near), 2), ("floor", floor, below_screen(floor), 3)]
 
 
 def gift_box():

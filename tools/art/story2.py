@@ -4,12 +4,11 @@ import male_fashion
 import scenes
 import seaside_fashion
 from manifest import dump, placed, save
-from scenes import SH, SW, clip_box, gradient, scaled, sky
+from scenes import FLOOR_BOTTOM, SH, SW, clip_box, gradient, scaled, sky
 from svgkit import (BERRY, BUTTER, CREAM, GOLD, INK, LILAC, MINT, PEACH, SKY, TEAL, WHITE, Art, Shape, ell,
                     line, pat_stripes, poly, rrect, smooth, star)
 
 STORY = 2
-FLOOR_BOTTOM = SH + 420     # the boardwalk goes on below the screen: the scene rests raised
 
 
 def layers():

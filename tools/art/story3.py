@@ -4,13 +4,12 @@ import math
 import birthday_fashion
 import fashion
 from manifest import dump, placed, save
-from scenes import FRIEND_SCALE, SH, SW, gradient, scaled
+from scenes import FLOOR_BOTTOM, FRIEND_SCALE, SH, SW, gradient, scaled
 from svgkit import (BERRY, BLUSH, BUTTER, CREAM, GOLD, INK, LILAC, MINT, PEACH, SKY, TEAL, WHITE, Art, Shape,
                     ell, line, pat_dots, pat_gingham, pat_stripes, poly, rrect, smooth, star)
 
 STORY = 3
 FLOOR_TOP = 1330
-FLOOR_BOTTOM = SH + 420     # the floor goes on below the screen: the scene rests raised
 ROSE_CURTAIN = "#f4a6bd"
 MAIN_SPOT = {"doll": "main", "center": [300, 1180], "scale": 0.35}
 FIGURE_FEET_Y = 1496        # the main doll's feet at her spot

@@ -447,21 +447,14 @@ public sealed partial class GameController : Singleton<GameController>
 
     public void OnInputLevel()
     {
-        try
+        string text = _levelInputField?.Text ?? "";
+        if (!int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level))
         {
-            string text = _levelInputField?.Text ?? "";
-            if (!int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level))
-            {
-                Log.Info("Unable to parse level");
-                return;
-            }
-            if (level <= 0 || level > MAX_STORY_ID + 1) return;
-            StartStoryAt(level - 1);
+            Log.Info("Unable to parse level");
+            return;
         }
-        catch (Exception ex)
-        {
-            Log.Info($"Unable to parse level ({ex.Message})");
-        }
+        if (level <= 0 || level > MAX_STORY_ID + 1) return;
+        StartStoryAt(level - 1);
     }
 
     /// <summary>Goes straight into a story, past the diary (the level field and the host's start-on-story option).</summary>

@@ -198,7 +198,7 @@ public sealed class StoryContentTests
         var layers = env._storyEnvBg!.Owner.GetAllInChildren<SpriteVisual>(includeInactive: true);
         // Four layers, and the mirrored copies that carry the picture past the screen's edges.
         Assert.Equal(4, layers.Count(l => l.Owner.Name == "Background" || l.Owner.Name.StartsWith("Layer_", StringComparison.Ordinal)));
-        Assert.Contains(layers, l => l.Owner.Name.StartsWith("Bleed_floor", StringComparison.Ordinal) && l.Placement.LocalScale.Y < 0);
+        Assert.Contains(layers, l => l.Owner.Name.StartsWith(StoryEnvironment.BLEED_PREFIX + "sky", StringComparison.Ordinal) && l.Placement.LocalScale.X < 0);
         Assert.All(layers, l => Assert.Equal(MaskMode.VisibleInside, l.MaskInteraction));
         Assert.All(env._additionalItemCont!.Children, c => Assert.Equal(MaskMode.VisibleInside, c.Owner.Get<SpriteVisual>()!.MaskInteraction));
 
