@@ -1,8 +1,9 @@
-"""Story 5, the school play on the stage of the school theatre: its scene, props and
-characters, and the two costume sets of the main doll's book.
+"""Story 5, the school play: backstage at the school theatre, then its stage, with their
+props and characters, and the two costume sets of the main doll's book.
 
     python3 tools/art/story5.py     (writes only story 5's files)
 """
+import math
 import os
 import sys
 
@@ -433,41 +434,222 @@ def bouquet():
     return a
 
 
-def build_scene():
+# ---------- the first scene: backstage ----------
+
+def backstage_wall_layer():
+    """The back of the stage house: a painted brick wall, the fly ropes tied off at their rail."""
+    a = Art("stories/story5/bg_backstage_wall")
+    a.defs_add(gradient("bwall", [(0, "#b9a6c9"), (0.6, "#d8c9e0"), (1, "#e8dcea")]))
+    a.add([Shape(poly([(X0, Y0), (X1, Y0), (X1, 1420), (X0, 1420)]), "url(#bwall)", line=False)], cut=False)
+    rnd = Rand(12)
+    bricks = []
+    for row in range(16):
+        y = 80 + row * 80
+        for i in range(7):
+            x = X0 + (i * 200 + (100 if row % 2 else 0)) + rnd.uniform(-10, 10)
+            if rnd.next() < 0.35:
+                bricks.append(line(f"M {x} {y} L {x + 150} {y} L {x + 150} {y + 56} L {x} {y + 56} Z", 2.5,
+                                   "#a18fb3", opacity=0.6))
+    a.add(bricks, cut=False)
+    ropes = [line(f"M {x} {Y0} L {x} 1080", 4, "#c9a77a") for x in (880, 910, 940, 970)]
+    rail = Shape(rrect(850, 1000, 150, 30, 8), "#8a5a3a", lw=2.5)
+    pins = [Shape(rrect(x - 7, 960, 14, 110, 6), "#b9864a", lw=2) for x in (880, 910, 940, 970)]
+    bags = [Shape(smooth([(x - 26, 600 + k), (x + 26, 600 + k), (x + 34, 690 + k), (x - 34, 690 + k)], k=0.2),
+                  "#d9bf8f", lw=2.5) for x, k in ((895, 0), (955, 120))]
+    a.add(ropes, cut=False)
+    a.add([rail] + pins + bags, border=3)
+    lamp = [line("M 300 -120 L 300 120", 3, "#5a3b2e"), Shape(smooth([(230, 190), (300, 110), (370, 190)], k=0.1),
+                                                               "#4f6b5e", lw=2.5),
+            Shape(ell(300, 200, 30, 14), BUTTER, lw=2.5)]
+    a.add(lamp, border=3)
+    return a, (X0, Y0, X1 - X0, 1420 - Y0)
+
+
+def backstage_shelves_layer():
+    """Shelves of hat boxes and props, a cardboard cloud and a painted sun waiting for their scene."""
+    a = Art("stories/story5/bg_backstage_shelves")
+    shelf = [Shape(rrect(20, y, 420, 22, 6), WOOD, lw=2.5) for y in (560, 760)]
+    shelf += [Shape(rrect(30, 560, 18, 600, 6), WOOD_DARK, lw=2.5), Shape(rrect(410, 560, 18, 600, 6), WOOD_DARK, lw=2.5)]
+    boxes = [Shape(rrect(60, 470, 110, 90, 14), BLUSH, lw=2.5), Shape(rrect(70, 450, 90, 26, 10), "#e89aaa", lw=2.5),
+             Shape(rrect(200, 490, 90, 70, 10), MINT, lw=2.5), Shape(star(350, 520, 34, 15), GOLD, lw=2.5),
+             Shape(rrect(70, 680, 130, 80, 10), LILAC, lw=2.5), Shape(ell(280, 720, 50, 40), PEACH, lw=2.5),
+             Shape(rrect(330, 690, 70, 70, 10), SKY, lw=2.5)]
+    cloud_flat = Shape(smooth([(560, 1330), (540, 1220), (600, 1140), (700, 1120), (780, 1160), (820, 1250),
+                               (800, 1330)], k=0.16), WHITE, lw=3)
+    rays = []
+    for k in range(8):
+        t = k * math.pi / 4
+        rays.append(Shape(poly([(660 + 118 * math.cos(t - 0.2), 900 + 118 * math.sin(t - 0.2)),
+                                (660 + 170 * math.cos(t), 900 + 170 * math.sin(t)),
+                                (660 + 118 * math.cos(t + 0.2), 900 + 118 * math.sin(t + 0.2))]), GOLD, lw=2.5))
+    sun_flat = rays + [Shape(ell(660, 900, 110), BUTTER, lw=3)]
+    brace = line("M 760 1330 L 720 1180", 6, WOOD_DARK)
+    a.add(shelf + boxes, border=4)
+    a.add(sun_flat, border=4)
+    a.add([cloud_flat], border=4)
+    a.add([brace], cut=False)
+    return a
+
+
+def backstage_wings_layer():
+    """The wing's edge of the stage curtain, with the stage light showing past it, and a folding screen."""
+    a = Art("stories/story5/bg_backstage_wings")
+    glow = Shape(poly([(960, Y0), (X1, Y0), (X1, 1420), (930, 1420)]), "#fde3b4", line=False, opacity=0.9)
+    curtain = Shape(smooth([(860, Y0), (990, Y0), (1000, 600), (980, 1000), (1010, 1420), (850, 1420), (870, 1000),
+                            (840, 600)], k=0.1), VELVET, lw=3)
+    folds = [line(f"M {x} {Y0} Q {x + 10} 700 {x - 6} 1410", 3, VELVET_DARK) for x in (890, 930, 965)]
+    panels = []
+    for i, c in enumerate((BLUSH, CREAM, BLUSH)):
+        x = -40 + i * 120
+        panels.append(Shape(poly([(x, 900 + i * 10), (x + 120, 910 + i * 10), (x + 120, 1390), (x, 1380)]), c, lw=3))
+    flowers = [Shape(star(x, y, 16, 7, 5), BERRY, lw=2) for x, y in ((20, 1000), (140, 1100), (260, 1020),
+                                                                       (40, 1250), (200, 1300))]
+    a.add([glow], cut=False)
+    a.add([curtain], border=4)
+    a.add(folds, cut=False)
+    a.add(panels + flowers, border=4)
+    return a
+
+
+def backstage_floor_layer():
+    a = Art("stories/story5/bg_backstage_floor")
+    a.defs_add(pat_stripes("darkplanks", "#a8794a", "#946a40", 80, 5, 90))
+    a.add([Shape(poly([(X0, 1400), (X1, 1400), (X1, Y1), (X0, Y1)]), "url(#darkplanks)", lw=2.5)], border=0)
+    a.add([line(f"M {X0} {y} L {X1} {y}", 2.5, "#7a5230", opacity=0.5) for y in (1540, 1700, 1880, 2080, 2280)],
+          cut=False)
+    marks = [Shape(poly([(x - 40, y - 8), (x + 40, y - 8), (x + 40, y + 8), (x - 40, y + 8)]), c, lw=2)
+             for x, y, c in ((520, 1640, TEAL), (860, 1820, BERRY))]
+    marks += [Shape(poly([(x - 8, y - 40), (x + 8, y - 40), (x + 8, y + 40), (x - 8, y + 40)]), c, lw=2)
+              for x, y, c in ((520, 1640, TEAL), (860, 1820, BERRY))]
+    a.add(marks, border=2)
+    return a
+
+
+def dressing_table():
+    """A dressing table with a mirror ringed by bulbs."""
+    a = Art("stories/story5/prop_dressing_table")
+    bulbs = [Shape(ell(30 + i * 50, 20, 16), BUTTER, lw=2) for i in range(6)]
+    bulbs += [Shape(ell(10, 70 + i * 60, 16), BUTTER, lw=2) for i in range(4)]
+    bulbs += [Shape(ell(290, 70 + i * 60, 16), BUTTER, lw=2) for i in range(4)]
+    a.add([Shape(rrect(10, 10, 280, 290, 20), "#c9925a"), Shape(rrect(36, 40, 228, 240, 14), "#dcecf4"),
+           line("M 80 90 L 140 60 M 90 150 L 200 90", 5, WHITE, opacity=0.8)] + bulbs +
+          [Shape(rrect(-20, 300, 340, 40, 10), "#b9864a"), Shape(rrect(0, 340, 30, 170, 8), "#8a5a3a"),
+           Shape(rrect(270, 340, 30, 170, 8), "#8a5a3a"),
+           Shape(rrect(40, 268, 40, 34, 8), BERRY, lw=2), Shape(ell(200, 288, 24, 14), PEACH, lw=2),
+           Shape(rrect(120, 260, 16, 42, 4), TEAL, lw=2)])
+    return a
+
+
+def stool():
+    a = Art("stories/story5/prop_stool")
+    a.add([line("M 30 40 L 10 200 M 130 40 L 150 200 M 60 40 L 56 200 M 100 40 L 104 200", 8, "#8a5a3a"),
+           line("M 24 130 L 136 130", 6, "#8a5a3a"),
+           Shape(ell(80, 36, 80, 24), "#d9708a"), Shape(smooth([(20, 24), (80, 4), (140, 24), (80, 34)], k=0.2),
+                                                         "#ee8fa4", lw=2)])
+    return a
+
+
+def ladder():
+    a = Art("stories/story5/prop_ladder")
+    rungs = [line(f"M {30 + i * 6} {80 + i * 90} L {150 - i * 6} {80 + i * 90}", 8, WOOD_DARK) for i in range(6)]
+    a.add([Shape(poly([(14, 600), (70, 0), (86, 0), (34, 600)]), WOOD, lw=2.5),
+           Shape(poly([(146, 600), (90, 0), (106, 0), (166, 600)]), WOOD, lw=2.5)] + rungs)
+    return a
+
+
+def prop_box(open_):
+    """The box of stage props: shut, then open with its paper stars spilling out."""
+    a = Art("stories/story5/item_prop_box_open" if open_ else "stories/story5/item_prop_box")
+    box = [Shape(rrect(0, 80, 240, 150, 12), "#e5735f"), Shape(rrect(96, 110, 48, 30, 8), GOLD, lw=2.5),
+           line("M 20 200 L 220 200", 3, "#c95a48")]
+    if open_:
+        lid = Shape(poly([(-20, 80), (10, -40), (40, -36), (20, 84)]), "#c95a48")
+        stars = [Shape(star(x, y, r, r * 0.45), c, lw=2.5) for x, y, r, c in
+                 ((80, 40, 34, GOLD), (150, 10, 28, BUTTER), (200, 60, 24, WHITE), (120, -40, 22, BLUSH))]
+        a.add([lid] + stars[::-1] + box)
+    else:
+        lid = Shape(rrect(-10, 60, 260, 34, 10), "#c95a48")
+        a.add(box + [lid])
+    return a
+
+
+def cardboard_cloud():
+    a = Art("stories/story5/prop_cardboard_cloud")
+    a.add([line("M 130 170 L 130 330 M 80 330 L 180 330", 8, WOOD_DARK),
+           Shape(smooth([(20, 170), (0, 110), (50, 50), (120, 30), (200, 50), (250, 110), (230, 170)], k=0.16), WHITE),
+           line("M 100 110 Q 120 124 140 110", 3)])
+    return a
+
+
+MAIN_SPOT = {"doll": "main", "center": [320, 1200], "scale": 0.35}
+
+
+def figures():
+    teacher = figure("stories/story5/character_teacher", "#f2c4a0", "#7a5a48", teacher_shapes, 0.74)
+    friend = figure("stories/story5/character_friend_tree", "#dea57c", "#3f2a22", tree_friend_shapes, 0.74)
+    return pieces(teacher, friend)
+
+
+def standing_at(entry, foot_x, foot_y):
+    """Top-left of a figure whose feet stand at (foot_x, foot_y)."""
+    w, h = entry["size"]
+    return [foot_x - w // 2, foot_y - h]
+
+
+def build_backstage():
+    wall, wall_box = backstage_wall_layer()
+    shelves, wings, floor = backstage_shelves_layer(), backstage_wings_layer(), backstage_floor_layer()
+    layers = [("wall", wall, wall_box, 0), ("shelves", shelves, layer_box(shelves), 1),
+              ("wings", wings, layer_box(wings), 2), ("floor", floor, layer_box(floor), 3)]
+    table, stool_, rack, ladder_ = pieces(dressing_table(), stool(), costume_rack(), ladder())
+    props = [dict(rack, id="costume_rack", position=[450, 1000], sortingOrder=1),
+             dict(ladder_, id="ladder", position=[760, 720], sortingOrder=1),
+             dict(table, id="dressing_table", position=[-30, 1580], sortingOrder=8),
+             dict(stool_, id="stool", position=[860, 1800], sortingOrder=8)]
+    teacher, friend = figures()
+    box, box_open = pieces(prop_box(False), prop_box(True))
+    teacher_pos, friend_pos = standing_at(teacher, 900, 1545), standing_at(friend, 640, 1560)
+    characters = [dict(teacher, id="teacher", position=teacher_pos, sortingOrder=4)]
+    items = [dict(friend, id="friend", role="move", envPhaseId=3, position=[-380, friend_pos[1]],
+                  endPosition=friend_pos, sortingOrder=5),
+             dict(box, id="prop_box", role="open", envPhaseId=5, position=[420, 1650], sortingOrder=7,
+                  changesTo={"svg": box_open["svg"], "size": box_open["size"]})]
+    extra = {"props": props, "characters": characters, "additionalItems": items, "chatSteps": [2, 4, 6],
+             "dollSpots": [MAIN_SPOT],
+             "chatAnchors": [{"for": "main", "tail": [330, 840]}, {"for": "teacher", "tail": [900, teacher_pos[1] - 20]},
+                             {"for": "friend", "tail": [640, friend_pos[1] - 20]}]}
+    scene_manifest(5, layers, extra)
+
+
+def build_stage():
     back, back_box = back_layer()
     scenery, curtains, stage = scenery_layer(), curtain_layer(), stage_floor_layer()
     layers = [("back", back, back_box, 0), ("scenery", scenery, layer_box(scenery), 1),
               ("curtains", curtains, layer_box(curtains), 2), ("stage", stage, layer_box(stage), 3)]
-    rack, spot, trunk_, piano_ = pieces(costume_rack(), spotlight(), trunk(), piano())
-    props = [dict(rack, id="costume_rack", position=[-20, 990], sortingOrder=1),
+    cloud, spot, trunk_, piano_ = pieces(cardboard_cloud(), spotlight(), trunk(), piano())
+    props = [dict(cloud, id="cardboard_cloud", position=[10, 1020], sortingOrder=1),
              dict(spot, id="spotlight", position=[890, 1000], sortingOrder=1),
              dict(trunk_, id="costume_trunk", position=[20, 1570], sortingOrder=8),
              dict(piano_, id="piano", position=[150, 1800], sortingOrder=9)]
-    teacher = figure("stories/story5/character_teacher", "#f2c4a0", "#7a5a48", teacher_shapes, 0.74)
-    friend = figure("stories/story5/character_friend_tree", "#dea57c", "#3f2a22", tree_friend_shapes, 0.74)
-    moon, flowers = paper_moon(), bouquet()
-    teacher, friend, moon, flowers = pieces(teacher, friend, moon, flowers)
-    tw, th = teacher["size"]
-    fw, fh = friend["size"]
-    # the friend stands on the boards beside the doll (the doll's feet at y 1530); the teacher
-    # watches from the front row, in front of the stage
-    teacher_pos = [880 - tw // 2, 2040 - th]
-    friend_pos = [680 - fw // 2, 1540 - fh]
-    characters = [dict(teacher, id="teacher", position=teacher_pos, sortingOrder=10)]
-    items = [dict(friend, id="friend", role="move", envPhaseId=3, position=[-360, friend_pos[1]],
-                  endPosition=friend_pos, sortingOrder=5),
-             dict(moon, id="paper_moon", role="tap", envPhaseId=5, position=[400, -20], endPosition=[400, 300],
+    teacher, friend = figures()
+    moon, flowers = pieces(paper_moon(), bouquet())
+    # the friend plays beside the doll on the boards; the teacher comes to the front row to clap
+    teacher_pos, friend_pos = standing_at(teacher, 880, 2040), standing_at(friend, 680, 1560)
+    characters = [dict(friend, id="friend", position=friend_pos, sortingOrder=5),
+                  dict(teacher, id="teacher", position=teacher_pos, sortingOrder=10)]
+    items = [dict(moon, id="paper_moon", role="tap", envPhaseId=3, position=[400, -20], endPosition=[400, 300],
                   sortingOrder=3),
              dict(flowers, id="bouquet", role="shake", envPhaseId=7, position=[480, 1470], sortingOrder=7)]
     extra = {"props": props, "characters": characters, "additionalItems": items, "chatSteps": [2, 4, 6, 8],
-             "dollSpots": [{"doll": "main", "center": [330, 1200], "scale": 0.35}],
-             "chatAnchors": [{"for": "main", "tail": [340, 840]}, {"for": "teacher", "tail": [860, teacher_pos[1] - 20]},
-                             {"for": "friend", "tail": [740, friend_pos[1] - 20]}]}
-    scene_manifest(5, layers, extra)
+             "dollSpots": [MAIN_SPOT],
+             "chatAnchors": [{"for": "main", "tail": [330, 840]}, {"for": "teacher", "tail": [860, teacher_pos[1] - 20]},
+                             {"for": "friend", "tail": [680, friend_pos[1] - 20]}]}
+    scene_manifest(5, layers, extra, "_stage")
 
 
 def build():
-    build_scene()
+    build_backstage()
+    build_stage()
     book_manifest("main", 5, main_book())
 
 

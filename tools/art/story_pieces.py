@@ -43,10 +43,11 @@ def pieces(*arts):
     return [placed(save(a)) for a in arts]
 
 
-def scene_manifest(story, layers, extra):
+def scene_manifest(story, layers, extra, suffix=""):
+    """Writes manifests/environment_story<N><suffix>.json (a second scene of a story has a suffix)."""
     data = {"story": story, "sortingLayer": "Story", "screen": [SW, SH], "layers": layers_manifest(layers)}
     data.update(extra)
-    dump(f"environment_story{story}.json", data)
+    dump(f"environment_story{story}{suffix}.json", data)
 
 
 def book_manifest(doll, story, sets):
