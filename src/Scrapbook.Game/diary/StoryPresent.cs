@@ -81,9 +81,9 @@ public sealed partial class StoryPresent : Component
     public void SetUpStoryOff(StoryController storyData)
     {
         _storyData = storyData;
-        HandleActiveNewIc(false);
+        HandleActiveNewIc(isActive: false);
         HoldStory(storyData);
-        SetupNewStoryBtn(true, storyData);
+        SetupNewStoryBtn(isCurrentStory: true, storyData);
     }
 
     /// <summary>
@@ -95,7 +95,7 @@ public sealed partial class StoryPresent : Component
         _storyData = null;
         _isCurrStory = false;
         _isComingSoon = true;
-        HandleActiveNewIc(false);
+        HandleActiveNewIc(isActive: false);
         RemoveStoryVfx();
         if (_btnBlur != null) _btnBlur.LocalPosition = Vector3.Zero;
         if (_newStoryBtn != null)
@@ -187,7 +187,7 @@ public sealed partial class StoryPresent : Component
             _audioClip = StoryAudio(_storyData);
         }
         this.StartRoutine(TypeStory(callback));
-        GameLink.Controller?.ShowSkipBtn(true);
+        GameLink.Controller?.ShowSkipBtn(isShow: true);
     }
 
     private IEnumerator TypeStory(Action? callback)
@@ -218,7 +218,7 @@ public sealed partial class StoryPresent : Component
         var game = GameLink.Controller;
         if (game != null)
         {
-            game.ShowSkipBtn(false);
+            game.ShowSkipBtn(isShow: false);
             game._isSkipBoxChat = false;
         }
         callback?.Invoke();

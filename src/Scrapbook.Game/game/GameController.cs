@@ -124,8 +124,8 @@ public sealed partial class GameController : Singleton<GameController>
         if (list.Length > 2) SetAnchored(list[2], new Vector2(-49.5f, -415));
         if (list.Length > 3)
         {
-            list[3].Position = new Vector3(0, -1.17f, 0);
-            list[3].LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
+            list[3].Position = DiaryRest.MrecPosition;
+            list[3].LocalScale = new Vector3(DiaryRest.MREC_SCALE);
         }
         if (list.Length > 4) SetAnchored(list[4], new Vector2(-87.8f, 205));
     }
@@ -245,7 +245,7 @@ public sealed partial class GameController : Singleton<GameController>
     public void LoadStory()
     {
         int story = UserData.CurrentStory;
-        int level = story + 8 * LoopCount;
+        int level = LevelNumber.Of(story, LoopCount);
         if (level < 20) FirebaseManager.Instance?.LogEvent("start_level_" + level.ToString(CultureInfo.InvariantCulture));
         if (LoopCount == 0) FirebaseManager.Instance?.LogEvent("Start_story_" + story.ToString(CultureInfo.InvariantCulture));
         AudioController.Instance?.PlayBGMusic(true, story);
@@ -483,8 +483,7 @@ public sealed partial class GameController : Singleton<GameController>
 
     public bool CheckWearingItem(int itemOrder, WEARABLE_SLOT itemKind, int[] wearingDollData)
     {
-        int slot = (int)itemKind;
-        return slot >= 0 && slot < wearingDollData.Length && wearingDollData[slot] == itemOrder;
+        return ItemOrder.IsWorn(itemOrder, itemKind, wearingDollData);
     }
 
     public void SetItemOutline(Placement parent, Vector3 scale, Vector3 position, Sprite? spriteImg, int itemOrder, bool isMakeupOutline, bool isDoll)
