@@ -233,17 +233,19 @@ def hockey_jersey():
 
 
 def hockey_pants():
+    """Padded hockey shorts to the knee, so the long socks show below them."""
     c = "#2e3f5e"
-    extra = both_lines("M 280 1000 L 300 1300 L 326 1760", 10, "#3f78b8")
+    extra = both_lines("M 280 1000 L 292 1200 L 304 1390", 10, "#3f78b8")
     extra += [Shape(smooth(torso_band(950, 984, pad=14, edges=E), k=0.05), "#1f2c44")]
-    return male_fashion.trousers("fashion/vice_hockey/trousers_track", c, extra)
+    extra += both_lines("M 300 1380 L 412 1380", 6, "#1f2c44")
+    return male_fashion.trousers("fashion/vice_hockey/trousers_padded_shorts", c, extra, bottom=1400)
 
 
 def hockey_socks():
     s = [Shape(d, "#3f78b8") for d in foot(pad=4)] + [Shape(d, "#3f78b8") for d in legs(1300, 1784, pad=8)]
-    for y in (1360, 1400):
-        s += both_lines(f"M 300 {y} L 416 {y}", 14, WHITE)
-    s += both_lines("M 300 1380 L 416 1380", 6, BERRY)
+    for y in (1460, 1500):
+        s += both_lines(f"M {interp(LEG_OUT, y) - 6} {y} L 414 {y}", 14, WHITE)
+    s += both_lines(f"M {interp(LEG_OUT, 1480) - 6} 1480 L 414 1480", 6, BERRY)
     return art("fashion/vice_hockey/socks_long", s)
 
 
