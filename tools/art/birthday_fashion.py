@@ -43,9 +43,12 @@ def tulle_skirt():
 def tulle_coat():
     c = WHITE
     sl = [Shape(d, c) for d in sleeves(0.45, pad=22, cuff=4)]
+    # the back shows across the shoulders, above the dress's neckline
+    yoke = Shape(smooth([(276, 590), (340, 560), (420, 552), (500, 560), (564, 590), (520, 604), (420, 590),
+                         (320, 604)], k=0.14), c)
     fronts = both(smooth([(296, 590), (390, 604), (360, 740), (290, 760), (272, 680)], k=0.12), c)
     trim = both_lines("M 300 756 Q 340 752 362 738", 4, ROSE)
-    return art("fashion/birthday_tulle/coat_bolero", fronts + sl + trim)
+    return art("fashion/birthday_tulle/coat_bolero", [yoke] + fronts + sl + trim)
 
 
 def tulle_tights():

@@ -179,8 +179,19 @@ def party_layers():
         flags.append(Shape(poly([(x, y), (x + 80, y + 4), (x + 40, y + 86)]), (BERRY, SKY, BUTTER, MINT, LILAC)[i % 5], lw=2.5))
     far.add(flags + [line("M 0 250 Q 540 340 1080 250", 3)], border=3)
     near = Art("stories/story3/party_near")
-    near.add([Shape(rrect(40, 900, 200, 300, 16), "#fbe4ea", lw=3), Shape(rrect(60, 880, 160, 40, 12), WHITE, lw=3),
-              Shape(rrect(840, 900, 200, 300, 16), "#fbe4ea", lw=3), Shape(rrect(860, 880, 160, 40, 12), WHITE, lw=3)])
+    # two low sideboards: cupcakes on one, a lemonade jug and cups on the other
+    near.add([Shape(rrect(20, 1060, 240, 250, 16), "#fbe4ea", lw=3), Shape(rrect(6, 1040, 268, 34, 10), WHITE, lw=3),
+              Shape(rrect(44, 1110, 192, 70, 10), "#f4c6d3", lw=2.5), Shape(rrect(44, 1200, 192, 70, 10), "#f4c6d3", lw=2.5),
+              Shape(rrect(820, 1060, 240, 250, 16), "#fbe4ea", lw=3), Shape(rrect(806, 1040, 268, 34, 10), WHITE, lw=3),
+              Shape(rrect(844, 1110, 192, 70, 10), "#f4c6d3", lw=2.5), Shape(rrect(844, 1200, 192, 70, 10), "#f4c6d3", lw=2.5)])
+    cakes = []
+    for x, c in ((70, MINT), (140, BUTTER), (210, LILAC)):
+        cakes += [Shape(poly([(x - 26, 1000), (x + 26, 1000), (x + 20, 1040), (x - 20, 1040)]), "#e0b071", lw=2.5),
+                  Shape(ell(x, 994, 30, 22), c, lw=2.5), Shape(ell(x, 972, 8), BERRY, lw=2)]
+    jug = [Shape(smooth([(880, 1040), (872, 960), (890, 930), (950, 930), (968, 960), (960, 1040)], k=0.14), "#fdf1a8", lw=3),
+           line("M 968 960 Q 1000 980 964 1010", 5), Shape(rrect(990, 990, 40, 50, 8), WHITE, lw=2.5),
+           Shape(rrect(1036, 990, 40, 50, 8), WHITE, lw=2.5)]
+    near.add(cakes + jug)
     fl, floor_box = floor("stories/story3/party_floor", "#f1d9a6", "#e3c489")
     return [("wall", sk, sky_box, 0), ("far", far, far.bbox(), 1),
             ("near", near, near.bbox(), 2), ("floor", fl, floor_box, 3)]
