@@ -27,6 +27,8 @@ public sealed partial class GameHooks : IGameSetup
             Autoplay = options.Autoplay,
             Stories = options.Stories,
             StartStory = options.Story,
+            Offline = options.Offline,
+            ConsentRegion = options.ConsentRegion == "eea" ? ConsentRegion.Eea : ConsentRegion.Other,
             AutoplayFinished = result => Finished(world, result, quit: options.Headless),
         });
         if (!CanPlay(world, options.Autoplay ? options.Stories : null, options.Story)) return;

@@ -118,12 +118,12 @@ public sealed class GameSmokeTests
         string dir = WindowRun.TempDir("smoke");
         try
         {
-            using var lobby = Shot(dir, "lobby", after: 1.0f, click: false);
+            using var lobby = Shot(dir, "lobby", after: 2.0f);
             WindowRun.AssertColor(lobby, 20, 300, Wall, "lobby wall", 10);
             WindowRun.AssertColor(lobby, 270, 330, Skin, "the centre doll's face", 14);
             Assert.True(Colours(lobby) > 50, "the lobby is not blank");
 
-            using var cutting = Shot(dir, "cutting", after: 3.0f, click: true);
+            using var cutting = ShotAfterPick(dir);
             WindowRun.AssertColor(cutting, 20, 300, Cream, "the lobby is gone", 10);
             Assert.True(InColumn(cutting, 270, 40, 260, SheetTape), "the sheet's taped top edge above the doll");
             Assert.True(InColumn(cutting, 270, 260, 480, Skin), "the doll printed on the sheet");
@@ -135,19 +135,61 @@ public sealed class GameSmokeTests
         }
     }
 
-    /// <summary>Starts the program on a fresh progress folder; optionally clicks the lobby's centre entry (press, 50 ms, release).</summary>
-    private static SKBitmap Shot(string dir, string name, float after, bool click)
+    /// <summary>Starts the program on a fresh progress folder and saves a PNG of the window once it has run <paramref name="after"/> seconds.</summary>
+    private static SKBitmap Shot(string dir, string name, float after)
     {
-        string data = Path.Combine(dir, name);
         string png = Path.Combine(dir, name + ".png");
-        Task<string>? clicker = click
-            ? Task.Run(() => Xdotool("search --sync --name ^Scrapbook$ mousemove --window %1 270 450 sleep 1.5 mousedown 1 sleep 0.05 mouseup 1"))
-            : null;
-        var r = ProgramRun.Start(["--data-dir", data, "--mute", "--screenshot", png, "--after", after.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        var r = ProgramRun.Start(["--data-dir", Path.Combine(dir, name), "--mute", "--screenshot", png, "--after", after.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--quit-after", (after + 0.2f).ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         Assert.True(r.ExitCode == 0, r.Err);
-        if (clicker is not null) Assert.True(clicker.Wait(TimeSpan.FromSeconds(10)), "xdotool did not finish");
         return SKBitmap.Decode(png) ?? throw new InvalidOperationException($"{png} does not decode");
+    }
+
+    /// <summary>
+    /// Starts the program on a fresh progress folder, clicks the lobby's centre entry (press,
+    /// 50 ms, release) until the game's log says a doll was picked, and 1.5 s later takes the
+    /// window's picture with F12. The loading screen takes every tap while it is up and its
+    /// length in wall time depends on how busy the machine is, so the clicks wait on the game.
+    /// </summary>
+    private static SKBitmap ShotAfterPick(string dir)
+    {
+        string data = Path.Combine(dir, "cutting");
+        string home = Path.Combine(dir, "home");
+        Directory.CreateDirectory(home);
+        string log = Path.Combine(data, "state", "scrapbook.log");
+        var clicker = Task.Run(() =>
+        {
+            string moved = Xdotool("search --sync --name ^Scrapbook$ mousemove --window %1 270 450");
+            for (int i = 0; i < 40 && !Picked(log); i++)
+            {
+                Xdotool("mousedown 1");
+                Thread.Sleep(50);
+                Xdotool("mouseup 1");
+                Thread.Sleep(250);
+            }
+            if (!Picked(log)) return "no doll was picked; " + moved;
+            Thread.Sleep(1500);
+            return Xdotool("search --name ^Scrapbook$ windowfocus --sync key F12");
+        });
+        var r = ProgramRun.Start(["--data-dir", data, "--mute", "--quit-after", "12"], env =>
+        {
+            env["HOME"] = home;
+            env.Remove("XDG_PICTURES_DIR");
+            env.Remove("XDG_CONFIG_HOME");
+        });
+        Assert.True(r.ExitCode == 0, r.Err);
+        Assert.True(clicker.Wait(TimeSpan.FromSeconds(5)), "xdotool did not finish");
+        string pictures = Path.Combine(home, "Pictures");
+        var files = Directory.Exists(pictures) ? Directory.GetFiles(pictures) : [];
+        Assert.True(files.Length == 1, $"pictures: {string.Join(", ", files)}; xdotool: {clicker.Result}");
+        return SKBitmap.Decode(files[0]) ?? throw new InvalidOperationException($"{files[0]} does not decode");
+    }
+
+    private static bool Picked(string log)
+    {
+        if (!File.Exists(log)) return false;
+        using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd().Contains("analytics event: Doll_choose_female_", StringComparison.Ordinal);
     }
 
     /// <summary>True when some pixel of column <paramref name="x"/> between the rows is close to the colour.</summary>

@@ -59,6 +59,8 @@ public class OptionParserTests
     [InlineData("--story wants a story number from 0 to 13", "--story", "-1")]
     [InlineData("--story wants a story number from 0 to 13", "--story", "first")]
     [InlineData("--story needs a value", "--story")]
+    [InlineData("--consent-region wants eea or other", "--consent-region", "EU")]
+    [InlineData("--consent-region needs a value", "--consent-region")]
     public void Bad_command_lines_are_refused_with_a_reason(string expected, params string[] args)
     {
         var p = OptionParser.Parse(args);
@@ -74,5 +76,18 @@ public class OptionParserTests
         Assert.True(p.Ok, p.Error);
         Assert.Equal((270, 480), (p.Options!.WindowWidth, p.Options.WindowHeight));
         Assert.Equal(0.25f, p.Options.QuitAfter);
+    }
+
+    [Theory]
+    [InlineData(new string[0], false, null)]
+    [InlineData(new[] { "--offline" }, true, null)]
+    [InlineData(new[] { "--consent-region", "eea" }, false, "eea")]
+    [InlineData(new[] { "--consent-region=other", "--offline" }, true, "other")]
+    public void The_service_options_are_read(string[] args, bool offline, string? region)
+    {
+        var p = OptionParser.Parse(args);
+        Assert.True(p.Ok, p.Error);
+        Assert.Equal(offline, p.Options!.Offline);
+        Assert.Equal(region, p.Options.ConsentRegion);
     }
 }

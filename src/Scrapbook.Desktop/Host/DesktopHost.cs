@@ -56,6 +56,18 @@ public sealed class DesktopHost
         }
     }
 
+    private static void DrawOnce(World world, HostServices services, DrawListRenderer renderer, DrawList list, ViewFit fit)
+    {
+        list.Clear();
+        list.Width = fit.Width;
+        list.Height = fit.Height;
+        if (services.DrawSource is { } source) source(world, list);
+        else world.BuildDrawList(list);
+        Raylib.BeginDrawing();
+        renderer.Draw(list, fit, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.EndDrawing();
+    }
+
     private int Loop()
     {
         using var font = FontMetrics.Load();
@@ -73,6 +85,11 @@ public sealed class DesktopHost
         var fit = CurrentFit();
         world.SetScreenSize(fit.Width, fit.Height);
         _setup.Build(world, services);
+        // The first step starts the whole game and takes a while: show what the scene already
+        // holds (the game's loading cover) instead of an empty window meanwhile.
+        DrawOnce(world, services, renderer, list, fit);
+        // Drawing polled the input: what it brought (an early key press) is read now, not lost to the next poll.
+        ReadInput(sampler, fit);
 
         var clock = Stopwatch.StartNew();
         double lastStep = 0;

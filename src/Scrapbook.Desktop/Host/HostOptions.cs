@@ -28,4 +28,8 @@ public sealed record HostOptions
     public int? Stories { get; init; }
     /// <summary>The story the game starts inside, numbered from 0.</summary>
     public int? Story { get; init; }
+    /// <summary>Runs as if without network: the remote values are not fetched.</summary>
+    public bool Offline { get; init; }
+    /// <summary>"eea" makes the consent service ask for a form; null leaves the region that needs none.</summary>
+    public string? ConsentRegion { get; init; }
 }

@@ -27,6 +27,8 @@ public static class OptionParser
           --autoplay                let the game play itself
           --stories N               number of stories to play with --autoplay
           --story N                 start inside story N (0 is the first), past the diary
+          --offline                 run as if without network (remote values are not fetched)
+          --consent-region REGION   where the consent service places you: eea (asks for consent) or other
         """;
 
     public static ParsedOptions Parse(IReadOnlyList<string> args)
@@ -107,6 +109,15 @@ public static class OptionParser
                     if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n > Scrapbook.Game.Configs.MAX_STORY_ID)
                         error = $"--story wants a story number from 0 to {Scrapbook.Game.Configs.MAX_STORY_ID}, got '{v}'";
                     else o = o with { Story = n };
+                    break;
+                }
+                case "--offline": o = o with { Offline = true }; break;
+                case "--consent-region":
+                {
+                    string v = Value();
+                    if (error is not null) break;
+                    if (v is not ("eea" or "other")) error = $"--consent-region wants eea or other, got '{v}'";
+                    else o = o with { ConsentRegion = v };
                     break;
                 }
                 default:

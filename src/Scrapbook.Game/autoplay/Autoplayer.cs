@@ -87,13 +87,31 @@ public sealed partial class Autoplayer : Component
             _waitingFor = "a game controller";
             return null;
         }
+        var consent = ConsentMove();
+        if (consent is not null) return consent;
+        if (!game.IsLoadDone)
+        {
+            _waitingFor = "the loading screen";
+            return null;
+        }
         return RatingMove()
             ?? RewardMove(game)
+            ?? CardMove(game)
             ?? LobbyMove(game)
             ?? DressingMove(game)
             ?? MakeupMove(game)
             ?? StoryItemMove(game)
             ?? DiaryMove(game);
+    }
+
+    /// <summary>A player shown the consent form accepts it.</summary>
+    private IEnumerator? ConsentMove()
+    {
+        var popup = UIManager.Instance?._consentPopup;
+        if (!popup || !popup!.Owner.ActiveInHierarchy) return null;
+        _waitingFor = "the consent form";
+        if (!popup._isAllowClick || popup._acceptBtn is not { IsActiveAndEnabled: true, IsInteractable: true } accept) return null;
+        return Tap(accept.Owner, then: () => !popup.Owner.ActiveInHierarchy);
     }
 
     /// <summary>A player asked to rate the game after a story closes the question and goes on.</summary>

@@ -14,6 +14,10 @@ public sealed record GameOptions
     /// <summary>The device's locale name; the machine's own when null.</summary>
     public string? DeviceLanguage { get; init; }
     public TimeProvider? Time { get; init; }
+    /// <summary>Runs as if without network: remote values are not fetched.</summary>
+    public bool Offline { get; init; }
+    /// <summary>The region the consent service sees; the one that needs no form unless told.</summary>
+    public ConsentRegion ConsentRegion { get; init; }
     /// <summary>Lets the autoplayer play the game through the pointer.</summary>
     public bool Autoplay { get; init; }
     /// <summary>Stories the autoplayer plays before it reports; null plays every story there is.</summary>
@@ -37,6 +41,8 @@ public static class GameEntry
         host.Content = new ContentLoader(root);
         host.DataDirectory = options.DataDirectory;
         if (options.Time is not null) host.Time = options.Time;
+        host.Offline = options.Offline;
+        host.ConsentRegion = options.ConsentRegion;
         if (options.DeviceLanguage is not null) host.DeviceLanguage = options.DeviceLanguage;
         if (root is not null) world.Assets.ContentRoot = root;
         if (options.PreferencesDirectory is not null) PreferenceFile.UseFor(world, options.PreferencesDirectory);

@@ -50,8 +50,7 @@ public static partial class MainSceneBuilder
         game._hand = HandBuilder.BuildHand(assets);
         game._tutCtrl = HandBuilder.BuildTutorial(assets, game._uiCanvas!);
         game._lobby = LobbyBuilder.Build();
-        game._dollChoosingUI = new SceneObject(nameof(DollChoosingUI)).Attach<DollChoosingUI>();
-        game._dollChoosingUI.Owner.SetActive(false);
+        game._dollChoosingUI = DollCardsBuilder.Build();
 
         game._endGame = RewardViewBuilder.Build(world, game._coinEffTarget!.Owner);
         PopupBuilder.BuildUIManager(world);
@@ -97,7 +96,10 @@ public static partial class MainSceneBuilder
         new SceneObject(nameof(FirebaseManager), services.Placement).Attach<FirebaseManager>();
         new SceneObject(nameof(MediationManager), services.Placement).Attach<MediationManager>();
         new SceneObject(nameof(UMPManager), services.Placement).Attach<UMPManager>();
-        new SceneObject(nameof(AppOpenAdManager), services.Placement).Attach<AppOpenAdManager>();
+        var appOpen = new SceneObject(nameof(AppOpenAdManager), services.Placement);
+        appOpen.Attach<MrecAdmob>();
+        appOpen.Attach<AppOpenAdManager>();
         new SceneObject(nameof(SDKManager), services.Placement).Attach<SDKManager>();
+        new SceneObject(nameof(InitGA), services.Placement).Attach<InitGA>();
     }
 }

@@ -26,6 +26,12 @@ public sealed class GameHost
 
     public TimeProvider Time { get; set; } = TimeProvider.System;
 
+    /// <summary>No network: the remote-configuration fetches fail.</summary>
+    public bool Offline { get; set; }
+
+    /// <summary>Where the consent service places the device; only some regions ask for a consent form.</summary>
+    public ConsentRegion ConsentRegion { get; set; }
+
     /// <summary>The device's locale name, such as "ru_RU.UTF-8".</summary>
     public string DeviceLanguage { get; set; } = DeviceLocale.FromEnvironment();
 

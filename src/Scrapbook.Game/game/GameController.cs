@@ -10,6 +10,8 @@ public sealed partial class GameController : Singleton<GameController>
 {
     public const string STORY_RESOURCE_PATH = "Story/StoryData/StoryData";
     public const string MREC_REMOTE_KEY = "enable_mrec_admob";
+    /// <summary>Remote switch: dolls are chosen by tearing them off cards instead of in the lobby.</summary>
+    public const string DOLL_CARDS_REMOTE_KEY = "doll_choice_cards";
 
     /// <summary>Local y of the clothes book when raised and when put away below the screen.</summary>
     public const float DRESSUP_BOOK_UP_Y = -2f;
@@ -187,6 +189,11 @@ public sealed partial class GameController : Singleton<GameController>
         _nextMakeupBtn?.SetActive(false);
         _nextStepBtn?.SetActive(false);
         _tutCtrl?.SetupChoosingCardTut(0);
+        if (_dollChoosingUI && OV_Data.GetBoolData(DOLL_CARDS_REMOTE_KEY))
+        {
+            _dollChoosingUI!.SetupDollChoosing(isMain);
+            return;
+        }
         if (_lobby)
         {
             _lobby!.Owner.SetActive(true);

@@ -4,8 +4,8 @@ namespace Scrapbook.Game;
 
 /// <summary>
 /// The app-open ad shown while the loading screen is up, and the medium rectangle over the
-/// diary. Both come from an ad network SDK this build does not carry: the SDK never reports
-/// itself initialised, so no app-open ad is loaded and the loading screen runs its own time.
+/// diary. Both come from an ad network SDK this build does not carry: every app-open request
+/// fails at once, and a failed load ends the loading screen.
 /// </summary>
 public sealed class AppOpenAdManager : Singleton<AppOpenAdManager>
 {
@@ -36,7 +36,7 @@ public sealed class AppOpenAdManager : Singleton<AppOpenAdManager>
     {
         _isAndroid = OperatingSystem.IsAndroid();
         Log.Info(" AOA: Initializing");
-        Log.Warning("!===> AOA: no ad network SDK on this platform; no app-open or medium-rectangle ads");
+        LoadAppOpenAd();
     }
 
     public void ShowMrec(bool isShow)
@@ -52,7 +52,8 @@ public sealed class AppOpenAdManager : Singleton<AppOpenAdManager>
         Log.Info(" AOA: Loading the app open ad.");
         string unit = _isAndroid ? AndroidUnitID : IOSUnitID;
         if (string.IsNullOrEmpty(unit)) unit = _testUnitId;
-        Log.Warning($"!===> AOA: cannot request {unit}: no ad network SDK");
+        Log.Warning($"app open ad failed to load an ad with error : no ad network SDK for {unit}");
+        UIManager.Instance?.ForceDoneLoad();
     }
 
     public void ShowAppOpenAd()

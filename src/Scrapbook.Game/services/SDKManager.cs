@@ -4,14 +4,14 @@ namespace Scrapbook.Game;
 
 /// <summary>
 /// The attribution front: attribution events, and the start of the ad-revenue module and
-/// the second analytics service. This platform has neither service, so attribution events
-/// are only written to the log.
+/// the second analytics service. This platform has no attribution service, so attribution
+/// events are only written to the log.
 /// </summary>
 public sealed class SDKManager : OV_Singleton<SDKManager>
 {
     protected override void OnFirstFrame()
     {
-        OV_Utils.Log("Second analytics service: none on this platform");
+        SecondAnalyticsService.Start();
         OV_Utils.Log("Attribution ad-revenue module: none on this platform");
     }
 

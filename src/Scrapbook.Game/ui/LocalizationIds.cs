@@ -87,4 +87,12 @@ public static class LocalizationIds
     public const int TAP_TO_PLAY = 40;
     /// <summary>locked makeup set: "Locked"</summary>
     public const int LOCKED = 41;
+    /// <summary>consent form title: "Your privacy"</summary>
+    public const int CONSENT_TITLE = 42;
+    /// <summary>consent form question about ads using the device's data</summary>
+    public const int CONSENT_TEXT = 43;
+    /// <summary>consent form: agree: "Accept"</summary>
+    public const int CONSENT_ACCEPT = 44;
+    /// <summary>consent form: decline: "Refuse"</summary>
+    public const int CONSENT_REFUSE = 45;
 }

@@ -13,6 +13,7 @@ public sealed class UIManager : Singleton<UIManager>
     public const string SETTING_POPUP_PATH = "Popups/SettingPopup";
     public const string RATING_POPUP_PATH = "Popups/RatingPopup";
     public const string UNLOCK_POPUP_PATH = MakeupUnlockPopupBuilder.UNLOCK_POPUP_PATH;
+    public const string CONSENT_POPUP_PATH = "Popups/ConsentPopup";
     public const string INTER_DELAY_TIME = "inter_delay_time";
     private const float TOAST_HEIGHT = 300f;
     private const float TOAST_TIME = 3f;
@@ -24,8 +25,10 @@ public sealed class UIManager : Singleton<UIManager>
     internal SettingPopup? _settingPopup;
     internal RatingPopup? _ratingPopup;
     internal UnlockPopup? _unlockPopup;
+    internal ConsentPopup? _consentPopup;
     internal UiImage? _flash;
     internal UiGroup? _interAdsDelay;
+    internal LoadingScene? _loading;
     internal SceneObject[] _listHideForMrec = [];
     internal bool _allowToast = true;
     /// <summary>Some popup is open (kept by the popups themselves).</summary>
@@ -40,6 +43,7 @@ public sealed class UIManager : Singleton<UIManager>
         _settingPopup = MakePopup<SettingPopup>(SETTING_POPUP_PATH);
         _ratingPopup = MakePopup<RatingPopup>(RATING_POPUP_PATH);
         _unlockPopup = MakePopup<UnlockPopup>(UNLOCK_POPUP_PATH);
+        _consentPopup = MakePopup<ConsentPopup>(CONSENT_POPUP_PATH);
     }
 
     private T? MakePopup<T>(string path) where T : Popup
@@ -75,6 +79,15 @@ public sealed class UIManager : Singleton<UIManager>
         if (!Open(_ratingPopup)) return;
         _ratingPopup!.OnFadeIn(null);
         _ratingPopup.HideAllStars();
+    }
+
+    /// <summary>The consent form; <paramref name="answered"/> learns the player's answer once it has closed. False when there is no form.</summary>
+    public bool ShowConsentPopup(Action<bool> answered)
+    {
+        if (!Open(_consentPopup)) return false;
+        _consentPopup!.SetupConsentPopup(answered);
+        _consentPopup.OnFadeIn(null);
+        return true;
     }
 
     private static bool Open(Popup? popup)
@@ -140,4 +153,7 @@ public sealed class UIManager : Singleton<UIManager>
 
     /// <summary>The game is on screen: the loading screen has finished.</summary>
     public bool CheckLoading() => GameLink.Controller?.IsLoadDone ?? false;
+
+    /// <summary>Ends the loading screen now (the app-open ad logic has decided); the diary's ad follows when it is up.</summary>
+    public void ForceDoneLoad() => _loading?.ForceDoneLoad(_isShowMrec);
 }

@@ -21,6 +21,10 @@ public sealed class GameHarness : IDisposable
     private readonly int? _stories;
     private readonly string _contentRoot;
     private readonly int? _startStory;
+    private readonly bool _waitForLoading;
+    private readonly bool _offline;
+    private readonly ConsentRegion _consentRegion;
+    private readonly Action<GameController>? _beforeFirstFrame;
 
     public string DataDirectory { get; }
     public HeadlessHost Host { get; private set; } = null!;
@@ -32,13 +36,21 @@ public sealed class GameHarness : IDisposable
     /// <param name="seed">Runs with the new world current before the scene is built: set preferences here.</param>
     /// <param name="dataDirectory">Keep progress there; a fresh temp folder (removed at the end) when null.</param>
     /// <param name="contentRoot">Another content folder than the shipped one (a story broken on purpose, say).</param>
+    /// <param name="beforeFirstFrame">Runs once the scene is built, before its first frame.</param>
+    /// <param name="waitForLoading">Start the test once the loading screen has gone, as a player would; false starts it on the first frame.</param>
     public GameHarness(Action? seed = null, string? dataDirectory = null, bool autoplay = false, int? stories = null,
-        string? contentRoot = null, int? startStory = null)
+        string? contentRoot = null, int? startStory = null,
+        bool waitForLoading = true, bool offline = false, ConsentRegion consentRegion = ConsentRegion.Other,
+        Action<GameController>? beforeFirstFrame = null)
     {
+        _beforeFirstFrame = beforeFirstFrame;
         _autoplay = autoplay;
         _contentRoot = contentRoot ?? ContentRoot;
         _startStory = startStory;
         _stories = stories;
+        _waitForLoading = waitForLoading;
+        _offline = offline;
+        _consentRegion = consentRegion;
         if (dataDirectory is null)
         {
             _ownFolder = new TempFolder();
@@ -69,11 +81,18 @@ public sealed class GameHarness : IDisposable
             Time = Time,
             Autoplay = _autoplay,
             Stories = _stories,
+            Offline = _offline,
+            ConsentRegion = _consentRegion,
             AutoplayFinished = result => AutoplayResult = result,
         });
         GameRandom.Seed(World, 20260301);
+        _beforeFirstFrame?.Invoke(Game);
         Host.Step();
+        if (_waitForLoading) WaitFor(() => !IsShown(Loading), 15f, "the loading screen to go");
     }
+
+    /// <summary>The loading screen of the running game.</summary>
+    public LoadingScene Loading => UIManager.Instance!._loading!;
 
     public void Step() => Host.Step();
 
