@@ -45,6 +45,7 @@ public static class Program
 
         using var log = new FileLog(places.LogFile);
         Log.Sink = log.Write;
+        CrashGuard.Install();
         Log.Info($"scrapbook {Version}; progress in {places.DataDir}, log {log.Path ?? "(none)"}, art cache {places.CacheDir}");
 
         var setup = new GameHooks();

@@ -55,18 +55,45 @@ public class OptionParserTests
     [InlineData("--after only goes with --screenshot", "--after", "1")]
     [InlineData("--stories wants a whole number", "--stories", "0")]
     [InlineData("--stories wants a whole number", "--stories", "two")]
+    [InlineData("--consent-region wants eea or other", "--consent-region", "EU")]
+    [InlineData("--consent-region needs a value", "--consent-region")]
     [InlineData("--story wants a story number from 0 to 13", "--story", "14")]
     [InlineData("--story wants a story number from 0 to 13", "--story", "-1")]
     [InlineData("--story wants a story number from 0 to 13", "--story", "first")]
     [InlineData("--story needs a value", "--story")]
-    [InlineData("--consent-region wants eea or other", "--consent-region", "EU")]
-    [InlineData("--consent-region needs a value", "--consent-region")]
+    [InlineData("--data-dir needs a directory", "--data-dir", "  ")]
+    [InlineData("--data-dir needs a directory", "--data-dir=")]
+    [InlineData("--stories only goes with --autoplay", "--stories", "2")]
+    [InlineData("is later than --quit-after", "--screenshot", "a.png", "--after", "5", "--quit-after", "4")]
+    [InlineData("--monkey wants a whole number", "--monkey", "x")]
+    [InlineData("--events wants a whole number", "--monkey", "1", "--events", "0")]
+    [InlineData("--events only goes with --monkey", "--events", "5")]
+    [InlineData("--window only goes with --monkey", "--window")]
+    [InlineData("--monkey and --autoplay", "--monkey", "1", "--autoplay")]
     public void Bad_command_lines_are_refused_with_a_reason(string expected, params string[] args)
     {
         var p = OptionParser.Parse(args);
         Assert.False(p.Ok);
         Assert.Null(p.Options);
         Assert.Contains(expected, p.Error);
+    }
+
+    [Theory]
+    [InlineData(false, "--monkey", "-7", "--events", "40")]
+    [InlineData(true, "--monkey", "-7", "--events", "40", "--window")]
+    public void The_random_player_runs_headless_unless_asked_for_the_window(bool window, params string[] args)
+    {
+        var p = OptionParser.Parse(args);
+        Assert.True(p.Ok, p.Error);
+        Assert.Equal((-7, 40), (p.Options!.MonkeySeed, p.Options.MonkeyEvents));
+        Assert.Equal(!window, p.Options.Headless);
+    }
+
+    [Fact]
+    public void A_screenshot_at_the_quit_time_is_allowed()
+    {
+        var p = OptionParser.Parse(["--screenshot", "a.png", "--after", "4", "--quit-after", "4"]);
+        Assert.True(p.Ok, p.Error);
     }
 
     [Fact]

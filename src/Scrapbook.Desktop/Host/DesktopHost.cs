@@ -15,6 +15,8 @@ public sealed class DesktopHost
     private readonly UserPlaces _places;
     private readonly IGameSetup _setup;
     private bool _screenshotAsked;
+    // Raylib forgets a close request at its next poll, and the idle time polls many times a frame.
+    private bool _closeAsked;
     private World? _world;
 
     public DesktopHost(HostOptions options, UserPlaces places, IGameSetup setup)
@@ -34,7 +36,9 @@ public sealed class DesktopHost
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error); // our own log says what matters
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Scrapbook");
+        // The screen's size is known only once a window exists; sizes X cannot make at all
+        // are held back until then.
+        Raylib.InitWindow(Math.Min(_options.WindowWidth, WindowSize.FIRST_LIMIT), Math.Min(_options.WindowHeight, WindowSize.FIRST_LIMIT), "Scrapbook");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("cannot open a window (is there a display? DISPLAY is '" + Environment.GetEnvironmentVariable("DISPLAY") + "')");
@@ -42,6 +46,7 @@ public sealed class DesktopHost
         }
         try
         {
+            ShowAtAskedSize();
             Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
             Raylib.SetTargetFPS(0);
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -68,6 +73,18 @@ public sealed class DesktopHost
         Raylib.EndDrawing();
     }
 
+    /// <summary>Cuts a window larger than the screen down to it; a window that fits is left as it opened.</summary>
+    private void ShowAtAskedSize()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenW = Raylib.GetMonitorWidth(monitor), screenH = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = WindowSize.Fit(_options.WindowWidth, _options.WindowHeight, screenW, screenH);
+        if ((w, h) == (_options.WindowWidth, _options.WindowHeight)) return;
+        Log.Warning($"--window-size {_options.WindowWidth}x{_options.WindowHeight} is larger than the screen ({screenW}x{screenH}); using {w}x{h}");
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition(Math.Max(0, (screenW - w) / 2), Math.Max(0, (screenH - h) / 2));
+    }
+
     private int Loop()
     {
         using var font = FontMetrics.Load();
@@ -75,8 +92,10 @@ public sealed class DesktopHost
         using var renderer = new DrawListRenderer(textures, font);
         using var sound = new RaylibSoundBackend(_options.Mute);
 
+        using var signals = new QuitSignals();
         var world = _world = new World();
-        PreferenceFile.UseFor(world, _places.DataDir); // progress, saved again when the world quits
+        var preferences = PreferenceFile.UseFor(world, _places.DataDir); // progress, saved again when the world quits
+        CrashGuard.Watch(preferences);
         world.Audio.Backend = sound;
         world.TextMeasurer = font;
         var services = new HostServices(_options, _places, font);
@@ -84,12 +103,27 @@ public sealed class DesktopHost
         var list = new DrawList();
         var fit = CurrentFit();
         world.SetScreenSize(fit.Width, fit.Height);
-        _setup.Build(world, services);
-        // The first step starts the whole game and takes a while: show what the scene already
-        // holds (the game's loading cover) instead of an empty window meanwhile.
-        DrawOnce(world, services, renderer, list, fit);
-        // Drawing polled the input: what it brought (an early key press) is read now, not lost to the next poll.
-        ReadInput(sampler, fit);
+        try
+        {
+            _setup.Build(world, services);
+            // The first step starts the whole game and takes a while: show what the scene already
+            // holds (the game's loading cover) instead of an empty window meanwhile.
+            DrawOnce(world, services, renderer, list, fit);
+            // Drawing polled the input: what it brought (an early key press) is read now, not lost to the next poll.
+            ReadInput(sampler, fit);
+            Frames(world, services, renderer, sampler, list, signals);
+        }
+        catch (Exception ex)
+        {
+            CrashGuard.Report(ex, "the game", preferences);
+            return CrashGuard.EXIT_CRASH;
+        }
+        return services.ExitCode;
+    }
+
+    private void Frames(World world, HostServices services, DrawListRenderer renderer, PointerSampler sampler, DrawList list, QuitSignals signals)
+    {
+        ViewFit fit;
 
         var clock = Stopwatch.StartNew();
         double lastStep = 0;
@@ -99,7 +133,12 @@ public sealed class DesktopHost
         while (!world.HasQuit)
         {
             double frameStart = clock.Elapsed.TotalSeconds;
-            if (Raylib.WindowShouldClose()) break;
+            if (_closeAsked || Raylib.WindowShouldClose()) break;
+            if (signals.Received is { } signal)
+            {
+                Log.Info($"{signal} received: quitting");
+                break;
+            }
 
             fit = CurrentFit();
             world.SetScreenSize(fit.Width, fit.Height);
@@ -130,6 +169,7 @@ public sealed class DesktopHost
                 _screenshotAsked = false;
             }
             Raylib.EndDrawing(); // also polls input
+            _closeAsked |= Raylib.WindowShouldClose();
             ReadInput(sampler, fit);
 
             if (_options.QuitAfter is { } limit && world.Clock.UnscaledTime >= limit) break;
@@ -139,7 +179,6 @@ public sealed class DesktopHost
         world.Quit();
         double seconds = clock.Elapsed.TotalSeconds;
         Log.Info($"window closed after {world.Clock.FrameCount} frames in {seconds:F1} s ({world.Clock.FrameCount / Math.Max(seconds, 1e-3):F1} per second)");
-        return services.ExitCode;
     }
 
     private static ViewFit CurrentFit() => ViewFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -162,6 +201,7 @@ public sealed class DesktopHost
     private void PollAndRead(PointerSampler sampler, ViewFit fit)
     {
         Raylib.PollInputEvents();
+        _closeAsked |= Raylib.WindowShouldClose();
         ReadInput(sampler, fit);
     }
 

@@ -26,10 +26,16 @@ public sealed record HostOptions
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
     public int? Stories { get; init; }
-    /// <summary>The story the game starts inside, numbered from 0.</summary>
-    public int? Story { get; init; }
     /// <summary>Runs as if without network: the remote values are not fetched.</summary>
     public bool Offline { get; init; }
     /// <summary>"eea" makes the consent service ask for a form; null leaves the region that needs none.</summary>
     public string? ConsentRegion { get; init; }
+    /// <summary>The story the game starts inside, numbered from 0.</summary>
+    public int? Story { get; init; }
+    /// <summary>Seed of the random player (--monkey); null when it does not play.</summary>
+    public int? MonkeySeed { get; init; }
+    /// <summary>Gestures the random player makes before it reports (--events); null for its default.</summary>
+    public int? MonkeyEvents { get; init; }
+    /// <summary>The random player plays in the window instead of headless.</summary>
+    public bool MonkeyWindow { get; init; }
 }

@@ -26,9 +26,13 @@ public static class OptionParser
           --headless                run the game without a window
           --autoplay                let the game play itself
           --stories N               number of stories to play with --autoplay
-          --story N                 start inside story N (0 is the first), past the diary
           --offline                 run as if without network (remote values are not fetched)
           --consent-region REGION   where the consent service places you: eea (asks for consent) or other
+          --story N                 start inside story N (0 is the first), past the diary
+          --monkey SEED             random pointer input from SEED, checking the game
+                                    every frame (headless unless --window)
+          --events N                with --monkey: how many gestures (default 1000)
+          --window                  with --monkey: play in the window
         """;
 
     public static ParsedOptions Parse(IReadOnlyList<string> args)
@@ -63,7 +67,7 @@ public static class OptionParser
                 case "--data-dir":
                 {
                     string dir = Value();
-                    if (error is null && dir.Length == 0) error = "--data-dir needs a directory";
+                    if (error is null && string.IsNullOrWhiteSpace(dir)) error = "--data-dir needs a directory";
                     o = o with { DataDir = dir };
                     break;
                 }
@@ -102,15 +106,6 @@ public static class OptionParser
                     else o = o with { Stories = n };
                     break;
                 }
-                case "--story":
-                {
-                    string v = Value();
-                    if (error is not null) break;
-                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n > Scrapbook.Game.Configs.MAX_STORY_ID)
-                        error = $"--story wants a story number from 0 to {Scrapbook.Game.Configs.MAX_STORY_ID}, got '{v}'";
-                    else o = o with { Story = n };
-                    break;
-                }
                 case "--offline": o = o with { Offline = true }; break;
                 case "--consent-region":
                 {
@@ -120,6 +115,34 @@ public static class OptionParser
                     else o = o with { ConsentRegion = v };
                     break;
                 }
+                case "--story":
+                {
+                    string v = Value();
+                    if (error is not null) break;
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n > Scrapbook.Game.Configs.MAX_STORY_ID)
+                        error = $"--story wants a story number from 0 to {Scrapbook.Game.Configs.MAX_STORY_ID}, got '{v}'";
+                    else o = o with { Story = n };
+                    break;
+                }
+                case "--monkey":
+                {
+                    string v = Value();
+                    if (error is not null) break;
+                    if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        error = $"--monkey wants a whole number as its seed, got '{v}'";
+                    else o = o with { MonkeySeed = seed };
+                    break;
+                }
+                case "--events":
+                {
+                    string v = Value();
+                    if (error is not null) break;
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                        error = $"--events wants a whole number of at least 1, got '{v}'";
+                    else o = o with { MonkeyEvents = n };
+                    break;
+                }
+                case "--window": o = o with { MonkeyWindow = true }; break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{arg}'";
                     break;
@@ -129,6 +152,13 @@ public static class OptionParser
 
         if (o.ScreenshotPath is not null && !sawAfter) return new ParsedOptions(null, "--screenshot needs --after SECONDS");
         if (sawAfter && o.ScreenshotPath is null) return new ParsedOptions(null, "--after only goes with --screenshot PATH");
+        if (sawAfter && o.QuitAfter is { } quit && o.ScreenshotAfter > quit)
+            return new ParsedOptions(null, $"--after {o.ScreenshotAfter:0.###} is later than --quit-after {quit:0.###}: the screenshot would never be taken");
+        if (o.Stories is not null && !o.Autoplay) return new ParsedOptions(null, "--stories only goes with --autoplay");
+        if (o.MonkeyEvents is not null && o.MonkeySeed is null) return new ParsedOptions(null, "--events only goes with --monkey SEED");
+        if (o.MonkeyWindow && o.MonkeySeed is null) return new ParsedOptions(null, "--window only goes with --monkey SEED");
+        if (o.MonkeySeed is not null && o.Autoplay) return new ParsedOptions(null, "--monkey and --autoplay cannot play at once");
+        if (o.MonkeySeed is not null && !o.MonkeyWindow) o = o with { Headless = true };
         return new ParsedOptions(o, null);
     }
 

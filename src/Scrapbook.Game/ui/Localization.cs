@@ -19,7 +19,7 @@ public sealed class Localization : Singleton<Localization>
     protected override void OnCreated()
     {
         _localizeData ??= GameHost.Current.Content.ReadText(ContentLoader.LOCALIZATION_PATH);
-        langArr = Parse(_localizeData);
+        langArr = Parse(_localizeData, GameHost.Current.Content.PathOf(ContentLoader.LOCALIZATION_PATH));
         if (!Utils.IntToBool(UserData.CheckLanguage))
             UserData.LanguageId = DeviceLocale.IsRussian(GameHost.Current.DeviceLanguage) ? RUSSIAN : ENGLISH;
     }
@@ -46,11 +46,11 @@ public sealed class Localization : Singleton<Localization>
         LanguageEvent.TriggerEvent(LanguageEvent.CHANGE_LANG);
     }
 
-    private static LanguageList Parse(string? json)
+    private static LanguageList Parse(string? json, string source)
     {
         if (string.IsNullOrEmpty(json))
         {
-            Log.Error("localisation table missing: every text will be empty");
+            Log.Error($"localisation table {source} is missing or empty: every text will be empty");
             return new LanguageList();
         }
         try
@@ -59,7 +59,7 @@ public sealed class Localization : Singleton<Localization>
         }
         catch (JsonException ex)
         {
-            Log.Error($"localisation table does not parse: {ex.Message}");
+            Log.Error($"localisation table {source} does not parse: {ex.Message}; every text will be empty");
             return new LanguageList();
         }
     }

@@ -19,29 +19,29 @@ public sealed class GameHarness : IDisposable
     private readonly TempFolder? _ownFolder;
     private readonly bool _autoplay;
     private readonly int? _stories;
-    private readonly string _contentRoot;
-    private readonly int? _startStory;
     private readonly bool _waitForLoading;
     private readonly bool _offline;
     private readonly ConsentRegion _consentRegion;
     private readonly Action<GameController>? _beforeFirstFrame;
+    private readonly string _contentRoot;
+    private readonly int? _startStory;
 
     public string DataDirectory { get; }
     public HeadlessHost Host { get; private set; } = null!;
     public World World => Host.World;
+    /// <summary>The game's controller; null only when the scene could not be built (a message screen is up).</summary>
     public GameController Game { get; private set; } = null!;
     public FixedTime Time { get; } = new(StartTime);
     public AutoplayResult? AutoplayResult { get; private set; }
 
     /// <param name="seed">Runs with the new world current before the scene is built: set preferences here.</param>
     /// <param name="dataDirectory">Keep progress there; a fresh temp folder (removed at the end) when null.</param>
-    /// <param name="contentRoot">Another content folder than the shipped one (a story broken on purpose, say).</param>
     /// <param name="beforeFirstFrame">Runs once the scene is built, before its first frame.</param>
     /// <param name="waitForLoading">Start the test once the loading screen has gone, as a player would; false starts it on the first frame.</param>
+    /// <param name="contentRoot">Another content folder than the shipped one (a story broken on purpose, say).</param>
     public GameHarness(Action? seed = null, string? dataDirectory = null, bool autoplay = false, int? stories = null,
-        string? contentRoot = null, int? startStory = null,
         bool waitForLoading = true, bool offline = false, ConsentRegion consentRegion = ConsentRegion.Other,
-        Action<GameController>? beforeFirstFrame = null)
+        Action<GameController>? beforeFirstFrame = null, string? contentRoot = null, int? startStory = null)
     {
         _beforeFirstFrame = beforeFirstFrame;
         _autoplay = autoplay;
@@ -84,7 +84,7 @@ public sealed class GameHarness : IDisposable
             Offline = _offline,
             ConsentRegion = _consentRegion,
             AutoplayFinished = result => AutoplayResult = result,
-        });
+        })!;
         GameRandom.Seed(World, 20260301);
         _beforeFirstFrame?.Invoke(Game);
         Host.Step();
