@@ -88,7 +88,8 @@ public sealed class GameHarness : IDisposable
         GameRandom.Seed(World, 20260301);
         _beforeFirstFrame?.Invoke(Game);
         Host.Step();
-        if (_waitForLoading) WaitFor(() => !IsShown(Loading), 15f, "the loading screen to go");
+        // A game that could not be built shows its message screen: there is no loading screen to wait for.
+        if (_waitForLoading && Game is not null) WaitFor(() => !IsShown(Loading), 15f, "the loading screen to go");
     }
 
     /// <summary>The loading screen of the running game.</summary>
