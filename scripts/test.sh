@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Runs every test. Installs the desktop test prerequisites first when they are missing.
+# Checks the formatting, then runs every test. Installs the desktop test prerequisites first
+# when they are missing.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -15,6 +16,12 @@ if [ ${#missing[@]} -gt 0 ]; then
     echo "please install: ${missing[*]}" >&2; exit 1; fi
   $sudo apt-get update -qq
   DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq "${missing[@]}" >/dev/null
+fi
+
+# The tree stays in the repository's style (.editorconfig); `dotnet format` comes with the SDK.
+if ! dotnet format Scrapbook.slnx --verify-no-changes; then
+  echo "the code is not formatted: run 'dotnet format Scrapbook.slnx' and commit the result" >&2
+  exit 1
 fi
 
 log=$(mktemp)

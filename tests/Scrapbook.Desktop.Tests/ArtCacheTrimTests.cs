@@ -22,7 +22,7 @@ public sealed class ArtCacheTrimTests : IDisposable
         return path;
     }
 
-    private IEnumerable<int> Left(params string[] paths) =>
+    private static IEnumerable<int> Left(params string[] paths) =>
         paths.Select((p, i) => (p, i)).Where(x => File.Exists(x.p)).Select(x => x.i);
 
     // Each line: the cap in bytes, then which of four 100-byte files (used 1, 5, 40 and 2 days ago) stay.

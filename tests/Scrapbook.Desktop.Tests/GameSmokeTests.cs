@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using SkiaSharp;
 using Scrapbook.Desktop.Tests.Window;
+using SkiaSharp;
 
 namespace Scrapbook.Desktop.Tests;
 

@@ -8,6 +8,7 @@ namespace Scrapbook.Desktop.Tests;
 /// </summary>
 // Whole games at full speed load the machine; window tests time real clicks, so these run in their line.
 [Collection(Window.WindowCollection.Name)]
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public class HostilePreferenceFileTests
 {
     public enum Case { CorruptInReadOnlyFolder, Unreadable }

@@ -1,6 +1,6 @@
 using System.Globalization;
-using SkiaSharp;
 using Scrapbook.Desktop.Tests.Window;
+using SkiaSharp;
 
 namespace Scrapbook.Desktop.Tests;
 

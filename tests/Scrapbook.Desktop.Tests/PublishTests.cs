@@ -21,7 +21,7 @@ public sealed class PublishTests
     {
         var head = new byte[20];
         using (var s = File.OpenRead(file)) s.ReadExactly(head);
-        return head[..4].SequenceEqual(new byte[] { 0x7F, (byte)'E', (byte)'L', (byte)'F' }) ? head[18] | head[19] << 8 : -1;
+        return head.AsSpan(0, 4).SequenceEqual(new byte[] { 0x7F, (byte)'E', (byte)'L', (byte)'F' }) ? head[18] | head[19] << 8 : -1;
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public class QuitSignalTests
     [InlineData("TERM")]
     [InlineData("INT")]
     [InlineData("HUP")]
-    public void A_signal_after_a_finished_story_quits_cleanly_and_keeps_the_story(string signal)
+    public async Task A_signal_after_a_finished_story_quits_cleanly_and_keeps_the_story(string signal)
     {
         string dir = Directory.CreateTempSubdirectory("scrapbook-signal-").FullName;
         try
@@ -37,7 +37,7 @@ public class QuitSignalTests
             Assert.Contains($"SIG{signal} received", File.ReadAllText(Path.Combine(dir, "state", "scrapbook.log")));
             Assert.True(StoredStory(prefs) >= 1);
             // It stopped on the signal, long before its gestures ran out.
-            Assert.DoesNotContain("monkey:", output.Result);
+            Assert.DoesNotContain("monkey:", await output);
         }
         finally
         {

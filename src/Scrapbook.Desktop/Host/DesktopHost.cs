@@ -84,7 +84,7 @@ public sealed class DesktopHost
         if (position is { } p) Raylib.SetWindowPosition(p.X, p.Y);
     }
 
-    private bool InFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    private static bool InFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>The windowed place, followed every frame so a close in full screen still remembers it.</summary>
     private void TrackPlace()

@@ -30,7 +30,7 @@ public sealed class ClipPlayer : Component
     /// </summary>
     public ClipPlayback? Play(string name, bool loop = false, int track = 0)
     {
-        if (track < 0) throw new ArgumentOutOfRangeException(nameof(track));
+        ArgumentOutOfRangeException.ThrowIfNegative(track);
         var clip = FindClip(name);
         if (clip is null)
         {

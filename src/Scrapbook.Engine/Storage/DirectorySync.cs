@@ -21,7 +21,8 @@ internal static partial class DirectorySync
         }
         finally
         {
-            close(fd);
+            // The sync already succeeded or failed; a close error changes neither.
+            _ = close(fd);
         }
     }
 

@@ -15,7 +15,7 @@ namespace Scrapbook.Engine;
 /// </summary>
 public static class Wait
 {
-    public static readonly object? Frame = null;
+    public static readonly object? Frame;
 
     public static SecondsWait Seconds(float seconds) => new(seconds, realTime: false);
 

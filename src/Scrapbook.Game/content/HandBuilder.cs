@@ -114,7 +114,8 @@ public static class HandBuilder
     private static MotionClip DefaultClip(HandPoses poses) => new(HandController.ANIM_DEFAULT,
         new SpriteTrack(POSE_OBJECT, new Keyframe<Sprite?>(0f, poses.Open)),
         new PositionTrack(POSE_OBJECT, Key(0f, 0f, 0f)),
-        new ScaleTrack(POSE_OBJECT, Scale(0f, 1f))) { Length = 0.1f };
+        new ScaleTrack(POSE_OBJECT, Scale(0f, 1f)))
+    { Length = 0.1f };
 
     private static Keyframe<Vector3> Key(float time, float x, float y) => new(time, new Vector3(x, y, 0f));
 
@@ -244,6 +245,6 @@ public static class HandBuilder
     {
         public string Svg = "";
         public int[] Size = [1, 1];
-        public float[]? Hotspot = null;
+        public float[]? Hotspot { get; set; }
     }
 }

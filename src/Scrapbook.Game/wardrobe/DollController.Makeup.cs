@@ -122,7 +122,7 @@ public sealed partial class DollController
         game?.ResetHandAndCam(isActiveTouch: true);
     }
 
-    private FaceItem? NewFaceItem(Placement slot)
+    private static FaceItem? NewFaceItem(Placement slot)
     {
         var template = Game?._faceItemPrf;
         if (template is null) return null;

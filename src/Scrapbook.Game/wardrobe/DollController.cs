@@ -145,7 +145,7 @@ public sealed partial class DollController : Component
 
     internal const string StoryLayer = "Story";
 
-    private void CelebrateWearing(SceneObject item)
+    private static void CelebrateWearing(SceneObject item)
     {
         var game = Game;
         if (game is null) return;

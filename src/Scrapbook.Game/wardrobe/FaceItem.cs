@@ -1,5 +1,5 @@
-using Scrapbook.Engine;
 using System.Numerics;
+using Scrapbook.Engine;
 using static Scrapbook.Game.Configs;
 
 namespace Scrapbook.Game;

@@ -56,12 +56,12 @@ public sealed partial class CloseRequestTests
             BitConverter.GetBytes(32).CopyTo(ev, 48); // format
             BitConverter.GetBytes(delete).CopyTo(ev, 56);
             int sent = XSendEvent(display, window, false, 0, ev);
-            XFlush(display);
+            _ = XFlush(display);
             return sent != 0;
         }
         finally
         {
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
         }
     }
 

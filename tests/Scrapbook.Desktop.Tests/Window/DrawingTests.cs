@@ -1,7 +1,7 @@
 using System.Numerics;
-using SkiaSharp;
 using Scrapbook.Desktop;
 using Scrapbook.Engine;
+using SkiaSharp;
 
 namespace Scrapbook.Desktop.Tests.Window;
 

@@ -1,6 +1,6 @@
-using SkiaSharp;
 using Scrapbook.Desktop;
 using Scrapbook.Engine;
+using SkiaSharp;
 
 namespace Scrapbook.Desktop.Tests.Window;
 

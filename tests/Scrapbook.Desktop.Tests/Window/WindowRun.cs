@@ -1,5 +1,5 @@
-using SkiaSharp;
 using Scrapbook.Desktop;
+using SkiaSharp;
 
 namespace Scrapbook.Desktop.Tests.Window;
 

@@ -16,7 +16,8 @@ public sealed class XvfbDisplay : IDisposable
         (_server, Name) = StartServer();
 
         // The window is opened in this process by native code, which reads the C environment.
-        setenv("DISPLAY", Name, 1);
+        // Unchecked, a failure would open the windows on whatever display the user has.
+        if (setenv("DISPLAY", Name, 1) != 0) throw new InvalidOperationException("could not point DISPLAY at " + Name);
         Environment.SetEnvironmentVariable("DISPLAY", Name);
     }
 

@@ -8,7 +8,7 @@ public class OverlapCircleTests
     private readonly World _world = new();
     private readonly List<BoxCollider> _hits = new();
 
-    private BoxCollider Add(string name, string layer, Placement? parent = null, float z = 0, bool trigger = false)
+    private static BoxCollider Add(string name, string layer, Placement? parent = null, float z = 0, bool trigger = false)
     {
         var o = new SceneObject(name, parent) { Layer = layer };
         o.Placement.LocalPosition = new Vector3(0, 0, z);

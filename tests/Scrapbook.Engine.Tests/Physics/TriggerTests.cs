@@ -14,7 +14,7 @@ public class TriggerTests
 
     private readonly World _world = new();
 
-    private (SceneObject obj, BoxCollider box, TriggerLog log) Make(string name, Vector2 at, bool trigger, bool body)
+    private static (SceneObject obj, BoxCollider box, TriggerLog log) Make(string name, Vector2 at, bool trigger, bool body)
     {
         var o = new SceneObject(name);
         o.Placement.LocalPosition = new Vector3(at, 0);

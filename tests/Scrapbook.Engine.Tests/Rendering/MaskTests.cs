@@ -7,7 +7,7 @@ public class MaskTests
 {
     private readonly Stage _s = new();
 
-    private ClipMask AddMask(string name, float x, string? layer = null)
+    private static ClipMask AddMask(string name, float x, string? layer = null)
     {
         var o = new SceneObject(name);
         o.Placement.LocalPosition = new Vector3(x, 0, 0);

@@ -134,7 +134,7 @@ public class CopyTests
     [Fact]
     public void Containers_and_data_objects_are_new_so_the_template_stays_untouched()
     {
-        new World();
+        _ = new World();
         var (template, doll, _) = Template(new SceneObject("outside"), new Asset());
         var cd = World.Copy(template).Get<Doll>()!;
 
@@ -237,7 +237,7 @@ public class CopyTests
     [Fact]
     public void Copy_into_a_template_parent_stays_a_template()
     {
-        new World();
+        _ = new World();
         var holder = SceneObject.CreateTemplate("holder");
         var (template, doll, _) = Template(SceneObject.CreateTemplate("outside"), new Asset());
         var calls = new Recorder();

@@ -154,7 +154,7 @@ public class LifecycleTests
     {
         var spawner = Make("s");
         _world.Step(Frame);
-        spawner.OnFrameAction = s => { if (_calls.Count(c => c.StartsWith("late")) == 0) Make("late"); };
+        spawner.OnFrameAction = s => { if (!_calls.Any(c => c.StartsWith("late"))) Make("late"); };
         _calls.Clear();
         _world.Step(Frame);
         _world.Step(Frame);

@@ -142,7 +142,7 @@ public class PlacementTests
     {
         var root = new SceneObject("root");
         var a = new SceneObject("a", root.Placement);
-        new SceneObject("b", a.Placement);
+        _ = new SceneObject("b", a.Placement);
         Assert.Equal(expected, root.Placement.Find(path)?.Owner.Name);
     }
 

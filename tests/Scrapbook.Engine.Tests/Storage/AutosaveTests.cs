@@ -9,7 +9,11 @@ public class AutosaveTests : IDisposable
 
     public AutosaveTests() => _file = PreferenceFile.UseFor(_world, _dir.Path);
 
-    public void Dispose() => _dir.Dispose();
+    public void Dispose()
+    {
+        _dir.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     private int OnDisk(string key) => PreferenceFile.Open(_dir.Path).Store.GetInt(key, -1);
 

@@ -9,7 +9,11 @@ public class HostilePreferenceTests : IDisposable
     private readonly TempDir _dir = new();
     private string FilePath => Path.Combine(_dir.Path, PreferenceFile.DefaultFileName);
 
-    public void Dispose() => _dir.Dispose();
+    public void Dispose()
+    {
+        _dir.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     public static TheoryData<string, string, int, int> OddValues => new()
     {
@@ -63,18 +67,19 @@ public class HostilePreferenceTests : IDisposable
     }
 
     [Fact]
-    public void A_fifo_in_place_of_the_file_is_set_aside_without_blocking()
+    public async Task A_fifo_in_place_of_the_file_is_set_aside_without_blocking()
     {
         using var log = new LogCapture();
-        Assert.Equal(0, Process.Start("mkfifo", FilePath).WaitForExitAsync().Wait(5000) ? 0 : 1);
+        Assert.True(Process.Start("mkfifo", FilePath).WaitForExit(5000));
 
         var open = Task.Run(() => PreferenceFile.Open(_dir.Path));
-        Assert.True(open.Wait(5000), "opening the preferences blocked on a FIFO");
+        Assert.True(await Task.WhenAny(open, Task.Delay(5000)) == open, "opening the preferences blocked on a FIFO");
+        var file = await open;
 
-        Assert.False(open.Result.Store.HasKey("a"));
+        Assert.False(file.Store.HasKey("a"));
         Assert.Contains("not a regular file", Assert.Single(log.Warnings));
-        open.Result.Store.SetInt("a", 3);
-        Assert.True(open.Result.Save());
+        file.Store.SetInt("a", 3);
+        Assert.True(file.Save());
         Assert.Equal(3, PreferenceFile.Open(_dir.Path).Store.GetInt("a"));
     }
 

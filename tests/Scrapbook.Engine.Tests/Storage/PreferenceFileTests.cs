@@ -5,7 +5,11 @@ public class PreferenceFileTests : IDisposable
 {
     private readonly TempDir _dir = new();
 
-    public void Dispose() => _dir.Dispose();
+    public void Dispose()
+    {
+        _dir.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     private PreferenceStore Reopen() => PreferenceFile.Open(_dir.Path).Store;
 

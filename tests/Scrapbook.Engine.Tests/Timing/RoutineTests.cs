@@ -181,9 +181,9 @@ public class RoutineTests
         Frames(3);
 
         Assert.False(r.IsRunning);
-        Assert.DoesNotContain(_trace, t => t.StartsWith("a"));
+        Assert.DoesNotContain(_trace, t => t.StartsWith('a'));
         Assert.True(bystander.IsRunning);
-        Assert.Equal(3, _trace.Count(t => t.StartsWith("b")));
+        Assert.Equal(3, _trace.Count(t => t.StartsWith('b')));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class UiGraphicTests
 
     public UiGraphicTests() => _canvas = _s.AddCanvas();
 
-    private UiImage AddImage(string name, Placement parent, Vector2 size, Vector2 anchored = default)
+    private static UiImage AddImage(string name, Placement parent, Vector2 size, Vector2 anchored = default)
     {
         var r = Stage.AddRect(name, parent, new Vector2(0.5f, 0.5f), size, anchored);
         return r.Owner.Attach<UiImage>();

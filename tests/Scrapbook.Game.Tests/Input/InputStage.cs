@@ -72,7 +72,7 @@ internal sealed class InputStage : IDisposable
     public void Dispose() => _data.Dispose();
 
     /// <summary>A next-step button whose two pictures tell greyed from active.</summary>
-    private ButtonCtrl BuildStepButton(Placement parent)
+    private static ButtonCtrl BuildStepButton(Placement parent)
     {
         var obj = new SceneObject("NextStepBtn", parent);
         obj.Attach<UiRect>().SizeDelta = new Vector2(332, 158);

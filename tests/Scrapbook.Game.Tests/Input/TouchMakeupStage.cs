@@ -107,7 +107,7 @@ internal sealed class TouchMakeupStage : IDisposable
         Host.PointerUp(from + new Vector2(dx, 0f));
     }
 
-    private MakeupKit BuildKit()
+    private static MakeupKit BuildKit()
     {
         var obj = new SceneObject("MakeupKit");
         obj.Placement.LocalPosition = new Vector3(0f, MakeupKit.KIT_DOWN_Y, 0f);

@@ -38,7 +38,7 @@ public sealed class LanguageEventTests
         int heard = 0;
         LanguageEvent.StartListening("change_lang", () => heard++);
 
-        new World();
+        _ = new World();
         new SceneObject("Events").Attach<LanguageEvent>();
         LanguageEvent.TriggerEvent("change_lang");
 

@@ -126,7 +126,7 @@ public sealed class MakeupPhaseTests
         Assert.Equal(Configs.DEFAULT_MAKEUP_PAGE_SORT, pages._leftPage!.Get<SpriteVisual>()!.SortingOrder);
         Assert.Equal(Configs.DEFAULT_MAKEUP_PAGE_SORT, pages._rightPage!.Get<SpriteVisual>()!.SortingOrder);
         Assert.All(stage.CurrentSet._listMakeupItem, i => Assert.InRange(i.Owner.Get<SpriteVisual>()!.SortingOrder, 50, 51));
-        Assert.Single(stage.Harness.World.FindAll<PageCont>().Where(p => p.Owner.Placement.Parent == stage.Kit._makeupBook));
+        Assert.Single(stage.Harness.World.FindAll<PageCont>(), p => p.Owner.Placement.Parent == stage.Kit._makeupBook);
     }
 
     [Fact]

@@ -99,7 +99,7 @@ public sealed class DollSetupTests
     {
         var stage = new WardrobeStage();
         var doll = World.Copy(stage.Template);
-        new SceneObject("Bubble", doll._boxChatCont);
+        _ = new SceneObject("Bubble", doll._boxChatCont);
         var data = Enumerable.Repeat(-1, WEARABLE_SLOT_COUNT).ToArray();
         data[(int)WEARABLE_SLOT.CHEEK] = 5;
         data[(int)WEARABLE_SLOT.HAIR] = 102;
