@@ -6,7 +6,7 @@ namespace Scrapbook.Desktop;
 /// <summary>
 /// Plugs the game into the host: builds it into the world with the host's file places, and
 /// for --autoplay reports the run's one summary line and its outcome as the exit code
-/// (0 all stories played, 1 stuck, 2 more stories asked for than can be played).
+/// (0 all stories played, 1 stuck, 2 a story or more stories asked for than can be played).
 /// </summary>
 public sealed partial class GameHooks : IGameSetup
 {
@@ -28,21 +28,27 @@ public sealed partial class GameHooks : IGameSetup
             Stories = options.Stories,
             Offline = options.Offline,
             ConsentRegion = options.ConsentRegion == "eea" ? ConsentRegion.Eea : ConsentRegion.Other,
+            StartStory = options.Story,
             AutoplayFinished = result => Finished(world, result, quit: options.Headless),
         });
-        if (options.Autoplay && !CanPlay(world, options.Stories)) return;
+        if (!CanPlay(world, options.Autoplay ? options.Stories : null, options.Story)) return;
         if (!options.Headless) new SceneObject(nameof(DeveloperKeys)).Attach<DeveloperKeys>();
     }
 
-    /// <summary>Refuses (and quits) when the stories asked for go beyond those that can be played from here.</summary>
-    private bool CanPlay(World world, int? asked)
+    /// <summary>Refuses (and quits) when the story or the number of stories asked for cannot be played from here.</summary>
+    private bool CanPlay(World world, int? asked, int? start)
     {
         world.MakeCurrent();
-        int left = GameEntry.StoryCount(world.Assets) - UserData.CurrentStory;
-        if (asked is null || asked <= left) return true;
-        Console.Error.WriteLine(left > 0
-            ? $"scrapbook: --stories {asked}: only {left} can be played from story {UserData.CurrentStory + 1}"
-            : $"scrapbook: --stories {asked}: no playable story is left from story {UserData.CurrentStory + 1}; start with a fresh --data-dir");
+        int left = GameEntry.StoriesLeft(world.Assets);
+        string? refusal = null;
+        if (start is { } story && left == 0)
+            refusal = $"scrapbook: --story {story}: story {story} cannot be played (see the log)";
+        else if (asked is not null && asked > left)
+            refusal = left > 0
+                ? $"scrapbook: --stories {asked}: only {left} can be played from story {UserData.CurrentStory}"
+                : $"scrapbook: --stories {asked}: no playable story is left from story {UserData.CurrentStory}; start with a fresh --data-dir";
+        if (refusal is null) return true;
+        Console.Error.WriteLine(refusal);
         ExitCode = EXIT_TOO_MANY_STORIES;
         world.Quit();
         return false;

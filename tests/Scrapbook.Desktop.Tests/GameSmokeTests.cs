@@ -29,14 +29,70 @@ public sealed class GameSmokeTests
             Assert.True(second.ExitCode == 0, second.Err);
             Assert.Matches(@"^autoplay: finished 1 stories, coins 90, frames \d+, wall \d+\.\d s$", second.Out.TrimEnd().Split('\n')[^1]);
 
+            // The last story that can be played, reached directly; after it none is left.
+            int lastStory = PlayableStories() - 1;
+            var final = ProgramRun.Start(["--headless", "--autoplay", "--stories", "1", "--story", $"{lastStory}", "--data-dir", dir], timeoutMs: 60000);
+            Assert.True(final.ExitCode == 0, final.Err);
+            Assert.Matches(@"^autoplay: finished 1 stories, ", final.Out.TrimEnd().Split('\n')[^1]);
+
             var again = ProgramRun.Start(["--headless", "--autoplay", "--stories", "1", "--data-dir", dir], timeoutMs: 60000);
             Assert.Equal(GameHooks.EXIT_TOO_MANY_STORIES, again.ExitCode);
             Assert.Contains("--stories 1", again.Err);
+            Assert.Contains("no playable story is left", again.Err);
         }
         finally
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [Fact]
+    public void Headless_autoplay_of_eight_stories_from_a_fresh_start_finishes_every_one_that_can_be_played()
+    {
+        string dir = WindowRun.TempDir("autoplay");
+        try
+        {
+            // Eight once stories 0 to 7 are all there; until then as many as there are.
+            int stories = Math.Min(8, PlayableStories());
+            var r = ProgramRun.Start(["--headless", "--autoplay", "--stories", $"{stories}", "--data-dir", dir], timeoutMs: 240000);
+            Assert.True(r.ExitCode == 0, r.Err);
+            Assert.Matches($@"^autoplay: finished {stories} stories, coins \d+, frames \d+, wall \d+\.\d s$", r.Out.TrimEnd().Split('\n')[^1]);
+            string log = File.ReadAllText(Path.Combine(dir, "state", "scrapbook.log"));
+            for (int id = 0; id < stories; id++) Assert.Contains($"Finish_story_{id}", log);
+            Assert.DoesNotContain("cannot be played", log);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_start_on_a_story_that_cannot_be_played_is_refused_with_exit_code_2()
+    {
+        string dir = WindowRun.TempDir("autoplay");
+        try
+        {
+            int missing = PlayableStories();
+            var r = ProgramRun.Start(["--headless", "--story", $"{missing}", "--data-dir", dir]);
+            Assert.Equal(GameHooks.EXIT_TOO_MANY_STORIES, r.ExitCode);
+            Assert.Contains($"--story {missing}: story {missing} cannot be played", r.Err);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>How many stories can be played one after another from the first, with the content the program ships.</summary>
+    private static int PlayableStories()
+    {
+        var assets = new Scrapbook.Engine.AssetLibrary
+        {
+            ContentRoot = Scrapbook.Game.ContentLoader.FindContentRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no content"),
+        };
+        Scrapbook.Game.StoryBuilder.RegisterAll(assets);
+        return Scrapbook.Game.StoryBuilder.PlayableFrom(assets, 0);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class OptionParserTests
     public void Every_option_is_read()
     {
         var p = OptionParser.Parse(["--data-dir", "/tmp/x", "--window-size", "800x1200", "--fullscreen", "--mute",
-            "--screenshot", "out.png", "--after", "2.5", "--quit-after=4", "--headless", "--autoplay", "--stories", "3"]);
+            "--screenshot", "out.png", "--after", "2.5", "--quit-after=4", "--headless", "--autoplay", "--stories", "3", "--story", "5"]);
         Assert.True(p.Ok, p.Error);
         var o = p.Options!;
         Assert.Equal("/tmp/x", o.DataDir);
@@ -27,6 +27,7 @@ public class OptionParserTests
         Assert.Equal(2.5f, o.ScreenshotAfter);
         Assert.Equal(4f, o.QuitAfter);
         Assert.Equal(3, o.Stories);
+        Assert.Equal(5, o.Story);
     }
 
     [Theory]
@@ -56,6 +57,10 @@ public class OptionParserTests
     [InlineData("--stories wants a whole number", "--stories", "two")]
     [InlineData("--consent-region wants eea or other", "--consent-region", "EU")]
     [InlineData("--consent-region needs a value", "--consent-region")]
+    [InlineData("--story wants a story number from 0 to 13", "--story", "14")]
+    [InlineData("--story wants a story number from 0 to 13", "--story", "-1")]
+    [InlineData("--story wants a story number from 0 to 13", "--story", "first")]
+    [InlineData("--story needs a value", "--story")]
     public void Bad_command_lines_are_refused_with_a_reason(string expected, params string[] args)
     {
         var p = OptionParser.Parse(args);

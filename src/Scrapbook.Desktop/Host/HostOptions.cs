@@ -30,4 +30,6 @@ public sealed record HostOptions
     public bool Offline { get; init; }
     /// <summary>"eea" makes the consent service ask for a form; null leaves the region that needs none.</summary>
     public string? ConsentRegion { get; init; }
+    /// <summary>The story the game starts inside, numbered from 0.</summary>
+    public int? Story { get; init; }
 }

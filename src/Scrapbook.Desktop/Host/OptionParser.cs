@@ -28,6 +28,7 @@ public static class OptionParser
           --stories N               number of stories to play with --autoplay
           --offline                 run as if without network (remote values are not fetched)
           --consent-region REGION   where the consent service places you: eea (asks for consent) or other
+          --story N                 start inside story N (0 is the first), past the diary
         """;
 
     public static ParsedOptions Parse(IReadOnlyList<string> args)
@@ -108,6 +109,15 @@ public static class OptionParser
                     if (error is not null) break;
                     if (v is not ("eea" or "other")) error = $"--consent-region wants eea or other, got '{v}'";
                     else o = o with { ConsentRegion = v };
+                    break;
+                }
+                case "--story":
+                {
+                    string v = Value();
+                    if (error is not null) break;
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n > Scrapbook.Game.Configs.MAX_STORY_ID)
+                        error = $"--story wants a story number from 0 to {Scrapbook.Game.Configs.MAX_STORY_ID}, got '{v}'";
+                    else o = o with { Story = n };
                     break;
                 }
                 default:

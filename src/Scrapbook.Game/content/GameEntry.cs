@@ -22,6 +22,8 @@ public sealed record GameOptions
     public bool Autoplay { get; init; }
     /// <summary>Stories the autoplayer plays before it reports; null plays every story there is.</summary>
     public int? Stories { get; init; }
+    /// <summary>Starts inside this story (numbered from 0, as the story files are), past the diary; null starts as saved.</summary>
+    public int? StartStory { get; init; }
     /// <summary>The autoplayer's report when it is done (finished or stuck).</summary>
     public Action<AutoplayResult>? AutoplayFinished { get; init; }
 }
@@ -46,11 +48,18 @@ public static class GameEntry
         if (options.PreferencesDirectory is not null) PreferenceFile.UseFor(world, options.PreferencesDirectory);
 
         RegisterAssets(world);
+        if (options.StartStory is { } start)
+        {
+            UserData.CurrentStory = start;
+            // A story is dressed on the chosen doll; a fresh start has none yet, so the first is taken.
+            if (UserData.CurrentDoll < 0) UserData.CurrentDoll = 0;
+        }
         var game = MainSceneBuilder.Build(world);
+        game._startOnStory = options.StartStory is not null;
         if (options.Autoplay)
         {
             var player = new SceneObject(nameof(Autoplayer)).Attach<Autoplayer>();
-            player.Setup(options.Stories ?? StoryCount(world.Assets), options.AutoplayFinished);
+            player.Setup(options.Stories ?? StoriesLeft(world.Assets), options.AutoplayFinished);
         }
         return game;
     }
@@ -62,13 +71,8 @@ public static class GameEntry
         PopupBuilder.RegisterAll(world);
     }
 
-    /// <summary>How many stories can be played through: those with a resource, up to the last one with real content.</summary>
-    public static int StoryCount(AssetLibrary assets)
-    {
-        int count = 0;
-        while (count <= Configs.MAX_STORY_ID && assets.Has(StoryBuilder.ResourcePath(count))) count++;
-        return Math.Min(count, StoryBuilder.PLAYABLE_STORIES);
-    }
+    /// <summary>How many stories can be played one after another from the current one.</summary>
+    public static int StoriesLeft(AssetLibrary assets) => StoryBuilder.PlayableFrom(assets, UserData.CurrentStory);
 
     /// <summary>Shows or hides the level field (a developer's shortcut to any story).</summary>
     public static void ToggleDeveloperPanel(World world)

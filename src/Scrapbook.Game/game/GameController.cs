@@ -61,6 +61,8 @@ public sealed partial class GameController : Singleton<GameController>
     internal UiTextField? _levelInputField;
     internal bool _isMakeUpStep;
     public bool IsLoadDone;
+    /// <summary>The game starts inside the current story instead of on the diary.</summary>
+    internal bool _startOnStory;
     internal SceneObject[] _listNextPrevBtn = [];
     internal Placement[] _listMoveObjForMrec = [];
 
@@ -98,7 +100,12 @@ public sealed partial class GameController : Singleton<GameController>
 
     public void StartGame()
     {
-        if (UserData.CurrentStory != 0 || LoopCount != 0)
+        // A story that cannot be played is not started into: the diary shows its card as coming soon.
+        if (_startOnStory && (World ?? World.Current).Assets.Has(STORY_RESOURCE_PATH + UserData.CurrentStory.ToString(CultureInfo.InvariantCulture)))
+        {
+            StartStoryAt(UserData.CurrentStory);
+        }
+        else if (UserData.CurrentStory != 0 || LoopCount != 0)
         {
             LoadDiary(true);
         }
@@ -454,7 +461,20 @@ public sealed partial class GameController : Singleton<GameController>
             return;
         }
         if (level <= 0 || level > MAX_STORY_ID + 1) return;
-        UserData.CurrentStory = level - 1;
+        StartStoryAt(level - 1);
+    }
+
+    /// <summary>Goes straight into a story, past the diary (the level field and the host's start-on-story option).</summary>
+    public void StartStoryAt(int story)
+    {
+        UserData.CurrentStory = story;
+        // The stories jumped over keep empty doll entries, so this story's dolls are stored under its own number.
+        if (UserData.Instance is { } data)
+        {
+            var none = Enumerable.Repeat(-1, WEARABLE_SLOT_COUNT).ToArray();
+            while (data.MainDollData.Count < story) data.SaveMainDollData(data.MainDollData.Count, none);
+            while (data.ViceDollData.Count < story) data.SaveViceDollData(data.ViceDollData.Count, none);
+        }
         LoadDiary(false);
         LoadStory();
     }

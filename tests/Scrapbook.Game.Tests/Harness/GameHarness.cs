@@ -23,6 +23,8 @@ public sealed class GameHarness : IDisposable
     private readonly bool _offline;
     private readonly ConsentRegion _consentRegion;
     private readonly Action<GameController>? _beforeFirstFrame;
+    private readonly string _contentRoot;
+    private readonly int? _startStory;
 
     public string DataDirectory { get; }
     public HeadlessHost Host { get; private set; } = null!;
@@ -35,12 +37,15 @@ public sealed class GameHarness : IDisposable
     /// <param name="dataDirectory">Keep progress there; a fresh temp folder (removed at the end) when null.</param>
     /// <param name="beforeFirstFrame">Runs once the scene is built, before its first frame.</param>
     /// <param name="waitForLoading">Start the test once the loading screen has gone, as a player would; false starts it on the first frame.</param>
+    /// <param name="contentRoot">Another content folder than the shipped one (a story broken on purpose, say).</param>
     public GameHarness(Action? seed = null, string? dataDirectory = null, bool autoplay = false, int? stories = null,
         bool waitForLoading = true, bool offline = false, ConsentRegion consentRegion = ConsentRegion.Other,
-        Action<GameController>? beforeFirstFrame = null)
+        Action<GameController>? beforeFirstFrame = null, string? contentRoot = null, int? startStory = null)
     {
         _beforeFirstFrame = beforeFirstFrame;
         _autoplay = autoplay;
+        _contentRoot = contentRoot ?? ContentRoot;
+        _startStory = startStory;
         _stories = stories;
         _waitForLoading = waitForLoading;
         _offline = offline;
@@ -68,7 +73,8 @@ public sealed class GameHarness : IDisposable
         seed?.Invoke();
         Game = GameEntry.Build(World, new GameOptions
         {
-            ContentRoot = ContentRoot,
+            ContentRoot = _contentRoot,
+            StartStory = _startStory,
             DataDirectory = DataDirectory,
             DeviceLanguage = "en_GB.UTF-8",
             Time = Time,
