@@ -522,7 +522,7 @@ def hall_manifest():
                kit.standing(pumpkin_coach(), 170, 1780, id="coach", sortingOrder=8)],
         characters=[zoe],
         additionalItems=[
-            kit.thing(disco_ball(), id="disco_ball", role="change", position=[450, 170], sortingOrder=3,
+            kit.thing(disco_ball(), id="disco_ball", role="change", position=[450, 300], sortingOrder=3,
                       changesTo=kit.thing(disco_ball_lit())),
             kit.thing(balloon_bunch(), id="balloons", role="move", position=[620, 2100], endPosition=[640, 420],
                       sortingOrder=3),

@@ -638,8 +638,8 @@ def chalet_manifest():
         additionalItems=[
             kit.thing(fireplace(), id="fireplace", role="change", envPhaseId=2, position=[-30, 890], sortingOrder=1,
                       changesTo=kit.thing(fireplace_lit())),
-            kit.thing(fondue(), id="fondue", role="move", envPhaseId=4, position=[1200, 1580],
-                      endPosition=[390, 1590], sortingOrder=9),
+            kit.thing(fondue(), id="fondue", role="move", envPhaseId=4, position=[1200, 1470],
+                      endPosition=[390, 1470], sortingOrder=9),
             kit.thing(roof_snow(), id="roof_snow", role="shake", envPhaseId=6, position=[390, 290], sortingOrder=1)],
         chatSteps=[1, 3, 5, 7],
         dollSpots=[{"doll": "main", "center": MAIN_SPOT, "scale": DOLL_SCALE},
