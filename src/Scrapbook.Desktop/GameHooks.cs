@@ -6,7 +6,8 @@ namespace Scrapbook.Desktop;
 /// <summary>
 /// Plugs the game into the host: builds it into the world with the host's file places, and
 /// for --autoplay reports the run's one summary line and its outcome as the exit code
-/// (0 all stories played, 1 stuck, 2 a story or more stories asked for than can be played).
+/// (0 all stories played, 1 stuck, 2 a story or more stories asked for than can be played); for --monkey
+/// its summary line, and 1 when it found an exception or a broken invariant.
 /// </summary>
 public sealed partial class GameHooks : IGameSetup
 {
@@ -22,14 +23,20 @@ public sealed partial class GameHooks : IGameSetup
         string dataDir = services.Places.DataDir;
         GameEntry.Build(world, new GameOptions
         {
+            // The host already keeps the preferences there.
+            ContentRoot = options.ContentRoot,
             DataDirectory = dataDir,
-            PreferencesDirectory = dataDir,
             Autoplay = options.Autoplay,
             Stories = options.Stories,
+            ReadSoundFile = SoundFileReader.Read,
+            Language = options.Language switch { "en" => Localization.ENGLISH, "ru" => Localization.RUSSIAN, _ => null },
             Offline = options.Offline,
             ConsentRegion = options.ConsentRegion == "eea" ? ConsentRegion.Eea : ConsentRegion.Other,
             StartStory = options.Story,
             AutoplayFinished = result => Finished(world, result, quit: options.Headless),
+            MonkeySeed = options.MonkeySeed,
+            MonkeyEvents = options.MonkeyEvents ?? GameOptions.DEFAULT_MONKEY_EVENTS,
+            MonkeyFinished = result => MonkeyFinished(world, result),
         });
         if (!CanPlay(world, options.Autoplay ? options.Stories : null, options.Story)) return;
         if (!options.Headless) new SceneObject(nameof(DeveloperKeys)).Attach<DeveloperKeys>();
@@ -52,6 +59,17 @@ public sealed partial class GameHooks : IGameSetup
         ExitCode = EXIT_TOO_MANY_STORIES;
         world.Quit();
         return false;
+    }
+
+    private void MonkeyFinished(World world, MonkeyResult result)
+    {
+        Console.WriteLine(result.Summary);
+        if (result.FirstFailure is not null)
+            Console.WriteLine($"monkey: first failure at {result.FirstFailure}; replay with --monkey {result.Seed} --events {result.Events}");
+        else if (!result.Succeeded)
+            Console.WriteLine($"monkey: exceptions logged (see the log); replay with --monkey {result.Seed} --events {result.Events}");
+        ExitCode = result.Succeeded ? 0 : EXIT_STUCK;
+        world.Quit();
     }
 
     private void Finished(World world, AutoplayResult result, bool quit)

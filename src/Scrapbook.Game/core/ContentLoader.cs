@@ -37,6 +37,10 @@ public sealed class ContentLoader
         return null;
     }
 
+    /// <summary>Where a known asset's file lies, for messages; the resource path itself when unknown.</summary>
+    public string PathOf(string resourcePath) =>
+        _files.TryGetValue(resourcePath, out var relative) ? Path.Combine(RootDirectory ?? "content", relative) : resourcePath;
+
     /// <summary>The text of a known asset, or null (with a warning) when it is unknown or missing.</summary>
     public string? ReadText(string resourcePath)
     {

@@ -42,7 +42,7 @@ public sealed partial class FirebaseManager : OV_Singleton<FirebaseManager>
     {
         IsReady = false;
         string? json = GameHost.Current.Content.ReadText(ContentLoader.REMOTE_CONFIG_PATH);
-        _remoteConfigData = json is null ? null : OV_RemoteConfig.FromJson(json);
+        _remoteConfigData = json is null ? null : OV_RemoteConfig.FromJson(json, GameHost.Current.Content.PathOf(ContentLoader.REMOTE_CONFIG_PATH));
         if (_remoteConfigData is not null) OV_Utils.Log("Remote Config setup success");
         else OV_Utils.Log("Remote Config not set", LogLevel.Warning);
     }

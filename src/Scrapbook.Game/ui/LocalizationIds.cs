@@ -95,4 +95,6 @@ public static class LocalizationIds
     public const int CONSENT_ACCEPT = 44;
     /// <summary>consent form: decline: "Refuse"</summary>
     public const int CONSENT_REFUSE = 45;
+    /// <summary>toast when progress could not be written to disk: "PROGRESS NOT SAVED"</summary>
+    public const int SAVE_FAILED = 46;
 }

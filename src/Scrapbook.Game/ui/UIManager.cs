@@ -98,15 +98,16 @@ public sealed class UIManager : Singleton<UIManager>
         return true;
     }
 
-    /// <summary>Shows a message unless another one started less than 0.6 s (real time) ago; then it is dropped.</summary>
-    public void ShowToast(string message)
+    /// <summary>Shows a message unless another one started less than 0.6 s (real time) ago; then it is dropped (false).</summary>
+    public bool ShowToast(string message)
     {
-        if (!_allowToast || _toast is null) return;
+        if (!_allowToast || _toast is null) return false;
         var toast = World.Copy(_toast, Placement);
         toast.Placement.LocalPosition = Vector3.Zero;
         toast.ShowToast(message, TOAST_HEIGHT, TOAST_TIME);
         _allowToast = false;
         this.StartRoutine(AllowToastLater());
+        return true;
     }
 
     private System.Collections.IEnumerator AllowToastLater()

@@ -29,6 +29,7 @@ public sealed class GameHarness : IDisposable
     public string DataDirectory { get; }
     public HeadlessHost Host { get; private set; } = null!;
     public World World => Host.World;
+    /// <summary>The game's controller; null only when the scene could not be built (a message screen is up).</summary>
     public GameController Game { get; private set; } = null!;
     public FixedTime Time { get; } = new(StartTime);
     public AutoplayResult? AutoplayResult { get; private set; }
@@ -83,11 +84,12 @@ public sealed class GameHarness : IDisposable
             Offline = _offline,
             ConsentRegion = _consentRegion,
             AutoplayFinished = result => AutoplayResult = result,
-        });
+        })!;
         GameRandom.Seed(World, 20260301);
         _beforeFirstFrame?.Invoke(Game);
         Host.Step();
-        if (_waitForLoading) WaitFor(() => !IsShown(Loading), 15f, "the loading screen to go");
+        // A game that could not be built shows its message screen: there is no loading screen to wait for.
+        if (_waitForLoading && Game is not null) WaitFor(() => !IsShown(Loading), 15f, "the loading screen to go");
     }
 
     /// <summary>The loading screen of the running game.</summary>
