@@ -87,7 +87,7 @@ public sealed class GameSmokeTests
             var r = ProgramRun.Start(["--headless", "--story", $"{missing}", "--data-dir", dir]);
             Assert.Equal(GameHooks.EXIT_TOO_MANY_STORIES, r.ExitCode);
             Assert.Contains(WholeLoopPlayable()
-                ? $"--story wants a story number from 0 to {Scrapbook.Game.Configs.MAX_STORY_ID}"
+                ? $"'--story' wants a story number from 0 to {Scrapbook.Game.Configs.MAX_STORY_ID}"
                 : $"--story {missing}: story {missing} cannot be played", r.Err);
         }
         finally
