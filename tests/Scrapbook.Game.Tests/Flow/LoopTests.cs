@@ -129,7 +129,8 @@ public sealed class LoopTests
         Assert.Equal(2, events.Count(e => e == "start_level_9"));
         Assert.Single(events, e => e == "Start_story_0");
         Assert.Single(events, e => e == "Finish_story_1");
-        // Each loop chooses its female doll anew.
+        // Each loop chooses its dolls anew, the young man once: later stories of a loop bring back the one chosen.
         Assert.Equal(2, events.Count(e => e.StartsWith("Doll_choose_female_", StringComparison.Ordinal)));
+        Assert.Equal(2, events.Count(e => e.StartsWith("Doll_choose_male_", StringComparison.Ordinal)));
     }
 }
