@@ -116,7 +116,10 @@ def maid_hair():
     cap = Shape(smooth([(228, 330), (230, 168), (320, 88), (430, 78), (530, 90), (612, 168), (612, 330),
                         (596, 262), (560, 246), (500, 246), (420, 244), (340, 246), (280, 250), (246, 266)], k=0.14), c)
     braid = [Shape(ell(260 + i * 53, 150 - 44 * (1 - ((i - 3) / 3) ** 2), 34, 26), "#6e4a36") for i in range(7)]
-    plaits = [line(f"M {238 + i * 53} {150 - 44 * (1 - ((i - 3) / 3) ** 2)} q 22 14 44 0", 2.5, dk) for i in range(7)]
+    plaits = []
+    for i in range(7):
+        x, y = 238 + i * 53, 150 - 44 * (1 - ((i - 3) / 3) ** 2)
+        plaits.append(line(f"M {x} {y} Q {x + 22} {y + 14} {x + 44} {y}", 2.5, dk))
     bun = Shape(ell(620, 470, 54, 50), c)
     return art("fashion/bridesmaid/hair_braidcrown", side_panels(c, 470) + [bun, cap] + braid + plaits +
                [Shape(ell(640, 430, 12), WHITE, lw=2), Shape(ell(600, 500, 10), WHITE, lw=2)])
@@ -262,7 +265,7 @@ def vest_hair():
     cap = male_fashion.hair_cap([(226, 300), (222, 180), (270, 110), (340, 84), (420, 70), (500, 84), (570, 110),
                                  (618, 180), (616, 300), (596, 226), (540, 206), (480, 190), (420, 200), (360, 190),
                                  (300, 206), (256, 236)], c)
-    curls = [line(f"M {x} {y} q 18 -20 36 0", 3, "#5a4338") for x, y in ((300, 130), (360, 104), (430, 100),
+    curls = [line(f"M {x} {y} Q {x + 18} {y - 20} {x + 36} {y}", 3, "#5a4338") for x, y in ((300, 130), (360, 104), (430, 100),
                                                                        (500, 116))]
     return art("fashion/vice_waistcoat/hair_curls", [cap] + curls + [line("M 320 170 Q 420 140 520 170", 3, dk,
                                                                           opacity=0.5)])
