@@ -101,12 +101,12 @@ def guest_fascinator():
     """A small tilted hat with a veil of net and a feather, pinned on one side."""
     disc = Shape(ell(520, 176, 86, 34), ROSE)
     top = Shape(ell(520, 164, 70, 24), "#ec8aa0")
-    net = Shape(smooth([(440, 180), (600, 180), (590, 250), (520, 268), (450, 250)], k=0.16), WHITE, lw=2,
-                opacity=0.55)
+    net = line("M 446 184 Q 452 246 520 262 Q 588 246 596 184 M 470 190 L 500 256 M 520 190 L 520 262 "
+               "M 570 190 L 540 256 M 456 220 Q 520 236 590 220", 2, "#c9b6a0", dash="4 5")
     feather = Shape(smooth([(560, 150), (620, 60), (660, 30), (640, 90), (586, 160)], k=0.18), CREAM, lw=2.5)
     spine = line("M 572 156 Q 620 90 652 40", 2.5, "#c9b6a0")
     return art("fashion/wedding_guest/acc1_fascinator",
-               [lift(x, -40) for x in [net, feather, spine, disc, top] + rose(486, 150, 18)])
+               [lift(x, -40) for x in [feather, spine, disc, top, net] + rose(486, 150, 18)])
 
 
 # ---------- main doll: bridesmaid ----------
@@ -518,7 +518,7 @@ def garden_manifest():
             dict(br, id="aunt", role="move", envPhaseId=4, position=[br["position"][0], br["position"][1] + 900],
                  endPosition=br["position"]),
             kit.thing(bouquet(), id="bouquet", role="tap", envPhaseId=6, position=[474, 1060],
-                      endPosition=[150, 1150], sortingOrder=9),
+                      endPosition=[36, 1100], sortingOrder=9),
             dict(unlit, id="lanterns", role="change", envPhaseId=8, position=[240, 300], sortingOrder=2,
                  changesTo={"svg": lit["svg"], "size": lit["size"]})],
         chatSteps=[1, 3, 5, 7, 9],

@@ -95,14 +95,13 @@ def gown_shoes():
 
 def gown_gloves():
     """Long white evening gloves, from above the elbow to the fingertips."""
-    pts_out = [arm_point(t, 4, True) for t in (0.45, 0.6, 0.75, 0.9, 1.0)]
-    pts_in = [arm_point(t, 4, False) for t in (1.0, 0.9, 0.75, 0.6, 0.45)]
+    ts = [0.45 + i * 0.11 for i in range(6)]
+    band = poly([arm_point(t, 5, True) for t in ts] + [arm_point(t, 5, False) for t in reversed(ts)])
     hx, hy, hrx, hry = HAND
-    glove = smooth(pts_out + [(hx - hrx - 4, hy), (hx, hy + hry + 4), (hx + hrx + 4, hy)] + pts_in, k=0.12)
-    (ox, oy), (ix, iy) = arm_point(0.47, 4, True), arm_point(0.47, 4, False)
+    hand = ell(hx, hy, hrx + 5, hry + 5)
+    (ox, oy), (ix, iy) = arm_point(0.5, 5, True), arm_point(0.5, 5, False)
     hem = f"M {ox:.1f} {oy:.1f} L {ix:.1f} {iy:.1f}"
-    return art("fashion/starlight/acc_gloves", [Shape(glove, WHITE), Shape(mirror(glove), WHITE)] +
-               both_lines(hem, 3, "#c9cde6"))
+    return art("fashion/starlight/acc_gloves", both(band, WHITE) + both(hand, WHITE) + both_lines(hem, 3, "#c9cde6"))
 
 
 def gown_moonclip():
