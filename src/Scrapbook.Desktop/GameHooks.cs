@@ -24,9 +24,12 @@ public sealed partial class GameHooks : IGameSetup
         GameEntry.Build(world, new GameOptions
         {
             // The host already keeps the preferences there.
+            ContentRoot = options.ContentRoot,
             DataDirectory = dataDir,
             Autoplay = options.Autoplay,
             Stories = options.Stories,
+            ReadSoundFile = SoundFileReader.Read,
+            Language = options.Language switch { "en" => Localization.ENGLISH, "ru" => Localization.RUSSIAN, _ => null },
             Offline = options.Offline,
             ConsentRegion = options.ConsentRegion == "eea" ? ConsentRegion.Eea : ConsentRegion.Other,
             StartStory = options.Story,

@@ -34,7 +34,7 @@ public class QuitSignalTests
 
             Assert.True(p.WaitForExit(20000), $"SIG{signal} did not end the game");
             Assert.Equal(0, p.ExitCode);
-            Assert.Contains($"SIG{signal} received", err.Result);
+            Assert.Contains($"SIG{signal} received", File.ReadAllText(Path.Combine(dir, "state", "scrapbook.log")));
             Assert.True(StoredStory(prefs) >= 1);
             // It stopped on the signal, long before its gestures ran out.
             Assert.DoesNotContain("monkey:", output.Result);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Scrapbook.Engine;
+using Scrapbook.Game;
 
 namespace Scrapbook.Desktop;
 
@@ -15,6 +16,9 @@ public sealed class DesktopHost
     private readonly UserPlaces _places;
     private readonly IGameSetup _setup;
     private bool _screenshotAsked;
+    private bool _fullscreenAsked;
+    private bool _altWasDown;
+    private WindowPlace? _windowed;
     // Raylib forgets a close request at its next poll, and the idle time polls many times a frame.
     private bool _closeAsked;
     private World? _world;
@@ -34,11 +38,19 @@ public sealed class DesktopHost
             Log.Error(problem);
             return 1;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error); // our own log says what matters
+        RaylibLog.Install();
+        // The window's class for desktops to match it with scrapbook.desktop: instance "scrapbook", class "Scrapbook" (the title).
+        Libc.setenv("RESOURCE_NAME", UserPlaces.AppName, 0);
+        var remembered = _options.WindowSizeGiven ? null : WindowPlace.Load(_places.StateDir);
+        // Paths from the command line are read against the folder the game was started in;
+        // raylib takes its working directory when the window opens.
+        string? screenshot = _options.ScreenshotPath is null ? null : Path.GetFullPath(_options.ScreenshotPath);
+        using var scratch = new ScratchDirectory();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         // The screen's size is known only once a window exists; sizes X cannot make at all
         // are held back until then.
-        Raylib.InitWindow(Math.Min(_options.WindowWidth, WindowSize.FIRST_LIMIT), Math.Min(_options.WindowHeight, WindowSize.FIRST_LIMIT), "Scrapbook");
+        int askedW = remembered?.Width ?? _options.WindowWidth, askedH = remembered?.Height ?? _options.WindowHeight;
+        Raylib.InitWindow(Math.Min(askedW, WindowSize.FIRST_LIMIT), Math.Min(askedH, WindowSize.FIRST_LIMIT), "Scrapbook");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("cannot open a window (is there a display? DISPLAY is '" + Environment.GetEnvironmentVariable("DISPLAY") + "')");
@@ -46,20 +58,48 @@ public sealed class DesktopHost
         }
         try
         {
-            ShowAtAskedSize();
+            if (remembered is not null) Restore(remembered);
+            else ShowAtAskedSize();
             Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
             Raylib.SetTargetFPS(0);
             Raylib.SetExitKey(KeyboardKey.Null);
-            if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            if (_options.Fullscreen || remembered?.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
             // 2D only: flipped quads must not be culled.
             Rlgl.DisableBackfaceCulling();
-            return Loop();
+            return Loop(screenshot);
         }
         finally
         {
+            RememberPlace();
             Raylib.CloseWindow();
         }
     }
+
+    /// <summary>Puts the window back as it was closed, kept on the current screen and within its size.</summary>
+    private static void Restore(WindowPlace place)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var (w, h, position) = place.FitTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), HostOptions.MinWidth, HostOptions.MinHeight);
+        if ((w, h) != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.SetWindowSize(w, h);
+        if (position is { } p) Raylib.SetWindowPosition(p.X, p.Y);
+    }
+
+    private bool InFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The windowed place, followed every frame so a close in full screen still remembers it.</summary>
+    private void TrackPlace()
+    {
+        if (InFullscreen) return;
+        var at = Raylib.GetWindowPosition();
+        _windowed = new WindowPlace((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    private void RememberPlace()
+    {
+        if (_windowed is null) return;
+        (_windowed with { Fullscreen = InFullscreen }).Save(_places.StateDir);
+    }
+
 
     private static void DrawOnce(World world, HostServices services, DrawListRenderer renderer, DrawList list, ViewFit fit)
     {
@@ -85,10 +125,11 @@ public sealed class DesktopHost
         Raylib.SetWindowPosition(Math.Max(0, (screenW - w) / 2), Math.Max(0, (screenH - h) / 2));
     }
 
-    private int Loop()
+    private int Loop(string? screenshot)
     {
         using var font = FontMetrics.Load();
-        using var textures = new TextureStore(new ArtCache(_places.CacheDir));
+        var cache = new ArtCache(_places.CacheDir);
+        using var textures = new TextureStore(cache);
         using var renderer = new DrawListRenderer(textures, font);
         using var sound = new RaylibSoundBackend(_options.Mute);
 
@@ -111,7 +152,7 @@ public sealed class DesktopHost
             DrawOnce(world, services, renderer, list, fit);
             // Drawing polled the input: what it brought (an early key press) is read now, not lost to the next poll.
             ReadInput(sampler, fit);
-            Frames(world, services, renderer, sampler, list, signals);
+            Frames(world, services, renderer, sampler, list, signals, screenshot, cache);
         }
         catch (Exception ex)
         {
@@ -121,14 +162,17 @@ public sealed class DesktopHost
         return services.ExitCode;
     }
 
-    private void Frames(World world, HostServices services, DrawListRenderer renderer, PointerSampler sampler, DrawList list, QuitSignals signals)
+    private void Frames(World world, HostServices services, DrawListRenderer renderer, PointerSampler sampler, DrawList list, QuitSignals signals,
+        string? screenshot, ArtCache cache)
     {
         ViewFit fit;
 
         var clock = Stopwatch.StartNew();
         double lastStep = 0;
         bool focused = Raylib.IsWindowFocused();
-        bool screenshotPending = _options.ScreenshotPath is not null;
+        bool screenshotPending = screenshot is not null;
+        TrackPlace();
+        bool iconSet = false;
 
         while (!world.HasQuit)
         {
@@ -140,6 +184,13 @@ public sealed class DesktopHost
                 break;
             }
 
+            if (_fullscreenAsked)
+            {
+                Raylib.ToggleBorderlessWindowed();
+                _fullscreenAsked = false;
+                Log.Info($"window: full screen {(InFullscreen ? "on" : "off")}");
+            }
+            TrackPlace();
             fit = CurrentFit();
             world.SetScreenSize(fit.Width, fit.Height);
             bool nowFocused = Raylib.IsWindowFocused();
@@ -160,7 +211,7 @@ public sealed class DesktopHost
             renderer.Draw(list, fit, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (screenshotPending && world.Clock.UnscaledTime >= _options.ScreenshotAfter)
             {
-                ScreenCapture.Save(_options.ScreenshotPath!);
+                ScreenCapture.Save(screenshot!);
                 screenshotPending = false;
             }
             if (_screenshotAsked)
@@ -170,6 +221,13 @@ public sealed class DesktopHost
             }
             Raylib.EndDrawing(); // also polls input
             _closeAsked |= Raylib.WindowShouldClose();
+            // After the first frame: the game starts reading input before the icon costs anything.
+            if (!iconSet)
+            {
+                Log.Info($"window: first frame drawn at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+                WindowIcon.Set(_options.ContentRoot ?? ContentLoader.FindContentRoot(AppContext.BaseDirectory), new ArtCache(_places.CacheDir, "icon"));
+                iconSet = true;
+            }
             ReadInput(sampler, fit);
 
             if (_options.QuitAfter is { } limit && world.Clock.UnscaledTime >= limit) break;
@@ -177,6 +235,8 @@ public sealed class DesktopHost
         }
 
         world.Quit();
+        int dropped = cache.Trim(DateTime.UtcNow, ArtCache.UnusedFor, ArtCache.MaxBytes);
+        if (dropped > 0) Log.Info($"art cache: {dropped} files not used lately dropped");
         double seconds = clock.Elapsed.TotalSeconds;
         Log.Info($"window closed after {world.Clock.FrameCount} frames in {seconds:F1} s ({world.Clock.FrameCount / Math.Max(seconds, 1e-3):F1} per second)");
     }
@@ -213,11 +273,19 @@ public sealed class DesktopHost
     {
         sampler.Read(Raylib.IsMouseButtonDown(MouseButton.Left), fit.ToView(Raylib.GetMousePosition()), new(fit.Width, fit.Height));
         var typing = _world!.TextEntry;
+        // Alt counts as held when it was down at the last read or went down in this poll: a quick
+        // chord can be released by the time its Enter is read.
+        bool altDown = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool alt = altDown || _altWasDown;
+        _altWasDown = altDown;
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             switch ((KeyboardKey)key)
             {
+                case KeyboardKey.LeftAlt or KeyboardKey.RightAlt: alt = true; break;
                 case KeyboardKey.F12: _screenshotAsked = true; break;
+                case KeyboardKey.F11: _fullscreenAsked = true; break;
+                case KeyboardKey.Enter when alt: _fullscreenAsked = true; break;
                 case KeyboardKey.Backspace: typing.Backspace(); break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: typing.Submit(); break;
             }
@@ -234,6 +302,6 @@ public sealed class DesktopHost
             Log.Warning("screenshot: no pictures folder (HOME is not set)");
             return;
         }
-        ScreenCapture.Save(Path.Combine(dir, PicturesDir.ScreenshotName(DateTime.Now)));
+        ScreenCapture.Save(PicturesDir.FreePath(dir, DateTime.Now));
     }
 }

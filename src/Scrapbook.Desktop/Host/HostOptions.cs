@@ -12,8 +12,16 @@ public sealed record HostOptions
     public bool ShowVersion { get; init; }
     /// <summary>Moves data, state and cache under one directory.</summary>
     public string? DataDir { get; init; }
+    /// <summary>"en" or "ru" for this run only; null keeps the saved or the system's language.</summary>
+    public string? Language { get; init; }
+    /// <summary>Moves the saved progress aside before the game starts.</summary>
+    public bool Reset { get; init; }
+    /// <summary>The content folder the program found (not an option); null: looked for beside the program.</summary>
+    public string? ContentRoot { get; init; }
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
+    /// <summary>The size came from the command line, so the remembered window place is not used.</summary>
+    public bool WindowSizeGiven { get; init; }
     public bool Fullscreen { get; init; }
     public bool Mute { get; init; }
     /// <summary>A PNG written once the run has lasted <see cref="ScreenshotAfter"/> seconds; a paused game counts too.</summary>

@@ -11,6 +11,10 @@ public sealed record GameOptions
     public string? DataDirectory { get; init; }
     /// <summary>The device's locale name; the machine's own when null.</summary>
     public string? DeviceLanguage { get; init; }
+    /// <summary>The language of this run only, over the saved one (<see cref="Localization.ENGLISH"/> or <see cref="Localization.RUSSIAN"/>); null: none.</summary>
+    public int? Language { get; init; }
+    /// <summary>Reads replacement sound files of formats beyond WAV; null: WAV only.</summary>
+    public Func<string, string, byte[], SoundClip>? ReadSoundFile { get; init; }
     public TimeProvider? Time { get; init; }
     /// <summary>Runs as if without network: remote values are not fetched.</summary>
     public bool Offline { get; init; }
@@ -54,6 +58,8 @@ public static class GameEntry
         host.Offline = options.Offline;
         host.ConsentRegion = options.ConsentRegion;
         if (options.DeviceLanguage is not null) host.DeviceLanguage = options.DeviceLanguage;
+        host.RunLanguage = options.Language;
+        if (options.ReadSoundFile is not null) host.ReadSoundFile = options.ReadSoundFile;
         if (root is not null) world.Assets.ContentRoot = root;
 
         var game = TryBuildScene(world, root, options.StartStory);

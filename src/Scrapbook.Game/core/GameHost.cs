@@ -35,6 +35,18 @@ public sealed class GameHost
     /// <summary>The device's locale name, such as "ru_RU.UTF-8".</summary>
     public string DeviceLanguage { get; set; } = DeviceLocale.FromEnvironment();
 
+    /// <summary>
+    /// The language of this run only (--lang), over the saved one and without changing it;
+    /// the player's own pick in the settings ends it. Null: none.
+    /// </summary>
+    public int? RunLanguage { get; set; }
+
+    /// <summary>
+    /// Reads a replacement sound file (name, extension such as ".ogg", bytes) into a clip, or
+    /// throws FormatException; WAV only unless the host knows more formats.
+    /// </summary>
+    public Func<string, string, byte[], SoundClip> ReadSoundFile { get; set; } = SoundReplacements.ReadWav;
+
     /// <summary>Runs the vibration motor for the given milliseconds. Desktops have none, so it only logs.</summary>
     public Action<long> Vibrate { get; set; } = static ms => Log.Info($"vibrate {ms} ms");
 }

@@ -90,6 +90,7 @@ public sealed class UserData : Singleton<UserData>
     {
         get
         {
+            if (GameHost.Current.RunLanguage is { } run) return run;
             int id = Preferences.GetInt(Configs.LANGUAGE_ID, 0);
             if (id is Localization.ENGLISH or Localization.RUSSIAN) return id;
             return DeviceLocale.IsRussian(GameHost.Current.DeviceLanguage) ? Localization.RUSSIAN : Localization.ENGLISH;

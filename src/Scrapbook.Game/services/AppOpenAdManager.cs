@@ -52,7 +52,8 @@ public sealed class AppOpenAdManager : Singleton<AppOpenAdManager>
         Log.Info(" AOA: Loading the app open ad.");
         string unit = _isAndroid ? AndroidUnitID : IOSUnitID;
         if (string.IsNullOrEmpty(unit)) unit = _testUnitId;
-        Log.Warning($"app open ad failed to load an ad with error : no ad network SDK for {unit}");
+        // Simulated ads (said once at the mediation's start): the expected outcome here, not a warning.
+        Log.Info($"app open ad failed to load an ad with error : no ad network SDK for {unit}");
         UIManager.Instance?.ForceDoneLoad();
     }
 

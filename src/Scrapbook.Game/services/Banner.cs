@@ -8,7 +8,7 @@ public sealed class Banner : Component
     internal bool _isInit;
 
     public void InitializeBannerAds() =>
-        OV_Utils.Log("Banner not initialised: no mediation SDK on this platform", LogLevel.Warning);
+        OV_Utils.Log("Banner not initialised: ads are simulated, no mediation SDK on this platform");
 
     public void ShowBanner(bool isEnable)
     {

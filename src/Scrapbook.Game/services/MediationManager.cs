@@ -76,7 +76,8 @@ public sealed class MediationManager : OV_Singleton<MediationManager>
     public void InitializeMediation()
     {
         OV_Utils.Log("Initialize Mediation");
-        OV_Utils.Log("No mediation SDK on this platform: interstitial, rewarded and banner ads stay off", LogLevel.Warning);
+        // The expected state of a desktop build, not a fault: one info line, no warning.
+        OV_Utils.Log("ads: simulated, no mediation or ad network SDK on this platform: interstitial, rewarded, banner and app-open ads stay off");
     }
 
     public void ShowInterstitials(bool isResume, Action<bool>? callBack) => _interAd?.ShowInterstitial(isResume, callBack);

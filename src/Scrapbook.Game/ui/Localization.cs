@@ -24,7 +24,7 @@ public sealed class Localization : Singleton<Localization>
             UserData.LanguageId = DeviceLocale.IsRussian(GameHost.Current.DeviceLanguage) ? RUSSIAN : ENGLISH;
     }
 
-    protected override void OnFirstFrame() => ChangeLanguage(UserData.LanguageId);
+    protected override void OnFirstFrame() => LanguageEvent.TriggerEvent(LanguageEvent.CHANGE_LANG);
 
     /// <summary>
     /// Label <paramref name="labelKind"/> in the current language; the English text when that
@@ -42,6 +42,7 @@ public sealed class Localization : Singleton<Localization>
 
     public void ChangeLanguage(int langId)
     {
+        GameHost.Current.RunLanguage = null;
         UserData.LanguageId = langId;
         LanguageEvent.TriggerEvent(LanguageEvent.CHANGE_LANG);
     }

@@ -25,8 +25,9 @@ public sealed partial class CloseRequestTests
             Assert.True(r.ExitCode == 0, r.Err);
             Assert.True(await Task.WhenAny(closer, Task.Delay(TimeSpan.FromSeconds(10))) == closer, "the close request was not sent");
             Assert.True(await closer, "the close request could not be sent");
-            var closed = Regex.Match(r.Err, @"window closed after \d+ frames in ([0-9.]+) s");
-            Assert.True(closed.Success, r.Err);
+            string log = File.ReadAllText(Path.Combine(dir, "state", "scrapbook.log"));
+            var closed = Regex.Match(log, @"window closed after \d+ frames in ([0-9.]+) s");
+            Assert.True(closed.Success, log);
             Assert.True(double.Parse(closed.Groups[1].Value, CultureInfo.InvariantCulture) < 20, "the game ran on after the close request");
             Assert.True(File.Exists(Path.Combine(dir, "data", "preferences.json")));
         }
