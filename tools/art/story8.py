@@ -269,9 +269,10 @@ def bicycle():
 
 
 def florist():
-    apron = [Shape(smooth([(80, 330), (220, 330), (230, 620), (70, 620)], k=0.08), "#c6d9a8", lw=3)]
+    apron = [Shape(smooth([(96, 360), (204, 360), (214, 640), (86, 640)], k=0.08), "#9fc3d9", lw=3),
+             Shape(rrect(120, 520, 60, 50, 10), "#7fa8c4", lw=2.5), line("M 110 364 L 130 300 M 190 364 L 170 300", 4)]
     bloom = [tulip_head(196, 110, 20, TULIP)]
-    return kit.figure("stories/story8/character_florist", "#e9b48f", "#6b4a3a", "#f3e6cf", "#8fae6a", "#7d5634",
+    return kit.figure("stories/story8/character_florist", "#e9b48f", "#6b4a3a", "#f3e6cf", "#e2557a", "#7d5634",
                       apron + bloom)
 
 
@@ -358,7 +359,7 @@ def market_manifest():
             kit.thing(bee(), id="bee", role="shake", envPhaseId=4, position=[560, 600], sortingOrder=9),
             dict(barrow, id="barrow", role="change", envPhaseId=6, position=[500, 1560], sortingOrder=8,
                  changesTo={"svg": blooms["svg"], "size": blooms["size"]}),
-            dict(wrapped, id="bouquet", role="open", envPhaseId=8, position=[560, 1330], sortingOrder=9,
+            dict(wrapped, id="bouquet", role="open", envPhaseId=8, position=[440, 1000], sortingOrder=9,
                  changesTo={"svg": opened["svg"], "size": opened["size"]})],
         chatSteps=[1, 3, 5, 7, 9],
         dollSpots=[{"doll": "main", "center": MAIN_SPOT, "scale": 0.35}],
