@@ -87,8 +87,6 @@ public sealed class HeadlessHost
 
     public void TapWorld(Vector3 world) => Tap(WorldToScreen(world));
 
-    public void DragWorld(Vector3 from, Vector3 to, float seconds) => Drag(WorldToScreen(from), WorldToScreen(to), seconds);
-
     /// <summary>Taps the middle of an object: its UI box, else its sprite, else its collider, else its position.</summary>
     public void TapObject(SceneObject target) => Tap(ScreenCentreOf(target));
 

@@ -48,8 +48,6 @@ public sealed class PointerInput
         if (!_raycasters.Contains(raycaster)) _raycasters.Add(raycaster);
     }
 
-    public void RemoveRaycaster(IPointerRaycaster raycaster) => _raycasters.Remove(raycaster);
-
     internal void AddSurface(PointerSurface surface)
     {
         _surfaces.Remove(surface);

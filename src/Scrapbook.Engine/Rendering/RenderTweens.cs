@@ -31,9 +31,6 @@ public static class RenderTweens
     public static ValueTween<Vector2> AnchoredMoveTo(this UiRect r, Vector2 to, float seconds) =>
         Tweens.To(r, () => r.AnchoredPosition, p => r.AnchoredPosition = p, to, seconds);
 
-    public static ValueTween<float> AnchoredMoveYTo(this UiRect r, float y, float seconds) =>
-        Tweens.To(r, () => r.AnchoredPosition.Y, v => r.AnchoredPosition = r.AnchoredPosition with { Y = v }, y, seconds);
-
     public static ValueTween<float> OrthoSizeTo(this ViewCamera cam, float size, float seconds) =>
         Tweens.To(cam, () => cam.OrthoSize, s => cam.OrthoSize = s, size, seconds);
 }

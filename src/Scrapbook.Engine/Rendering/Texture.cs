@@ -39,8 +39,5 @@ public sealed class Texture
         }
     }
 
-    /// <summary>Call after changing bytes inside <see cref="Pixels"/> in place.</summary>
-    public void MarkPixelsChanged() => Version++;
-
     public override string ToString() => $"{Key} {Width}x{Height}";
 }

@@ -80,12 +80,6 @@ public sealed class Placement
         set => LocalEulerAngles = _localEuler with { Z = value - (Parent?.Rotation ?? 0f) };
     }
 
-    public Vector3 EulerAngles
-    {
-        get => _localEuler with { Z = Rotation };
-        set => Rotation = value.Z;
-    }
-
     /// <summary>Approximate world scale (product of local scales; exact without skew).</summary>
     public Vector2 LossyScale
     {
@@ -97,8 +91,6 @@ public sealed class Placement
     {
         get { Refresh(); return _world; }
     }
-
-    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, WorldMatrix);
 
     public Vector2 InverseTransformPoint(Vector2 world)
     {

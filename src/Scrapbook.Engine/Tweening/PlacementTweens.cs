@@ -16,9 +16,6 @@ public static class PlacementTweens
     public static ValueTween<float> MoveXTo(this Placement p, float x, float seconds) =>
         Tweens.To(p, () => p.Position.X, v => p.Position = p.Position with { X = v }, x, seconds);
 
-    public static ValueTween<float> MoveYTo(this Placement p, float y, float seconds) =>
-        Tweens.To(p, () => p.Position.Y, v => p.Position = p.Position with { Y = v }, y, seconds);
-
     public static ValueTween<Vector3> LocalMoveTo(this Placement p, Vector3 to, float seconds) =>
         Tweens.To(p, () => p.LocalPosition, v => p.LocalPosition = v, to, seconds);
 
@@ -37,9 +34,6 @@ public static class PlacementTweens
 
     public static ValueTween<float> ScaleXTo(this Placement p, float x, float seconds) =>
         Tweens.To(p, () => p.LocalScale.X, v => p.LocalScale = p.LocalScale with { X = v }, x, seconds);
-
-    public static ValueTween<float> ScaleYTo(this Placement p, float y, float seconds) =>
-        Tweens.To(p, () => p.LocalScale.Y, v => p.LocalScale = p.LocalScale with { Y = v }, y, seconds);
 
     /// <summary>World rotation about z, in degrees.</summary>
     public static ValueTween<float> RotateTo(this Placement p, float degrees, float seconds, RotationPath path = RotationPath.Shortest) =>

@@ -40,9 +40,6 @@ public abstract class Tween
     /// <summary>Length of one cycle in seconds, without the delay.</summary>
     public abstract float Duration { get; }
 
-    /// <summary>Number of cycles; -1 plays forever.</summary>
-    public int Loops => _loops;
-
     /// <summary>All cycles together, without the delay; infinite for endless loops.</summary>
     public double TotalDuration => _loops < 0 ? double.PositiveInfinity : (double)Duration * _loops;
 

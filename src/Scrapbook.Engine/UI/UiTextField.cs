@@ -64,7 +64,15 @@ public sealed class UiTextField : Component, IClickHandler
     internal void Submit()
     {
         Blur();
-        Submitted?.Invoke(_text);
+        // Enter comes from the host's keyboard, outside any callback the world guards.
+        try
+        {
+            Submitted?.Invoke(_text);
+        }
+        catch (Exception ex)
+        {
+            World.ReportFailure(this, nameof(Submitted), ex);
+        }
     }
 
     private void Show()

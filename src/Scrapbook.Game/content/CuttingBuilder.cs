@@ -22,19 +22,27 @@ public static class CuttingBuilder
         var sheet = female.Select(m => m.CuttingSheet).FirstOrDefault(s => s is not null) ?? new CuttingSheetEntry();
         var centre = new Vector2(sheet.Size[0] / 2f, sheet.Size[1] / 2f);
 
-        var root = SceneObject.CreateTemplate("CuttingDoll");
-        root.Attach<UiRect>().SizeDelta = new Vector2(sheet.Size[0], sheet.Size[1]);
-        var cutting = root.Attach<CuttingDoll>();
-
-        cutting._upPiece = Piece(root.Placement, "UpPiece", DiaryArt.CentreFrom(sheet.Upper.Offset, sheet.Upper.Size, centre));
-        cutting._downPiece = Piece(root.Placement, "DownPiece", DiaryArt.CentreFrom(sheet.Lower.Offset, sheet.Lower.Size, centre));
-
         // The doll is put at a fixed offset from its holder; the holder stands where that
         // offset lands the printed doll on its place in the sheet.
         var dollAt = DiaryArt.CentreFrom(sheet.Doll.Offset, sheet.Doll.Size, centre);
-        var holder = DiaryBuilder.UiNode("DollSpot", root.Placement,
-            dollAt - new Vector2(CuttingDoll.FEMALE_DOLL_POS.X, CuttingDoll.FEMALE_DOLL_POS.Y), Vector2.Zero);
-        cutting._dollImage = Piece(holder.Placement, "Doll", Vector2.Zero);
+        var screen = new ScreenBuilder(World.Current.Assets).BuildTemplate(new ScreenNode("CuttingDoll")
+        {
+            Size = new(sheet.Size[0], sheet.Size[1]),
+            Children =
+            [
+                Piece("UpPiece", DiaryArt.CentreFrom(sheet.Upper.Offset, sheet.Upper.Size, centre)),
+                Piece("DownPiece", DiaryArt.CentreFrom(sheet.Lower.Offset, sheet.Lower.Size, centre)),
+                new("DollSpot")
+                {
+                    At = dollAt - new Vector2(CuttingDoll.FEMALE_DOLL_POS.X, CuttingDoll.FEMALE_DOLL_POS.Y), Size = Vector2.Zero,
+                    Children = [Piece("Doll", Vector2.Zero)],
+                },
+            ],
+        });
+        var cutting = screen.Root.Attach<CuttingDoll>();
+        cutting._upPiece = screen.Image("UpPiece");
+        cutting._downPiece = screen.Image("DownPiece");
+        cutting._dollImage = screen.Image("Doll");
 
         cutting._listUpFemale = Sprites(art, female, s => s.Upper);
         cutting._listDownFemale = Sprites(art, female, s => s.Lower);
@@ -76,18 +84,19 @@ public static class CuttingBuilder
         scissors._listLeftEndPos = end.ToArray();
         scissors._listAngle = angles.ToArray();
 
+        var screens = new ScreenBuilder(World.Current.Assets);
         var blades = models.Select(m => m.CuttingSheet).FirstOrDefault(s => s is not null)?.Scissors.Blades ?? [];
         var tracks = new List<MotionTrack>();
         foreach (var blade in blades)
         {
             var pivot = blade.Pivot ?? [blade.Size[0] / 2f, blade.Size[1] / 2f];
             string name = "Blade_" + (blade.Part ?? tracks.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            var rect = DiaryBuilder.UiNode(name, root.Placement, Vector2.Zero, new Vector2(blade.Size[0], blade.Size[1]));
-            rect.Pivot = new Vector2(pivot[0] / blade.Size[0], 1f - pivot[1] / blade.Size[1]);
-            rect.AnchoredPosition = Vector2.Zero;
-            var image = rect.Owner.Attach<UiImage>();
+            var image = screens.Build(new ScreenNode(name)
+            {
+                Size = new(blade.Size[0], blade.Size[1]), Pivot = new(pivot[0] / blade.Size[0], 1f - pivot[1] / blade.Size[1]),
+                Tint = Rgba.White, TakesTouch = false,
+            }, root.Placement).Root.Get<UiImage>()!;
             image.Sprite = art.Sprite(blade.Svg, blade.Size);
-            image.RaycastTarget = false;
             // Opening turns the blade by its open angle as drawn on screen (y down), so ours is negated.
             float open = -blade.OpenDegrees;
             tracks.Add(new RotationTrack(name,
@@ -99,12 +108,8 @@ public static class CuttingBuilder
         return scissors;
     }
 
-    private static UiImage Piece(Placement parent, string name, Vector2 at)
-    {
-        var image = DiaryBuilder.UiNode(name, parent, at, Vector2.Zero).Owner.Attach<UiImage>();
-        image.RaycastTarget = false;
-        return image;
-    }
+    /// <summary>A picture of the sheet, its art the chosen model's, given when the sheet is set up.</summary>
+    private static ScreenNode Piece(string name, Vector2 at) => new(name) { At = at, Size = Vector2.Zero, Tint = Rgba.White, TakesTouch = false };
 
     private static Sprite[] Sprites(DiaryArt art, SelectionDollManifest[] models, Func<CuttingSheetEntry, ArtPiece> piece)
     {

@@ -7,18 +7,11 @@ namespace Scrapbook.Game;
 /// The two diary page templates (the plain double page and the medium-rectangle layout with
 /// two page halves) with their story cards. Inside a page, art is laid out in reference
 /// pixels of the diary art: one page unit is <see cref="PAGE_PPU"/> pixels, and a page
-/// rests at scale <see cref="PAGE_SCALE"/> under the diary object.
+/// rests at scale <see cref="DiaryRest.PAGE_SCALE"/> under the diary object.
 /// </summary>
 public static class DiaryBuilder
 {
-    /// <summary>Where the diary object rests in each layout (a finished story's move ends there too).</summary>
-    public static readonly Vector3 PlainRestPosition = new(-2.09f, 0.83f, 0f);
-    public const float PLAIN_REST_SCALE = 1.2f;
-    public static readonly Vector3 MrecRestPosition = new(0f, -1.17f, 0f);
-    public const float MREC_REST_SCALE = 0.8f;
-
-    /// <summary>A page's own scale; a page turned back grows to it again.</summary>
-    public const float PAGE_SCALE = 0.6f;
+    private const float PAGE_SCALE = DiaryRest.PAGE_SCALE;
     /// <summary>Reference pixels per page unit: the plain page then fills the screen's width at rest.</summary>
     public const float PAGE_PPU = 135f;
 
@@ -33,7 +26,6 @@ public static class DiaryBuilder
     public const int VEIL_ORDER = 60;
     public const int BADGE_ORDER = 70;
 
-    private static readonly Rgba Ink = Rgba.FromHex("#5a3b2e");
     private static readonly Rgba Berry = Rgba.FromHex("#d6467a");
     private static readonly Rgba Butter = Rgba.FromHex("#f6d36b");
 
@@ -43,12 +35,25 @@ public static class DiaryBuilder
     private const float TITLE_Y = 650f;
     private const float TEXT_OFFSET_Y = -485f;
     private static readonly Vector2 TextBox = new(440f, 300f);
+    /// <summary>The card's face: its frame, words and badge, in page pixels.</summary>
+    private static readonly Vector2 CardCanvasSize = new(472f, 1300f);
+    /// <summary>How far the badge's centre stands in from the picture's top right corner.</summary>
+    private static readonly Vector2 BadgeInset = new(20f, 10f);
+    private static readonly Vector2 BadgeSize = new(160f, 160f);
+    private static readonly Vector2 GlowSize = new(180f, 180f);
+    private const float BADGE_STAR_SCALE = 1.4f;
+    /// <summary>The page title's words stand on this paper note.</summary>
+    private const string TITLE_PLATE_ART = "popups/toast";
+    /// <summary>The note's torn edges, which the words keep clear of.</summary>
+    private static readonly Vector2 TitleMargin = new(100f, 40f);
     /// <summary>The card picture's box inside its 100-unit-tall veil space (556 px tall).</summary>
     private const float VEIL_UNIT_PX = 5.56f;
 
+    /// <summary>Height on the screen, in world units, of the plain page's centre at rest: a little under the middle, clear of the top bar.</summary>
+    private const float PLAIN_PAGE_Y = -0.35f;
     /// <summary>Page centre under the diary object, so the page stands in the middle of the screen at rest.</summary>
     private static readonly Vector3 PlainPagePosition =
-        new((0f - PlainRestPosition.X) / PLAIN_REST_SCALE, (-0.35f - PlainRestPosition.Y) / PLAIN_REST_SCALE, 0f);
+        new((0f - DiaryRest.PlainPosition.X) / DiaryRest.PLAIN_SCALE, (PLAIN_PAGE_Y - DiaryRest.PlainPosition.Y) / DiaryRest.PLAIN_SCALE, 0f);
 
     /// <summary>The plain double page: cover, both paper pages, one title, two cards.</summary>
     public static DiaryPageCont BuildPageTemplate()
@@ -63,14 +68,14 @@ public static class DiaryBuilder
         // counted from the left paper's centre.
         root.Placement.LocalPosition = PlainPagePosition - PagePoint(HALF_CENTRE_X, 0f) * PAGE_SCALE;
         Visual(root, Paper(art, "diary/page_left"), PAPER_ORDER);
-        var right = Child("PageRight", root.Placement);
+        var right = new SceneObject("PageRight", root.Placement);
         right.Placement.LocalPosition = PagePoint(2 * HALF_CENTRE_X, 0f);
         Visual(right, Paper(art, "diary/page_right"), PAPER_ORDER);
 
-        var cover = Child("Cover", root.Placement);
+        var cover = new SceneObject("Cover", root.Placement);
         cover.Placement.LocalPosition = PagePoint(HALF_CENTRE_X, 0f);
         Visual(cover, Paper(art, "diary/cover"), COVER_ORDER);
-        var ribbon = Child("Ribbon", root.Placement);
+        var ribbon = new SceneObject("Ribbon", root.Placement);
         ribbon.Placement.LocalPosition = PagePoint(HALF_CENTRE_X + 120f, -700f);
         Visual(ribbon, Paper(art, "diary/ribbon"), RIBBON_ORDER);
 
@@ -97,7 +102,7 @@ public static class DiaryBuilder
         root.Placement.LocalScale = new Vector3(PAGE_SCALE, PAGE_SCALE, PAGE_SCALE);
         var page = root.Attach<DiaryPageCont>();
 
-        var cover = Child("Cover", root.Placement);
+        var cover = new SceneObject("Cover", root.Placement);
         Visual(cover, Paper(art, "diary/cover"), COVER_ORDER);
 
         var halves = new Placement[2];
@@ -107,13 +112,13 @@ public static class DiaryBuilder
         for (int i = 0; i < 2; i++)
         {
             bool left = i == 0;
-            var half = Child(left ? "HalfLeft" : "HalfRight", root.Placement);
+            var half = new SceneObject(left ? "HalfLeft" : "HalfRight", root.Placement);
             half.Placement.LocalScale = new Vector3(left ? -1f : 1f, 1f, 1f);
-            var paper = Child("Paper", half.Placement);
+            var paper = new SceneObject("Paper", half.Placement);
             paper.Placement.LocalPosition = PagePoint(HALF_CENTRE_X, 0f);
             Visual(paper, Paper(art, "diary/page_right"), PAPER_ORDER);
 
-            var upright = Child("Upright", half.Placement);
+            var upright = new SceneObject("Upright", half.Placement);
             upright.Placement.LocalScale = new Vector3(left ? -1f : 1f, 1f, 1f);
             float x = left ? -HALF_CENTRE_X : HALF_CENTRE_X;
             titles[i] = BuildTitle(art, upright.Placement, PagePoint(x, TITLE_Y), 0.55f, out texts[i]);
@@ -132,25 +137,16 @@ public static class DiaryBuilder
     /// <summary>One story card: picture holder, frame and text canvas, new-story button under its veil, "new" badge, sparkles.</summary>
     internal static StoryPresent BuildCard(DiaryArt art, Placement parent, Vector3 at)
     {
-        var cardObj = Child("StoryCard", parent);
+        var cardObj = new SceneObject("StoryCard", parent);
         cardObj.Placement.LocalPosition = at;
         var card = cardObj.Attach<StoryPresent>();
 
-        var storyImg = Child("StoryImg", cardObj.Placement);
+        var storyImg = new SceneObject("StoryImg", cardObj.Placement);
         card._storyImg = storyImg.Placement;
         // The still's window; beside the holder, whose children are story copies only.
-        var window = Child("PictureWindow", cardObj.Placement).Attach<ClipMask>();
+        var window = new SceneObject("PictureWindow", cardObj.Placement).Attach<ClipMask>();
         window.Sprite = art.UiSprite("diary/card_mask", PAGE_PPU);
         card._pictureWindow = window;
-
-        var canvasObj = Child("CardCanvas", cardObj.Placement);
-        canvasObj.Placement.LocalScale = new Vector3(1f / PAGE_PPU, 1f / PAGE_PPU, 1f);
-        var canvas = canvasObj.Attach<UiCanvas>();
-        canvas.Mode = CanvasMode.World;
-        canvas.WorldSize = new Vector2(472f, 1300f);
-        canvas.SortingLayer = CARD_LAYER;
-        canvas.SortingOrder = CARD_CANVAS_ORDER;
-        card._uiCont = canvas;
 
         var frameFile = art.UiFile("diary/card_frame");
         var inner = frameFile.Inner ?? [38, 64, 396, 556];
@@ -158,44 +154,40 @@ public static class DiaryBuilder
         // The frame's picture window is not centred in its file (the tape sits on top).
         var frameCentre = new Vector2(frameFile.Size[0] / 2f - (inner[0] + inner[2] / 2f), (inner[1] + inner[3] / 2f) - frameFile.Size[1] / 2f);
 
-        card._newStoryBtn = BuildNewStoryButton(art, canvasObj.Placement, pictureSize, out var veil);
-        card._btnBlur = veil;
+        var screens = new ScreenBuilder(World.Current.Assets);
+        var face = screens.Build(new ScreenNode("CardCanvas")
+        {
+            Canvas = new(CanvasMode.World, CARD_CANVAS_ORDER) { SortingLayer = CARD_LAYER, WorldSize = CardCanvasSize },
+            Scale = new Vector3(1f / PAGE_PPU, 1f / PAGE_PPU, 1f),
+            Children =
+            [
+                // The button showing the story's first scene; the veil lies over it.
+                new("NewStoryBtn") { Size = pictureSize, Tint = Rgba.White, IsButton = true, Children = [new("PlayIcon") { Art = "diary/btn_new_story", TakesTouch = false }] },
+                new("Frame") { At = frameCentre, Art = "diary/card_frame", TakesTouch = false },
+                new("StoryText") { At = new(0f, TEXT_OFFSET_Y), Size = TextBox, Text = new(34) { Align = TextAlign.Top } },
+                Badge(screens, new Vector2(pictureSize.X / 2f - BadgeInset.X, pictureSize.Y / 2f - BadgeInset.Y)),
+            ],
+        }, cardObj.Placement);
+        card._uiCont = face.Root.Get<UiCanvas>();
+        card._newStoryBtn = face["NewStoryBtn"];
+        card._btnBlur = BuildVeil(art, face.Placement("NewStoryBtn"));
+        card._storyDetailTxt = face.Text("StoryText");
+        card._bgNewIc = face["NewGlow"];
+        card._newIc = face["NewIcon"];
+        var star = art.UiSprite("effects/paper_star");
+        card._listNewIconSprite = [star, star];
+        card._newIcTxt = face.Text("NewWord");
 
-        var frame = UiNode("Frame", canvasObj.Placement, frameCentre, new Vector2(frameFile.Size[0], frameFile.Size[1]));
-        var frameImage = frame.Owner.Attach<UiImage>();
-        frameImage.Sprite = art.Sprite(frameFile.Svg, frameFile.Size);
-        frameImage.RaycastTarget = false;
-
-        var text = UiNode("StoryText", canvasObj.Placement, new Vector2(0f, TEXT_OFFSET_Y), TextBox).Owner.Attach<UiText>();
-        text.FontSize = 34f;
-        text.Color = Ink;
-        text.Align = TextAlign.Top;
-        text.Wrap = true;
-        text.RaycastTarget = false;
-        card._storyDetailTxt = text;
-
-        BuildBadge(art, canvasObj.Placement, new Vector2(pictureSize.X / 2f - 20f, pictureSize.Y / 2f - 10f), card);
         card._curStoryVfx = BuildSparkles(art, cardObj.Placement, pictureSize);
         card._audioSource = cardObj.Attach<SoundSource>();
         card._audioSource.Bus = SoundBus.Voices;
         return card;
     }
 
-    /// <summary>The button showing the story's first scene; the veil (a hidden-card paper, clipped to the picture) lies over it.</summary>
-    private static SceneObject BuildNewStoryButton(DiaryArt art, Placement canvas, Vector2 pictureSize, out Placement veil)
+    /// <summary>The veil over the new-story button: a hidden-card paper, clipped to the picture, that slides away when the card is revealed.</summary>
+    private static Placement BuildVeil(DiaryArt art, Placement button)
     {
-        var rect = UiNode("NewStoryBtn", canvas, Vector2.Zero, pictureSize);
-        var button = rect.Owner;
-        button.Attach<UiImage>();
-        button.Attach<UiButton>();
-
-        var play = UiNode("PlayIcon", rect.Owner.Placement, Vector2.Zero, Vector2.Zero).Owner.Attach<UiImage>();
-        play.Sprite = art.UiSprite("diary/btn_new_story");
-        play.SetNativeSize();
-        play.RaycastTarget = false;
-
-        var maskObj = Child("VeilMask", button.Placement);
-        var mask = maskObj.Attach<ClipMask>();
+        var mask = new SceneObject("VeilMask", button).Attach<ClipMask>();
         mask.Sprite = art.UiSprite("diary/card_mask");
         mask.SortingLayer = CARD_LAYER;
         mask.RangeBack = VEIL_ORDER;
@@ -203,54 +195,39 @@ public static class DiaryBuilder
 
         // The veil slides 115 units up when the card is revealed: its space is scaled so that
         // this clears the whole picture.
-        var veilSpace = Child("VeilSpace", button.Placement);
+        var veilSpace = new SceneObject("VeilSpace", button);
         veilSpace.Placement.LocalScale = new Vector3(VEIL_UNIT_PX, VEIL_UNIT_PX, 1f);
-        var veilObj = Child("Veil", veilSpace.Placement);
+        var veilObj = new SceneObject("Veil", veilSpace.Placement);
         var veilVisual = veilObj.Attach<SpriteVisual>();
         var hidden = art.UiFile("diary/card_hidden");
         veilVisual.Sprite = art.Sprite(hidden.Svg, hidden.Size, VEIL_UNIT_PX);
         veilVisual.SortingLayer = CARD_LAYER;
         veilVisual.SortingOrder = VEIL_ORDER;
         veilVisual.MaskInteraction = MaskMode.VisibleInside;
-        veil = veilObj.Placement;
-        return button;
+        return veilObj.Placement;
     }
 
     /// <summary>The "new" badge: a berry paper star with the word, on a butter sparkle, above the veil.</summary>
-    private static void BuildBadge(DiaryArt art, Placement canvas, Vector2 at, StoryPresent card)
+    private static ScreenNode Badge(ScreenBuilder screens, Vector2 at) => new("NewBadge")
     {
-        var badge = UiNode("NewBadge", canvas, at, new Vector2(160f, 160f));
-        var badgeCanvas = badge.Owner.Attach<UiCanvas>();
-        badgeCanvas.SortingLayer = CARD_LAYER;
-        badgeCanvas.SortingOrder = BADGE_ORDER;
-
-        var glow = UiNode("NewGlow", badge.Owner.Placement, Vector2.Zero, new Vector2(180f, 180f)).Owner;
-        var glowImage = glow.Attach<UiImage>();
-        glowImage.Sprite = art.UiSprite("effects/sparkle");
-        glowImage.Color = Butter;
-        glowImage.RaycastTarget = false;
-        card._bgNewIc = glow;
-
-        var icon = UiNode("NewIcon", badge.Owner.Placement, Vector2.Zero, new Vector2(106f, 101f)).Owner;
-        icon.Placement.LocalScale = new Vector3(1.4f, 1.4f, 1f);
-        var iconImage = icon.Attach<UiImage>();
-        iconImage.Color = Berry;
-        iconImage.RaycastTarget = false;
-        card._newIc = icon;
-        var star = art.UiSprite("effects/paper_star");
-        card._listNewIconSprite = [star, star];
-
-        var word = UiNode("NewWord", icon.Placement, new Vector2(0f, -4f), new Vector2(100f, 40f)).Owner.Attach<UiText>();
-        word.FontSize = 24f;
-        word.Color = Rgba.White;
-        word.RaycastTarget = false;
-        card._newIcTxt = word;
-    }
+        At = at, Size = BadgeSize,
+        Canvas = new(CanvasMode.Overlay, BADGE_ORDER) { SortingLayer = CARD_LAYER },
+        Children =
+        [
+            new("NewGlow") { Size = GlowSize, Art = "effects/sparkle", Tint = Butter, TakesTouch = false },
+            // The star's picture is the card's to choose; until then the box is the star's size.
+            new("NewIcon")
+            {
+                Size = screens.ArtSize("effects/paper_star"), Scale = new Vector3(BADGE_STAR_SCALE, BADGE_STAR_SCALE, 1f), Tint = Berry, TakesTouch = false,
+                Children = [new("NewWord") { At = new(0f, -4f), Size = new(100f, 40f), Text = new(24) { Colour = Rgba.White } }],
+            },
+        ],
+    };
 
     /// <summary>Paper stars twinkling round the current story's card; off until the card is revealed.</summary>
     private static SceneObject BuildSparkles(DiaryArt art, Placement card, Vector2 pictureSize)
     {
-        var vfx = Child("StoryVfx", card);
+        var vfx = new SceneObject("StoryVfx", card);
         vfx.SetActive(false);
         var player = vfx.Attach<ClipPlayer>();
         var sprite = art.UiSprite("effects/sparkle", PAGE_PPU);
@@ -258,7 +235,7 @@ public static class DiaryBuilder
         var tracks = new List<MotionTrack>();
         for (int i = 0; i < spots.Length; i++)
         {
-            var s = Child("Sparkle" + i, vfx.Placement);
+            var s = new SceneObject("Sparkle" + i, vfx.Placement);
             s.Placement.LocalPosition = new Vector3(spots[i].X * pictureSize.X, spots[i].Y * pictureSize.Y, 0f) / PAGE_PPU;
             var visual = s.Attach<SpriteVisual>();
             visual.Sprite = sprite;
@@ -278,31 +255,27 @@ public static class DiaryBuilder
 
     private static SpriteVisual BuildTitle(DiaryArt art, Placement parent, Vector3 at, float scale, out UiText words)
     {
-        var title = Child("Title", parent);
+        var title = new SceneObject("Title", parent);
         title.Placement.LocalPosition = at;
         title.Placement.LocalScale = new Vector3(scale, scale, 1f);
         var visual = Visual(title, null, PAPER_ORDER + 1);
 
-        var plate = art.UiFile("popups/toast");
-        var canvasObj = Child("TitleCanvas", title.Placement);
-        canvasObj.Placement.LocalScale = new Vector3(1f / PAGE_PPU, 1f / PAGE_PPU, 1f);
-        var canvas = canvasObj.Attach<UiCanvas>();
-        canvas.Mode = CanvasMode.World;
-        canvas.WorldSize = new Vector2(plate.Size[0], plate.Size[1]);
-        canvas.SortingLayer = DIARY_LAYER;
-        canvas.SortingOrder = TITLE_ORDER;
-        words = UiNode("TitleText", canvasObj.Placement, new Vector2(0f, 6f), new Vector2(plate.Size[0] - 100f, plate.Size[1] - 40f)).Owner.Attach<UiText>();
-        words.FontSize = 76f;
-        words.Color = Ink;
-        words.Wrap = false;
-        words.RaycastTarget = false;
+        var screens = new ScreenBuilder(World.Current.Assets);
+        var plate = screens.ArtSize(TITLE_PLATE_ART);
+        var canvas = screens.Build(new ScreenNode("TitleCanvas")
+        {
+            Canvas = new(CanvasMode.World, TITLE_ORDER) { SortingLayer = DIARY_LAYER, WorldSize = plate },
+            Scale = new Vector3(1f / PAGE_PPU, 1f / PAGE_PPU, 1f),
+            Children = [new("TitleText") { At = new(0f, 6f), Size = plate - TitleMargin, Text = new(76) { Wrap = false } }],
+        }, title.Placement);
+        words = canvas.Text("TitleText");
         return visual;
     }
 
     /// <summary>The title plate of each language: one paper note (the words are drawn over it).</summary>
     private static Sprite[] TitleSprites(DiaryArt art)
     {
-        var plate = art.UiSprite("popups/toast", PAGE_PPU);
+        var plate = art.UiSprite(TITLE_PLATE_ART, PAGE_PPU);
         return [plate, plate];
     }
 
@@ -317,24 +290,5 @@ public static class DiaryBuilder
         visual.SortingLayer = DIARY_LAYER;
         visual.SortingOrder = order;
         return visual;
-    }
-
-    /// <summary>A child object; under a template it is a template too (no world, no lifecycle).</summary>
-    internal static SceneObject Child(string name, Placement parent)
-    {
-        if (!parent.Owner.IsTemplate) return new SceneObject(name, parent);
-        var o = SceneObject.CreateTemplate(name);
-        o.Placement.SetParent(parent, false);
-        return o;
-    }
-
-    /// <summary>A UI box centred on its parent's centre at <paramref name="at"/>.</summary>
-    internal static UiRect UiNode(string name, Placement parent, Vector2 at, Vector2 size)
-    {
-        var o = Child(name, parent);
-        var rect = o.Attach<UiRect>();
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = at;
-        return rect;
     }
 }

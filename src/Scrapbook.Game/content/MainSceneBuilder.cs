@@ -21,6 +21,7 @@ public static partial class MainSceneBuilder
         world.SortingLayers.Define("Default", WardrobeArt.DOLL_LAYER, "Story", UI_LAYER);
         var assets = world.Assets;
         var art = new WardrobeArt(assets);
+        var screens = new ScreenBuilder(assets);
 
         BuildCamera();
         new SceneObject(nameof(LanguageEvent)).Attach<LanguageEvent>();
@@ -40,9 +41,9 @@ public static partial class MainSceneBuilder
         game._faceItemPrf = MakeupKitBuilder.BuildFaceItemTemplate();
         game._itemOutlinePrf = DressupBookBuilder.BuildItemOutlineTemplate(assets);
 
-        BuildHud(game, art);
+        BuildHud(game, screens);
         BuildEffects(game, art);
-        BuildHome(game, new DiaryArt(assets));
+        BuildHome(game, screens);
         BuildDiary(game);
 
         game._touchCtrl = TouchBuilder.Build();
@@ -56,7 +57,7 @@ public static partial class MainSceneBuilder
         PopupBuilder.BuildUIManager(world);
         AudioBuilder.Build();
 
-        var cutting = Canvas("CuttingCanvas", CUTTING_ORDER);
+        var cutting = Canvas(screens, "CuttingCanvas", CUTTING_ORDER);
         game._cuttingDollParent = cutting.Placement;
         game._cuttingDoll_Pref = CuttingBuilder.BuildCuttingDollTemplate().Owner;
         game._scissors_Pref = CuttingBuilder.BuildScissorsTemplate().Owner;
@@ -74,8 +75,8 @@ public static partial class MainSceneBuilder
     {
         var diary = new SceneObject("Diary");
         bool mrec = game.EnableMrecAdmob;
-        diary.Placement.LocalPosition = mrec ? DiaryBuilder.MrecRestPosition : DiaryBuilder.PlainRestPosition;
-        diary.Placement.LocalScale = new Vector3(mrec ? DiaryBuilder.MREC_REST_SCALE : DiaryBuilder.PLAIN_REST_SCALE);
+        diary.Placement.LocalPosition = DiaryRest.Position(mrec);
+        diary.Placement.LocalScale = new Vector3(DiaryRest.Scale(mrec));
         game._diary = diary;
         game._diaryPageContPrf = DiaryBuilder.BuildPageTemplate().Owner;
         game._diaryPageContPrfNew = DiaryBuilder.BuildMrecPageTemplate().Owner;

@@ -37,10 +37,10 @@ public static class MakeupFaceBuilder
         if (first.Acne is null) return;
         layout._acneByModel = faces.Select(f => f.Acne is { } a ? art.Pivoted(a.Svg, a.Size, new Vector2(0.5f, 0.5f)) : null).ToArray();
         layout._acnePosByModel = faces.Select((f, m) => f.Acne is { } a ? WardrobeArt.CentreFrom(a.Offset, a.Size, pivots[m]) : Vector3.Zero).ToArray();
-        var acne = OverlayUi.Node("Acne", doll.Placement);
+        var acne = new SceneObject("Acne", doll.Placement);
         acne.Layer = WardrobeArt.DOLL_LAYER;
         acne.Placement.LocalPosition = layout._acnePosByModel[0];
-        var spots = OverlayUi.Node("AcneLayer", acne.Placement);
+        var spots = new SceneObject("AcneLayer", acne.Placement);
         spots.Layer = WardrobeArt.DOLL_LAYER;
         WardrobeArt.AddVisual(spots, layout._acneByModel[0]!, first.Acne.SortingOrder);
         acne.SetActive(false);

@@ -82,7 +82,7 @@ public static class MakeupKitBuilder
             .Select(svg => art.Pivoted(svg, title.Size, CentrePivot)).ToArray();
         kit._coverSpriteRenderer = WardrobeArt.AddVisual(plaque, titles[0], TITLE_SORT);
         kit._listCoverSprite = titles;
-        MakeupLabels.Add(plaque.Placement, title.Size, title.TextBox, LocalizationIds.MAKEUP_KIT, TITLE_SORT + 1, 56f);
+        MakeupLabels.Add(art, plaque.Placement, title.Size, title.TextBox, LocalizationIds.MAKEUP_KIT, TITLE_SORT + 1, 56f);
     }
 
     /// <summary>A double page: both pages pivot on the spine, each with its lock overlay for a locked set.</summary>
@@ -218,7 +218,7 @@ public static class MakeupKitBuilder
         var sprites = label.SvgByLanguage.Select(svg => art.Pivoted(svg, label.Size, CentrePivot)).ToArray();
         if (sprites.Length > 0) tool._faceCreamSpriteRenderer = WardrobeArt.AddVisual(plaque, sprites[0], label.SortingOrder);
         tool._listFaceCreamSprite = sprites;
-        MakeupLabels.Add(plaque.Placement, label.Size, label.TextBox, LocalizationIds.MAKEUP_REMOVER, label.SortingOrder + 1, 22f);
+        MakeupLabels.Add(art, plaque.Placement, label.Size, label.TextBox, LocalizationIds.MAKEUP_REMOVER, label.SortingOrder + 1, 22f);
     }
 
     /// <summary>A tinted part or the cap of an item, drawn centred on its place in the item's pixels.</summary>
@@ -265,10 +265,10 @@ public static class MakeupKitBuilder
         return obj;
     }
 
-    /// <summary>A child on the touch layer; a part of the template when the parent is one.</summary>
+    /// <summary>A child on the touch layer (a part of the template when the parent is one).</summary>
     private static SceneObject Child(string name, Placement parent)
     {
-        var obj = OverlayUi.Node(name, parent);
+        var obj = new SceneObject(name, parent);
         obj.Layer = LAYER;
         return obj;
     }

@@ -16,6 +16,9 @@ public static class MakeupUnlockPopupBuilder
     private const string BUY = "popups/btn_unlock_coins";
     private const string TRY = "popups/btn_unlock_ad";
     private const string NO = "popups/btn_unlock_no";
+    /// <summary>The offer's words keep this much clear of the panel's sides, together.</summary>
+    private const float OFFER_MARGIN = 160f;
+    private const float OFFER_HEIGHT = 90f;
 
     public static void Register(World world)
     {
@@ -25,41 +28,54 @@ public static class MakeupUnlockPopupBuilder
 
     public static UnlockPopup Build(AssetLibrary assets)
     {
-        var ui = new OverlayUi(assets);
         var files = new WardrobeArt(assets).ReadManifest<MakeupUiManifest>(OverlayUi.UI_MANIFEST)?.Files ?? new();
         var panelFile = files.GetValueOrDefault(PANEL) ?? new MakeupUiFile();
         var panelSize = Size(panelFile);
-
-        var root = OverlayUi.Node("UnlockPopup", null);
-        var rect = OverlayUi.Stretch(root);
-        var mask = OverlayUi.Cover(root.Placement, "Mask", OverlayUi.Backdrop.WithAlpha(0f));
-        var panel = ui.Image(root.Placement, "Panel", PANEL, Vector2.Zero, panelSize);
-        var popup = root.Attach<UnlockPopup>();
-        popup._rectTransform = rect;
-        popup._mask = mask;
-        popup._panel = panel.Owner.Attach<UiGroup>();
-        var body = panel.Placement;
-
         var badge = Piece(files, panelFile, BADGE, panelSize);
-        ui.Image(body, "Badge", BADGE, badge.Centre);
-        // The offer sits on the plain paper between the badge and the buttons.
         var buy = Piece(files, panelFile, BUY, panelSize);
+        // The offer sits on the plain paper between the badge and the buttons.
         float offerY = (badge.Centre.Y - badge.Size.Y / 2f + buy.Centre.Y + buy.Size.Y / 2f) / 2f;
-        OverlayUi.Label(body, "Offer", UNLOCK_TITLE, 56, new Vector2(panelSize.X - 160f, 90f), new Vector2(0f, offerY));
 
-        popup._yesBtn = Button(ui, body, "BuyButton", files, buy, BUY, UNLOCK_BUY);
-        popup._tryBtn = Button(ui, body, "TryButton", files, Piece(files, panelFile, TRY, panelSize), TRY, UNLOCK_TRY);
-        popup._noBtn = Button(ui, body, "NoButton", files, Piece(files, panelFile, NO, panelSize), NO, UNLOCK_NO);
+        var screen = new ScreenBuilder(assets).BuildTemplate(new ScreenNode("UnlockPopup")
+        {
+            Stretch = true,
+            Children =
+            [
+                new("Mask") { Stretch = true, Tint = OverlayUi.Backdrop.WithAlpha(0f) },
+                new("Panel")
+                {
+                    Art = PANEL, Size = panelSize,
+                    Children =
+                    [
+                        new("Badge") { Art = BADGE, At = badge.Centre },
+                        new("Offer") { At = new(0f, offerY), Size = new(panelSize.X - OFFER_MARGIN, OFFER_HEIGHT), Text = new(56) { LabelId = UNLOCK_TITLE } },
+                        Button("BuyButton", files, buy, BUY, UNLOCK_BUY),
+                        Button("TryButton", files, Piece(files, panelFile, TRY, panelSize), TRY, UNLOCK_TRY),
+                        Button("NoButton", files, Piece(files, panelFile, NO, panelSize), NO, UNLOCK_NO),
+                    ],
+                },
+            ],
+        });
+        var popup = screen.Root.Attach<UnlockPopup>();
+        popup._rectTransform = screen.Rect("UnlockPopup");
+        popup._mask = screen.Image("Mask");
+        popup._panel = screen["Panel"].Attach<UiGroup>();
+        popup._yesBtn = screen.Button("BuyButton");
+        popup._tryBtn = screen.Button("TryButton");
+        popup._noBtn = screen.Button("NoButton");
         return popup;
     }
 
-    private static UiButton Button(OverlayUi ui, Placement body, string name, Dictionary<string, MakeupUiFile> files, (Vector2 Centre, Vector2 Size) piece, string key, int labelId)
+    /// <summary>A button laid on the panel, its words in the box its art leaves for them.</summary>
+    private static ScreenNode Button(string name, Dictionary<string, MakeupUiFile> files, (Vector2 Centre, Vector2 Size) piece, string key, int labelId)
     {
-        var button = ui.Button(body, name, key, piece.Centre, piece.Size);
         var box = files.GetValueOrDefault(key)?.TextBox ?? [0, 0, piece.Size.X, piece.Size.Y];
         var centre = new Vector2(box[0] + box[2] / 2f - piece.Size.X / 2f, piece.Size.Y / 2f - (box[1] + box[3] / 2f));
-        OverlayUi.Label(button.Placement, "Text", labelId, 52, new Vector2(box[2], box[3]), centre);
-        return button;
+        return new(name)
+        {
+            Art = key, At = piece.Centre, Size = piece.Size, IsButton = true,
+            Children = [new("Text") { At = centre, Size = new(box[2], box[3]), Text = new(52) { LabelId = labelId } }],
+        };
     }
 
     /// <summary>A piece laid on the panel by its top-left corner: its centre from the panel's centre (y up) and its size.</summary>

@@ -1,13 +1,11 @@
 using System.Collections.Concurrent;
-using System.Numerics;
 using Scrapbook.Engine;
 
 namespace Scrapbook.Game;
 
 /// <summary>
-/// Building blocks for the overlay screens (popups, toasts, the reward view): pictures from
-/// the UI art manifest and UI nodes that work both in templates and in a live scene.
-/// Sizes and positions are reference pixels of the 1080x1920 screen, y up.
+/// The UI art manifest and its pictures, for the screens the <see cref="ScreenBuilder"/> makes,
+/// and the colours they share. Sizes are reference pixels of the 1080x1920 screen.
 /// </summary>
 internal sealed class OverlayUi
 {
@@ -45,92 +43,6 @@ internal sealed class OverlayUi
         if (File(key) is not { Svg: { } svg, Size: [int w, int h, ..] }) return null;
         var texture = new Texture($"{ART_FOLDER}/{svg}", w, h, _assets.ContentPath(Path.Combine(ART_FOLDER, svg)));
         return new Sprite(texture, PIXELS_PER_UNIT);
-    }
-
-    /// <summary>A child of <paramref name="parent"/>; a template when the parent is one (or when there is no parent).</summary>
-    public static SceneObject Node(string name, Placement? parent)
-    {
-        if (parent is null) return SceneObject.CreateTemplate(name);
-        if (!parent.Owner.IsTemplate) return new SceneObject(name, parent);
-        var node = SceneObject.CreateTemplate(name);
-        node.Placement.SetParent(parent, keepWorld: false);
-        return node;
-    }
-
-    /// <summary>A box of a fixed size whose pivot sits at <paramref name="position"/> from its anchor (the parent's centre unless given).</summary>
-    public static UiRect Box(SceneObject o, Vector2 size, Vector2 position, Vector2? anchor = null, Vector2? pivot = null)
-    {
-        var rect = o.Get<UiRect>() ?? o.Attach<UiRect>();
-        var a = anchor ?? new Vector2(0.5f);
-        rect.AnchorMin = a;
-        rect.AnchorMax = a;
-        rect.Pivot = pivot ?? new Vector2(0.5f);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect;
-    }
-
-    /// <summary>A box covering its parent's box.</summary>
-    public static UiRect Stretch(SceneObject o)
-    {
-        var rect = o.Get<UiRect>() ?? o.Attach<UiRect>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.Pivot = new Vector2(0.5f);
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-        return rect;
-    }
-
-    /// <summary>A picture at its own size (or <paramref name="size"/>), centred at <paramref name="position"/>.</summary>
-    public UiImage Image(Placement parent, string name, string key, Vector2 position, Vector2? size = null)
-    {
-        var o = Node(name, parent);
-        var sprite = Sprite(key);
-        Box(o, size ?? sprite?.PixelSize ?? new Vector2(100), position);
-        var image = o.Attach<UiImage>();
-        image.Sprite = sprite;
-        return image;
-    }
-
-    /// <summary>A plain tinted box over the whole parent.</summary>
-    public static UiImage Cover(Placement parent, string name, Rgba color)
-    {
-        var o = Node(name, parent);
-        Stretch(o);
-        var image = o.Attach<UiImage>();
-        image.Color = color;
-        return image;
-    }
-
-    public static UiText Text(Placement parent, string name, string text, float fontSize, Vector2 size, Vector2 position, TextAlign align = TextAlign.Center)
-    {
-        var o = Node(name, parent);
-        Box(o, size, position);
-        var label = o.Attach<UiText>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Align = align;
-        label.Color = Ink;
-        label.RaycastTarget = false;
-        return label;
-    }
-
-    /// <summary>A text that follows the language: label <paramref name="labelId"/> of the localisation table.</summary>
-    public static UiText Label(Placement parent, string name, int labelId, float fontSize, Vector2 size, Vector2 position, TextAlign align = TextAlign.Center)
-    {
-        var text = Text(parent, name, "", fontSize, size, position, align);
-        var localized = text.Owner.Attach<LocalizedText>();
-        localized._labelId = labelId;
-        localized._text = text;
-        return text;
-    }
-
-    /// <summary>A button drawn by a picture of the UI manifest.</summary>
-    public UiButton Button(Placement parent, string name, string key, Vector2 position, Vector2? size = null)
-    {
-        var image = Image(parent, name, key, position, size);
-        return image.Owner.Attach<UiButton>();
     }
 
     private static UiManifest ReadManifest(AssetLibrary assets)

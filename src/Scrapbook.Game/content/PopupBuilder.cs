@@ -15,16 +15,24 @@ public static class PopupBuilder
     public const string STORE_LINK = "https://play.google.com/store/apps/details?id=com.scrapbook.dressup";
     /// <summary>Above the game's own screen canvases.</summary>
     public const int OVERLAY_SORTING_ORDER = 100;
+    /// <summary>How much of the screen the dim behind the ad-coming note hides.</summary>
+    private const float AD_DIM_ALPHA = 0.6f;
+    private const int STARS = 5;
+    private const float STAR_SPACING = 150f;
 
-    private static readonly Vector2 SettingPanelSize = new(892, 1045);
-    private static readonly Vector2 RatingPanelSize = new(892, 825);
+    /// <summary>The wide buttons at the foot of a popup are drawn a little smaller than their art.</summary>
+    private static readonly Vector2 FootButtonSize = new(420, 147);
+    private static readonly Vector2 FootButtonTextSize = new(360, 100);
+    private static readonly Vector2 SwitchLabelSize = new(360, 100);
+    /// <summary>Padding either side of the toast's words: the note grows with them.</summary>
+    private static readonly UiPadding ToastPadding = new(70, 70, 40, 40);
 
     /// <summary>Registers "Popups/SettingPopup", "Popups/RatingPopup" and "Popups/UnlockPopup" in the world's asset library.</summary>
     public static void RegisterAll(World world)
     {
         var assets = world.Assets;
-        assets.Register(UIManager.SETTING_POPUP_PATH, () => BuildSettingPopup(new OverlayUi(assets)).Owner);
-        assets.Register(UIManager.RATING_POPUP_PATH, () => BuildRatingPopup(new OverlayUi(assets)).Owner);
+        assets.Register(UIManager.SETTING_POPUP_PATH, () => BuildSettingPopup(new ScreenBuilder(assets)).Owner);
+        assets.Register(UIManager.RATING_POPUP_PATH, () => BuildRatingPopup(new ScreenBuilder(assets)).Owner);
         MakeupUnlockPopupBuilder.Register(world);
     }
 
@@ -34,150 +42,162 @@ public static class PopupBuilder
     /// </summary>
     public static UIManager BuildUIManager(World world)
     {
-        var ui = new OverlayUi(world.Assets);
-        var root = new SceneObject("UIManager");
-        root.SetActive(false);
-        var canvas = root.Attach<UiCanvas>();
-        canvas.Mode = CanvasMode.Overlay;
-        canvas.SortingLayer = OverlayUi.UI_LAYER;
-        canvas.SortingOrder = OVERLAY_SORTING_ORDER;
-        OverlayUi.Stretch(root);
-        var manager = root.Attach<UIManager>();
-
-        var popups = OverlayUi.Node("Popups", root.Placement);
-        OverlayUi.Stretch(popups);
-        manager._popupParent = popups.Placement;
-        manager._interAdsDelay = BuildAdComing(ui, root.Placement);
-        manager._flash = BuildFlash(root.Placement);
-        manager._toast = BuildToastTemplate(ui);
-
-        root.SetActive(true);
+        var screens = new ScreenBuilder(world.Assets);
+        var overlay = screens.Build(new ScreenNode("UIManager")
+        {
+            Canvas = new(CanvasMode.Overlay, OVERLAY_SORTING_ORDER),
+            Stretch = true,
+            // Switched on once the manager is wired: it makes its popups as it is created.
+            Hidden = true,
+            Children =
+            [
+                new("Popups") { Stretch = true },
+                // The note shown just before an interstitial; it takes every tap while it fades in.
+                new("AdComing")
+                {
+                    Stretch = true, Hidden = true,
+                    Children =
+                    [
+                        new("Dim") { Stretch = true, Tint = OverlayUi.Backdrop.WithAlpha(AD_DIM_ALPHA) },
+                        new("Note")
+                        {
+                            Art = "popups/ad_overlay_note",
+                            Children = [new("Text") { Size = new(560, 200), Text = new(64) { LabelId = AD_COMING } }],
+                        },
+                    ],
+                },
+                new("Flash") { Stretch = true, Tint = Rgba.White.WithAlpha(0f), TakesTouch = false, Hidden = true },
+            ],
+        });
+        var manager = overlay.Root.Attach<UIManager>();
+        manager._popupParent = overlay.Placement("Popups");
+        manager._interAdsDelay = overlay["AdComing"].Attach<UiGroup>();
+        manager._flash = overlay.Image("Flash");
+        manager._toast = BuildToastTemplate(screens);
+        overlay.Root.SetActive(true);
         return manager;
     }
 
-    private static UiImage BuildFlash(Placement parent)
+    private static Toast BuildToastTemplate(ScreenBuilder screens)
     {
-        var flash = OverlayUi.Cover(parent, "Flash", Rgba.White.WithAlpha(0f));
-        flash.RaycastTarget = false;
-        flash.Owner.SetActive(false);
-        return flash;
-    }
-
-    /// <summary>The note shown just before an interstitial; it takes every tap while it fades in.</summary>
-    private static UiGroup BuildAdComing(OverlayUi ui, Placement parent)
-    {
-        var o = OverlayUi.Node("AdComing", parent);
-        OverlayUi.Stretch(o);
-        var group = o.Attach<UiGroup>();
-        OverlayUi.Cover(o.Placement, "Dim", OverlayUi.Backdrop.WithAlpha(0.6f));
-        var note = ui.Image(o.Placement, "Note", "popups/ad_overlay_note", Vector2.Zero);
-        OverlayUi.Label(note.Placement, "Text", AD_COMING, 64, new Vector2(560, 200), Vector2.Zero);
-        o.SetActive(false);
-        return group;
-    }
-
-    private static Toast BuildToastTemplate(OverlayUi ui)
-    {
-        var o = OverlayUi.Node("Toast", null);
-        OverlayUi.Box(o, new Vector2(792, 187), Vector2.Zero);
-        o.Attach<UiImage>().Sprite = ui.Sprite("popups/toast");
+        var note = screens.BuildTemplate(new ScreenNode("Toast")
+        {
+            Art = "popups/toast",
+            Children = [new("Text") { Size = new(652, 107), Text = new(52) }],
+        });
+        var o = note.Root;
         var group = o.Attach<UiGroup>();
         group.BlocksRaycasts = false;
         // The note grows with its text: padding either side of a text that takes its own width.
         var row = o.Attach<UiRow>();
-        row.Padding = new UiPadding(70, 70, 40, 40);
+        row.Padding = ToastPadding;
         row.ChildAlignment = TextAlign.Center;
         row.ControlChildWidth = true;
         row.ControlChildHeight = true;
         row.FitWidth = true;
-        var text = OverlayUi.Text(o.Placement, "Text", "", 52, new Vector2(652, 107), Vector2.Zero);
         var toast = o.Attach<Toast>();
-        toast._text = text;
+        toast._text = note.Text("Text");
         toast._canvasGroup = group;
         return toast;
     }
 
-    private static (SceneObject Root, UiRect Rect, UiImage Mask, UiGroup Panel) PopupFrame(OverlayUi ui, string name, string panelKey, Vector2 panelSize)
+    /// <summary>A popup: a dimming mask over the whole screen and its panel in the middle, holding <paramref name="body"/>.</summary>
+    private static ScreenNode Frame(string name, string panelArt, ScreenNode[] body) => new(name)
     {
-        var root = OverlayUi.Node(name, null);
-        var rect = OverlayUi.Stretch(root);
-        var mask = OverlayUi.Cover(root.Placement, "Mask", OverlayUi.Backdrop.WithAlpha(0f));
-        var panel = ui.Image(root.Placement, "Panel", panelKey, Vector2.Zero, panelSize);
-        return (root, rect, mask, panel.Owner.Attach<UiGroup>());
+        Stretch = true,
+        Children =
+        [
+            new("Mask") { Stretch = true, Tint = OverlayUi.Backdrop.WithAlpha(0f) },
+            new("Panel") { Art = panelArt, Children = body },
+        ],
+    };
+
+    private static void Wire(Popup popup, BuiltScreen screen)
+    {
+        popup._rectTransform = screen.Rect(screen.Root.Name);
+        popup._mask = screen.Image("Mask");
+        popup._panel = screen["Panel"].Attach<UiGroup>();
     }
 
-    private static void Wire(Popup popup, UiRect rect, UiImage mask, UiGroup panel)
+    /// <summary>A wide button at the foot of a popup with its words.</summary>
+    private static ScreenNode FootButton(string name, string art, Vector2 at, int labelId) => new(name)
     {
-        popup._rectTransform = rect;
-        popup._mask = mask;
-        popup._panel = panel;
-    }
+        Art = art, At = at, Size = FootButtonSize, IsButton = true,
+        Children = [new("Text") { Size = FootButtonTextSize, Text = new(56) { LabelId = labelId } }],
+    };
 
-    internal static SettingPopup BuildSettingPopup(OverlayUi ui)
+    internal static SettingPopup BuildSettingPopup(ScreenBuilder screens)
     {
-        var (root, rect, mask, panel) = PopupFrame(ui, "SettingPopup", "popups/panel_settings", SettingPanelSize);
-        var popup = root.Attach<SettingPopup>();
-        Wire(popup, rect, mask, panel);
-        var body = panel.Placement;
-
-        OverlayUi.Label(body, "Title", SETTINGS, 80, new Vector2(700, 110), new Vector2(0, 380));
-        var corner = ui.Button(body, "CloseCorner", "popups/btn_close", new Vector2(365, 430));
-
-        (popup._soundBtn, popup._iconSound) = SwitchRow(ui, body, "Sound", "popups/icon_sound", SOUND, 210);
-        (popup._musicBtn, popup._iconMusic) = SwitchRow(ui, body, "Music", "popups/icon_music", MUSIC, 50);
-        (popup._vibrateBtn, popup._iconVibrate) = SwitchRow(ui, body, "Vibration", "popups/icon_vibrate", VIBRATION, -110);
-
-        OverlayUi.Label(body, "LanguageLabel", LANGUAGE, 56, new Vector2(330, 100), new Vector2(-190, -260), TextAlign.Left);
-        popup._languageBtn = ui.Button(body, "LanguageButton", "popups/btn_generic_alt", new Vector2(170, -260), new Vector2(380, 133));
-        OverlayUi.Label(popup._languageBtn.Placement, "Text", LANGUAGE_NAME, 52, new Vector2(320, 100), Vector2.Zero);
-
-        var close = ui.Button(body, "CloseButton", "popups/btn_generic", new Vector2(0, -410), new Vector2(420, 147));
-        OverlayUi.Label(close.Placement, "Text", CLOSE, 56, new Vector2(360, 100), Vector2.Zero);
-        popup._closeBtns = [corner, close];
+        var screen = screens.BuildTemplate(Frame("SettingPopup", "popups/panel_settings",
+        [
+            new("Title") { At = new(0, 380), Size = new(700, 110), Text = new(80) { LabelId = SETTINGS } },
+            new("CloseCorner") { Art = "popups/btn_close", At = new(365, 430), IsButton = true },
+            .. SwitchRow("Sound", "popups/icon_sound", SOUND, 210),
+            .. SwitchRow("Music", "popups/icon_music", MUSIC, 50),
+            .. SwitchRow("Vibration", "popups/icon_vibrate", VIBRATION, -110),
+            new("LanguageLabel") { At = new(-190, -260), Size = new(330, 100), Text = new(56) { LabelId = LANGUAGE, Align = TextAlign.Left } },
+            new("LanguageButton")
+            {
+                Art = "popups/btn_generic_alt", At = new(170, -260), Size = new(380, 133), IsButton = true,
+                Children = [new("Text") { Size = new(320, 100), Text = new(52) { LabelId = LANGUAGE_NAME } }],
+            },
+            FootButton("CloseButton", "popups/btn_generic", new(0, -410), CLOSE),
+        ]));
+        var popup = screen.Root.Attach<SettingPopup>();
+        Wire(popup, screen);
+        (popup._soundBtn, popup._iconSound) = Switch(screen, "Sound");
+        (popup._musicBtn, popup._iconMusic) = Switch(screen, "Music");
+        (popup._vibrateBtn, popup._iconVibrate) = Switch(screen, "Vibration");
+        popup._languageBtn = screen.Button("LanguageButton");
+        popup._closeBtns = [screen.Button("CloseCorner"), screen.Button("CloseButton")];
         return popup;
     }
 
     /// <summary>One switch: its icon, its label and a toggle whose two pictures show on and off.</summary>
-    private static (UiButton Button, SceneObject[] Icons) SwitchRow(OverlayUi ui, Placement body, string name, string iconKey, int labelId, float y)
+    private static ScreenNode[] SwitchRow(string name, string iconArt, int labelId, float y) =>
+    [
+        new(name + "Icon") { Art = iconArt, At = new(-330, y) },
+        new(name + "Label") { At = new(-60, y), Size = SwitchLabelSize, Text = new(56) { LabelId = labelId, Align = TextAlign.Left } },
+        new(name + "Toggle")
+        {
+            At = new(290, y), Size = new(202, 116), Tint = Rgba.Clear, IsButton = true,
+            Children = [new("On") { Art = "popups/toggle_on" }, new("Off") { Art = "popups/toggle_off" }],
+        },
+    ];
+
+    private static (UiButton Button, SceneObject[] Icons) Switch(BuiltScreen screen, string name)
     {
-        ui.Image(body, name + "Icon", iconKey, new Vector2(-330, y));
-        OverlayUi.Label(body, name + "Label", labelId, 56, new Vector2(360, 100), new Vector2(-60, y), TextAlign.Left);
-        var toggle = OverlayUi.Node(name + "Toggle", body);
-        OverlayUi.Box(toggle, new Vector2(202, 116), new Vector2(290, y));
-        toggle.Attach<UiImage>().Color = Rgba.Clear;
-        var button = toggle.Attach<UiButton>();
-        var on = ui.Image(toggle.Placement, "On", "popups/toggle_on", Vector2.Zero);
-        var off = ui.Image(toggle.Placement, "Off", "popups/toggle_off", Vector2.Zero);
+        string toggle = $"{screen.Root.Name}/Panel/{name}Toggle";
+        var button = screen.Button(toggle);
+        var on = screen.Image(toggle + "/On");
         button.Target = on;
-        return (button, [on.Owner, off.Owner]);
+        return (button, [on.Owner, screen[toggle + "/Off"]]);
     }
 
-    internal static RatingPopup BuildRatingPopup(OverlayUi ui)
+    internal static RatingPopup BuildRatingPopup(ScreenBuilder screens)
     {
-        var (root, rect, mask, panel) = PopupFrame(ui, "RatingPopup", "popups/panel_rating", RatingPanelSize);
-        var popup = root.Attach<RatingPopup>();
-        Wire(popup, rect, mask, panel);
-        popup._storeLink = STORE_LINK;
-        var body = panel.Placement;
-
-        OverlayUi.Label(body, "Title", RATE_TITLE, 72, new Vector2(760, 110), new Vector2(0, 280));
-        OverlayUi.Label(body, "Text", RATE_TEXT, 52, new Vector2(760, 90), new Vector2(0, 160));
-
-        const int stars = 5;
-        var buttons = new UiButton[stars];
-        var lit = new SceneObject[stars];
-        for (int i = 0; i < stars; i++)
+        var stars = new ScreenNode[STARS];
+        for (int i = 0; i < STARS; i++)
         {
-            var star = ui.Button(body, $"Star{i + 1}", "popups/star_off", new Vector2((i - 2) * 150f, 10));
-            buttons[i] = star;
-            lit[i] = ui.Image(star.Placement, "On", "popups/star_on", Vector2.Zero).Owner;
-            lit[i].SetActive(false);
+            stars[i] = new($"Star{i + 1}")
+            {
+                Art = "popups/star_off", At = new((i - STARS / 2) * STAR_SPACING, 10), IsButton = true,
+                Children = [new("On") { Art = "popups/star_on", Hidden = true }],
+            };
         }
-        popup._starBtnArr = buttons;
-        popup._starOnArr = lit;
-
-        popup._closeBtn = ui.Button(body, "NotNow", "popups/btn_generic", new Vector2(0, -230), new Vector2(420, 147));
-        OverlayUi.Label(popup._closeBtn.Placement, "Text", RATE_LATER, 56, new Vector2(360, 100), Vector2.Zero);
+        var screen = screens.BuildTemplate(Frame("RatingPopup", "popups/panel_rating",
+        [
+            new("Title") { At = new(0, 280), Size = new(760, 110), Text = new(72) { LabelId = RATE_TITLE } },
+            new("Text") { At = new(0, 160), Size = new(760, 90), Text = new(52) { LabelId = RATE_TEXT } },
+            .. stars,
+            FootButton("NotNow", "popups/btn_generic", new(0, -230), RATE_LATER),
+        ]));
+        var popup = screen.Root.Attach<RatingPopup>();
+        Wire(popup, screen);
+        popup._storeLink = STORE_LINK;
+        popup._starBtnArr = Enumerable.Range(1, STARS).Select(n => screen.Button($"Star{n}")).ToArray();
+        popup._starOnArr = Enumerable.Range(1, STARS).Select(n => screen[$"RatingPopup/Panel/Star{n}/On"]).ToArray();
+        popup._closeBtn = screen.Button("NotNow");
         return popup;
     }
 }

@@ -17,6 +17,11 @@ public static class RewardViewBuilder
     /// <summary>The dial and its needle are drawn at this part of their art's size, to fit between the title and the amount.</summary>
     private const float DIAL_SCALE = 0.9f;
     private const float LABEL_FONT_SIZE = 38f;
+    /// <summary>How much of the screen the dim behind the view hides.</summary>
+    private const float DIM_ALPHA = 0.6f;
+    private static readonly Vector2 BandLabelSize = new(40, 50);
+    private static readonly Vector2 DefaultNeedleSize = new(40, 300);
+    private static readonly Rgba BurstGold = Rgba.FromHex("#ffd86b");
 
     private static readonly Vector2 PanelPosition = new(0, 40);
     private static readonly Vector2 DialPosition = new(0, 100);
@@ -32,73 +37,88 @@ public static class RewardViewBuilder
     public static EndGameView Build(World world, SceneObject? coinTarget = null)
     {
         var ui = new OverlayUi(world.Assets);
-        var root = new SceneObject("RewardCanvas");
-        var canvas = root.Attach<UiCanvas>();
-        canvas.Mode = CanvasMode.Camera;
-        canvas.SortingLayer = OverlayUi.UI_LAYER;
-        canvas.SortingOrder = SORTING_ORDER;
-        OverlayUi.Stretch(root);
+        var screens = new ScreenBuilder(world.Assets);
+        var canvas = screens.Build(new ScreenNode("RewardCanvas")
+        {
+            Canvas = new(CanvasMode.Camera, SORTING_ORDER),
+            Stretch = true,
+            Children =
+            [
+                new("EndGameView")
+                {
+                    Stretch = true, Hidden = true,
+                    Children =
+                    [
+                        new("Dim") { Stretch = true, Tint = OverlayUi.Backdrop.WithAlpha(DIM_ALPHA) },
+                        new("Panel")
+                        {
+                            Art = "reward/panel", At = PanelPosition,
+                            Children =
+                            [
+                                new("Title") { At = new(0, 445), Size = new(780, 120), Text = new(88) { LabelId = REWARD_TITLE } },
+                                .. Dial(ui),
+                                new("CoinIcon") { Art = "hud/coin_icon", At = AmountPosition + new Vector2(-130, 0) },
+                                new("Amount") { At = AmountPosition + new Vector2(80, 0), Size = new(300, 130), Text = new(96) { Align = TextAlign.Left } },
+                                new("RewardButton")
+                                {
+                                    Art = "reward/btn_reward", At = RewardButtonPosition, IsButton = true,
+                                    // Right of the video mark drawn on the button.
+                                    Children = [new("Text") { At = new(50, 0), Size = new(340, 110), Text = new(60) { LabelId = REWARD_MORE } }],
+                                },
+                                new("NoThanks")
+                                {
+                                    Art = "reward/no_thanks", At = NoThanksPosition, IsButton = true,
+                                    Children = [new("Text") { Size = new(300, 70), Text = new(44) { LabelId = REWARD_NO_THANKS } }],
+                                },
+                            ],
+                        },
+                    ],
+                },
+                .. (ScreenNode[])(coinTarget is null ? [DefaultTarget] : []),
+            ],
+        });
 
-        var viewObject = OverlayUi.Node("EndGameView", root.Placement);
-        viewObject.SetActive(false);
-        OverlayUi.Stretch(viewObject);
-        var view = viewObject.Attach<EndGameView>();
-        var viewPlace = viewObject.Placement;
+        var view = canvas["EndGameView"].Attach<EndGameView>();
+        view._rotor = canvas.Placement("Needle");
+        view._begin = canvas["CoinIcon"];
+        view._coinGetTxt1 = canvas.Text("Amount");
+        view._coinGetTxt1.Text = "+" + (view._baseRewardValue * view._curMultiply).ToString(CultureInfo.InvariantCulture);
+        view._rewardBtn = canvas["RewardButton"];
+        view._noThanksBtn = canvas.Button("NoThanks");
 
-        OverlayUi.Cover(viewPlace, "Dim", OverlayUi.Backdrop.WithAlpha(0.6f));
-        var panel = ui.Image(viewPlace, "Panel", "reward/panel", PanelPosition).Placement;
-        OverlayUi.Label(panel, "Title", REWARD_TITLE, 88, new Vector2(780, 120), new Vector2(0, 445));
-        view._rotor = BuildDial(ui, panel);
-
-        var coinIcon = ui.Image(panel, "CoinIcon", "hud/coin_icon", AmountPosition + new Vector2(-130, 0));
-        view._begin = coinIcon.Owner;
-        view._coinGetTxt1 = OverlayUi.Text(panel, "Amount", "+" + (view._baseRewardValue * view._curMultiply).ToString(CultureInfo.InvariantCulture),
-            96, new Vector2(300, 130), AmountPosition + new Vector2(80, 0), TextAlign.Left);
-
-        var reward = ui.Button(panel, "RewardButton", "reward/btn_reward", RewardButtonPosition);
-        OverlayUi.Label(reward.Placement, "Text", REWARD_MORE, 60, new Vector2(340, 110), new Vector2(50, 0));
-        view._rewardBtn = reward.Owner;
-        view._noThanksBtn = ui.Button(panel, "NoThanks", "reward/no_thanks", NoThanksPosition);
-        OverlayUi.Label(view._noThanksBtn.Placement, "Text", REWARD_NO_THANKS, 44, new Vector2(300, 70), Vector2.Zero);
-
-        view._target = coinTarget ?? DefaultTarget(root.Placement);
-        view._coinPrf = BuildCoinTemplate(ui);
-        view._boomPrf = BuildBurstTemplate(ui);
+        view._target = coinTarget ?? canvas["CoinTarget"];
+        view._coinPrf = screens.BuildTemplate(new ScreenNode("Coin") { Art = "effects/coin_disc", TakesTouch = false }).Root;
+        view._boomPrf = BuildBurstTemplate(screens);
         return view;
     }
 
-    /// <summary>The dial, each band's multiplier on its spot, and the needle itself (returned).</summary>
-    private static Placement BuildDial(OverlayUi ui, Placement panel)
+    /// <summary>The dial, each band's multiplier on its spot, and the needle, turning on its own pivot at the dial's hub.</summary>
+    private static ScreenNode[] Dial(OverlayUi ui)
     {
         var file = ui.File("reward/dial");
         var artSize = file?.Size is [int w, int h, ..] ? new Vector2(w, h) : new Vector2(100);
-        var dial = ui.Image(panel, "Dial", "reward/dial", DialPosition, artSize * DIAL_SCALE);
-        dial.RaycastTarget = false;
         var hubPixels = file?.Hub is [float hx, float hy, ..] ? new Vector2(hx, hy) : new Vector2(artSize.X / 2f, artSize.Y);
         var hub = DialPosition + new Vector2(hubPixels.X - artSize.X / 2f, artSize.Y / 2f - hubPixels.Y) * DIAL_SCALE;
+        var nodes = new List<ScreenNode> { new("Dial") { Art = "reward/dial", At = DialPosition, Size = artSize * DIAL_SCALE, TakesTouch = false } };
 
-        if (file?.Segments is not { Length: > 0 } segments) Log.Warning("the reward dial's art lists no bands");
+        if (file?.Segments is not { Length: > 0 }) Log.Warning("the reward dial's art lists no bands");
         foreach (var band in file?.Segments ?? [])
         {
             float middle = (band.FromDegrees + band.ToDegrees) / 2f;
-            var at = hub + DialDirection(middle) * file!.LabelRadius * DIAL_SCALE;
             string digit = band.Multiplier.ToString(CultureInfo.InvariantCulture);
             // Turned along its band, as a dial's figures are: the narrow end bands then hold their digit.
-            var label = OverlayUi.Text(panel, $"Times{digit}", digit, LABEL_FONT_SIZE, new Vector2(40, 50), at);
-            label.Placement.LocalEulerAngles = new Vector3(0f, 0f, middle);
+            nodes.Add(new($"Times{digit}")
+            {
+                At = hub + DialDirection(middle) * file!.LabelRadius * DIAL_SCALE, Size = BandLabelSize, Rotation = middle,
+                Text = new(LABEL_FONT_SIZE) { Words = digit },
+            });
         }
 
         var needleFile = ui.File("reward/needle");
-        var needleArt = needleFile?.Size is [int nw, int nh, ..] ? new Vector2(nw, nh) : new Vector2(40, 300);
-        var needle = ui.Image(panel, "Needle", "reward/needle", hub, needleArt * DIAL_SCALE);
-        var rect = needle.Owner.Get<UiRect>()!;
-        if (needleFile?.Pivot is [float px, float py, ..])
-        {
-            rect.Pivot = new Vector2(px / needleArt.X, 1f - py / needleArt.Y);
-            rect.AnchoredPosition = hub;
-        }
-        needle.RaycastTarget = false;
-        return needle.Placement;
+        var needleArt = needleFile?.Size is [int nw, int nh, ..] ? new Vector2(nw, nh) : DefaultNeedleSize;
+        var pivot = needleFile?.Pivot is [float px, float py, ..] ? new Vector2(px / needleArt.X, 1f - py / needleArt.Y) : ScreenNode.Centre;
+        nodes.Add(new("Needle") { Art = "reward/needle", At = hub, Pivot = pivot, Size = needleArt * DIAL_SCALE, TakesTouch = false });
+        return nodes.ToArray();
     }
 
     /// <summary>Where the needle points when turned <paramref name="degrees"/> counter-clockwise from upright (y up).</summary>
@@ -108,31 +128,17 @@ public static class RewardViewBuilder
         return new Vector2(-MathF.Sin(rad), MathF.Cos(rad));
     }
 
-    private static SceneObject DefaultTarget(Placement canvas)
-    {
-        var target = OverlayUi.Node("CoinTarget", canvas);
-        OverlayUi.Box(target, new Vector2(10, 10), new Vector2(120, -90), anchor: new Vector2(0, 1));
-        return target;
-    }
+    /// <summary>Where the coins fly without a coin counter: near the screen's top left corner.</summary>
+    private static readonly ScreenNode DefaultTarget = new("CoinTarget") { Anchor = ScreenNode.TopLeft, At = new(120, -90), Size = new(10, 10) };
 
-    private static SceneObject BuildCoinTemplate(OverlayUi ui)
+    private static SceneObject BuildBurstTemplate(ScreenBuilder screens)
     {
-        var coin = OverlayUi.Node("Coin", null);
-        OverlayUi.Box(coin, new Vector2(112, 112), Vector2.Zero);
-        var image = coin.Attach<UiImage>();
-        image.Sprite = ui.Sprite("effects/coin_disc");
-        image.RaycastTarget = false;
-        return coin;
-    }
-
-    private static SceneObject BuildBurstTemplate(OverlayUi ui)
-    {
-        var burst = OverlayUi.Node("Burst", null);
-        OverlayUi.Box(burst, new Vector2(10, 10), Vector2.Zero);
-        var star = ui.Image(burst.Placement, "Star", "effects/paper_star", Vector2.Zero, new Vector2(260, 248));
-        star.Color = Rgba.FromHex("#ffd86b");
-        star.RaycastTarget = false;
-        burst.Attach<RewardBurst>()._image = star;
-        return burst;
+        var burst = screens.BuildTemplate(new ScreenNode("Burst")
+        {
+            Size = new(10, 10),
+            Children = [new("Star") { Art = "effects/paper_star", Size = new(260, 248), Tint = BurstGold, TakesTouch = false }],
+        });
+        burst.Root.Attach<RewardBurst>()._image = burst.Image("Star");
+        return burst.Root;
     }
 }

@@ -52,14 +52,6 @@ internal sealed class StoryArt
     /// <summary>The middle of a picture whose top-left is at <paramref name="topLeft"/>, in world units.</summary>
     public static Vector3 CentreOf(float[] topLeft, int[] size) => ToWorld(topLeft[0] + size[0] / 2f, topLeft[1] + size[1] / 2f);
 
-    /// <summary>
-    /// A child of a template that stays a template. (A plain new object under a template
-    /// parent would join whatever world is current.)
-    /// </summary>
-    public static SceneObject Child(string name, Placement parent)
-    {
-        var child = SceneObject.CreateTemplate(name);
-        child.Placement.SetParent(parent, false);
-        return child;
-    }
+    /// <summary>A child of <paramref name="parent"/>; under a template it is part of that template, as any new object is.</summary>
+    public static SceneObject Child(string name, Placement parent) => new(name, parent);
 }

@@ -18,6 +18,8 @@ internal sealed class WardrobeArt
 
     public WardrobeArt(AssetLibrary assets) => _assets = assets;
 
+    public AssetLibrary Assets => _assets;
+
     public bool HasContent(string relativePath) => File.Exists(_assets.ContentPath(relativePath));
 
     public T? ReadManifest<T>(string relativePath) where T : class

@@ -44,7 +44,7 @@ public sealed class DiaryPageCont : Component
                 bool showLocked = GameLink.MrecLayout;
                 card.Owner.SetActive(showLocked);
                 if (!showLocked) continue;
-                var locked = LoadStoryForPresent(id, false);
+                var locked = LoadStoryForPresent(id, isCurrentStory: false);
                 if (locked is null) card.Owner.SetActive(false);
                 else card.SetUpStoryOff(locked);
                 continue;
@@ -93,7 +93,7 @@ public sealed class DiaryPageCont : Component
         foreach (var card in _storyPresentArr)
         {
             if (card == null) continue;
-            card.HandleActiveNewIc(false);
+            card.HandleActiveNewIc(isActive: false);
             card.RemoveStoryVfx();
         }
     }
@@ -109,23 +109,16 @@ public sealed class DiaryPageCont : Component
         int d = isNext ? SWIPE_SORT_STEP : -SWIPE_SORT_STEP;
         var own = Owner.Get<SpriteVisual>();
         if (own is null) return;
-        try
+        own.SortingOrder += d;
+        if (Placement.ChildCount > 0 && Placement.GetChild(0).Owner.Get<SpriteVisual>() is { } first)
+            first.SortingOrder += d;
+        foreach (var card in _storyPresentArr)
         {
-            own.SortingOrder += d;
-            if (Placement.ChildCount > 0 && Placement.GetChild(0).Owner.Get<SpriteVisual>() is { } first)
-                first.SortingOrder += d;
-            foreach (var card in _storyPresentArr)
-            {
-                if (card == null) continue;
-                var holder = card._storyImg;
-                if (holder != null && holder.ChildCount > 0 && holder.GetChild(0).Owner.Get<StoryController>() is { } story)
-                    story.SetupStoryForSwipe(isNext);
-                card.HandleUIContToSwipe(d);
-            }
-        }
-        catch (Exception ex)
-        {
-            Log.Info($"page swipe set-up skipped a part: {ex.Message}");
+            if (card == null) continue;
+            var holder = card._storyImg;
+            if (holder != null && holder.ChildCount > 0 && holder.GetChild(0).Owner.Get<StoryController>() is { } story)
+                story.SetupStoryForSwipe(isNext);
+            card.HandleUIContToSwipe(d);
         }
     }
 

@@ -78,9 +78,9 @@ public sealed partial class StoryPresent : Component
     public void SetUpStoryOff(StoryController storyData)
     {
         _storyData = storyData;
-        HandleActiveNewIc(false);
+        HandleActiveNewIc(isActive: false);
         HoldStory(storyData);
-        SetupNewStoryBtn(true, storyData);
+        SetupNewStoryBtn(isCurrentStory: true, storyData);
     }
 
     public void SetupNewStoryBtn(bool isCurrentStory, StoryController storyData)
@@ -160,7 +160,7 @@ public sealed partial class StoryPresent : Component
             _audioClip = StoryAudio(_storyData);
         }
         this.StartRoutine(TypeStory(callback));
-        GameLink.Controller?.ShowSkipBtn(true);
+        GameLink.Controller?.ShowSkipBtn(isShow: true);
     }
 
     private IEnumerator TypeStory(Action? callback)
@@ -191,7 +191,7 @@ public sealed partial class StoryPresent : Component
         var game = GameLink.Controller;
         if (game != null)
         {
-            game.ShowSkipBtn(false);
+            game.ShowSkipBtn(isShow: false);
             game._isSkipBoxChat = false;
         }
         callback?.Invoke();
@@ -215,17 +215,10 @@ public sealed partial class StoryPresent : Component
 
     public void SetStoryText()
     {
-        try
-        {
-            if (_storyDetailTxt == null || !_storyDetailTxt.Owner.ActiveInHierarchy || !_isActiveStoryText) return;
-            if (string.IsNullOrEmpty(_storyDetailTxt.Text) || _storyData is null) return;
-            _storyDetail = StoryText(_storyData);
-            _storyDetailTxt.Text = _storyDetail;
-        }
-        catch (Exception ex)
-        {
-            Log.Info($"story text kept its language: {ex.Message}");
-        }
+        if (_storyDetailTxt == null || !_storyDetailTxt.Owner.ActiveInHierarchy || !_isActiveStoryText) return;
+        if (string.IsNullOrEmpty(_storyDetailTxt.Text) || _storyData is null) return;
+        _storyDetail = StoryText(_storyData);
+        _storyDetailTxt.Text = _storyDetail;
     }
 
     public void SetNewStoryIconSprite()

@@ -8,11 +8,11 @@ public sealed partial class GameController
 {
     public const float PAGE_TURN_TIME = 0.5f;
     public const float STORY_TO_DIARY_TIME = 3f;
+    /// <summary>Seconds the diary takes from receiving a finished story back to its rest.</summary>
+    public const float DIARY_HOME_TIME = 1f;
 
     /// <summary>Where the diary waits, enlarged, for a finished story to be carried into its slot.</summary>
     private static readonly Vector3 DiaryReceivePos = new(16, 0, 0);
-    private static readonly Vector3 DiaryHomePos = new(-2.09f, 0.83f, 0);
-    private static readonly Vector3 DiaryHomePosMrec = new(0, -1.17f, 0);
 
     public void LoadDiary(bool isActive)
     {
@@ -86,8 +86,8 @@ public sealed partial class GameController
         }
         else
         {
-            newPage.Placement.LocalScale = new Vector3(0f, 0.6f, 0.6f);
-            newPage.Placement.ScaleXTo(0.6f, PAGE_TURN_TIME).Then(ShowNewPage);
+            newPage.Placement.LocalScale = new Vector3(0f, DiaryRest.PAGE_SCALE, DiaryRest.PAGE_SCALE);
+            newPage.Placement.ScaleXTo(DiaryRest.PAGE_SCALE, PAGE_TURN_TIME).Then(ShowNewPage);
         }
     }
 
@@ -148,7 +148,7 @@ public sealed partial class GameController
     public void MoveStoryToDiary(StoryController dataStory)
     {
         int story = UserData.CurrentStory;
-        int level = story + 8 * OV_Data.LoopCount;
+        int level = LevelNumber.Of(story, OV_Data.LoopCount);
         if (level >= 2 && level <= 9) SDKManager.Instance?.PushAFEvent("completed_level_" + (level + 1).ToString(CultureInfo.InvariantCulture));
         if (OV_Data.LoopCount == 0)
         {
@@ -207,8 +207,8 @@ public sealed partial class GameController
         if (_diary)
         {
             bool mrec = EnableMrecAdmob;
-            _diary!.Placement.ScaleTo(mrec ? 0.8f : 1.2f, 1f);
-            _diary.Placement.LocalMoveTo(mrec ? DiaryHomePosMrec : DiaryHomePos, 1f).Then(Done);
+            _diary!.Placement.ScaleTo(DiaryRest.Scale(mrec), DIARY_HOME_TIME);
+            _diary.Placement.LocalMoveTo(DiaryRest.Position(mrec), DIARY_HOME_TIME).Then(Done);
         }
         AppOpenAdManager.Instance?.ShowMrec(true);
         if (!_diary) Done();

@@ -117,8 +117,8 @@ public sealed partial class GameController : Singleton<GameController>
         if (list.Length > 2) SetAnchored(list[2], new Vector2(-49.5f, -415));
         if (list.Length > 3)
         {
-            list[3].Position = new Vector3(0, -1.17f, 0);
-            list[3].LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
+            list[3].Position = DiaryRest.MrecPosition;
+            list[3].LocalScale = new Vector3(DiaryRest.MREC_SCALE);
         }
         if (list.Length > 4) SetAnchored(list[4], new Vector2(-87.8f, 205));
     }
@@ -238,7 +238,7 @@ public sealed partial class GameController : Singleton<GameController>
     public void LoadStory()
     {
         int story = UserData.CurrentStory;
-        int level = story + 8 * LoopCount;
+        int level = LevelNumber.Of(story, LoopCount);
         if (level < 20) FirebaseManager.Instance?.LogEvent("start_level_" + level.ToString(CultureInfo.InvariantCulture));
         if (LoopCount == 0) FirebaseManager.Instance?.LogEvent("Start_story_" + story.ToString(CultureInfo.InvariantCulture));
         AudioController.Instance?.PlayBGMusic(true, story);
@@ -440,23 +440,16 @@ public sealed partial class GameController : Singleton<GameController>
 
     public void OnInputLevel()
     {
-        try
+        string text = _levelInputField?.Text ?? "";
+        if (!int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level))
         {
-            string text = _levelInputField?.Text ?? "";
-            if (!int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level))
-            {
-                Log.Info("Unable to parse level");
-                return;
-            }
-            if (level <= 0 || level > MAX_STORY_ID + 1) return;
-            UserData.CurrentStory = level - 1;
-            LoadDiary(false);
-            LoadStory();
+            Log.Info("Unable to parse level");
+            return;
         }
-        catch (Exception ex)
-        {
-            Log.Info($"Unable to parse level ({ex.Message})");
-        }
+        if (level <= 0 || level > MAX_STORY_ID + 1) return;
+        UserData.CurrentStory = level - 1;
+        LoadDiary(false);
+        LoadStory();
     }
 
     public Vector3 CalculatePos(Vector3 tempPos, bool isCam)
@@ -470,8 +463,7 @@ public sealed partial class GameController : Singleton<GameController>
 
     public bool CheckWearingItem(int itemOrder, WEARABLE_SLOT itemKind, int[] wearingDollData)
     {
-        int slot = (int)itemKind;
-        return slot >= 0 && slot < wearingDollData.Length && wearingDollData[slot] == itemOrder;
+        return ItemOrder.IsWorn(itemOrder, itemKind, wearingDollData);
     }
 
     public void SetItemOutline(Placement parent, Vector3 scale, Vector3 position, Sprite? spriteImg, int itemOrder, bool isMakeupOutline, bool isDoll)

@@ -99,7 +99,7 @@ public sealed class CameraController : Singleton<CameraController>
         _cam.OrthoSizeTo(size, forItem ? ITEM_ZOOM_TIME : STORY_ZOOM_TIME).Then(() =>
         {
             callback?.Invoke();
-            if (!forItem) ResetCam(false, false);
+            if (!forItem) ResetCam(isActiveTouch: false, isEff: false);
             else _isZooming = false;
         });
     }
@@ -144,7 +144,7 @@ public sealed class CameraController : Singleton<CameraController>
         var game = GameController.Instance;
         if (game == null) return;
         if (isActiveTouch && game._touchCtrl != null) game._touchCtrl.ActiveTouch();
-        game.HandleBtnArr(true);
+        game.HandleBtnArr(isActive: true);
     }
 
     private static Vector3 ClampToCameraBounds(Vector3 pos) =>

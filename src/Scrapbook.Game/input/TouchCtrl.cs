@@ -88,8 +88,7 @@ public sealed class TouchCtrl : Component, IPressHandler, IReleaseHandler, IDrag
             if (hit.Owner.Tag != TAG_ITEM_TOUCH) continue;
             var item = hit.Owner.Get<ItemTouch>()?._parent;
             if (item == null) continue;
-            if (item._isInDoll) TakeOffDoll(game, item);
-            else PickFashionItem(game, item);
+            item.OnTouched(this, game);
             return;
         }
         if (AnyTagged(TAG_BOOK_PAGE)) ArmSwipe(pos);
@@ -112,8 +111,7 @@ public sealed class TouchCtrl : Component, IPressHandler, IReleaseHandler, IDrag
         {
             var item = hit.Owner.Get<MakeupItem>();
             if (item == null) continue;
-            // Makeup already on the doll stays there; it comes off only through the remover.
-            if (!item._isInDoll) PickMakeupItem(game, kit, item);
+            item.OnTouched(this, game, kit);
             return;
         }
         if (AnyTagged(TAG_BOOK_PAGE) && kit._currPageSet != null) ArmSwipe(pos);
@@ -152,15 +150,15 @@ public sealed class TouchCtrl : Component, IPressHandler, IReleaseHandler, IDrag
         }
 
         _isSwipeBook = false;
-        game._tutCtrl?.OffTut(false);
-        game.HandleBtnArr(true);
+        game._tutCtrl?.OffTut(isMakeUp: false);
+        game.HandleBtnArr(isActive: true);
         AudioController.Instance?.PlaySound(SOUND_INDEX.PAPER_FLIP, 1f);
         if (OV_Data.IsFirstPageFlip)
         {
             FirebaseManager.Instance?.LogEvent(EVENT_FIRST_PAGE_FLIP);
             OV_Data.IsFirstPageFlip = false;
         }
-        if (UserData.CurrentStory != 0) MediationManager.Instance?.ShowInterstitials(false, null);
+        if (UserData.CurrentStory != 0) MediationManager.Instance?.ShowInterstitials(isResume: false, null);
     }
 
     /// <summary>Puts the carried item under the finger, kept inside the play area.</summary>
@@ -187,6 +185,12 @@ public sealed class TouchCtrl : Component, IPressHandler, IReleaseHandler, IDrag
         _allowTouch = true;
     }
 
+    // Only the carried item can have been moved away from its place, so only it is checked.
+    protected override void OnFrame()
+    {
+        if (_choosingItem?.Owner.Get<ICarriable>() is { } carried) CarriedItem.CheckHome(carried);
+    }
+
     protected override void OnAfterFrame()
     {
         if (!_allowTouch || (!_isChoosingItems && !_isSwipeBook)) return;
@@ -210,129 +214,22 @@ public sealed class TouchCtrl : Component, IPressHandler, IReleaseHandler, IDrag
         }
     }
 
-    private void PickFashionItem(GameController game, FashionItem item)
-    {
-        if (OV_Data.IsFirstItemTake)
-        {
-            FirebaseManager.Instance?.LogEvent(EVENT_FIRST_ITEM_TAKE);
-            OV_Data.IsFirstItemTake = false;
-        }
-        AudioController.Instance?.PlaySound(SOUND_INDEX.PICK_UP_ITEM, 1f);
-        game.HandleBtnArr(false);
-        // Blocked, but kept listening: a press now only puts the turn-page hint off.
-        PreventTouch(false, true);
-        _isChoosingItems = true;
-        _choosingItem = item.Placement;
-        game._tutCtrl?.OffTut(false);
-
-        var hand = game._hand;
-        if (hand != null) hand.ShowHandChoosingEff(item.Placement, () => OnHandAtItem(item));
-        else OnHandAtItem(item);
-
-        var camera = CameraController.Instance;
-        if (camera != null) camera.SetCamera(item.Owner, ActiveTouch, true);
-        else ActiveTouch();
-    }
-
-    private static void OnHandAtItem(FashionItem item)
-    {
-        if (item == null) return;
-        var game = GameController.Instance;
-        if (game == null) return;
-        var visual = item.Owner.Get<SpriteVisual>();
-        var place = item.Placement;
-        if (place.Parent is not null)
-            game.SetItemOutline(place.Parent, place.LocalScale, place.Position, visual?.Sprite, item._itemOrder, false, false);
-        var doll = game._dataStory?._currDoll;
-        if (doll != null && doll._itemCount == 0) game._tutCtrl?.SetupGuideText(LocalizationIds.GUIDE_FIRST_ITEM);
-        if (visual is not null) visual.SortingOrder += PICK_SORT_LIFT;
-    }
-
-    private void PickMakeupItem(GameController game, MakeupKit kit, MakeupItem item)
-    {
-        AudioController.Instance?.PlaySound(SOUND_INDEX.PICK_UP_ITEM, 1f);
-        game.HandleBtnArr(false);
-        _isChoosingItems = true;
-        // The touch object sleeps until the pick animation gives touch back.
-        PreventTouch(false, false);
-        var carried = kit.OnChoosingMakeupItem(item);
-        _choosingItem = carried;
-        var makeup = carried.Owner.Get<MakeupItem>();
-        game._tutCtrl?.OffTut(false);
-
-        Action onHandArrived;
-        var brush = carried.Owner.Get<PickingBrush>();
-        if (brush != null)
-        {
-            FirebaseManager.Instance?.LogEvent(EVENT_EYE_COLOR_TAP);
-            onHandArrived = () =>
-            {
-                brush.PlayFillColorAnim(ActiveTouch);
-                AudioController.Instance?.PlaySound(SOUND_INDEX.PICK_UP_ITEM, 1f);
-            };
-        }
-        else if (makeup != null && makeup._cover != null)
-        {
-            FirebaseManager.Instance?.LogEvent(EVENT_LIPSTICK_TAP);
-            onHandArrived = () => makeup.PlayAnimGetLipstick(ActiveTouch);
-        }
-        else
-        {
-            onHandArrived = () =>
-            {
-                ActiveTouch();
-                makeup?.FadeInMakeupCleaning();
-            };
-        }
-        if (game._hand != null) game._hand.ShowHandChoosingEff(carried, onHandArrived);
-        else onHandArrived();
-
-        if (makeup != null) MarkPickedMakeup(game, carried, makeup);
-    }
-
     /// <summary>
-    /// A kit item leaves its outline behind; a cleaning tool sends the acne hint hand on to the
-    /// face instead. The remover alone needs neither.
+    /// The finger takes <paramref name="carried"/> and moves it from now on. Touch stays blocked
+    /// until the pick's animation gives it back; with <paramref name="keepListening"/> a press
+    /// meanwhile still puts the turn-page hint off.
     /// </summary>
-    private static void MarkPickedMakeup(GameController game, Placement carried, MakeupItem makeup)
+    internal void StartCarrying(GameController game, Placement carried, bool keepListening)
     {
-        if (!makeup._isMakeupClean && !makeup._isAcnesClean)
-        {
-            if (carried.Parent is null) return;
-            var visual = carried.Owner.Get<SpriteVisual>();
-            game.SetItemOutline(carried.Parent, carried.LocalScale, carried.Position, visual?.Sprite, makeup._itemOrder, true, false);
-        }
-        else if (makeup._isAcnesClean)
-        {
-            makeup.MoveHandTutToHead();
-        }
+        AudioController.Instance?.PlaySound(SOUND_INDEX.PICK_UP_ITEM, 1f);
+        game.HandleBtnArr(isActive: false);
+        PreventTouch(isReset: false, isActiveObj: keepListening);
+        _isChoosingItems = true;
+        _choosingItem = carried;
+        game._tutCtrl?.OffTut(isMakeUp: false);
     }
 
-    private static void TakeOffDoll(GameController game, FashionItem item)
-    {
-        if (item._isDefaultSocks)
-        {
-            // The default socks have no page to go back to.
-            Log.Info("Destroy Sock Default");
-            SceneObject.Destroy(item.Owner);
-            return;
-        }
-        var doll = game._dataStory?._currDoll;
-        if (doll != null) doll.RemoveItemFromDoll(item.Owner, false);
-    }
-
-    private void StartDropCountDown()
-    {
-        try
-        {
-            var item = _choosingItem?.Owner.Get<FashionItem>();
-            if (item != null) item.StartDropCountDown();
-        }
-        catch (Exception)
-        {
-            // A failed restart of the count-down must not end the frame.
-        }
-    }
+    private void StartDropCountDown() => _choosingItem?.Owner.Get<FashionItem>()?.StartDropCountDown();
 
     private int Query(Vector2 pos) => World!.Physics.OverlapCircle(pos, PICK_RADIUS, TOUCH_LAYER, _hits);
 

@@ -94,7 +94,7 @@ public sealed partial class MakeupItem
     {
         _isMovingToRoot = true;
         Placement.SetParent(_rootParent, keepWorld: true);
-        Game?._touchCtrl?.PreventTouch(true, false);
+        Game?._touchCtrl?.PreventTouch(isReset: true, isActiveObj: false);
         Placement.LocalMoveTo(_rootPos, RETURN_TIME).Then(() =>
         {
             _isInDoll = false;

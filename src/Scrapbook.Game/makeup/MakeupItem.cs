@@ -8,12 +8,9 @@ namespace Scrapbook.Game;
 /// Anything the finger can pick up in the makeup step: a cleaning tool beside the kit, an
 /// item on a kit page (swatch, lipstick, lashes ...) or a set's picking brush.
 /// </summary>
-public sealed partial class MakeupItem : Component
+public sealed partial class MakeupItem : Component, ICarriable
 {
     public const string HEAD_TAG = "Head";
-    /// <summary>Distance from its place, on x and on y alike, that counts as carried away (and back within as home).</summary>
-    public const float HOME_DISTANCE = 1f;
-    public const int SWIPE_LIFT = 100;
 
     internal SpriteVisual[] _colorChangingObj = [];
     internal SceneObject? _cover;
@@ -84,14 +81,14 @@ public sealed partial class MakeupItem : Component
         // The doll wears this very item: its place in the kit shows an outline instead.
         var parent = Placement.Parent;
         if (parent is not null)
-            Game?.SetItemOutline(parent, Placement.LocalScale, Placement.Position, Owner.Get<SpriteVisual>()?.Sprite, order, true, false);
+            Game?.SetItemOutline(parent, Placement.LocalScale, Placement.Position, Owner.Get<SpriteVisual>()?.Sprite, order, isMakeupOutline: true, isDoll: false);
         SceneObject.Destroy(Owner);
     }
 
     /// <summary>Lifts (or lowers) the item and everything drawn on it during a page turn.</summary>
     public void SetupSortOrder(bool isPrepareSwipe)
     {
-        int d = isPrepareSwipe ? SWIPE_LIFT : -SWIPE_LIFT;
+        int d = isPrepareSwipe ? PageBook.SWIPE_LIFT : -PageBook.SWIPE_LIFT;
         Shift(Owner, d);
         foreach (var child in Placement.Children)
         {
@@ -128,7 +125,7 @@ public sealed partial class MakeupItem : Component
     {
         var kit = Game?._makeupKit;
         var page = kit?._currPageSet;
-        if (kit == null || kit._currSet != _itemOrder / 100 || page == null)
+        if (kit == null || kit._currSet != ItemOrder.SetOf(_itemOrder) || page == null)
         {
             SceneObject.Destroy(Owner);
             return;
@@ -140,6 +137,8 @@ public sealed partial class MakeupItem : Component
             SceneObject.Destroy(Owner);
             return;
         }
+        // The page on show may be a later copy of the one the item was laid on.
+        _rootParent = Placement.Parent;
         Placement.LocalPosition = _rootPos;
         if (_tutHand != null) _tutHand.Placement.Position = _rootWorldPos;
         Placement.LocalScale = _rootScale;
@@ -151,33 +150,26 @@ public sealed partial class MakeupItem : Component
         CheckResetToRootParent();
     }
 
-    protected override void OnFrame() => CheckResetToRootPos();
+    Placement? ICarriable.HomeParent => _rootParent;
+    Vector3 ICarriable.HomePosition => _rootPos;
+    bool ICarriable.IsGoingHome => _isMovingToRoot;
 
-    /// <summary>An item carried clearly away and brought back near its place goes home at once.</summary>
-    private void CheckResetToRootPos()
+    bool ICarriable.IsCarriedAway
     {
-        var root = _rootParent;
-        var parent = Placement.Parent;
-        if (_isMovingToRoot || root is null || !root.Owner || parent is null || parent.Owner.Name != root.Owner.Name) return;
-        var local = Placement.LocalPosition;
-        float dx = MathF.Abs(local.X - _rootPos.X), dy = MathF.Abs(local.Y - _rootPos.Y);
-        if (dx > HOME_DISTANCE && !_isPicking && dy > HOME_DISTANCE)
+        get => _isPicking;
+        set => _isPicking = value;
+    }
+
+    void ICarriable.BroughtHome()
+    {
+        Game?._touchCtrl?.PreventTouch(isReset: true, isActiveObj: false);
+        if (Owner.Get<PickingBrush>() is not null) SetCollider(enabled: false);
+        DropItem(() =>
         {
-            _isPicking = true;
-        }
-        else if (dx < HOME_DISTANCE && _isPicking && dy < HOME_DISTANCE)
-        {
-            _isPicking = false;
-            var game = Game;
-            game?._touchCtrl?.PreventTouch(true, false);
-            if (Owner.Get<PickingBrush>() is not null) SetCollider(false);
-            DropItem(() =>
-            {
-                var g = Game;
-                g?.ResetHandAndCam(true);
-                if (_itemKind == WEARABLE_SLOT.EYESHADOW) g?._makeupKit?.CheckMakeupStep();
-            });
-        }
+            var g = Game;
+            g?.ResetHandAndCam(isActiveTouch: true);
+            if (_itemKind == WEARABLE_SLOT.EYESHADOW) g?._makeupKit?.CheckMakeupStep();
+        });
     }
 
     internal void SetCollider(bool enabled)

@@ -8,10 +8,8 @@ namespace Scrapbook.Game;
 /// The kit's pages: one makeup set per double page, turned like the clothes book's pages,
 /// with locks over the sets not yet unlocked.
 /// </summary>
-public sealed partial class MakeupKit
+public sealed partial class MakeupKit : IPageBook
 {
-    public const int SWIPE_LIFT = 100;
-
     /// <summary>Builds the double page of set <see cref="_currSet"/>; with <paramref name="isOpeningBook"/> it turns in at once.</summary>
     public void SetupNewPage(bool isNext, bool isOpeningBook)
     {
@@ -24,15 +22,13 @@ public sealed partial class MakeupKit
         var set = _curMakeupSet.Get<MakeupSet>();
         if (set is not null)
         {
-            var worn = Game?._dataStory?.GetWearingDollData(true);
+            var worn = Game?._dataStory?.GetWearingDollData(isMain: true);
             for (int i = set._listMakeupItem.Length - 1; i >= 0; i--)
             {
                 var item = set._listMakeupItem[i];
                 if (item is null) continue;
-                int order = i + _currSet * 100;
-                int slot = (int)item._itemKind;
-                bool isWorn = worn is not null && slot >= 0 && slot < worn.Length && worn[slot] == order;
-                item.SetupMakeupItemInfo(Vector3.Zero, order, isWorn);
+                int order = ItemOrder.Of(_currSet, i);
+                item.SetupMakeupItemInfo(Vector3.Zero, order, ItemOrder.IsWorn(order, item._itemKind, worn));
             }
             _pickingBrush = set._pickingBrush;
             set.InactiveBrush();
@@ -42,66 +38,22 @@ public sealed partial class MakeupKit
         if (page is null) return;
         _newPageSet = page;
         page.SetupPageCont(_curMakeupSet.Placement);
-        if (IsSetLocked(_currSet)) page.HandleActiveLockPage(true);
+        if (IsSetLocked(_currSet)) page.HandleActiveLockPage(isActive: true);
         page.SetPagesSortOrder(DEFAULT_MAKEUP_PAGE_SORT);
         if (isOpeningBook) SwipingEff(isNext, null);
     }
 
     /// <summary>The page turn: the old page folds to the spine, then the new one unfolds over it (1.4 s).</summary>
-    public void SwipingEff(bool isNext, Action? callback)
-    {
-        var incoming = _newPageSet;
-        var current = _currPageSet;
-        var incomingPage = isNext ? incoming?._leftPage : incoming?._rightPage;
-        if (incoming == null || incomingPage is null) return;
-        incomingPage.Placement.LocalScale = incomingPage.Placement.LocalScale with { X = 0f };
+    public void SwipingEff(bool isNext, Action? callback) => PageBook.Turn(this, isNext, callback);
 
-        if (current == null)
-        {
-            _currPageSet = incoming;
-            incomingPage.Placement.LocalScale = Vector3.One;
-            callback?.Invoke();
-            return;
-        }
-
-        var folding = isNext ? current._rightPage : current._leftPage;
-        var settling = isNext ? current._leftPage : current._rightPage;
-        PrepareToSwipe(false, null);
-        Game?._touchCtrl?.PreventTouch(true, false);
-        if (folding is null || settling is null) return;
-
-        folding.Placement.ScaleXTo(0f, SWIPE_BOOK_SPEED).Ease(Ease.InSine).Then(() =>
-        {
-            ResetSortOrder(settling);
-            PrepareToSwipe(true, incomingPage);
-            incomingPage.Placement.ScaleXTo(1f, SWIPE_BOOK_SPEED).Ease(Ease.OutSine).Then(() =>
-            {
-                SceneObject.Destroy(current.Owner);
-                _currPageSet = incoming;
-                ResetSortOrder(incomingPage);
-                Game?._touchCtrl?.ActiveTouch();
-                callback?.Invoke();
-            });
-        });
-    }
-
-    /// <summary>Lifts the page on show (or only the incoming page) and everything on it above the rest.</summary>
+    /// <summary>Lifts the double page on show (or only the incoming page) and everything on it above the rest.</summary>
     public void PrepareToSwipe(bool isNewSet, SceneObject? secondPageSwipe)
     {
-        if (isNewSet && secondPageSwipe is not null)
-        {
-            LiftPage(secondPageSwipe, true);
-            return;
-        }
-        var current = _currPageSet;
-        if (current == null) return;
-        ShiftSprite(current._rightPage, SWIPE_LIFT);
-        ShiftSprite(current._leftPage, SWIPE_LIFT);
-        LiftChildren(current._rightPage, true);
-        LiftChildren(current._leftPage, true);
+        if (isNewSet && secondPageSwipe is not null) PageBook.Lift(this, secondPageSwipe, up: true);
+        else PageBook.LiftCurrent(this);
     }
 
-    public void ResetSortOrder(SceneObject curPageNeedHide) => LiftPage(curPageNeedHide, false);
+    public void ResetSortOrder(SceneObject curPageNeedHide) => PageBook.Lift(this, curPageNeedHide, up: false);
 
     public void SetupItemSortOrder(Placement item, bool isPrepareSwipe)
     {
@@ -118,9 +70,9 @@ public sealed partial class MakeupKit
         }
         // Decor and lock overlays: the picture and its first child's picture.
         if (owner.Get<SpriteVisual>() is null) return;
-        int by = isPrepareSwipe ? SWIPE_LIFT : -SWIPE_LIFT;
-        ShiftSprite(owner, by);
-        if (item.ChildCount > 0) ShiftSprite(item.GetChild(0).Owner, by);
+        int by = isPrepareSwipe ? PageBook.SWIPE_LIFT : -PageBook.SWIPE_LIFT;
+        PageBook.ShiftSprite(owner, by);
+        if (item.ChildCount > 0) PageBook.ShiftSprite(item.GetChild(0).Owner, by);
     }
 
     public void OnNextPageMakeupKit()
@@ -135,21 +87,15 @@ public sealed partial class MakeupKit
         SetupNewPage(false, true);
     }
 
-    private void LiftPage(SceneObject page, bool up)
+    PageCont? IPageBook.CurrentPage
     {
-        ShiftSprite(page, up ? SWIPE_LIFT : -SWIPE_LIFT);
-        LiftChildren(page, up);
+        get => _currPageSet;
+        set => _currPageSet = value;
     }
 
-    private void LiftChildren(SceneObject? page, bool up)
-    {
-        if (page is null) return;
-        foreach (var child in page.Placement.Children) SetupItemSortOrder(child, up);
-    }
+    PageCont? IPageBook.IncomingPage => _newPageSet;
 
-    private static void ShiftSprite(SceneObject? owner, int by)
-    {
-        var visual = owner?.Get<SpriteVisual>();
-        if (visual is not null) visual.SortingOrder += by;
-    }
+    void IPageBook.LiftItem(Placement item, bool up) => SetupItemSortOrder(item, up);
+
+    void IPageBook.OnTurned() { }
 }

@@ -56,7 +56,7 @@ public sealed partial class MakeupKit
         _acnesCleaning?.SetupItemInBook();
         _makeupCleaning?.SetupItemInBook();
         foreach (char digit in UserData._listMakeupDataStr) _listItemData.Add((int)char.GetNumericValue(digit));
-        OnOffMakeupBook(false);
+        OnOffMakeupBook(isOn: false);
         var story = Game?._dataStory;
         if (story != null && story._currDoll != null) story._currDoll.ActiveAcnes();
     }
@@ -97,12 +97,12 @@ public sealed partial class MakeupKit
         // placement carries over unchanged (the folded cover has no width to keep a world place in).
         if (left is not null && _leftCover is not null) left.SetParent(_leftCover, keepWorld: false);
         var touch = Game?._touchCtrl;
-        touch?.PreventTouch(false, false);
+        touch?.PreventTouch(isReset: false, isActiveObj: false);
         SetupMakeupBook(() =>
         {
             if (left is not null && page != null) left.SetParent(page.Placement, keepWorld: false);
             SwipingEff(true, null);
-            _currPageSet?.ActiveTutForItem(false);
+            _currPageSet?.ActiveTutForItem(isFashionItem: false);
             Game?._touchCtrl?.ActiveTouch();
         });
     }
@@ -167,7 +167,7 @@ public sealed partial class MakeupKit
     public void CheckMakeupStep()
     {
         _makeupItemCount++;
-        if (_makeupItemCount == 0) OnOffMakeupBook(true);
+        if (_makeupItemCount == 0) OnOffMakeupBook(isOn: true);
         else if (_makeupItemCount == 1) Game?._tutCtrl?.ShowTurnPageTut();
     }
 

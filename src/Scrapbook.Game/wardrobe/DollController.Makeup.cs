@@ -40,7 +40,7 @@ public sealed partial class DollController
         {
             var child = slot.GetChild(i).Owner;
             var worn = child.Get<MakeupItem>();
-            RemoveItemFromDoll(child, false);
+            RemoveItemFromDoll(child, isAddNewItem: false);
             if (worn is not null)
             {
                 worn._isInDoll = false;
@@ -56,7 +56,7 @@ public sealed partial class DollController
         var picked = brush.Owner.Get<PickingBrush>();
         if (picked is null) return;
         FirebaseManager.Instance?.LogEvent("Eyecolor_finish");
-        brush.SetCollider(false);
+        brush.SetCollider(enabled: false);
 
         var face = NewFaceItem(slot);
         if (face is not null)
@@ -73,12 +73,12 @@ public sealed partial class DollController
         }
 
         var game = Game;
-        game?._touchCtrl?.PreventTouch(true, false);
+        game?._touchCtrl?.PreventTouch(isReset: true, isActiveObj: false);
         AudioController.Instance?.PlaySound(SOUND_INDEX.BRUSH, 1f);
         brush.PlayFillItemToDollAnim(slot.Position, () => brush.DropItem(() =>
         {
             var g = Game;
-            g?.ResetHandAndCam(true);
+            g?.ResetHandAndCam(isActiveTouch: true);
             g?._makeupKit?.CheckMakeupStep();
             g?.AddBlinkEff(Placement, BlinkOnHead);
         }));
@@ -99,13 +99,13 @@ public sealed partial class DollController
             face.SetupFaceItem(lipstick._itemKind, lipstick._itemOrder, slot.Owner.Get<SpriteVisual>()?.SortingOrder ?? 0);
         }
 
-        Game?._touchCtrl?.PreventTouch(true, false);
+        Game?._touchCtrl?.PreventTouch(isReset: true, isActiveObj: false);
         lipstick.PlayFillItemToDollAnim(slot.Position, () => lipstick.DropItem(() =>
         {
             var g = Game;
             g?._makeupKit?.CheckMakeupStep();
             g?.AddBlinkEff(Placement, BlinkOnHead);
-            g?.ResetHandAndCam(true);
+            g?.ResetHandAndCam(isActiveTouch: true);
         }));
         if (face is not null) kit?._listMakeupItemAdded.Add(face.Owner);
     }
@@ -119,7 +119,7 @@ public sealed partial class DollController
         kit?.CheckMakeupStep();
         var game = Game;
         game?.AddBlinkEff(Placement, BlinkOnHead);
-        game?.ResetHandAndCam(true);
+        game?.ResetHandAndCam(isActiveTouch: true);
     }
 
     private FaceItem? NewFaceItem(Placement slot)
@@ -134,7 +134,7 @@ public sealed partial class DollController
     {
         bool isCleanMakeup = _acneCont is null;
         InactiveAcnes();
-        Game?._touchCtrl?.PreventTouch(true, false);
+        Game?._touchCtrl?.PreventTouch(isReset: true, isActiveObj: false);
         var p = SlotContainer((int)WEARABLE_SLOT.CHEEK)?.Position ?? Placement.Position;
         float rise = item._isAcnesClean ? ACNE_CLEAN_RISE : MAKEUP_CLEAN_RISE;
         item.PlayFillItemToDollAnim(new Vector3(p.X - CLEAN_SIDE, p.Y + rise, p.Z), () => item.DropItem(() =>

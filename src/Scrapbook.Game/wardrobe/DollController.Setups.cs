@@ -29,7 +29,7 @@ public sealed partial class DollController
         _currSet = 0;
         _itemCount = 0;
         SetupDefaultDoll();
-        Game?._touchCtrl?.PreventTouch(true, false);
+        Game?._touchCtrl?.PreventTouch(isReset: true, isActiveObj: false);
         Placement.ScaleTo(PRESENT_SCALE, SETUP_TWEEN_TIME).Then(() => ShowBeginningBoxChat(MoveUpForDressing));
     }
 
@@ -38,8 +38,8 @@ public sealed partial class DollController
         var game = Game;
         Placement.ScaleTo(DRESSING_SCALE, SETUP_TWEEN_TIME);
         Placement.MoveTo(DressingPosition, SETUP_TWEEN_TIME);
-        LoadFashionSet(true, () => Game?._dressupBook?._currPageSet?.ActiveTutForItem(true), false);
-        game?.MoveUpBook(true);
+        LoadFashionSet(isNext: true, () => Game?._dressupBook?._currPageSet?.ActiveTutForItem(isFashionItem: true), isSwipe: false);
+        game?.MoveUpBook(isDressupBook: true);
         game?._touchCtrl?.ActiveTouch();
     }
 
@@ -48,7 +48,7 @@ public sealed partial class DollController
         var body = Owner.Get<SpriteVisual>();
         // The outline traces the chosen model's body: the template's own body is model 0's, whose hair would show behind the others.
         ShowChosenModel(body);
-        Game?.SetItemOutline(Placement, Placement.LocalScale, Placement.Position, body?.Sprite, -1, false, true);
+        Game?.SetItemOutline(Placement, Placement.LocalScale, Placement.Position, body?.Sprite, -1, isMakeupOutline: false, isDoll: true);
         if (!_isMain) return;
         var set = FacePartSet();
         for (int i = 0; i < _defaultOrgan.Length && i < set.Length; i++)
@@ -97,14 +97,14 @@ public sealed partial class DollController
     {
         if (_allFashionSetArr.Length == 0) return;
         _currSet = (_currSet + 1) % _allFashionSetArr.Length;
-        LoadFashionSet(true, null, true);
+        LoadFashionSet(isNext: true, null, isSwipe: true);
     }
 
     public void OnPrevCurrSet()
     {
         if (_allFashionSetArr.Length == 0) return;
         _currSet = (_currSet - 1 + _allFashionSetArr.Length) % _allFashionSetArr.Length;
-        LoadFashionSet(false, null, true);
+        LoadFashionSet(isNext: false, null, isSwipe: true);
     }
 
     /// <summary>Draws the doll only inside the diary page's mask.</summary>
@@ -162,7 +162,7 @@ public sealed partial class DollController
     private SceneObject? SavedItemFor(int slot, int itemOrder)
     {
         if (itemOrder < 0 || slot < FIRST_CLOTHING_SLOT || slot >= _itemContArr.Length) return null;
-        int set = itemOrder / 100, index = itemOrder % 100;
+        int set = ItemOrder.SetOf(itemOrder), index = ItemOrder.IndexOf(itemOrder);
         if (set >= _allFashionSetArr.Length) return null;
         var inDoll = _allFashionSetArr[set]?._setInDoll;
         if (inDoll is null || index >= inDoll.Placement.ChildCount) return null;

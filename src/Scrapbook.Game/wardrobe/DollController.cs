@@ -53,11 +53,11 @@ public sealed partial class DollController : Component
         for (int i = container.ChildCount - 1; i >= 0; i--) displaced.Add(container.GetChild(i).Owner);
         displaced.AddRange(CheckRemoveSkirt(itemKind));
 
-        game?._touchCtrl?.PreventTouch(true, false);
+        game?._touchCtrl?.PreventTouch(isReset: true, isActiveObj: false);
         item.Placement.SetParent(container, keepWorld: true);
         item.Placement.LocalMoveTo(targetPos, WEAR_MOVE_TIME).Then(() =>
         {
-            foreach (var old in displaced) RemoveItemFromDoll(old, true);
+            foreach (var old in displaced) RemoveItemFromDoll(old, isAddNewItem: true);
             if (item == null) return;
             item.Placement.LocalScale = Vector3.One;
             CelebrateWearing(item);
@@ -150,7 +150,7 @@ public sealed partial class DollController : Component
         var game = Game;
         if (game is null) return;
         game.CheckCanNext();
-        game.ResetHandAndCam(true);
+        game.ResetHandAndCam(isActiveTouch: true);
         game.AddWearingAnim(item.Placement.Position);
         game.ShowCongratsTxt();
     }

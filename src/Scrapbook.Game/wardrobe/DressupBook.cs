@@ -6,7 +6,7 @@ namespace Scrapbook.Game;
 /// The clothes book: one fashion set per double page. A turn folds the current page away
 /// and unfolds the new one, lifting whatever turns above the rest for the duration.
 /// </summary>
-public sealed class DressupBook : Component
+public sealed class DressupBook : Component, IPageBook
 {
     internal SceneObject? _pageSetPrf;
     internal PageCont? _currPageSet;
@@ -24,66 +24,13 @@ public sealed class DressupBook : Component
         if (isSwipe) _currPageSet?.DestroyTutHand();
     }
 
-    public void SwipingEff(bool isNext, Action? callback)
-    {
-        var incoming = _newPageSet;
-        var current = _currPageSet;
-        var incomingPage = isNext ? incoming?._leftPage : incoming?._rightPage;
-        if (incoming is null || incomingPage is null) return;
-        incomingPage.Placement.LocalScale = incomingPage.Placement.LocalScale with { X = 0f };
+    public void SwipingEff(bool isNext, Action? callback) => PageBook.Turn(this, isNext, callback);
 
-        if (current == null)
-        {
-            _currPageSet = incoming;
-            incomingPage.Placement.LocalScale = System.Numerics.Vector3.One;
-            callback?.Invoke();
-            return;
-        }
-
-        var folding = isNext ? current._rightPage : current._leftPage;
-        var settling = isNext ? current._leftPage : current._rightPage;
-        PrepareToSwipe(false, null);
-        var game = GameController.Instance;
-        game?._touchCtrl?.PreventTouch(true, false);
-        if (folding is null || settling is null) return;
-
-        folding.Placement.ScaleXTo(0f, Configs.SWIPE_BOOK_SPEED).Ease(Ease.InSine).Then(() =>
-        {
-            try
-            {
-                ResetSortOrder(settling);
-                PrepareToSwipe(true, incomingPage);
-                incomingPage.Placement.ScaleXTo(1f, Configs.SWIPE_BOOK_SPEED).Ease(Ease.OutSine).Then(() =>
-                {
-                    SceneObject.Destroy(current.Owner);
-                    _currPageSet = incoming;
-                    ResetSortOrder(incomingPage);
-                    var g = GameController.Instance;
-                    g?._touchCtrl?.ActiveTouch();
-                    callback?.Invoke();
-                    g?._tutCtrl?.CheckSwipePageTutHand();
-                });
-            }
-            catch (Exception e)
-            {
-                Log.Warning($"page turn: {e.Message}");
-            }
-        });
-    }
-
+    /// <summary>Lifts the double page on show (or only the incoming page) and everything on it above the rest.</summary>
     public void PrepareToSwipe(bool isNewSet, SceneObject? secondPageSwipe)
     {
-        if (isNewSet && secondPageSwipe is not null)
-        {
-            LiftPage(secondPageSwipe, true);
-            return;
-        }
-        var current = _currPageSet;
-        if (current is null) return;
-        ShiftPageSprite(current._rightPage, FashionItem.SWIPE_LIFT);
-        ShiftPageSprite(current._leftPage, FashionItem.SWIPE_LIFT);
-        LiftItems(current._rightPage, true);
-        LiftItems(current._leftPage, true);
+        if (isNewSet && secondPageSwipe is not null) PageBook.Lift(this, secondPageSwipe, up: true);
+        else PageBook.LiftCurrent(this);
     }
 
     public void SetupItemSortOrder(Placement item, bool isPrepareSwipe)
@@ -97,7 +44,7 @@ public sealed class DressupBook : Component
         item.Owner.Get<ItemOutline>()?.SetupSortOrder(isPrepareSwipe);
     }
 
-    public void ResetSortOrder(SceneObject curPageNeedHide) => LiftPage(curPageNeedHide, false);
+    public void ResetSortOrder(SceneObject curPageNeedHide) => PageBook.Lift(this, curPageNeedHide, up: false);
 
     /// <summary>Empties the book once it has gone down: the double page and the live fashion set go.</summary>
     public void ClearAllItemInDressupBook()
@@ -107,21 +54,15 @@ public sealed class DressupBook : Component
         _currPageSet = null;
     }
 
-    private void LiftPage(SceneObject page, bool up)
+    PageCont? IPageBook.CurrentPage
     {
-        ShiftPageSprite(page, up ? FashionItem.SWIPE_LIFT : -FashionItem.SWIPE_LIFT);
-        LiftItems(page, up);
+        get => _currPageSet;
+        set => _currPageSet = value;
     }
 
-    private void LiftItems(SceneObject? page, bool up)
-    {
-        if (page is null) return;
-        foreach (var child in page.Placement.Children) SetupItemSortOrder(child, up);
-    }
+    PageCont? IPageBook.IncomingPage => _newPageSet;
 
-    private static void ShiftPageSprite(SceneObject? page, int by)
-    {
-        var visual = page?.Get<SpriteVisual>();
-        if (visual is not null) visual.SortingOrder += by;
-    }
+    void IPageBook.LiftItem(Placement item, bool up) => SetupItemSortOrder(item, up);
+
+    void IPageBook.OnTurned() => GameController.Instance?._tutCtrl?.CheckSwipePageTutHand();
 }

@@ -5,15 +5,12 @@ using static Scrapbook.Game.Configs;
 namespace Scrapbook.Game;
 
 /// <summary>A clothing item: lies on a book page, is carried onto the doll, and goes back home.</summary>
-public sealed class FashionItem : Component
+public sealed partial class FashionItem : Component, ICarriable
 {
     /// <summary>Seconds after the finger lets go before a released item slides home.</summary>
     public const float DROP_COUNT_DOWN = 5f;
     /// <summary>Seconds of the slide home.</summary>
     public const float RETURN_TIME = 1f;
-    /// <summary>Distance from its place, on x and on y alike, that counts as carried away (and back within as home).</summary>
-    public const float HOME_DISTANCE = 1f;
-    public const int SWIPE_LIFT = 100;
 
     internal Vector3 _targetPos;
     internal Vector3 _rootPos;
@@ -80,7 +77,7 @@ public sealed class FashionItem : Component
         // The doll already wears this item: its place in the book shows an outline instead.
         var parent = Placement.Parent;
         if (parent is not null)
-            GameController.Instance?.SetItemOutline(parent, Placement.LocalScale, Placement.Position, Visual?.Sprite, order, false, false);
+            GameController.Instance?.SetItemOutline(parent, Placement.LocalScale, Placement.Position, Visual?.Sprite, order, isMakeupOutline: false, isDoll: false);
         SceneObject.Destroy(Owner);
     }
 
@@ -91,19 +88,12 @@ public sealed class FashionItem : Component
         if (_isMovingToRoot || _isInDoll || other == null || Owner.Tag != other.Owner.Tag) return;
         var visual = Visual;
         if (visual is null) return;
-        try
-        {
-            visual.SortingOrder = _sortingOrder;
-            var game = GameController.Instance;
-            game?._dataStory?._currDoll?.AddFashionItemToDoll(Owner, _itemKind, _targetPos, _itemOrder);
-            _isInDoll = true;
-            _dropCountDown = -1f;
-            game?._tutCtrl?.CheckSwipePageTutHand();
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"{Name}: landing failed: {e.Message}");
-        }
+        visual.SortingOrder = _sortingOrder;
+        var game = GameController.Instance;
+        game?._dataStory?._currDoll?.AddFashionItemToDoll(Owner, _itemKind, _targetPos, _itemOrder);
+        _isInDoll = true;
+        _dropCountDown = -1f;
+        game?._tutCtrl?.CheckSwipePageTutHand();
     }
 
     public void StartDropCountDown()
@@ -113,29 +103,25 @@ public sealed class FashionItem : Component
 
     protected override void OnFrame()
     {
-        CheckResetToRootPos();
         if (_dropCountDown < 0f) return;
         _dropCountDown += Clock.Delta;
         if (_dropCountDown >= DROP_COUNT_DOWN) DropItem();
     }
 
-    /// <summary>An item carried clearly away and brought back near its place goes home at once.</summary>
-    private void CheckResetToRootPos()
+    Placement? ICarriable.HomeParent => _rootParent;
+    Vector3 ICarriable.HomePosition => _rootPos;
+    bool ICarriable.IsGoingHome => _isMovingToRoot;
+
+    bool ICarriable.IsCarriedAway
     {
-        if (_isMovingToRoot || _rootParent is null || Placement.Parent is null) return;
-        if (Placement.Parent.Owner.Name != _rootParent.Owner.Name) return;
-        var local = Placement.LocalPosition;
-        float dx = MathF.Abs(local.X - _rootPos.X), dy = MathF.Abs(local.Y - _rootPos.Y);
-        if (!_isPicking && dx > HOME_DISTANCE && dy > HOME_DISTANCE)
-        {
-            _isPicking = true;
-        }
-        else if (_isPicking && dx < HOME_DISTANCE && dy < HOME_DISTANCE)
-        {
-            _isPicking = false;
-            GameController.Instance?._touchCtrl?.PreventTouch(true, false);
-            DropItem();
-        }
+        get => _isPicking;
+        set => _isPicking = value;
+    }
+
+    void ICarriable.BroughtHome()
+    {
+        GameController.Instance?._touchCtrl?.PreventTouch(isReset: true, isActiveObj: false);
+        DropItem();
     }
 
     /// <summary>Slides the item back to its place in the book.</summary>
@@ -148,20 +134,20 @@ public sealed class FashionItem : Component
         {
             _isMovingToRoot = false;
             _isInDoll = false;
-            game?._touchCtrl?.PreventTouch(false, false);
-            game?.ResetHandAndCam(true);
+            game?._touchCtrl?.PreventTouch(isReset: false, isActiveObj: false);
+            game?.ResetHandAndCam(isActiveTouch: true);
             CheckResetToRootParent();
             return;
         }
         var home = _rootParent;
         Placement.SetParent(home, keepWorld: true);
-        game?._touchCtrl?.PreventTouch(false, false);
+        game?._touchCtrl?.PreventTouch(isReset: false, isActiveObj: false);
         Placement.LocalMoveTo(_rootPos, RETURN_TIME).Then(() =>
         {
             _isMovingToRoot = false;
             _isInDoll = false;
             var g = GameController.Instance;
-            g?.ResetHandAndCam(true);
+            g?.ResetHandAndCam(isActiveTouch: true);
             g?.RemoveItemOutline(home, _itemOrder);
             var visual = Visual;
             if (visual is not null) visual.SortingOrder = _sortingOrder;
@@ -175,7 +161,7 @@ public sealed class FashionItem : Component
         var doll = game?._dataStory?._currDoll;
         if (doll == null) return;
         // Default socks have no place in the book.
-        if (_isDefaultSocks || doll._currSet != _itemOrder / 100)
+        if (_isDefaultSocks || doll._currSet != ItemOrder.SetOf(_itemOrder))
         {
             SceneObject.Destroy(Owner);
             return;
@@ -183,6 +169,8 @@ public sealed class FashionItem : Component
         var page = game!._dressupBook?._currPageSet;
         if (page == null) return;
         page.AddItemToPageCont(_itemOrder, Owner);
+        // The page on show may be a later copy of the one the item was laid on.
+        _rootParent = Placement.Parent;
         Placement.LocalPosition = _rootPos;
         Placement.LocalScale = _rootScale;
         var visual = Visual;
@@ -198,7 +186,7 @@ public sealed class FashionItem : Component
     /// <summary>Lifts the item above the other page during a page turn, or puts it back.</summary>
     public void SetupSortOrder(bool isPrepareSwipe)
     {
-        int lift = isPrepareSwipe ? SWIPE_LIFT : -SWIPE_LIFT;
+        int lift = isPrepareSwipe ? PageBook.SWIPE_LIFT : -PageBook.SWIPE_LIFT;
         var visual = Visual;
         if (visual is not null) visual.SortingOrder += lift;
         if (Placement.ChildCount < 2) return;

@@ -37,7 +37,7 @@ public sealed class FashionSet : Component
             child.LocalPosition = _listPosInBook[index];
             var item = child.Owner.Get<FashionItem>();
             if (item is null) continue;
-            int order = curSetId * 100 + index;
+            int order = ItemOrder.Of(curSetId, index);
             var target = index < _listPosInDoll.Count ? _listPosInDoll[index] : Vector3.Zero;
             bool worn = game is not null && game.CheckWearingItem(order, item._itemKind, wearingDollData);
             item.SetupFashionItemInfo(target, order, worn);

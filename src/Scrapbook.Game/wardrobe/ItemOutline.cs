@@ -33,6 +33,6 @@ public sealed class ItemOutline : Component
     public void SetupSortOrder(bool isPrepareSwipe)
     {
         var visual = Owner.Get<SpriteVisual>();
-        if (visual is not null) visual.SortingOrder += isPrepareSwipe ? FashionItem.SWIPE_LIFT : -FashionItem.SWIPE_LIFT;
+        if (visual is not null) visual.SortingOrder += isPrepareSwipe ? PageBook.SWIPE_LIFT : -PageBook.SWIPE_LIFT;
     }
 }

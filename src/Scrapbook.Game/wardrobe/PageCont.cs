@@ -17,7 +17,7 @@ public sealed class PageCont : Component
     /// <summary>Lays a set's book arrangement on the two pages: negative x on the left page, the rest on the right.</summary>
     public void SetupPageCont(Placement fashionSet)
     {
-        HandleActiveLockPage(false);
+        HandleActiveLockPage(isActive: false);
         var left = new List<Placement>();
         var right = new List<Placement>();
         foreach (var child in fashionSet.Children)
@@ -52,9 +52,6 @@ public sealed class PageCont : Component
         item.Placement.SetParent(page.Placement, keepWorld: true);
         GameController.Instance?.RemoveItemOutline(page.Placement, itemOrder);
     }
-
-    public Placement? GetRootParent(int itemOrder, SceneObject item) =>
-        (PageWithOutline(_leftPage, itemOrder) ?? PageWithOutline(_rightPage, itemOrder))?.Placement;
 
     public void HandleActiveLockPage(bool isActive)
     {

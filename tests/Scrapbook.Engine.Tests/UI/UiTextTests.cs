@@ -109,3 +109,27 @@ public class UiTextFieldTests
         Assert.Null(_s.World.TextEntry.Focused);
     }
 }
+
+[Collection(LogCapture.Collection)]
+public class UiTextFieldFailureTests
+{
+    [Fact]
+    public void A_submit_listener_that_throws_is_logged_with_its_stack_and_the_field_is_left_blurred()
+    {
+        using var log = new LogCapture();
+        var s = new Stage();
+        var canvas = s.AddCanvas();
+        var r = Stage.AddRect("level", canvas.Placement, new Vector2(0.5f, 0.5f), new Vector2(300, 80));
+        r.Owner.Attach<UiImage>();
+        var field = r.Owner.Attach<UiTextField>();
+        field.Submitted += _ => throw new InvalidOperationException("no such story");
+        field.Focus();
+
+        s.World.TextEntry.Submit();
+
+        Assert.False(field.IsFocused);
+        var error = Assert.Single(log.Errors);
+        Assert.Contains("no such story", error);
+        Assert.Contains(nameof(A_submit_listener_that_throws_is_logged_with_its_stack_and_the_field_is_left_blurred), error);
+    }
+}

@@ -41,8 +41,8 @@ internal sealed class DiaryStage : IDisposable
         Preferences.SetInt("enable_mrec_admob", mrec ? 1 : 0);
 
         Diary = new SceneObject("Diary");
-        Diary.Placement.LocalPosition = mrec ? DiaryBuilder.MrecRestPosition : DiaryBuilder.PlainRestPosition;
-        float scale = mrec ? DiaryBuilder.MREC_REST_SCALE : DiaryBuilder.PLAIN_REST_SCALE;
+        Diary.Placement.LocalPosition = mrec ? DiaryRest.MrecPosition : DiaryRest.PlainPosition;
+        float scale = mrec ? DiaryRest.MREC_SCALE : DiaryRest.PLAIN_SCALE;
         Diary.Placement.LocalScale = new Vector3(scale, scale, scale);
         for (int i = 0; i < 14; i++) RegisterStory(i);
     }

@@ -68,8 +68,8 @@ public sealed class DiaryNavigationTests
         using var game = new GameHarness();
         new StoryDriver(game).PlayStory0();
         var diary = game.Game._diary!.Placement;
-        Assert.Equal(DiaryBuilder.PlainRestPosition, diary.LocalPosition);
-        Assert.Equal(new Vector3(DiaryBuilder.PLAIN_REST_SCALE), diary.LocalScale);
+        Assert.Equal(DiaryRest.PlainPosition, diary.LocalPosition);
+        Assert.Equal(new Vector3(DiaryRest.PLAIN_SCALE), diary.LocalScale);
         Assert.Equal(1, UserData.CurrentStory);
         Assert.Equal(0, game.Game._curDiaryPageNum);
         Assert.True(game.Game._listNextPrevBtn.All(b => !b.ActiveSelf));

@@ -17,7 +17,9 @@ public sealed class CuttingTests
             var canvas = new SceneObject("UICanvas").Attach<UiCanvas>();
             canvas.Mode = CanvasMode.Camera;
             canvas.SortingLayer = "UI";
-            Parent = DiaryBuilder.UiNode("CuttingParent", canvas.Placement, Vector2.Zero, Vector2.Zero).Placement;
+            var parent = new SceneObject("CuttingParent", canvas.Placement);
+            parent.Attach<UiRect>().SizeDelta = Vector2.Zero;
+            Parent = parent.Placement;
             var game = Stage.Game;
             game._cuttingDollParent = Parent;
             game._cuttingDoll_Pref = CuttingBuilder.BuildCuttingDollTemplate().Owner;

@@ -74,6 +74,36 @@ public sealed class FashionItemTests
     }
 
     [Fact]
+    public void An_item_the_finger_does_not_carry_is_left_where_it_is_and_one_taken_off_the_doll_finds_the_page_on_show_as_home()
+    {
+        var stage = new WardrobeStage().Dress();
+        var carried = stage.BookItem(SCHOOL_SHOES);
+        var other = stage.BookItem(SCHOOL_SHIRT);
+        var home = other.Placement.LocalPosition;
+        stage.Lift(carried);
+
+        other.Placement.LocalPosition = home + new Vector3(1.5f, 1.5f, 0f);
+        stage.Host.Step();
+        other.Placement.LocalPosition = home + new Vector3(0.5f, 0.5f, 0f);
+        stage.Host.Step();
+        Assert.False(other._isMovingToRoot);
+
+        // Worn, its page turned away and back (a new copy of the page), then taken off: it lies on the new page, at home.
+        other.Placement.LocalPosition = home;
+        var firstPage = other._rootParent;
+        stage.Wear(SCHOOL_SHIRT);
+        stage.TurnPage(next: true);
+        stage.TurnPage(next: false);
+        stage.Doll.RemoveItemFromDoll(other.Owner, false);
+        stage.Host.Step();
+
+        Assert.NotSame(firstPage, other._rootParent);
+        Assert.Contains(other.Placement.Parent, new[] { stage.Page._leftPage!.Placement, stage.Page._rightPage!.Placement });
+        Assert.Same(other.Placement.Parent, other._rootParent);
+        Assert.Equal(home, other.Placement.LocalPosition);
+    }
+
+    [Fact]
     public void An_item_that_touches_its_slot_while_counting_down_is_put_on_and_stops_counting()
     {
         var stage = new WardrobeStage().Dress();

@@ -96,6 +96,7 @@ internal sealed class WardrobeStage
         var visual = item.Owner.Get<SpriteVisual>()!;
         Game.SetItemOutline(item.Placement.Parent!, item.Placement.LocalScale, item.Placement.Position, visual.Sprite, item._itemOrder, false, false);
         visual.SortingOrder += 100;
+        Game._touchCtrl!._choosingItem = item.Placement;
     }
 
     /// <summary>Turns the book by one set and waits until the turn is over.</summary>
