@@ -187,12 +187,15 @@ def diary_parts():
                                            Shape(ell(950, 720, 20), GOLD, lw=3)], [cloth])
     for side in ("left", "right"):
         a = Art(f"diary/page_{side}")
-        a.defs_add(pat_lines(f"ruled_{side}", "#fdf6e8", "#d9e6ef", 56, 40))
+        a.defs_add(pat_lines(f"ruled_{side}", "#fdf6e8", "#c5d8e8", 56, 40))
         x_fold = 486 if side == "left" else 0
         a.add([Shape(rrect(0, 0, 520, 1400, 16), f"url(#ruled_{side})", lw=3)], border=0)
         a.raw(f'<rect x="{x_fold}" y="4" width="34" height="1392" fill="{INK}" opacity="0.06"/>')
         margin = 70 if side == "left" else 450
-        a.raw(f'<rect x="{margin}" y="4" width="3" height="1392" fill="{BERRY}" opacity="0.35"/>')
+        a.raw(f'<rect x="{margin}" y="4" width="4" height="1392" fill="{BERRY}" opacity="0.35"/>')
+        # A hand-drawn border and a few stickers, so the paper round the cards is never bare.
+        a.add([line(rrect(34, 34, 452, 1332, 28), 5, dash="18 12", opacity=0.35)], border=0, shadow=False)
+        a.add(page_stickers(side), border=3)
         corners = [(20, 20, -35), (500, 20, 35), (20, 1380, 35), (500, 1380, -35)]
         tapes = []
         for i, (cx, cy, ang) in enumerate(corners):
@@ -227,6 +230,25 @@ def diary_parts():
     return p
 
 
+def page_stickers(side):
+    """Stickers in the page's free corners: stars and hearts, different on each page."""
+    rnd = Rand(40 if side == "left" else 41)
+    spots = [(96, 120), (430, 1290), (110, 1300), (420, 110)]
+    shapes = []
+    for i, (x, y) in enumerate(spots):
+        colour = [BUTTER, BLUSH, MINT, LILAC][(i + (side == "right")) % 4]
+        if i % 2 == 0:
+            shapes.append(Shape(star(x, y, rnd.uniform(26, 34), 12), colour, lw=3))
+        else:
+            shapes.append(Shape(heart(x, y, rnd.uniform(24, 30)), colour, lw=3))
+    return shapes
+
+
+def heart(cx, cy, r):
+    return smooth([(cx, cy + r), (cx - r * 1.1, cy - r * 0.1), (cx - r * 0.7, cy - r * 0.85), (cx, cy - r * 0.45),
+                   (cx + r * 0.7, cy - r * 0.85), (cx + r * 1.1, cy - r * 0.1)], k=0.18)
+
+
 def lobby_backdrop():
     a = Art("lobby/backdrop")
     a.defs_add(pat_stripes("wall", "#fbe9ee", "#f6dbe3", 90, 44, 0))
@@ -236,7 +258,14 @@ def lobby_backdrop():
     rnd = Rand(4)
     a.add([Shape(star(rnd.uniform(40, 1040), rnd.uniform(40, 1880), 20, 9), [BUTTER, MINT, LILAC][i % 3], lw=2)
            for i in range(18)], border=3)
-    a.add([Shape(poly([(0, 1600), (1080, 1600), (1080, 1920), (0, 1920)]), "#efd9bd", lw=3)], border=0)
+    # The floor: boards running into the room, a skirting board and a round rug under the frame.
+    a.defs_add('<pattern id="boards" patternUnits="userSpaceOnUse" width="180" height="320">'
+               '<rect width="180" height="320" fill="#ecd3b2"/><rect width="6" height="320" fill="#d5b48c"/>'
+               '<rect x="6" y="150" width="174" height="5" fill="#dcbf9b"/></pattern>')
+    a.add([Shape(poly([(0, 1600), (1080, 1600), (1080, 1920), (0, 1920)]), "url(#boards)", lw=3)], border=0)
+    a.add([Shape(rrect(-10, 1584, 1100, 30, 6), WHITE, lw=3)], border=0)
+    a.add([Shape(ell(540, 1770, 430, 110), "#f2b7c6", lw=3), Shape(ell(540, 1770, 360, 84), "#f8d3dc", lw=2),
+           line("M 230 1770 Q 540 1700 850 1770 Q 540 1840 230 1770", 4, dash="14 10", opacity=0.4)], border=0)
     return a
 
 
