@@ -119,8 +119,8 @@ def ui_parts():
 
 
 # unlock popup layout: top-left of each piece on the panel, panel pixels
-UNLOCK_LAYOUT = {"popups/unlock_badge": (290, 90), "popups/btn_unlock_coins": (190, 470),
-                 "popups/btn_unlock_ad": (190, 630), "popups/btn_unlock_no": (280, 790)}
+UNLOCK_LAYOUT = {"popups/unlock_badge": (290, 90), "popups/btn_unlock_coins": (190, 440),
+                 "popups/btn_unlock_ad": (190, 620), "popups/btn_unlock_no": (280, 800)}
 
 
 def unlock_parts():

@@ -41,12 +41,16 @@ public sealed class UiText : UiGraphic
         return _fitted;
     }
 
-    /// <summary>The readable minimum in this text's own units, from the screen's height and the text's scale on it.</summary>
+    /// <summary>
+    /// The readable minimum in canvas units, from the screen's height and the canvas's scale on it.
+    /// Scales inside the canvas do not count: a popup growing from nothing grows its words with it.
+    /// </summary>
     private float MinFontSize()
     {
-        float perUnit = _rootCanvas is null || World is null ? 0f : PixelScale(World.Render);
+        if (_rootCanvas is null || World is null) return 0f;
+        float perUnit = MathF.Abs(_rootCanvas.Placement.LossyScale.Y) * World.Render.MapFor(_rootCanvas).PixelsPerUnit;
         if (perUnit <= 0f) return 0f;
-        return MIN_READABLE_SCREEN_SHARE * World!.ScreenHeight / perUnit;
+        return MIN_READABLE_SCREEN_SHARE * World.ScreenHeight / perUnit;
     }
 
     private readonly record struct FitKey(string Text, float FontSize, float MinSize, Vector2 Box, bool Wrap, ITextMeasurer? Measurer);
