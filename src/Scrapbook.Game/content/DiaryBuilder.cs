@@ -35,6 +35,11 @@ public static class DiaryBuilder
     private const float TITLE_Y = 650f;
     private const float TEXT_OFFSET_Y = -485f;
     private static readonly Vector2 TextBox = new(440f, 300f);
+    /// <summary>The bookmark ribbon hangs from the foot of the spine, a little right of it.</summary>
+    private static readonly Vector2 RibbonAt = new(120f, -700f);
+    /// <summary>One title across the plain double page; a half's own title is smaller, to fit its page.</summary>
+    private const float PLAIN_TITLE_SCALE = 0.7f;
+    private const float HALF_TITLE_SCALE = 0.55f;
     /// <summary>The card's face: its frame, words and badge, in page pixels.</summary>
     private static readonly Vector2 CardCanvasSize = new(472f, 1300f);
     /// <summary>How far the badge's centre stands in from the picture's top right corner.</summary>
@@ -76,10 +81,10 @@ public static class DiaryBuilder
         cover.Placement.LocalPosition = PagePoint(HALF_CENTRE_X, 0f);
         Visual(cover, Paper(art, "diary/cover"), COVER_ORDER);
         var ribbon = new SceneObject("Ribbon", root.Placement);
-        ribbon.Placement.LocalPosition = PagePoint(HALF_CENTRE_X + 120f, -700f);
+        ribbon.Placement.LocalPosition = PagePoint(HALF_CENTRE_X + RibbonAt.X, RibbonAt.Y);
         Visual(ribbon, Paper(art, "diary/ribbon"), RIBBON_ORDER);
 
-        var title = BuildTitle(art, root.Placement, PagePoint(HALF_CENTRE_X, TITLE_Y), 0.7f, out var titleTxt);
+        var title = BuildTitle(art, root.Placement, PagePoint(HALF_CENTRE_X, TITLE_Y), PLAIN_TITLE_SCALE, out var titleTxt);
         page._title = title;
         page._titleTxt = [titleTxt];
         page._listTitleSprite = TitleSprites(art);
@@ -121,7 +126,7 @@ public static class DiaryBuilder
             var upright = new SceneObject("Upright", half.Placement);
             upright.Placement.LocalScale = new Vector3(left ? -1f : 1f, 1f, 1f);
             float x = left ? -HALF_CENTRE_X : HALF_CENTRE_X;
-            titles[i] = BuildTitle(art, upright.Placement, PagePoint(x, TITLE_Y), 0.55f, out texts[i]);
+            titles[i] = BuildTitle(art, upright.Placement, PagePoint(x, TITLE_Y), HALF_TITLE_SCALE, out texts[i]);
             cards[i] = BuildCard(art, upright.Placement, PagePoint(x, CARD_Y));
             halves[i] = half.Placement;
         }

@@ -22,14 +22,17 @@ namespace Scrapbook.Game;
 /// the size the manifest gives, unless <see cref="Size"/> says otherwise. <see cref="Tint"/>
 /// colours the picture, or alone makes a plain coloured box.</item>
 /// <item><see cref="Text"/> makes the node a text (a localised one when it names a label).</item>
-/// <item><see cref="OnClick"/> makes the node a button. <see cref="Canvas"/> makes it a canvas,
+/// <item><see cref="OnClick"/> makes the node a button (<see cref="IsButton"/> when the screen's
+/// own component listens to it instead). <see cref="Canvas"/> makes it a canvas,
 /// which has no box of its own (its size is the screen's, or a world canvas's own) unless it
 /// stretches over its parent or is given a <see cref="Size"/>.</item>
 /// <item><see cref="Hidden"/> nodes are switched off once the whole tree is built.</item>
 /// </list>
 /// Names the game needs to reach are picked out of the <see cref="BuiltScreen"/> the builder
 /// returns (<c>screen.Text("CoinText")</c>, <c>screen["SkipBtn"]</c>); anything more a node carries
-/// (a popup's component, a layout row) is attached to it there.
+/// (a popup's component, a layout row) is attached to it there. World objects that are not UI
+/// (sprites, masks) are made under a built node with the plain <see cref="SceneObject"/> constructor.
+/// A screen's numbers that are not plain positions get a name in its builder.
 /// </summary>
 internal sealed record ScreenNode(string Name)
 {
