@@ -265,7 +265,8 @@ def build_ui():
         e["inner"] = [x - e["offset"][0], y - e["offset"][1], w, h]
     # where the game writes: the price beside the coin, the try label beside the ad icon, the no label
     for key, (x, y, w, h) in {"popups/btn_unlock_coins": (124, 20, 330, 90), "popups/btn_unlock_ad": (150, 20, 304, 90),
-                              "popups/btn_unlock_no": (24, 10, 252, 70)}.items():
+                              "popups/btn_unlock_no": (24, 10, 252, 70), "hud/btn_next_step": ui.NEXT_WORDS_BOX,
+                              "hud/btn_next_makeup": ui.NEXT_WORDS_BOX}.items():
         e = entries[key]
         e["textBox"] = [x - e["offset"][0], y - e["offset"][1], w, h]
     entries["popups/panel_unlock"]["layout"] = {k: list(v) for k, v in ui.UNLOCK_LAYOUT.items()}

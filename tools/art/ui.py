@@ -29,11 +29,26 @@ def chevron(cx, cy, s, right=True):
                  (cx - 26 * s * d, cy + 18 * s), (cx - 6 * s * d, cy), (cx - 26 * s * d, cy - 18 * s)])
 
 
-def button(name, w, h, colour, icon=(), dark=None):
+# Button faces that carry white words.
+TEAL_DEEP = "#1f7a76"
+BERRY_DEEP = "#b3305f"
+# Button faces that carry ink words.
+TEAL_LIGHT = "#8fd3cc"
+BERRY_LIGHT = "#f2a9c1"
+# The step buttons: the word in the left part (NEXT_WORDS_BOX, button pixels), the icon on the right.
+NEXT_W = 380
+NEXT_WORDS_BOX = (24, 10, 246, 100)
+
+
+def button(name, w, h, colour, icon=(), dark=None, highlight=True):
     dark = dark or INK
     shapes = [Shape(rrect(0, 6, w, h, h / 2), dark, line=False, opacity=0.25),
-              Shape(rrect(0, 0, w, h, h / 2), colour),
-              Shape(rrect(12, 8, w - 24, h * 0.34, h * 0.17), WHITE, line=False, opacity=0.3)]
+              Shape(rrect(0, 0, w, h, h / 2), colour)]
+    if highlight:
+        shapes.append(Shape(rrect(12, 8, w - 24, h * 0.34, h * 0.17), WHITE, line=False, opacity=0.3))
+    else:
+        # A thin gloss at the very top, clear of the words.
+        shapes.append(Shape(rrect(h / 2, 6, w - h, 10, 5), WHITE, line=False, opacity=0.3))
     return art(name, shapes + list(icon))
 
 
@@ -50,13 +65,15 @@ def ui_parts():
                                                      Shape(rrect(10, 10, 280, 64, 32), "#f3e4c8", line=False)])
     parts["hud/btn_settings"] = round_button("hud/btn_settings", 52, SKY,
                                              [Shape(gear(52, 52, 36, 27), WHITE, lw=3), Shape(ell(52, 52, 11), SKY, lw=3)])
-    parts["hud/btn_next_step"] = button("hud/btn_next_step", 300, 120, TEAL,
-                                        [Shape(poly([(120, 40), (170, 40), (170, 22), (212, 60), (170, 98), (170, 80),
-                                                     (120, 80)]), WHITE, lw=3)])
-    parts["hud/btn_next_makeup"] = button("hud/btn_next_makeup", 300, 120, BERRY,
-                                          [Shape(rrect(92, 52, 70, 18, 8), "#f2d39a", lw=2.5),
-                                           Shape(smooth([(162, 46), (196, 40), (214, 61), (196, 82), (162, 76)], k=0.12), BLUSH, lw=2.5),
-                                           Shape(star(236, 42, 14, 6), WHITE, lw=2)])
+    # The step buttons carry their word on the left and their icon on the right, in colours
+    # dark enough for white words (contrast above 4.5:1).
+    parts["hud/btn_next_step"] = button("hud/btn_next_step", NEXT_W, 120, TEAL_DEEP,
+                                        [Shape(poly([(286, 40), (318, 40), (318, 22), (356, 60), (318, 98), (318, 80),
+                                                     (286, 80)]), WHITE, lw=3)], highlight=False)
+    parts["hud/btn_next_makeup"] = button("hud/btn_next_makeup", NEXT_W, 120, BERRY_DEEP,
+                                          [Shape(rrect(272, 54, 40, 14, 6), "#f2d39a", lw=2.5),
+                                           Shape(smooth([(312, 48), (336, 44), (350, 61), (336, 78), (312, 74)], k=0.12), BLUSH, lw=2.5),
+                                           Shape(star(350, 34, 12, 5), WHITE, lw=2)], highlight=False)
     parts["hud/btn_skip"] = button("hud/btn_skip", 220, 96, LILAC,
                                    [Shape(chevron(90, 48, 0.8), WHITE, lw=2.5), Shape(chevron(124, 48, 0.8), WHITE, lw=2.5)])
     # popups
@@ -70,7 +87,7 @@ def ui_parts():
                                                            Shape(ell(42, 42, 32), WHITE, lw=3)])
     parts["popups/btn_close"] = round_button("popups/btn_close", 40, BERRY,
                                              [line("M 26 26 L 54 54 M 54 26 L 26 54", 9, WHITE)])
-    parts["popups/btn_generic"] = button("popups/btn_generic", 420, 120, TEAL)
+    parts["popups/btn_generic"] = button("popups/btn_generic", 420, 120, TEAL_LIGHT)
     parts["popups/btn_generic_alt"] = button("popups/btn_generic_alt", 420, 120, BLUSH)
     parts["popups/toast"] = note("popups/toast", 760, 150, 14, BUTTER, tape=False)
     parts["popups/ad_overlay_note"] = note("popups/ad_overlay_note", 640, 260, 21, SKY)
@@ -133,10 +150,10 @@ def unlock_parts():
         Shape(rrect(130, 164, 100, 84, 14), GOLD, lw=3), Shape(ell(180, 196, 9), INK, line=False),
         Shape(star(262, 30, 22, 10), BUTTER, lw=2), Shape(star(20, 250, 14, 6), MINT, lw=2)])
     coin_icon = coin("", 34).parts
-    btn = button("popups/btn_unlock_coins", 480, 130, TEAL)
+    btn = button("popups/btn_unlock_coins", 480, 130, TEAL_LIGHT)
     btn.raw(f'<g transform="translate(40 31)">{"".join(coin_icon)}</g>', [rrect(40, 31, 68, 68, 34)])
     p["popups/btn_unlock_coins"] = btn
-    p["popups/btn_unlock_ad"] = button("popups/btn_unlock_ad", 480, 130, BERRY,
+    p["popups/btn_unlock_ad"] = button("popups/btn_unlock_ad", 480, 130, BERRY_LIGHT,
                                        [Shape(rrect(40, 30, 96, 70, 16), WHITE, lw=3),
                                         Shape(poly([(76, 46), (76, 84), (108, 65)]), BERRY, line=False)])
     p["popups/btn_unlock_no"] = Art("popups/btn_unlock_no").add(
@@ -309,7 +326,7 @@ def reward_parts():
     n = REWARD_NEEDLE
     p["reward/needle"] = art("reward/needle", [Shape(poly([(0, n), (20, 0), (40, n)]), INK, lw=2),
                                                Shape(ell(20, n, 26), BERRY, lw=3)], border=3)
-    p["reward/btn_reward"] = button("reward/btn_reward", 480, 140, TEAL,
+    p["reward/btn_reward"] = button("reward/btn_reward", 480, 140, TEAL_LIGHT,
                                     [Shape(rrect(56, 34, 100, 72, 16), WHITE, lw=3),
                                      Shape(poly([(94, 50), (94, 90), (126, 70)]), BERRY, line=False)])
     p["reward/no_thanks"] = Art("reward/no_thanks").add([Shape(rrect(0, 0, 320, 80, 40), WHITE, line=False, opacity=0.6)],

@@ -77,6 +77,8 @@ internal sealed class OverlayUi
         public DialSegment[]? Segments;
         /// <summary>How far from the hub the dial has room for each band's multiplier, in its own pixels.</summary>
         public float LabelRadius;
+        /// <summary>Where a button's words go, [x, y, w, h] in its own pixels from the top left.</summary>
+        public float[]? TextBox;
     }
 
     internal sealed class DialSegment

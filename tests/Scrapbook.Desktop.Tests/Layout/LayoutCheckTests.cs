@@ -8,7 +8,8 @@ namespace Scrapbook.Desktop.Tests;
 /// Every screen the game shows, checked as it is drawn at the reference size in both
 /// languages with the window's font: two stories played by the autoplayer (lobby, cutting,
 /// dressing, makeup, story scenes, reward view, diary), then every popup. Each label must fit
-/// its box at a readable size, and no two buttons the pointer can reach may overlap.
+/// its box at a readable size, a button's words must stand out from its face (4.5:1), and no
+/// two buttons the pointer can reach may overlap.
 /// </summary>
 public sealed class LayoutCheckTests
 {
@@ -17,9 +18,10 @@ public sealed class LayoutCheckTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void Every_label_fits_its_box_and_no_two_reachable_buttons_overlap(int language)
+    public void Every_label_fits_its_box_reads_against_its_button_and_no_two_reachable_buttons_overlap(int language)
     {
         using var font = new FontFileMetrics();
+        var contrast = new ButtonWordsContrast();
         string dir = Path.Combine(Path.GetTempPath(), "layout-check-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
@@ -44,7 +46,7 @@ public sealed class LayoutCheckTests
             int labelsSeen = 0, buttonsSeen = 0;
             void Sample()
             {
-                labelsSeen += CheckLabels(host, faults);
+                labelsSeen += CheckLabels(host, contrast, faults);
                 buttonsSeen += CheckButtons(host, faults);
             }
 
@@ -75,9 +77,13 @@ public sealed class LayoutCheckTests
         }
     }
 
-    private static int CheckLabels(HeadlessHost host, ISet<string> faults)
+    private static int CheckLabels(HeadlessHost host, ButtonWordsContrast contrast, ISet<string> faults)
     {
         host.World.BuildDrawList(host.DrawList);
+        var faces = new Dictionary<SceneObject, DrawItem>();
+        foreach (var item in host.DrawList.Items)
+            if (item.Kind != DrawKind.Text && item.Origin is { } o && o.Get<UiButton>() is not null && item.Texture is not null) faces[o] = item;
+
         int seen = 0;
         foreach (var item in host.DrawList.Items)
         {
@@ -89,8 +95,31 @@ public sealed class LayoutCheckTests
                 var box = text.Owner.Get<UiRect>()?.Size ?? new Vector2(100, 100);
                 faults.Add($"{PathOf(text.Owner)}: \"{text.Text}\" does not fit {box.X:0}x{box.Y:0} at {fitted.FontSize:0.#}");
             }
+            if (ButtonUnder(text.Owner, faces) is { } face && contrast.Behind(face.Texture!, WordsBlock(host, item, text, face), text.Color) is { } c
+                && c < ButtonWordsContrast.MIN_CONTRAST)
+                faults.Add($"{PathOf(text.Owner)}: \"{text.Text}\" reads at {c:0.0}:1 on its button");
         }
         return seen;
+    }
+
+    /// <summary>The drawn button the words belong to: theirs, or the nearest one above them.</summary>
+    private static DrawItem? ButtonUnder(SceneObject words, Dictionary<SceneObject, DrawItem> faces)
+    {
+        for (var p = words.Placement; p is not null; p = p.Parent)
+            if (faces.TryGetValue(p.Owner, out var face)) return face;
+        return null;
+    }
+
+    /// <summary>The words' laid-out block as fractions of the button's drawn box, from its top left.</summary>
+    private static Vector4 WordsBlock(HeadlessHost host, DrawItem words, UiText text, DrawItem face)
+    {
+        var box = Box(words);
+        var size = host.World.TextMeasurer.Measure(text.Text, words.FontSize, words.Wrap ? box.Z - box.X : 0f);
+        var centre = new Vector2((box.X + box.Z) / 2, (box.Y + box.W) / 2);
+        var f = Box(face);
+        float w = f.Z - f.X, h = f.W - f.Y;
+        return new Vector4((centre.X - size.X / 2 - f.X) / w, (centre.Y - size.Y / 2 - f.Y) / h,
+            (centre.X + size.X / 2 - f.X) / w, (centre.Y + size.Y / 2 - f.Y) / h);
     }
 
     private static int CheckButtons(HeadlessHost host, ISet<string> faults)
