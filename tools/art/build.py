@@ -250,7 +250,8 @@ def build_ui():
     entries["reward/dial"]["hub"] = rel_point(entries["reward/dial"], *ui.REWARD_HUB)
     # degrees counter-clockwise from upright, as the needle turns; labelRadius: px from the hub to the digits' spots
     entries["reward/dial"]["segments"] = [
-        {"multiplier": m, "fromDegrees": ui.REWARD_BAND_EDGES[i], "toDegrees": ui.REWARD_BAND_EDGES[i + 1]}
+        {"multiplier": m, "fromDegrees": ui.REWARD_BAND_EDGES[i], "toDegrees": ui.REWARD_BAND_EDGES[i + 1],
+         "labelRadius": ui.REWARD_LABEL_RADII[i]}
         for i, m in enumerate(ui.REWARD_BAND_MULTS)]
     entries["reward/dial"]["labelRadius"] = ui.REWARD_LABEL_RADIUS
     entries["reward/needle"]["pivot"] = rel_point(entries["reward/needle"], 20, ui.REWARD_NEEDLE)

@@ -293,6 +293,10 @@ REWARD_BAND_MULTS = [2, 3, 4, 5, 4, 3, 2]
 REWARD_HUB = (300, 560)
 REWARD_RADIUS = 500
 REWARD_LABEL_RADIUS = 430
+# The end bands are too narrow for a readable digit side by side, so the digits' spots step in
+# and out along the dial (px from the hub, band by band): neighbours never touch.
+REWARD_LABEL_RADII = [462, 370, 450, 420, 450, 370, 462]
+REWARD_SPOT = 30
 REWARD_NEEDLE = 390
 
 
@@ -315,10 +319,9 @@ def reward_parts():
     for i, m in enumerate(REWARD_BAND_MULTS):
         d0, d1 = REWARD_BAND_EDGES[i], REWARD_BAND_EDGES[i + 1]
         segs.append(Shape(poly(sector(d0, d1, REWARD_RADIUS)), colours[m], lw=3))
-        # a white spot for the game's digit, as wide as the band allows
-        half = REWARD_LABEL_RADIUS * math.sin(math.radians(d1 - d0) / 2)
-        mx, my = dial_point((d0 + d1) / 2, REWARD_LABEL_RADIUS)
-        marks.append(Shape(ell(mx, my, min(30, 0.88 * half)), WHITE, lw=2, opacity=0.9))
+        # a white spot for the game's digit
+        mx, my = dial_point((d0 + d1) / 2, REWARD_LABEL_RADII[i])
+        marks.append(Shape(ell(mx, my, REWARD_SPOT), WHITE, lw=2, opacity=0.9))
     hub = Shape(ell(cx, cy, 40), GOLD, lw=3)
     dial = Art("reward/dial")
     dial.add(backing).add(segs + marks + [hub], border=0)

@@ -86,5 +86,7 @@ internal sealed class OverlayUi
         public int Multiplier;
         public float FromDegrees;
         public float ToDegrees;
+        /// <summary>How far from the hub this band's digit sits, in the dial's pixels; 0 for the dial's own radius.</summary>
+        public float LabelRadius;
     }
 }
