@@ -95,6 +95,17 @@ def ui_parts():
                                                            Shape(ell(24, 82, 18, 13), INK, lw=2), Shape(ell(74, 72, 18, 13), INK, lw=2)])
     parts["popups/icon_sound"] = art("popups/icon_sound", [Shape(poly([(0, 30), (26, 30), (56, 4), (56, 96), (26, 70), (0, 70)]), INK, lw=2),
                                                            line("M 72 30 Q 88 50 72 70", 6), line("M 86 16 Q 112 50 86 84", 6)])
+    # The switched-off pictures: the speaker silent, the note struck through, the phone still.
+    parts["popups/icon_sound_off"] = art("popups/icon_sound_off", [Shape(poly([(0, 30), (26, 30), (56, 4), (56, 96), (26, 70), (0, 70)]), INK, lw=2),
+                                                                   line("M 70 34 L 100 66 M 100 34 L 70 66", 7, BERRY)])
+    parts["popups/icon_music_off"] = art("popups/icon_music_off", [Shape(poly([(30, 10), (90, 0), (90, 70), (80, 70), (80, 18), (40, 26), (40, 80), (30, 80)]), INK, lw=2, opacity=0.45),
+                                                                   Shape(ell(24, 82, 18, 13), INK, lw=2, opacity=0.45), Shape(ell(74, 72, 18, 13), INK, lw=2, opacity=0.45),
+                                                                   line("M 4 96 L 100 4", 7, BERRY)])
+    parts["popups/icon_vibrate_off"] = art("popups/icon_vibrate_off", [Shape(rrect(24, 0, 52, 96, 12), INK, lw=2, opacity=0.45),
+                                                                       Shape(rrect(32, 10, 36, 66, 6), SKY, line=False, opacity=0.45),
+                                                                       line("M 4 96 L 96 4", 7, BERRY)])
+    parts["popups/icon_language"] = art("popups/icon_language", [Shape(ell(50, 50, 46), SKY, lw=3),
+                                                                 line("M 50 4 Q 20 50 50 96 Q 80 50 50 4 M 4 50 L 96 50 M 12 28 Q 50 38 88 28 M 12 72 Q 50 62 88 72", 3)])
     parts["popups/icon_vibrate"] = art("popups/icon_vibrate", [Shape(rrect(24, 0, 52, 96, 12), INK, lw=2),
                                                                Shape(rrect(32, 10, 36, 66, 6), SKY, line=False),
                                                                line("M 10 24 L 2 48 L 10 72 M 90 24 L 98 48 L 90 72", 5)])
