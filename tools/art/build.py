@@ -232,7 +232,7 @@ def story1_items(data):
     data["chatAnchors"] = [{"for": "main", "tail": [320, 820]}, {"for": "vice", "tail": [780, 820]}]
 
 
-FULL_SCREEN = {"lobby/backdrop", "loading/background"}
+FULL_SCREEN = {"lobby/backdrop", "room/backdrop", "loading/background"}
 SLICES = {"chat/bubble_round": [70, 60, 70, 90], "chat/bubble_wide": [70, 60, 70, 90],
           "chat/bubble_think": [90, 70, 90, 110], "popups/panel_settings": [60, 60, 60, 60],
           "popups/panel_rating": [60, 60, 60, 60], "popups/toast": [50, 40, 50, 40],

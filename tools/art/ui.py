@@ -113,6 +113,7 @@ def ui_parts():
     parts.update(diary_parts())
     # lobby
     parts["lobby/backdrop"] = lobby_backdrop()
+    parts["room/backdrop"] = room_backdrop()
     parts["lobby/carousel_frame"] = art("lobby/carousel_frame", [Shape(
         f"{rrect(0, 0, 520, 860, 40)} {rrect(26, 26, 468, 808, 26)}", CREAM, lw=3)] + [
         Shape(rrect(190, -24, 140, 50, 6), "#bfe3e0", line=False, opacity=0.85)])
@@ -275,6 +276,21 @@ def page_stickers(side):
 def heart(cx, cy, r):
     return smooth([(cx, cy + r), (cx - r * 1.1, cy - r * 0.1), (cx - r * 0.7, cy - r * 0.85), (cx, cy - r * 0.45),
                    (cx + r * 0.7, cy - r * 0.85), (cx + r * 1.1, cy - r * 0.1)], k=0.18)
+
+
+def room_backdrop():
+    """The room the game is played in, behind the dolls, the books and the diary: a cream wall
+    with faint stripes, and a wooden floor along the foot of the screen."""
+    a = Art("room/backdrop")
+    a.defs_add('<pattern id="roomwall" patternUnits="userSpaceOnUse" width="120" height="120">'
+               f'<rect width="120" height="120" fill="{CREAM}"/><rect x="80" width="24" height="120" fill="#f6ead6"/></pattern>')
+    a.add([Shape(poly([(0, 0), (1080, 0), (1080, 1920), (0, 1920)]), "url(#roomwall)", line=False)], cut=False)
+    a.defs_add('<pattern id="roomboards" patternUnits="userSpaceOnUse" width="216" height="340">'
+               '<rect width="216" height="340" fill="#ead3b3"/><rect width="6" height="340" fill="#d5b48c"/>'
+               '<rect x="6" y="170" width="210" height="5" fill="#dcc09c"/></pattern>')
+    a.add([Shape(poly([(0, 1600), (1080, 1600), (1080, 1920), (0, 1920)]), "url(#roomboards)", lw=3)], border=0)
+    a.add([Shape(rrect(-10, 1584, 1100, 30, 6), WHITE, lw=3)], border=0)
+    return a
 
 
 def lobby_backdrop():

@@ -107,6 +107,7 @@ public sealed class DesktopHost
                 ScreenCapture.Save(_options.ScreenshotPath!);
                 screenshotPending = false;
             }
+            while (services.TakeFrameSave() is { } framePath) ScreenCapture.Save(framePath);
             if (_screenshotAsked)
             {
                 SaveUserScreenshot();

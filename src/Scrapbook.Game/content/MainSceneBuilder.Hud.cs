@@ -9,6 +9,8 @@ public static partial class MainSceneBuilder
     private const int HOME_ORDER = 6;
     /// <summary>Under the main HUD canvas: the praise words and bursts.</summary>
     private const int UNDER_HUD_ORDER = 5;
+    /// <summary>Under every world sprite of the default layer.</summary>
+    private const int ROOM_ORDER = -1000;
     private const int HUD_ORDER = 10;
     /// <summary>Up to "14", the highest story number the developer's field takes.</summary>
     private const int LEVEL_FIELD_DIGITS = 3;
@@ -30,6 +32,13 @@ public static partial class MainSceneBuilder
     /// </summary>
     private static void BuildHud(GameController game, ScreenBuilder screens)
     {
+        // The room behind everything (dolls, books, diary): a wall and a floor, so no screen ends in bare paper.
+        screens.Build(new ScreenNode("RoomCanvas")
+        {
+            Canvas = new(CanvasMode.Camera, ROOM_ORDER) { SortingLayer = SortingLayers.DefaultLayer },
+            Children = [new("Room") { Stretch = true, Art = "room/backdrop", TakesTouch = false }],
+        });
+
         var under = screens.Build(new ScreenNode("UnderCanvas") { Canvas = new(CanvasMode.Camera, UNDER_HUD_ORDER) });
         game._underCanvas = under.Root;
 
