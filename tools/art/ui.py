@@ -278,6 +278,16 @@ def heart(cx, cy, r):
                    (cx + r * 0.7, cy - r * 0.85), (cx + r * 1.1, cy - r * 0.1)], k=0.18)
 
 
+def floor_boards(pid):
+    """Wooden floor boards in three tones, with their joints staggered from board to board."""
+    tones = ["#ead3b3", "#e2c7a2", "#efdcc0"]
+    w, h = 90, 340
+    boards = "".join(f'<rect x="{i * w}" width="{w}" height="{h}" fill="{tones[i % 3]}"/>'
+                     f'<rect x="{i * w}" width="5" height="{h}" fill="#d1ae85"/>'
+                     f'<rect x="{i * w}" y="{(70 + 110 * i) % h}" width="{w}" height="5" fill="#d8b890"/>' for i in range(6))
+    return f'<pattern id="{pid}" patternUnits="userSpaceOnUse" width="{6 * w}" height="{h}">{boards}</pattern>'
+
+
 def room_backdrop():
     """The room the game is played in, behind the dolls, the books and the diary: a cream wall
     with faint stripes, and a wooden floor along the foot of the screen."""
@@ -285,9 +295,7 @@ def room_backdrop():
     a.defs_add('<pattern id="roomwall" patternUnits="userSpaceOnUse" width="120" height="120">'
                f'<rect width="120" height="120" fill="{CREAM}"/><rect x="80" width="24" height="120" fill="#f6ead6"/></pattern>')
     a.add([Shape(poly([(0, 0), (1080, 0), (1080, 1920), (0, 1920)]), "url(#roomwall)", line=False)], cut=False)
-    a.defs_add('<pattern id="roomboards" patternUnits="userSpaceOnUse" width="216" height="340">'
-               '<rect width="216" height="340" fill="#ead3b3"/><rect width="6" height="340" fill="#d5b48c"/>'
-               '<rect x="6" y="170" width="210" height="5" fill="#dcc09c"/></pattern>')
+    a.defs_add(floor_boards("roomboards"))
     a.add([Shape(poly([(0, 1600), (1080, 1600), (1080, 1920), (0, 1920)]), "url(#roomboards)", lw=3)], border=0)
     a.add([Shape(rrect(-10, 1584, 1100, 30, 6), WHITE, lw=3)], border=0)
     return a
@@ -303,9 +311,7 @@ def lobby_backdrop():
     a.add([Shape(star(rnd.uniform(40, 1040), rnd.uniform(40, 1880), 20, 9), [BUTTER, MINT, LILAC][i % 3], lw=2)
            for i in range(18)], border=3)
     # The floor: boards running into the room, a skirting board and a round rug under the frame.
-    a.defs_add('<pattern id="boards" patternUnits="userSpaceOnUse" width="180" height="320">'
-               '<rect width="180" height="320" fill="#ecd3b2"/><rect width="6" height="320" fill="#d5b48c"/>'
-               '<rect x="6" y="150" width="174" height="5" fill="#dcbf9b"/></pattern>')
+    a.defs_add(floor_boards("boards"))
     a.add([Shape(poly([(0, 1600), (1080, 1600), (1080, 1920), (0, 1920)]), "url(#boards)", lw=3)], border=0)
     a.add([Shape(rrect(-10, 1584, 1100, 30, 6), WHITE, lw=3)], border=0)
     a.add([Shape(ell(540, 1770, 430, 110), "#f2b7c6", lw=3), Shape(ell(540, 1770, 360, 84), "#f8d3dc", lw=2),
