@@ -56,18 +56,20 @@ public sealed class GameSmokeTests
         }
     }
 
-    [Fact]
-    public void The_window_shows_the_lobby_and_a_click_on_its_centre_doll_brings_the_cutting_sheet()
+    [Theory]
+    [InlineData(270, 450)] // the centre doll's picture
+    [InlineData(270, 665)] // the heart button under it
+    public void The_window_shows_the_lobby_and_a_click_on_its_centre_doll_or_its_heart_brings_the_cutting_sheet(int clickX, int clickY)
     {
         string dir = WindowRun.TempDir("smoke");
         try
         {
-            using var lobby = Shot(dir, "lobby", after: 1.0f, click: false);
+            using var lobby = Shot(dir, "lobby", after: 1.0f, click: null);
             WindowRun.AssertColor(lobby, 20, 300, Wall, "lobby wall", 10);
             WindowRun.AssertColor(lobby, 270, 330, Skin, "the centre doll's face", 14);
             Assert.True(Colours(lobby) > 50, "the lobby is not blank");
 
-            using var cutting = Shot(dir, "cutting", after: 3.0f, click: true);
+            using var cutting = Shot(dir, "cutting", after: 3.0f, click: (clickX, clickY));
             WindowRun.AssertColor(cutting, 20, 300, Cream, "the lobby is gone", 10);
             Assert.True(InColumn(cutting, 270, 40, 260, SheetTape), "the sheet's taped top edge above the doll");
             Assert.True(InColumn(cutting, 270, 260, 480, Skin), "the doll printed on the sheet");
@@ -79,13 +81,13 @@ public sealed class GameSmokeTests
         }
     }
 
-    /// <summary>Starts the program on a fresh progress folder; optionally clicks the lobby's centre entry (press, 50 ms, release).</summary>
-    private static SKBitmap Shot(string dir, string name, float after, bool click)
+    /// <summary>Starts the program on a fresh progress folder; optionally clicks a window point (press, 50 ms, release).</summary>
+    private static SKBitmap Shot(string dir, string name, float after, (int X, int Y)? click)
     {
         string data = Path.Combine(dir, name);
         string png = Path.Combine(dir, name + ".png");
-        Task<string>? clicker = click
-            ? Task.Run(() => Xdotool("search --sync --name ^Scrapbook$ mousemove --window %1 270 450 sleep 1.5 mousedown 1 sleep 0.05 mouseup 1"))
+        Task<string>? clicker = click is { } at
+            ? Task.Run(() => Xdotool($"search --sync --name ^Scrapbook$ mousemove --window %1 {at.X} {at.Y} sleep 1.5 mousedown 1 sleep 0.05 mouseup 1"))
             : null;
         var r = ProgramRun.Start(["--data-dir", data, "--mute", "--screenshot", png, "--after", after.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--quit-after", (after + 0.2f).ToString(System.Globalization.CultureInfo.InvariantCulture)]);
