@@ -6,7 +6,8 @@ namespace Scrapbook.Desktop;
 /// <summary>
 /// Plugs the game into the host: builds it into the world with the host's file places, and
 /// for --autoplay reports the run's one summary line and its outcome as the exit code
-/// (0 all stories played, 1 stuck, 2 more stories asked for than can be played).
+/// (0 all stories played, 1 stuck, 2 a story or more stories asked for than can be played); for --monkey
+/// its summary line, and 1 when it found an exception or a broken invariant.
 /// </summary>
 public sealed partial class GameHooks : IGameSetup
 {
@@ -22,28 +23,54 @@ public sealed partial class GameHooks : IGameSetup
         string dataDir = services.Places.DataDir;
         GameEntry.Build(world, new GameOptions
         {
+            // The host already keeps the preferences there.
+            ContentRoot = options.ContentRoot,
             DataDirectory = dataDir,
-            PreferencesDirectory = dataDir,
             Autoplay = options.Autoplay,
             Stories = options.Stories,
+            ReadSoundFile = SoundFileReader.Read,
+            Language = options.Language switch { "en" => Localization.ENGLISH, "ru" => Localization.RUSSIAN, _ => null },
+            Offline = options.Offline,
+            ConsentRegion = options.ConsentRegion == "eea" ? ConsentRegion.Eea : ConsentRegion.Other,
+            Ads = options.Ads switch { "nofill" => AdsMode.NoFill, "slow" => AdsMode.Slow, "none" => AdsMode.None, _ => AdsMode.Test },
+            StartStory = options.Story,
             AutoplayFinished = result => Finished(world, result, quit: options.Headless),
+            MonkeySeed = options.MonkeySeed,
+            MonkeyEvents = options.MonkeyEvents ?? GameOptions.DEFAULT_MONKEY_EVENTS,
+            MonkeyFinished = result => MonkeyFinished(world, result),
         });
-        if (options.Autoplay && !CanPlay(world, options.Stories)) return;
+        if (!CanPlay(world, options.Autoplay ? options.Stories : null, options.Story)) return;
         if (!options.Headless) new SceneObject(nameof(DeveloperKeys)).Attach<DeveloperKeys>();
     }
 
-    /// <summary>Refuses (and quits) when the stories asked for go beyond those that can be played from here.</summary>
-    private bool CanPlay(World world, int? asked)
+    /// <summary>Refuses (and quits) when the story or the number of stories asked for cannot be played from here.</summary>
+    private bool CanPlay(World world, int? asked, int? start)
     {
         world.MakeCurrent();
-        int left = GameEntry.StoryCount(world.Assets) - UserData.CurrentStory;
-        if (asked is null || asked <= left) return true;
-        Console.Error.WriteLine(left > 0
-            ? $"scrapbook: --stories {asked}: only {left} can be played from story {UserData.CurrentStory + 1}"
-            : $"scrapbook: --stories {asked}: no playable story is left from story {UserData.CurrentStory + 1}; start with a fresh --data-dir");
+        int left = GameEntry.StoriesLeft(world.Assets);
+        string? refusal = null;
+        if (start is { } story && left == 0)
+            refusal = $"scrapbook: --story {story}: story {story} cannot be played (see the log)";
+        else if (asked is not null && asked > left)
+            refusal = left > 0
+                ? $"scrapbook: --stories {asked}: only {left} can be played from story {UserData.CurrentStory}"
+                : $"scrapbook: --stories {asked}: no playable story is left from story {UserData.CurrentStory}; start with a fresh --data-dir";
+        if (refusal is null) return true;
+        Console.Error.WriteLine(refusal);
         ExitCode = EXIT_TOO_MANY_STORIES;
         world.Quit();
         return false;
+    }
+
+    private void MonkeyFinished(World world, MonkeyResult result)
+    {
+        Console.WriteLine(result.Summary);
+        if (result.FirstFailure is not null)
+            Console.WriteLine($"monkey: first failure at {result.FirstFailure}; replay with --monkey {result.Seed} --events {result.Events}");
+        else if (!result.Succeeded)
+            Console.WriteLine($"monkey: exceptions logged (see the log); replay with --monkey {result.Seed} --events {result.Events}");
+        ExitCode = result.Succeeded ? 0 : EXIT_STUCK;
+        world.Quit();
     }
 
     private void Finished(World world, AutoplayResult result, bool quit)

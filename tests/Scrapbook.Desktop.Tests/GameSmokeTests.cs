@@ -19,19 +19,26 @@ public sealed class GameSmokeTests
         string dir = WindowRun.TempDir("autoplay");
         try
         {
-            var r = ProgramRun.Start(["--headless", "--autoplay", "--stories", "1", "--data-dir", dir], timeoutMs: 60000);
+            var r = ProgramRun.Start(["--ads", "none", "--headless", "--autoplay", "--stories", "1", "--data-dir", dir], timeoutMs: 60000);
             Assert.True(r.ExitCode == 0, r.Err);
             string last = r.Out.TrimEnd().Split('\n')[^1];
             Assert.Matches(@"^autoplay: finished 1 stories, coins 30, frames \d+, wall \d+\.\d s$", last);
 
             // Story 1, from where the first run left off.
-            var second = ProgramRun.Start(["--headless", "--autoplay", "--stories", "1", "--data-dir", dir], timeoutMs: 60000);
+            var second = ProgramRun.Start(["--ads", "none", "--headless", "--autoplay", "--stories", "1", "--data-dir", dir], timeoutMs: 60000);
             Assert.True(second.ExitCode == 0, second.Err);
             Assert.Matches(@"^autoplay: finished 1 stories, coins 90, frames \d+, wall \d+\.\d s$", second.Out.TrimEnd().Split('\n')[^1]);
 
-            var again = ProgramRun.Start(["--headless", "--autoplay", "--stories", "1", "--data-dir", dir], timeoutMs: 60000);
+            // The last story that can be played, reached directly; after it none is left.
+            int lastStory = PlayableStories() - 1;
+            var final = ProgramRun.Start(["--ads", "none", "--headless", "--autoplay", "--stories", "1", "--story", $"{lastStory}", "--data-dir", dir], timeoutMs: 60000);
+            Assert.True(final.ExitCode == 0, final.Err);
+            Assert.Matches(@"^autoplay: finished 1 stories, ", final.Out.TrimEnd().Split('\n')[^1]);
+
+            var again = ProgramRun.Start(["--ads", "none", "--headless", "--autoplay", "--stories", "1", "--data-dir", dir], timeoutMs: 60000);
             Assert.Equal(GameHooks.EXIT_TOO_MANY_STORIES, again.ExitCode);
             Assert.Contains("--stories 1", again.Err);
+            Assert.Contains("no playable story is left", again.Err);
         }
         finally
         {
@@ -40,12 +47,61 @@ public sealed class GameSmokeTests
     }
 
     [Fact]
+    public void Headless_autoplay_of_eight_stories_from_a_fresh_start_finishes_every_one_that_can_be_played()
+    {
+        string dir = WindowRun.TempDir("autoplay");
+        try
+        {
+            // Eight once stories 0 to 7 are all there; until then as many as there are.
+            int stories = Math.Min(8, PlayableStories());
+            var r = ProgramRun.Start(["--ads", "none", "--headless", "--autoplay", "--stories", $"{stories}", "--data-dir", dir], timeoutMs: 240000);
+            Assert.True(r.ExitCode == 0, r.Err);
+            Assert.Matches($@"^autoplay: finished {stories} stories, coins \d+, frames \d+, wall \d+\.\d s$", r.Out.TrimEnd().Split('\n')[^1]);
+            string log = File.ReadAllText(Path.Combine(dir, "state", "scrapbook.log"));
+            for (int id = 0; id < stories; id++) Assert.Contains($"Finish_story_{id}", log);
+            Assert.DoesNotContain("cannot be played", log);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_start_on_a_story_that_cannot_be_played_is_refused_with_exit_code_2()
+    {
+        string dir = WindowRun.TempDir("autoplay");
+        try
+        {
+            int missing = PlayableStories();
+            var r = ProgramRun.Start(["--ads", "none", "--headless", "--story", $"{missing}", "--data-dir", dir]);
+            Assert.Equal(GameHooks.EXIT_TOO_MANY_STORIES, r.ExitCode);
+            Assert.Contains($"--story {missing}: story {missing} cannot be played", r.Err);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>How many stories can be played one after another from the first, with the content the program ships.</summary>
+    private static int PlayableStories()
+    {
+        var assets = new Scrapbook.Engine.AssetLibrary
+        {
+            ContentRoot = Scrapbook.Game.ContentLoader.FindContentRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no content"),
+        };
+        Scrapbook.Game.StoryBuilder.RegisterAll(assets);
+        return Scrapbook.Game.StoryBuilder.PlayableFrom(assets, 0);
+    }
+
+    [Fact]
     public void Asking_for_more_stories_than_can_be_played_is_refused_with_exit_code_2()
     {
         string dir = WindowRun.TempDir("autoplay");
         try
         {
-            var r = ProgramRun.Start(["--headless", "--autoplay", "--stories", "14", "--data-dir", dir]);
+            var r = ProgramRun.Start(["--ads", "none", "--headless", "--autoplay", "--stories", "14", "--data-dir", dir]);
             Assert.Equal(GameHooks.EXIT_TOO_MANY_STORIES, r.ExitCode);
             Assert.Contains("--stories 14", r.Err);
             Assert.DoesNotContain("autoplay: finished", r.Out);
@@ -64,12 +120,12 @@ public sealed class GameSmokeTests
         string dir = WindowRun.TempDir("smoke");
         try
         {
-            using var lobby = Shot(dir, "lobby", after: 1.0f, click: null);
+            using var lobby = Shot(dir, "lobby", after: 2.0f);
             WindowRun.AssertColor(lobby, 20, 300, Wall, "lobby wall", 10);
             WindowRun.AssertColor(lobby, 270, 330, Skin, "the centre doll's face", 14);
             Assert.True(Colours(lobby) > 50, "the lobby is not blank");
 
-            using var cutting = Shot(dir, "cutting", after: 3.0f, click: (clickX, clickY));
+            using var cutting = ShotAfterPick(dir, clickX, clickY);
             WindowRun.AssertColor(cutting, 20, 300, Cream, "the lobby is gone", 10);
             Assert.True(InColumn(cutting, 270, 40, 260, SheetTape), "the sheet's taped top edge above the doll");
             Assert.True(InColumn(cutting, 270, 260, 480, Skin), "the doll printed on the sheet");
@@ -81,19 +137,61 @@ public sealed class GameSmokeTests
         }
     }
 
-    /// <summary>Starts the program on a fresh progress folder; optionally clicks a window point (press, 50 ms, release).</summary>
-    private static SKBitmap Shot(string dir, string name, float after, (int X, int Y)? click)
+    /// <summary>Starts the program on a fresh progress folder and saves a PNG of the window once it has run <paramref name="after"/> seconds.</summary>
+    private static SKBitmap Shot(string dir, string name, float after)
     {
-        string data = Path.Combine(dir, name);
         string png = Path.Combine(dir, name + ".png");
-        Task<string>? clicker = click is { } at
-            ? Task.Run(() => Xdotool($"search --sync --name ^Scrapbook$ mousemove --window %1 {at.X} {at.Y} sleep 1.5 mousedown 1 sleep 0.05 mouseup 1"))
-            : null;
-        var r = ProgramRun.Start(["--data-dir", data, "--mute", "--screenshot", png, "--after", after.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        var r = ProgramRun.Start(["--ads", "none", "--data-dir", Path.Combine(dir, name), "--mute", "--screenshot", png, "--after", after.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--quit-after", (after + 0.2f).ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         Assert.True(r.ExitCode == 0, r.Err);
-        if (clicker is not null) Assert.True(clicker.Wait(TimeSpan.FromSeconds(10)), "xdotool did not finish");
         return SKBitmap.Decode(png) ?? throw new InvalidOperationException($"{png} does not decode");
+    }
+
+    /// <summary>
+    /// Starts the program on a fresh progress folder, clicks a point of the lobby (press,
+    /// 50 ms, release) until the game's log says a doll was picked, and 1.5 s later takes the
+    /// window's picture with F12. The loading screen takes every tap while it is up and its
+    /// length in wall time depends on how busy the machine is, so the clicks wait on the game.
+    /// </summary>
+    private static SKBitmap ShotAfterPick(string dir, int clickX, int clickY)
+    {
+        string data = Path.Combine(dir, "cutting");
+        string home = Path.Combine(dir, "home");
+        Directory.CreateDirectory(home);
+        string log = Path.Combine(data, "state", "scrapbook.log");
+        var clicker = Task.Run(() =>
+        {
+            string moved = Xdotool($"search --sync --name ^Scrapbook$ mousemove --window %1 {clickX} {clickY}");
+            for (int i = 0; i < 40 && !Picked(log); i++)
+            {
+                Xdotool("mousedown 1");
+                Thread.Sleep(50);
+                Xdotool("mouseup 1");
+                Thread.Sleep(250);
+            }
+            if (!Picked(log)) return "no doll was picked; " + moved;
+            Thread.Sleep(1500);
+            return Xdotool("search --name ^Scrapbook$ windowfocus --sync key F12");
+        });
+        var r = ProgramRun.Start(["--ads", "none", "--data-dir", data, "--mute", "--quit-after", "12"], env =>
+        {
+            env["HOME"] = home;
+            env.Remove("XDG_PICTURES_DIR");
+            env.Remove("XDG_CONFIG_HOME");
+        });
+        Assert.True(r.ExitCode == 0, r.Err);
+        Assert.True(clicker.Wait(TimeSpan.FromSeconds(5)), "xdotool did not finish");
+        string pictures = Path.Combine(home, "Pictures");
+        var files = Directory.Exists(pictures) ? Directory.GetFiles(pictures) : [];
+        Assert.True(files.Length == 1, $"pictures: {string.Join(", ", files)}; xdotool: {clicker.Result}");
+        return SKBitmap.Decode(files[0]) ?? throw new InvalidOperationException($"{files[0]} does not decode");
+    }
+
+    private static bool Picked(string log)
+    {
+        if (!File.Exists(log)) return false;
+        using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd().Contains("analytics event: Doll_choose_female_", StringComparison.Ordinal);
     }
 
     /// <summary>True when some pixel of column <paramref name="x"/> between the rows is close to the colour.</summary>

@@ -38,4 +38,38 @@ public class HeadlessRunnerTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_crash_past_the_frames_error_handling_saves_progress_and_logs_the_stack_trace()
+    {
+        string dir = WindowRun.TempDir("crash");
+        var lines = new List<string>();
+        var previous = Log.Sink;
+        Log.Sink = (level, text) => { lock (lines) lines.Add($"[{level}] {text}"); };
+        try
+        {
+            var scene = new FixtureScene((_, _) => { }, (w, _) =>
+            {
+                new SceneObject("counter").Attach<FrameCounter>();
+                w.Stepped += () =>
+                {
+                    if (w.Clock.FrameCount == 30) throw new InvalidOperationException("broken beyond repair");
+                };
+            });
+            var options = new HostOptions { Headless = true, QuitAfter = 5f };
+
+            Assert.Equal(CrashGuard.EXIT_CRASH, new HeadlessRunner(options, WindowRun.Places(dir), scene).Run());
+
+            Assert.Equal(30, PreferenceFile.Open(Path.Combine(dir, "data")).Store.GetInt("frames"));
+            var crash = Assert.Single(lines, l => l.Contains("crash in"));
+            Assert.StartsWith("[Error]", crash);
+            Assert.Contains("broken beyond repair", crash);
+            Assert.Contains("   at ", crash);
+        }
+        finally
+        {
+            Log.Sink = previous;
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

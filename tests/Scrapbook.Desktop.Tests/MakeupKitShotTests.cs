@@ -4,12 +4,12 @@ using Scrapbook.Desktop.Tests.Window;
 
 namespace Scrapbook.Desktop.Tests;
 
-/// <summary>The open makeup kit in the window, reached by autoplay from a fresh start.</summary>
+/// <summary>The open makeup kit in the window, reached by autoplay on the second story (the first played headless beforehand).</summary>
 [Collection(WindowCollection.Name)]
 public sealed class MakeupKitShotTests
 {
-    /// <summary>Run time at which autoplay has the doll on the open kit (it opens near 70 s and closes near 86 s).</summary>
-    private const float OPEN_KIT_AT = 76f;
+    /// <summary>Run time at which autoplay has the doll on the open kit, counted from the second story's start (open from about 26 s to past 38 s).</summary>
+    private const float OPEN_KIT_AT = 32f;
     private static readonly (int, int, int) Cream = (251, 243, 228);
     private static readonly (int, int, int) BookFrame = (243, 182, 198);
     private static readonly (int, int, int) LeftTray = (184, 190, 177);
@@ -23,9 +23,12 @@ public sealed class MakeupKitShotTests
         try
         {
             string png = Path.Combine(dir, "kit.png");
-            var r = ProgramRun.Start(["--autoplay", "--stories", "2", "--mute", "--data-dir", Path.Combine(dir, "data"), "--screenshot", png,
+            // The first story, which has no makeup step, is played at full speed without a window.
+            var first = ProgramRun.Start(["--ads", "none", "--headless", "--autoplay", "--stories", "1", "--data-dir", Path.Combine(dir, "data")], env => env.Remove("DISPLAY"), timeoutMs: 60000);
+            Assert.True(first.ExitCode == 0, first.Err);
+            var r = ProgramRun.Start(["--ads", "none", "--autoplay", "--stories", "1", "--mute", "--data-dir", Path.Combine(dir, "data"), "--screenshot", png,
                 "--after", OPEN_KIT_AT.ToString(CultureInfo.InvariantCulture), "--quit-after", (OPEN_KIT_AT + 0.3f).ToString(CultureInfo.InvariantCulture)],
-                timeoutMs: 180000);
+                timeoutMs: 120000);
             Assert.True(r.ExitCode == 0, r.Err);
             using var shot = SKBitmap.Decode(png) ?? throw new InvalidOperationException($"{png} does not decode");
             WindowRun.AssertColor(shot, 20, 300, Cream, "the bare wall beside the doll", 10);

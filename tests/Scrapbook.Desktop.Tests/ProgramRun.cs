@@ -7,11 +7,16 @@ public static class ProgramRun
 {
     public sealed record Result(int ExitCode, string Out, string Err);
 
-    public static Result Start(IEnumerable<string> args, Action<IDictionary<string, string?>>? env = null, int timeoutMs = 20000)
+    public static Result Start(IEnumerable<string> args, Action<IDictionary<string, string?>>? env = null, int timeoutMs = 20000,
+        string? workingDirectory = null) =>
+        StartFile("dotnet", [Path.Combine(AppContext.BaseDirectory, "scrapbook.dll"), .. args], env, timeoutMs, workingDirectory);
+
+    /// <summary>Starts any executable (such as a published game) the same way.</summary>
+    public static Result StartFile(string file, IEnumerable<string> args, Action<IDictionary<string, string?>>? env = null, int timeoutMs = 20000,
+        string? workingDirectory = null)
     {
-        string dll = Path.Combine(AppContext.BaseDirectory, "scrapbook.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(dll);
+        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (workingDirectory is not null) start.WorkingDirectory = workingDirectory;
         foreach (var a in args) start.ArgumentList.Add(a);
         env?.Invoke(start.Environment);
         using var p = Process.Start(start)!;
@@ -22,7 +27,7 @@ public static class ProgramRun
         if (!p.WaitForExit(timeoutMs))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"scrapbook {string.Join(' ', args)} did not finish");
+            throw new TimeoutException($"{file} {string.Join(' ', args)} did not finish");
         }
         return new Result(p.ExitCode, output.Result, err.Result);
     }

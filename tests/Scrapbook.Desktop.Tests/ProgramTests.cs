@@ -5,8 +5,10 @@ namespace Scrapbook.Desktop.Tests;
 public class ProgramTests
 {
     [Theory]
-    [InlineData("--help", "usage: scrapbook")]
+    [InlineData("--help", "Usage: scrapbook [OPTION]...")]
+    [InlineData("--help", "Report problems")]
     [InlineData("--version", "scrapbook 0.1.0")]
+    [InlineData("--version", "MIT licence")]
     public void Help_and_version_print_and_exit_cleanly(string arg, string expected)
     {
         var r = ProgramRun.Start([arg]);
@@ -15,12 +17,12 @@ public class ProgramTests
     }
 
     [Fact]
-    public void An_unknown_option_is_named_with_the_usage_and_exit_code_2()
+    public void An_unknown_option_is_one_line_and_a_pointer_to_help_with_exit_code_2()
     {
         var r = ProgramRun.Start(["--mute", "--bogus"]);
         Assert.Equal(2, r.ExitCode);
-        Assert.Contains("unknown option --bogus", r.Err);
-        Assert.Contains("usage: scrapbook", r.Err);
+        Assert.Equal("scrapbook: unknown option '--bogus'\nTry 'scrapbook --help' for more information.\n", r.Err);
+        Assert.Equal("", r.Out);
     }
 
     [Fact]
@@ -76,7 +78,11 @@ public class ProgramTests
             Assert.Equal(0, r.ExitCode);
             Assert.True(Directory.Exists(Path.Combine(dir, "data")));
             Assert.True(Directory.Exists(Path.Combine(dir, "cache")));
-            Assert.Contains("progress in " + Path.Combine(dir, "data"), File.ReadAllText(Path.Combine(dir, "state", "scrapbook.log")));
+            string log = File.ReadAllText(Path.Combine(dir, "state", "scrapbook.log"));
+            Assert.Contains("progress in " + Path.Combine(dir, "data"), log);
+            // A clean start is a quiet one: nothing on the terminal, no warning in the log.
+            Assert.Equal(("", ""), (r.Out, r.Err));
+            Assert.DoesNotContain("[Warning]", log);
         }
         finally
         {
@@ -94,6 +100,28 @@ public class ProgramTests
             Assert.True(r.ExitCode == 0, r.Err);
             Assert.Matches(@"autoplay: finished 1 stories, coins \d+", r.Out);
             Assert.True(File.Exists(Path.Combine(dir, "data", "preferences.json")), "progress was not saved");
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Reset_starts_fresh_and_says_in_the_log_where_the_old_progress_went()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "sb-reset-run-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.Equal(0, ProgramRun.Start(["--headless", "--quit-after", "1", "--data-dir", dir], env => env.Remove("DISPLAY")).ExitCode);
+            string saved = File.ReadAllText(Path.Combine(dir, "data", "preferences.json"));
+
+            var r = ProgramRun.Start(["--headless", "--quit-after", "0", "--reset", "--data-dir", dir], env => env.Remove("DISPLAY"));
+
+            Assert.Equal(0, r.ExitCode);
+            string backup = Assert.Single(Directory.GetDirectories(dir, "data.backup-*"));
+            Assert.Equal(saved, File.ReadAllText(Path.Combine(backup, "preferences.json")));
+            Assert.Contains($"--reset: the old progress was moved to {backup}", File.ReadAllText(Path.Combine(dir, "state", "scrapbook.log")));
         }
         finally
         {

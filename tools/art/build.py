@@ -1,10 +1,16 @@
 """Writes every SVG under content/art and the manifests under content/manifests.
 
-Run from anywhere: python3 tools/art/build.py
+Run from anywhere: python3 tools/art/build.py            (everything)
+                   python3 tools/art/build.py story 3    (one story's files only)
+Stories after the first two each have their own module tools/art/story<N>.py with a
+build() that writes that story's art and manifests; they are found by their file name.
 The SVGs it writes are the assets; a designer may replace any of them by hand
 (keep the size and offset in the manifest in step, or re-export at the same size).
 """
+import glob
+import importlib
 import os
+import re
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
@@ -119,6 +125,7 @@ PAGE_W, PAGE_H = 530, 880
 CELLS = {
     4: [(16, 24, 240, 400), (274, 24, 240, 400), (16, 446, 240, 400), (274, 446, 240, 400)],
     3: [(16, 24, 240, 400), (274, 24, 240, 400), (145, 446, 240, 400)],
+    2: [(145, 24, 240, 400), (145, 446, 240, 400)],
 }
 BOOK_SCALE_MAX = 0.5
 SMALL_ITEM_SCALE_MAX = 0.7   # shoes, bows, necklaces read better a little larger in the book
@@ -180,14 +187,30 @@ def build_fashion():
     dump("fashion_story1_vice.json", fashion_manifest("vice", 1, male_fashion.SETS, socks, TINY_ITEM_SCALE_MAX))
 
 
+def scene_manifest(story, layers):
+    """A scene manifest with its background layers written: (name, art, box, order) from the back."""
+    out = []
+    for name, art, box, order in layers:
+        e = save(art, box)
+        e.update({"name": name, "sortingOrder": order - 10})
+        out.append(e)
+    return {"story": story, "sortingLayer": "Story", "screen": [scenes.SW, scenes.SH], "layers": out}
+
+
+def story_modules():
+    """Story number -> its module (tools/art/story<N>.py)."""
+    here = os.path.dirname(os.path.abspath(__file__))
+    found = {}
+    for path in glob.glob(os.path.join(here, "story*.py")):
+        m = re.fullmatch(r"story(\d+)", os.path.basename(path)[:-3])
+        if m:
+            found[int(m.group(1))] = importlib.import_module(m.group(0))
+    return dict(sorted(found.items()))
+
+
 def build_stories():
-    for story, layers in ((0, scenes.story0_layers()), (1, scenes.story1_layers()), (2, scenes.story2_layers())):
-        out = []
-        for name, art, box, order in layers:
-            e = save(art, box)
-            e.update({"name": name, "sortingOrder": order - 10})
-            out.append(e)
-        data = {"story": story, "sortingLayer": "Story", "screen": [scenes.SW, scenes.SH], "layers": out}
+    for story, layers in ((0, scenes.story0_layers()), (1, scenes.story1_layers())):
+        data = scene_manifest(story, layers)
         if story == 0:
             gift, cat, bush, friend = (placed(save(a)) for a in
                                        (scenes.gift_box(), scenes.cat(), scenes.bush(), scenes.friend()))
@@ -284,13 +307,20 @@ def build_ui():
     dump("ui.json", {"book": book, "files": entries})
 
 
-def main():
+def main(args):
+    modules = story_modules()
+    if args[:1] == ["story"]:
+        for n in args[1:]:
+            modules[int(n)].build()
+        return
     build_dolls()
     build_fashion()
     build_stories()
+    for module in modules.values():
+        module.build()
     build_ui()
     build_makeup()
 
 
 if __name__ == "__main__":
-    main()
+    main(sys.argv[1:])

@@ -4,7 +4,7 @@
     python3 tools/art/preview.py OUT_DIR [zoom]
 
 Writes outfits (each fashion set worn in full by one of the models), the book's
-double pages, story 0's scene and each model's cutting sheet mid-cut.
+double pages, every story's scenes and books and each model's cutting sheet mid-cut.
 """
 import itertools
 import json
@@ -97,8 +97,8 @@ def doll_at(doll_file, spot):
     return [place(rel, x0 + x * s, y0 + y * s, s) for rel, (x, y) in layers]
 
 
-def scene(out, zoom, story=0):
-    env = load(f"environment_story{story}.json")
+def scene(out, zoom, story=0, manifest=None):
+    env = load(manifest or f"environment_story{story}.json")
     parts = [place(l["svg"], *l["offset"]) for l in env["layers"]]
     things = env.get("characters", []) + env.get("additionalItems", []) + env.get("props", [])
     spots = {s["doll"]: s for s in env.get("dollSpots", [])}
@@ -110,7 +110,7 @@ def scene(out, zoom, story=0):
         drawn.append((5, doll_at("doll_male0.json", spots["vice"])))
     for _, p in sorted(drawn, key=lambda t: t[0]):
         parts += p
-    sheet(out, f"story{story}", parts, *env["screen"], zoom)
+    sheet(out, manifest[len("environment_"):-5] if manifest else f"story{story}", parts, *env["screen"], zoom)
     if story == 1:      # the friend's placeholder, before the vice doll takes its place
         friend = next(t for t in things if t.get("isCharacter"))
         sheet(out, "story1_friend", parts[:len(env["layers"])] + [place(friend["svg"], *friend["endPosition"])],
@@ -249,7 +249,19 @@ def main():
     book(out, zoom, "fashion_story1_vice.json", "book_vice")
     scene(out, zoom)
     scene(out, zoom, 1)
-    scene(out, zoom, 2)
+    # every later story's scenes and books, found by their manifests' names
+    for name in sorted(os.listdir(MAN)):
+        m = re.fullmatch(r"environment_story(\d+)(_\w+)?\.json", name)
+        if m and int(m.group(1)) >= 2:
+            scene(out, zoom, int(m.group(1)), name)
+        m = re.fullmatch(r"fashion_story(\d+)_(main|vice)\.json", name)
+        if m and int(m.group(1)) >= 2:
+            key = name[len("fashion_"):-5]
+            if m.group(2) == "vice":
+                outfits(out, zoom, name, ("doll_male0.json", "doll_male1.json"), f"outfits_{key}")
+            else:
+                outfits(out, zoom, name, name=f"outfits_{key}")
+            book(out, zoom, name, f"book_{key}")
     cutting(out, zoom)
     kit(out, zoom)
     unlock_popup(out, zoom)

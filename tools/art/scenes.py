@@ -51,6 +51,15 @@ def clip_box(a, y_min=None, y_max=None):
     return 0, int(y0), SW, int(y1 - y0)
 
 
+# Floors are drawn on below the screen and past its sides: a scene rests raised, and wide or tall views see more.
+FLOOR_BOTTOM = SH + 420
+
+
+def below_screen(a):
+    x, y, w, h = a.bbox(0)
+    return -64, int(y), SW + 128, FLOOR_BOTTOM - int(y)
+
+
 def story0_layers():
     sk, sky_box = sky("stories/story0/bg_sky", "#bfe0f5", "#fdf1e2",
                       [(200, 260, 1.1), (620, 420, 0.8), (960, 560, 0.9)])
@@ -73,14 +82,16 @@ def story0_layers():
     near.add([trunk, crown, line(rope, 3)] + flags, border=4)
     floor = Art("stories/story0/bg_floor")
     floor.defs_add(pat_gingham("blanket", WHITE, BERRY, 48))
-    floor.add([Shape(smooth([(-20, 1300), (300, 1270), (700, 1290), (1100, 1280), (1100, 1940), (-20, 1940)], k=0.12),
-                     "#a9dcae", lw=2.5)], border=0)
+    floor.add([Shape(smooth([(-90, 1300), (300, 1270), (700, 1290), (1170, 1280), (1170, FLOOR_BOTTOM + 10),
+                             (-90, FLOOR_BOTTOM + 10)], k=0.12), "#a9dcae", lw=2.5)], border=0)
     floor.add([Shape(poly([(260, 1560), (880, 1520), (960, 1800), (180, 1850)]), "url(#blanket)", lw=3)])
     tufts = [line(f"M {x} {y} L {x + 8} {y - 22} L {x + 16} {y}", 3, "#6fae78") for x, y in
-             [(80, 1420), (520, 1400), (980, 1460), (60, 1760), (1000, 1880), (420, 1900)]]
+             [(80, 1420), (520, 1400), (980, 1460), (60, 1760), (1000, 1880), (420, 1900), (220, 2040),
+              (760, 2010), (540, 2180), (960, 2150)]]
     floor.add(tufts, cut=False)
     return [("sky", sk, sky_box, 0), ("far", far, clip_box(far, y_max=1320), 1),
-            ("near", near, clip_box(near), 2), ("floor", floor, clip_box(floor, y_max=SH), 3)]
+            ("near", near, clip_box(near), 2), ("floor", floor, below_screen(floor), 3)]
+
 
 
 def story1_layers():
@@ -108,10 +119,11 @@ def story1_layers():
     near.add([wall, awning, window, door] + cups)
     floor = Art("stories/story1/bg_floor")
     floor.defs_add(pat_grain("pave", "#efe1cf", INK, 70, 5))
-    floor.add([Shape(poly([(-10, 1330), (1090, 1330), (1090, 1930), (-10, 1930)]), "url(#pave)", lw=2.5)], border=0)
-    floor.add([line(f"M -10 {y} L 1090 {y}", 2.5, opacity=0.3) for y in (1460, 1620, 1800)], cut=False)
+    floor.add([Shape(poly([(-90, 1330), (1170, 1330), (1170, FLOOR_BOTTOM + 10), (-90, FLOOR_BOTTOM + 10)]),
+                     "url(#pave)", lw=2.5)], border=0)
+    floor.add([line(f"M -90 {y} L 1170 {y}", 2.5, opacity=0.3) for y in (1460, 1620, 1800, 2000, 2220)], cut=False)
     return [("sky", sk, sky_box, 0), ("far", far, clip_box(far, y_max=SH), 1),
-            ("near", near, clip_box(near), 2), ("floor", floor, clip_box(floor, y_max=SH), 3)]
+            ("near", near, clip_box(near), 2), ("floor", floor, below_screen(floor), 3)]
 
 
 def gift_box():
@@ -270,31 +282,3 @@ def scaled(s, shapes):
     for sh in shapes:
         sh.d = scale_path(sh.d, s)
     return shapes
-
-
-# ---------- story 2: the seaside promenade (its first background) ----------
-
-def story2_layers():
-    sk, sky_box = sky("stories/story2/bg_sky", "#b7d7f0", "#e6f3fb", [(240, 280, 1.0), (700, 420, 0.7)])
-    far = Art("stories/story2/bg_far")
-    far.defs_add(gradient("sea", "#7fc4d9", "#b7e1ea"))
-    far.add([Shape(poly([(-10, 900), (1090, 900), (1090, 1340), (-10, 1340)]), "url(#sea)", lw=2.5)], border=0)
-    far.add([Shape(smooth([(700, 904), (780, 840), (880, 820), (980, 850), (1060, 904)], k=0.16), "#9fd4a9", lw=2.5),
-             Shape(poly([(150, 880), (190, 760), (230, 880)]), WHITE, lw=2.5),
-             Shape(poly([(120, 890), (260, 890), (240, 910), (140, 910)]), BERRY, lw=2.5)], border=3)
-    far.add([line(f"M {x} {y} Q {x + 30} {y - 10} {x + 60} {y}", 3, WHITE, opacity=0.7)
-             for x, y in ((80, 1000), (420, 960), (640, 1080), (900, 1010), (260, 1160), (760, 1240))], cut=False)
-    near = Art("stories/story2/bg_near")
-    posts = [Shape(rrect(30 + i * 110, 1200, 24, 150, 8), WHITE, lw=2.5) for i in range(10)]
-    rail = Shape(rrect(0, 1196, SW, 24, 10), TEAL, lw=2.5)
-    umbrella = Shape(smooth([(620, 1010), (700, 930), (800, 910), (900, 930), (980, 1010)], k=0.14) , BUTTER, lw=3)
-    pole = Shape(poly([(796, 920), (806, 920), (808, 1330), (794, 1330)]), WHITE, lw=2.5)
-    stripes = [line(f"M 800 912 L {x} 1008", 3, BERRY, opacity=0.7) for x in (660, 730, 870, 940)]
-    near.add(posts + [rail])
-    near.add([pole, umbrella] + stripes)
-    floor = Art("stories/story2/bg_floor")
-    floor.defs_add(pat_stripes("boards", "#e9cfa8", "#dcbd91", 64, 4, 0))
-    floor.add([Shape(poly([(-10, 1330), (1090, 1330), (1090, 1930), (-10, 1930)]), "url(#boards)", lw=2.5)], border=0)
-    floor.add([Shape(star(x, y, 18, 8), c, lw=2) for x, y, c in ((120, 1800, PEACH), (960, 1700, LILAC))], border=3)
-    return [("sky", sk, sky_box, 0), ("far", far, clip_box(far, y_max=SH), 1),
-            ("near", near, clip_box(near), 2), ("floor", floor, clip_box(floor, y_max=SH), 3)]

@@ -3,7 +3,7 @@ Sizes in reference pixels of the 1080 x 1920 screen."""
 import math
 
 from svgkit import (BERRY, BLUSH, BUTTER, CREAM, GOLD, GOLD_DARK, INK, LILAC, MINT, PEACH, SKY, TEAL,
-                    WHITE, Art, Rand, Shape, ell, line, pat_grain, pat_lines, pat_stripes, poly, rrect,
+                    WHITE, Art, Rand, Shape, ell, line, pat_dots, pat_grain, pat_lines, pat_stripes, poly, rrect,
                     smooth, star, torn_rect)
 
 
@@ -144,7 +144,33 @@ def ui_parts():
     parts["chat/bubble_wide"] = bubble("chat/bubble_wide", 1)
     parts["chat/bubble_think"] = bubble("chat/bubble_think", 2)
     parts.update(unlock_parts())
+    parts.update(card_parts())
     return parts
+
+
+# doll cards: card size and the perforation's height on it
+CARD_W, CARD_H, CARD_TEAR_Y = 320, 560, 470
+
+
+def card_parts():
+    """A paper card for each kind of doll (patterned paper round a plain window, a perforated
+    line near its foot) and the stub below the perforation, which slides off when torn."""
+    p = {}
+    for kind, colour, dot in (("female", BLUSH, "#f3a9b9"), ("male", SKY, "#93bfe3")):
+        a = Art(f"selection/card_{kind}")
+        a.defs_add(pat_dots(f"dots_{kind}", colour, dot, 32, 5))
+        a.add([Shape(rrect(0, 0, CARD_W, CARD_H, 28), f"url(#dots_{kind})", lw=3),
+               Shape(rrect(22, 22, CARD_W - 44, CARD_TEAR_Y - 40, 20), CREAM, lw=3)])
+        a.raw(line(f"M 14 {CARD_TEAR_Y} L {CARD_W - 14} {CARD_TEAR_Y}", 4, dash="14 10").svg())
+        p[a.name] = a
+    stub = Art("selection/card_stub")
+    stub.defs_add(pat_stripes("stub", CREAM, BUTTER, 28, 10, 45))
+    h = CARD_H - CARD_TEAR_Y
+    stub.add([Shape(f"M 0 0 L {CARD_W} 0 L {CARD_W} {h - 28} Q {CARD_W} {h} {CARD_W - 28} {h} L 28 {h} Q 0 {h} 0 {h - 28} Z",
+                    "url(#stub)", lw=3),
+              Shape(poly([(CARD_W / 2 - 30, 26), (CARD_W / 2 + 30, 26), (CARD_W / 2, 66)]), BERRY, lw=2.5)])
+    p[stub.name] = stub
+    return p
 
 
 # unlock popup layout: top-left of each piece on the panel, panel pixels

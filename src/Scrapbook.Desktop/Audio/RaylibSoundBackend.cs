@@ -33,12 +33,7 @@ internal sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
             Log.Info("sound: muted (--mute)");
             return;
         }
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            Log.Warning("sound: no audio device could be opened; running silently");
-            return;
-        }
+        if (!OpenDevice()) return;
         var desk = new SoundDesk();
         _stream = Raylib.LoadAudioStream((uint)desk.SampleRate, 32, 1);
         if (!Raylib.IsAudioStreamValid(_stream))
@@ -51,6 +46,21 @@ internal sealed unsafe class RaylibSoundBackend : ISoundBackend, IDisposable
         _sounding = this;
         Raylib.SetAudioStreamCallback(_stream, &Fill);
         Raylib.PlayAudioStream(_stream);
+    }
+
+    /// <summary>
+    /// Opens the device with the native sound layer's stderr chatter kept off the terminal;
+    /// without a device, one warning carries the first thing it said.
+    /// </summary>
+    private static bool OpenDevice()
+    {
+        RaylibLog.Hushed = true;
+        string said = NativeStderr.Capture(Raylib.InitAudioDevice);
+        RaylibLog.Hushed = false;
+        if (Raylib.IsAudioDeviceReady()) return true;
+        string? first = said.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+        Log.Warning("sound: no audio device could be opened; running silently" + (first is null ? "" : $" (the sound layer said: {first})"));
+        return false;
     }
 
     public bool IsReady => _desk is not null;

@@ -12,8 +12,10 @@ public static class SvgRasterizer
         using var svg = new SKSvg();
         using var input = new MemoryStream(svgBytes);
         SKPicture? picture;
+        // Hand-edited art can break the parser in many ways; a broken file is only missing art.
         try { picture = svg.Load(input); }
-        catch (System.Xml.XmlException) { return null; }
+        catch (Exception ex) when (ex is System.Xml.XmlException or FormatException or InvalidOperationException
+            or ArgumentException or NullReferenceException or IndexOutOfRangeException or OverflowException) { return null; }
         if (picture is null) return null;
         var bounds = picture.CullRect;
         if (bounds.Width <= 0 || bounds.Height <= 0) return null;

@@ -2,25 +2,37 @@ using Scrapbook.Engine;
 
 namespace Scrapbook.Desktop;
 
-/// <summary>Sends the engine log to stderr and to the log file (appended, one line per entry).</summary>
+/// <summary>
+/// The engine log, one line per entry, in the log file; warnings and errors also on stderr.
+/// Opening it keeps the previous run's file as "NAME.1" (one run back, no more), so the log
+/// never grows past two runs. A warning or error already written this run is not repeated.
+/// </summary>
 public sealed class FileLog : IDisposable
 {
     private StreamWriter? _file;
+    private readonly HashSet<string> _said = new(StringComparer.Ordinal);
     private readonly object _gate = new();
+    private readonly TextWriter _console;
 
-    public FileLog(string path)
+    /// <param name="console">Where warnings and errors are shown besides the file; stderr unless given.</param>
+    public FileLog(string path, TextWriter? console = null)
     {
+        _console = console ?? Console.Error;
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            if (File.Exists(path)) File.Move(path, PreviousRun(path), overwrite: true);
+            _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
             Path = path;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"[Warning] cannot write the log file {path}: {ex.Message}");
+            _console.WriteLine($"[Warning] cannot write the log file {path}: {ex.Message}");
         }
     }
+
+    /// <summary>Where the run before this one is kept.</summary>
+    public static string PreviousRun(string path) => path + ".1";
 
     /// <summary>The file being written, or null if it could not be opened.</summary>
     public string? Path { get; }
@@ -28,9 +40,12 @@ public sealed class FileLog : IDisposable
     public void Write(LogLevel level, string text)
     {
         string line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {text}";
+        bool problem = level is LogLevel.Warning or LogLevel.Error;
         lock (_gate)
         {
-            Console.Error.WriteLine(line);
+            if (problem && !_said.Add(text)) return;
+            // Without a file the log has nowhere else to go.
+            if (problem || _file is null) _console.WriteLine(line);
             _file?.WriteLine(line);
         }
     }

@@ -17,6 +17,14 @@ public static class PicturesDir
     /// <summary>scrapbook-YYYYMMDD-HHMMSS.png for the given local time.</summary>
     public static string ScreenshotName(DateTime local) => $"scrapbook-{local:yyyyMMdd-HHmmss}.png";
 
+    /// <summary>A path in <paramref name="dir"/> for a screenshot taken now; a second one within the same second gets "-2", and so on.</summary>
+    public static string FreePath(string dir, DateTime local)
+    {
+        string path = Path.Combine(dir, ScreenshotName(local));
+        for (int n = 2; File.Exists(path); n++) path = Path.Combine(dir, $"scrapbook-{local:yyyyMMdd-HHmmss}-{n}.png");
+        return path;
+    }
+
     private static string? AskXdgUserDir()
     {
         try

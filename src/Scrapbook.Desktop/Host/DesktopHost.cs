@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Scrapbook.Engine;
+using Scrapbook.Game;
 
 namespace Scrapbook.Desktop;
 
@@ -15,6 +16,11 @@ public sealed class DesktopHost
     private readonly UserPlaces _places;
     private readonly IGameSetup _setup;
     private bool _screenshotAsked;
+    private bool _fullscreenAsked;
+    private bool _altWasDown;
+    private WindowPlace? _windowed;
+    // Raylib forgets a close request at its next poll, and the idle time polls many times a frame.
+    private bool _closeAsked;
     private World? _world;
 
     public DesktopHost(HostOptions options, UserPlaces places, IGameSetup setup)
@@ -32,9 +38,19 @@ public sealed class DesktopHost
             Log.Error(problem);
             return 1;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error); // our own log says what matters
+        RaylibLog.Install();
+        // The window's class for desktops to match it with scrapbook.desktop: instance "scrapbook", class "Scrapbook" (the title).
+        Libc.setenv("RESOURCE_NAME", UserPlaces.AppName, 0);
+        var remembered = _options.WindowSizeGiven ? null : WindowPlace.Load(_places.StateDir);
+        // Paths from the command line are read against the folder the game was started in;
+        // raylib takes its working directory when the window opens.
+        string? screenshot = _options.ScreenshotPath is null ? null : Path.GetFullPath(_options.ScreenshotPath);
+        using var scratch = new ScratchDirectory();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Scrapbook");
+        // The screen's size is known only once a window exists; sizes X cannot make at all
+        // are held back until then.
+        int askedW = remembered?.Width ?? _options.WindowWidth, askedH = remembered?.Height ?? _options.WindowHeight;
+        Raylib.InitWindow(Math.Min(askedW, WindowSize.FIRST_LIMIT), Math.Min(askedH, WindowSize.FIRST_LIMIT), "Scrapbook");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("cannot open a window (is there a display? DISPLAY is '" + Environment.GetEnvironmentVariable("DISPLAY") + "')");
@@ -42,29 +58,85 @@ public sealed class DesktopHost
         }
         try
         {
+            if (remembered is not null) Restore(remembered);
+            else ShowAtAskedSize();
             Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
             Raylib.SetTargetFPS(0);
             Raylib.SetExitKey(KeyboardKey.Null);
-            if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            if (_options.Fullscreen || remembered?.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
             // 2D only: flipped quads must not be culled.
             Rlgl.DisableBackfaceCulling();
-            return Loop();
+            return Loop(screenshot);
         }
         finally
         {
+            RememberPlace();
             Raylib.CloseWindow();
         }
     }
 
-    private int Loop()
+    /// <summary>Puts the window back as it was closed, kept on the current screen and within its size.</summary>
+    private static void Restore(WindowPlace place)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var (w, h, position) = place.FitTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), HostOptions.MinWidth, HostOptions.MinHeight);
+        if ((w, h) != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.SetWindowSize(w, h);
+        if (position is { } p) Raylib.SetWindowPosition(p.X, p.Y);
+    }
+
+    private bool InFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The windowed place, followed every frame so a close in full screen still remembers it.</summary>
+    private void TrackPlace()
+    {
+        if (InFullscreen) return;
+        var at = Raylib.GetWindowPosition();
+        _windowed = new WindowPlace((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    private void RememberPlace()
+    {
+        if (_windowed is null) return;
+        (_windowed with { Fullscreen = InFullscreen }).Save(_places.StateDir);
+    }
+
+
+    private static void DrawOnce(World world, HostServices services, DrawListRenderer renderer, DrawList list, ViewFit fit)
+    {
+        list.Clear();
+        list.Width = fit.Width;
+        list.Height = fit.Height;
+        if (services.DrawSource is { } source) source(world, list);
+        else world.BuildDrawList(list);
+        Raylib.BeginDrawing();
+        renderer.Draw(list, fit, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Cuts a window larger than the screen down to it; a window that fits is left as it opened.</summary>
+    private void ShowAtAskedSize()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenW = Raylib.GetMonitorWidth(monitor), screenH = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = WindowSize.Fit(_options.WindowWidth, _options.WindowHeight, screenW, screenH);
+        if ((w, h) == (_options.WindowWidth, _options.WindowHeight)) return;
+        Log.Warning($"--window-size {_options.WindowWidth}x{_options.WindowHeight} is larger than the screen ({screenW}x{screenH}); using {w}x{h}");
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition(Math.Max(0, (screenW - w) / 2), Math.Max(0, (screenH - h) / 2));
+    }
+
+    private int Loop(string? screenshot)
     {
         using var font = FontMetrics.Load();
-        using var textures = new TextureStore(new ArtCache(_places.CacheDir));
+        var cache = new ArtCache(_places.CacheDir);
+        using var textures = new TextureStore(cache);
         using var renderer = new DrawListRenderer(textures, font);
         using var sound = new RaylibSoundBackend(_options.Mute);
 
+        using var signals = new QuitSignals();
         var world = _world = new World();
-        PreferenceFile.UseFor(world, _places.DataDir); // progress, saved again when the world quits
+        var preferences = PreferenceFile.UseFor(world, _places.DataDir); // progress, saved again when the world quits
+        CrashGuard.Watch(preferences);
         world.Audio.Backend = sound;
         world.TextMeasurer = font;
         var services = new HostServices(_options, _places, font);
@@ -72,22 +144,56 @@ public sealed class DesktopHost
         var list = new DrawList();
         var fit = CurrentFit();
         world.SetScreenSize(fit.Width, fit.Height);
-        _setup.Build(world, services);
+        try
+        {
+            _setup.Build(world, services);
+            // The first step starts the whole game and takes a while: show what the scene already
+            // holds (the game's loading cover) instead of an empty window meanwhile.
+            DrawOnce(world, services, renderer, list, fit);
+            // Drawing polled the input: what it brought (an early key press) is read now, not lost to the next poll.
+            ReadInput(sampler, fit);
+            Frames(world, services, renderer, sampler, list, signals, screenshot, cache);
+        }
+        catch (Exception ex)
+        {
+            CrashGuard.Report(ex, "the game", preferences);
+            return CrashGuard.EXIT_CRASH;
+        }
+        return services.ExitCode;
+    }
+
+    private void Frames(World world, HostServices services, DrawListRenderer renderer, PointerSampler sampler, DrawList list, QuitSignals signals,
+        string? screenshot, ArtCache cache)
+    {
+        ViewFit fit;
 
         var clock = Stopwatch.StartNew();
         double lastStep = 0;
-        bool focused = Raylib.IsWindowFocused();
-        bool screenshotPending = _options.ScreenshotPath is not null;
+        var focus = new Scrapbook.Game.AppFocus(world.SetFocus, Raylib.IsWindowFocused());
+        bool screenshotPending = screenshot is not null;
+        TrackPlace();
+        bool iconSet = false;
 
         while (!world.HasQuit)
         {
             double frameStart = clock.Elapsed.TotalSeconds;
-            if (Raylib.WindowShouldClose()) break;
+            if (_closeAsked || Raylib.WindowShouldClose()) break;
+            if (signals.Received is { } signal)
+            {
+                Log.Info($"{signal} received: quitting");
+                break;
+            }
 
+            if (_fullscreenAsked)
+            {
+                Raylib.ToggleBorderlessWindowed();
+                _fullscreenAsked = false;
+                Log.Info($"window: full screen {(InFullscreen ? "on" : "off")}");
+            }
+            TrackPlace();
             fit = CurrentFit();
             world.SetScreenSize(fit.Width, fit.Height);
-            bool nowFocused = Raylib.IsWindowFocused();
-            if (nowFocused != focused) world.SetFocus(focused = nowFocused);
+            focus.Update(Raylib.IsWindowFocused(), frameStart);
 
             world.Step((float)(frameStart - lastStep));
             lastStep = frameStart;
@@ -104,7 +210,7 @@ public sealed class DesktopHost
             renderer.Draw(list, fit, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (screenshotPending && world.Clock.UnscaledTime >= _options.ScreenshotAfter)
             {
-                ScreenCapture.Save(_options.ScreenshotPath!);
+                ScreenCapture.Save(screenshot!);
                 screenshotPending = false;
             }
             while (services.TakeFrameSave() is { } framePath) ScreenCapture.Save(framePath);
@@ -114,6 +220,14 @@ public sealed class DesktopHost
                 _screenshotAsked = false;
             }
             Raylib.EndDrawing(); // also polls input
+            _closeAsked |= Raylib.WindowShouldClose();
+            // After the first frame: the game starts reading input before the icon costs anything.
+            if (!iconSet)
+            {
+                Log.Info($"window: first frame drawn at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+                WindowIcon.Set(_options.ContentRoot ?? ContentLoader.FindContentRoot(AppContext.BaseDirectory), new ArtCache(_places.CacheDir, "icon"));
+                iconSet = true;
+            }
             ReadInput(sampler, fit);
 
             if (_options.QuitAfter is { } limit && world.Clock.UnscaledTime >= limit) break;
@@ -121,9 +235,10 @@ public sealed class DesktopHost
         }
 
         world.Quit();
+        int dropped = cache.Trim(DateTime.UtcNow, ArtCache.UnusedFor, ArtCache.MaxBytes);
+        if (dropped > 0) Log.Info($"art cache: {dropped} files not used lately dropped");
         double seconds = clock.Elapsed.TotalSeconds;
         Log.Info($"window closed after {world.Clock.FrameCount} frames in {seconds:F1} s ({world.Clock.FrameCount / Math.Max(seconds, 1e-3):F1} per second)");
-        return services.ExitCode;
     }
 
     private static ViewFit CurrentFit() => ViewFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -146,6 +261,7 @@ public sealed class DesktopHost
     private void PollAndRead(PointerSampler sampler, ViewFit fit)
     {
         Raylib.PollInputEvents();
+        _closeAsked |= Raylib.WindowShouldClose();
         ReadInput(sampler, fit);
     }
 
@@ -157,11 +273,19 @@ public sealed class DesktopHost
     {
         sampler.Read(Raylib.IsMouseButtonDown(MouseButton.Left), fit.ToView(Raylib.GetMousePosition()), new(fit.Width, fit.Height));
         var typing = _world!.TextEntry;
+        // Alt counts as held when it was down at the last read or went down in this poll: a quick
+        // chord can be released by the time its Enter is read.
+        bool altDown = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool alt = altDown || _altWasDown;
+        _altWasDown = altDown;
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             switch ((KeyboardKey)key)
             {
+                case KeyboardKey.LeftAlt or KeyboardKey.RightAlt: alt = true; break;
                 case KeyboardKey.F12: _screenshotAsked = true; break;
+                case KeyboardKey.F11: _fullscreenAsked = true; break;
+                case KeyboardKey.Enter when alt: _fullscreenAsked = true; break;
                 case KeyboardKey.Backspace: typing.Backspace(); break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: typing.Submit(); break;
             }
@@ -178,6 +302,6 @@ public sealed class DesktopHost
             Log.Warning("screenshot: no pictures folder (HOME is not set)");
             return;
         }
-        ScreenCapture.Save(Path.Combine(dir, PicturesDir.ScreenshotName(DateTime.Now)));
+        ScreenCapture.Save(PicturesDir.FreePath(dir, DateTime.Now));
     }
 }

@@ -4,7 +4,8 @@ namespace Scrapbook.Desktop;
 
 /// <summary>
 /// Runs the game without a window: fixed 1/60 s steps as fast as they go, no drawing or
-/// sound, until the game quits or --quit-after seconds of run time have passed (paused or not).
+/// sound, until the game quits, a quit signal arrives, or --quit-after seconds of run time
+/// have passed (paused or not).
 /// </summary>
 public sealed class HeadlessRunner
 {
@@ -23,15 +24,30 @@ public sealed class HeadlessRunner
 
     public int Run()
     {
+        using var signals = new QuitSignals();
         var world = new World();
-        PreferenceFile.UseFor(world, _places.DataDir);
+        var preferences = PreferenceFile.UseFor(world, _places.DataDir);
+        CrashGuard.Watch(preferences);
         world.SetScreenSize(1080, 1920);
         var services = new HostServices(_options, _places, text: null);
-        _setup.Build(world, services);
-        while (!world.HasQuit)
+        try
         {
-            world.Step(Step);
-            if (_options.QuitAfter is { } limit && world.Clock.UnscaledTime >= limit) break;
+            _setup.Build(world, services);
+            while (!world.HasQuit)
+            {
+                if (signals.Received is { } signal)
+                {
+                    Log.Info($"{signal} received: quitting");
+                    break;
+                }
+                world.Step(Step);
+                if (_options.QuitAfter is { } limit && world.Clock.UnscaledTime >= limit) break;
+            }
+        }
+        catch (Exception ex)
+        {
+            CrashGuard.Report(ex, "the game", preferences);
+            return CrashGuard.EXIT_CRASH;
         }
         world.Quit();
         return services.ExitCode;

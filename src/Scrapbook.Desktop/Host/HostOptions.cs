@@ -12,8 +12,16 @@ public sealed record HostOptions
     public bool ShowVersion { get; init; }
     /// <summary>Moves data, state and cache under one directory.</summary>
     public string? DataDir { get; init; }
+    /// <summary>"en" or "ru" for this run only; null keeps the saved or the system's language.</summary>
+    public string? Language { get; init; }
+    /// <summary>Moves the saved progress aside before the game starts.</summary>
+    public bool Reset { get; init; }
+    /// <summary>The content folder the program found (not an option); null: looked for beside the program.</summary>
+    public string? ContentRoot { get; init; }
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
+    /// <summary>The size came from the command line, so the remembered window place is not used.</summary>
+    public bool WindowSizeGiven { get; init; }
     public bool Fullscreen { get; init; }
     public bool Mute { get; init; }
     /// <summary>A PNG written once the run has lasted <see cref="ScreenshotAfter"/> seconds; a paused game counts too.</summary>
@@ -26,4 +34,18 @@ public sealed record HostOptions
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
     public int? Stories { get; init; }
+    /// <summary>Runs as if without network: the remote values are not fetched.</summary>
+    public bool Offline { get; init; }
+    /// <summary>"eea" makes the consent service ask for a form; null leaves the region that needs none.</summary>
+    public string? ConsentRegion { get; init; }
+    /// <summary>The simulated ad network: test (fills), nofill, slow or none.</summary>
+    public string Ads { get; init; } = "test";
+    /// <summary>The story the game starts inside, numbered from 0.</summary>
+    public int? Story { get; init; }
+    /// <summary>Seed of the random player (--monkey); null when it does not play.</summary>
+    public int? MonkeySeed { get; init; }
+    /// <summary>Gestures the random player makes before it reports (--events); null for its default.</summary>
+    public int? MonkeyEvents { get; init; }
+    /// <summary>The random player plays in the window instead of headless.</summary>
+    public bool MonkeyWindow { get; init; }
 }

@@ -1,131 +1,82 @@
-using System.Globalization;
-
 namespace Scrapbook.Desktop;
 
-/// <summary>Outcome of reading the command line: options, or the reason they were refused.</summary>
+/// <summary>Outcome of reading the command line: options, or the one-line reason they were refused.</summary>
 public readonly record struct ParsedOptions(HostOptions? Options, string? Error)
 {
     public bool Ok => Error is null;
 }
 
-/// <summary>Reads the command line. Accepts both "--name value" and "--name=value".</summary>
+/// <summary>
+/// Reads a command line GNU style against the table in <see cref="CommandLine"/>:
+/// "--name value" and "--name=value" both work, "--" ends the options, a repeated option
+/// keeps its last value, and anything that is not an option is refused.
+/// </summary>
 public static class OptionParser
 {
-    public const string Usage = """
-        usage: scrapbook [options]
-          --help                    show this help and exit
-          --version                 show the version and exit
-          --data-dir DIR            keep progress, log and art cache under DIR
-                                    (DIR/data, DIR/state, DIR/cache)
-          --window-size WxH         window size in pixels (default 540x960, at least 270x480)
-          --fullscreen              start in full screen
-          --mute                    no sound
-          --screenshot PATH         save a PNG of the window to PATH ...
-          --after SECONDS           ... once the game has run this long (paused or not)
-          --quit-after SECONDS      quit cleanly once the game has run this long (paused or not)
-          --headless                run the game without a window
-          --autoplay                let the game play itself
-          --stories N               number of stories to play with --autoplay
-        """;
-
     public static ParsedOptions Parse(IReadOnlyList<string> args)
     {
+        var parsed = Parse(args, CommandLine.Options, CommandLine.Checks);
+        return parsed.Ok ? parsed with { Options = CommandLine.Settle(parsed.Options!) } : parsed;
+    }
+
+    public static ParsedOptions Parse(IReadOnlyList<string> args, IReadOnlyList<OptionSpec> table,
+        IReadOnlyList<Func<HostOptions, ISet<string>, string?>> checks)
+    {
         var o = new HostOptions();
-        bool sawAfter = false;
-        for (int i = 0; i < args.Count; i++)
+        var given = new HashSet<string>(StringComparer.Ordinal);
+        try
         {
-            string arg = args[i];
-            string name = arg;
-            string? inline = null;
-            int eq = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            for (int i = 0; i < args.Count; i++)
             {
-                name = arg[..eq];
-                inline = arg[(eq + 1)..];
-            }
+                string arg = args[i];
+                if (arg == "--")
+                {
+                    if (i + 1 < args.Count) throw new OptionException($"unexpected argument '{args[i + 1]}'");
+                    break;
+                }
+                if (!arg.StartsWith('-') || arg == "-") throw new OptionException($"unexpected argument '{arg}'");
 
-            string? error = null;
-            string Value()
-            {
-                if (inline is not null) return inline;
-                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
-                error = $"{name} needs a value";
-                return "";
-            }
+                int eq = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
+                string name = eq > 0 ? arg[..eq] : arg;
+                var spec = table.FirstOrDefault(s => s.Name == name || s.Short == name)
+                    ?? throw new OptionException($"unknown option '{name}'");
 
-            switch (name)
-            {
-                case "--help" or "-h": o = o with { ShowHelp = true }; break;
-                case "--version": o = o with { ShowVersion = true }; break;
-                case "--data-dir":
+                string value = "";
+                if (spec.Value is null)
                 {
-                    string dir = Value();
-                    if (error is null && dir.Length == 0) error = "--data-dir needs a directory";
-                    o = o with { DataDir = dir };
-                    break;
+                    if (eq > 0) throw new OptionException($"option '{spec.Name}' takes no value");
                 }
-                case "--window-size":
-                {
-                    string v = Value();
-                    if (error is not null) break;
-                    if (!TryParseSize(v, out int w, out int h)) error = $"--window-size wants WxH, got '{v}'";
-                    else if (w < HostOptions.MinWidth || h < HostOptions.MinHeight)
-                        error = $"--window-size must be at least {HostOptions.MinWidth}x{HostOptions.MinHeight}, got {w}x{h}";
-                    else o = o with { WindowWidth = w, WindowHeight = h };
-                    break;
-                }
-                case "--fullscreen": o = o with { Fullscreen = true }; break;
-                case "--mute": o = o with { Mute = true }; break;
-                case "--screenshot":
-                {
-                    string path = Value();
-                    if (error is null && path.Length == 0) error = "--screenshot needs a file path";
-                    o = o with { ScreenshotPath = path };
-                    break;
-                }
-                case "--after":
-                    o = o with { ScreenshotAfter = Seconds(name, Value(), ref error) };
-                    sawAfter = true;
-                    break;
-                case "--quit-after": o = o with { QuitAfter = Seconds(name, Value(), ref error) }; break;
-                case "--headless": o = o with { Headless = true }; break;
-                case "--autoplay": o = o with { Autoplay = true }; break;
-                case "--stories":
-                {
-                    string v = Value();
-                    if (error is not null) break;
-                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
-                        error = $"--stories wants a whole number of at least 1, got '{v}'";
-                    else o = o with { Stories = n };
-                    break;
-                }
-                default:
-                    error = arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{arg}'";
-                    break;
+                else if (eq > 0) value = arg[(eq + 1)..];
+                // A following option is not taken for a value: "--data-dir --mute" forgot the directory.
+                else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+                else throw new OptionException($"option '{spec.Name}' needs a value ({spec.Value})");
+
+                o = spec.Apply(o, value);
+                given.Add(spec.Name);
             }
-            if (error is not null) return new ParsedOptions(null, error);
+        }
+        catch (OptionException ex)
+        {
+            return new ParsedOptions(null, ex.Message);
         }
 
-        if (o.ScreenshotPath is not null && !sawAfter) return new ParsedOptions(null, "--screenshot needs --after SECONDS");
-        if (sawAfter && o.ScreenshotPath is null) return new ParsedOptions(null, "--after only goes with --screenshot PATH");
+        foreach (var check in checks)
+            if (check(o, given) is { } error) return new ParsedOptions(null, error);
         return new ParsedOptions(o, null);
     }
 
-    private static float Seconds(string name, string text, ref string? error)
+    /// <summary>The options part of --help, one aligned line per option of the table.</summary>
+    public static string OptionLines(IReadOnlyList<OptionSpec> table)
     {
-        if (error is not null) return 0;
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s >= 0 && float.IsFinite(s))
-            return s;
-        error = $"{name} wants a number of seconds, got '{text}'";
-        return 0;
-    }
-
-    private static bool TryParseSize(string text, out int width, out int height)
-    {
-        width = height = 0;
-        int x = text.IndexOfAny(['x', 'X']);
-        return x > 0
-            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
-            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height);
+        var heads = table.Select(s => (s.Short is null ? "    " : s.Short + ", ") + s.Name + (s.Value is null ? "" : "=" + s.Value)).ToList();
+        int width = heads.Max(h => h.Length) + 2;
+        var lines = new List<string>();
+        for (int i = 0; i < table.Count; i++)
+        {
+            string[] help = table[i].Help.Split('\n');
+            lines.Add("  " + heads[i].PadRight(width) + help[0]);
+            lines.AddRange(help.Skip(1).Select(h => "  " + new string(' ', width) + h));
+        }
+        return string.Join('\n', lines);
     }
 }

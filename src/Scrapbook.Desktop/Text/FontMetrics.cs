@@ -49,7 +49,10 @@ public sealed unsafe class FontMetrics : IGlyphMetrics, ITextMeasurer, IDisposab
     {
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);
-        for (int c = 0x400; c <= 0x4FF; c++) list.Add(c);
+        // The Cyrillic block less its combining marks (U+0483-U+0489), which no text of ours
+        // uses and whose wide glyphs overflow the atlas cell.
+        for (int c = 0x400; c <= 0x4FF; c++)
+            if (c is < 0x483 or > 0x489) list.Add(c);
         list.AddRange(['«', '»', '—', '…', '№']);
         return list.ToArray();
     }

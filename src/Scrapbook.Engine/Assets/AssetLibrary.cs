@@ -46,12 +46,47 @@ public sealed class AssetLibrary
     /// <summary>Full path of a content file.</summary>
     public string ContentPath(string relativePath) => Path.Combine(ContentRoot, relativePath);
 
-    /// <summary>A content file's text, or null with a warning when it is missing.</summary>
+    /// <summary>A content file's text, or null with a warning when it is missing or cannot be read.</summary>
     public string? ReadText(string relativePath)
     {
         string full = ContentPath(relativePath);
-        if (File.Exists(full)) return File.ReadAllText(full);
-        Log.Warning($"content file missing: {full}");
+        if (!File.Exists(full))
+        {
+            Log.Warning($"content file missing: {full}");
+            return null;
+        }
+        try
+        {
+            return File.ReadAllText(full);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"content file {full} cannot be read: {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>A content file read as JSON into T; null with a log line naming the file (once per file) when it is missing or broken.</summary>
+    public T? ReadJson<T>(string relativePath) where T : class
+    {
+        var text = ReadText(relativePath);
+        if (text is null) return null;
+        string? problem;
+        try
+        {
+            var value = JsonText.Parse<T>(text);
+            if (value is not null) return value;
+            problem = "it holds null";
+        }
+        catch (System.Text.Json.JsonException ex)
+        {
+            problem = ex.Message;
+        }
+        string full = ContentPath(relativePath);
+        lock (_reported)
+            if (_reported.Add(full)) Log.Error($"content file {full} is broken: {problem}");
         return null;
     }
+
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 }

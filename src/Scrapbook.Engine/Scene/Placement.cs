@@ -94,8 +94,16 @@ public sealed class Placement
 
     public Vector2 InverseTransformPoint(Vector2 world)
     {
-        Matrix3x2.Invert(WorldMatrix, out var inv);
-        return Vector2.Transform(world, inv);
+        var matrix = WorldMatrix;
+        if (Matrix3x2.Invert(matrix, out var inv)) return Vector2.Transform(world, inv);
+        // Squashed flat on an axis (a page halfway through its turn) there is no inverse:
+        // undo the move and the turn, and the scale on the axes that still have one.
+        var d = world - matrix.Translation;
+        float angle = -Rotation * MathF.PI / 180f;
+        float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
+        var unturned = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        var scale = LossyScale;
+        return new Vector2(scale.X == 0 ? unturned.X : unturned.X / scale.X, scale.Y == 0 ? unturned.Y : unturned.Y / scale.Y);
     }
 
     /// <summary>

@@ -36,6 +36,8 @@ public sealed partial class World
     internal event Action<EngineObject>? ObjectDestroyed;
     /// <summary>Raised once when the world quits, after every component's OnQuitting.</summary>
     public event Action? Quitting;
+    /// <summary>Raised at the end of every frame, after everything else (storage writes what changed).</summary>
+    public event Action? Stepped;
 
     /// <summary>Makes a world and makes it current on this thread.</summary>
     public World()
@@ -75,6 +77,7 @@ public sealed partial class World
         StepAudio();
         FlushDestroy();
         if (_listsNeedCompaction) CompactLists();
+        Stepped?.Invoke();
     }
 
     // ---- hierarchy -------------------------------------------------------

@@ -87,13 +87,37 @@ public sealed partial class Autoplayer : Component
             _waitingFor = "a game controller";
             return null;
         }
+        var ad = AdMove();
+        if (ad is not null || IsAdInTheWay)
+        {
+            if (ad is null) _waitingFor = "an ad";
+            return ad;
+        }
+        var consent = ConsentMove();
+        if (consent is not null) return consent;
+        if (!game.IsLoadDone)
+        {
+            _waitingFor = "the loading screen";
+            return null;
+        }
         return RatingMove()
             ?? RewardMove(game)
+            ?? CardMove(game)
             ?? LobbyMove(game)
             ?? DressingMove(game)
             ?? MakeupMove(game)
             ?? StoryItemMove(game)
             ?? DiaryMove(game);
+    }
+
+    /// <summary>A player shown the consent form accepts it.</summary>
+    private IEnumerator? ConsentMove()
+    {
+        var popup = UIManager.Instance?._consentPopup;
+        if (!popup || !popup!.Owner.ActiveInHierarchy) return null;
+        _waitingFor = "the consent form";
+        if (!popup._isAllowClick || popup._acceptBtn is not { IsActiveAndEnabled: true, IsInteractable: true } accept) return null;
+        return Tap(accept.Owner, then: () => !popup.Owner.ActiveInHierarchy);
     }
 
     /// <summary>A player asked to rate the game after a story closes the question and goes on.</summary>
@@ -109,8 +133,13 @@ public sealed partial class Autoplayer : Component
     private IEnumerator? RewardMove(GameController game)
     {
         var view = game._endGame;
-        if (!view || !view!.Owner.ActiveInHierarchy || !view._canTouch) return null;
-        var button = CollectButton(view);
+        if (!view || !view!.Owner.ActiveInHierarchy)
+        {
+            _askedForMore = false;
+            return null;
+        }
+        if (!view._canTouch) return null;
+        var button = RewardViewButton(view);
         _waitingFor = "the reward view's button";
         return button is null ? null : Tap(button.Owner, then: () => !view.Owner.ActiveInHierarchy || !view._canTouch);
     }

@@ -34,8 +34,8 @@ public static class AudioBuilder
         controller._bgAudio = music;
         controller._audioOneShot = new SceneObject("OneShot", root.Placement).Attach<SoundSource>();
         controller._audioOneShot.Bus = SoundBus.Effects;
-        controller._listSound = Effects;
-        controller._listBGMusic = Music;
+        controller._listSound = Array.ConvertAll(Effects, SoundReplacements.For);
+        controller._listBGMusic = Array.ConvertAll(Music, SoundReplacements.For);
         root.SetActive(true);
         return controller;
     }

@@ -171,8 +171,8 @@ internal static class ChatBuilder
         {
             var texts = Texts(lines[i].Text);
             int voice = voices.TryGetValue(lines[i].Speaker, out var v) ? v : 0;
-            set._boxChatAudio[i] = Voice($"{set.Name}/{i}/0", texts[0], voice);
-            set._listBoxChatAudioRU[i] = Voice($"{set.Name}/{i}/1", texts[1], voice);
+            set._boxChatAudio[i] = SoundReplacements.For(Voice($"{set.Name}/{i}/0", texts[0], voice));
+            set._listBoxChatAudioRU[i] = SoundReplacements.For(Voice($"{set.Name}/{i}/1", texts[1], voice));
         }
     }
 

@@ -36,7 +36,8 @@ internal sealed class DiaryArt
     /// <summary>A file of the UI manifest by its key ("diary/card_frame"); a warning and a 1x1 stand-in when it is missing.</summary>
     public UiArtFile UiFile(string key)
     {
-        _ui ??= Read<UiArtManifest>(UI_MANIFEST) ?? new UiArtManifest();
+        // The scene cannot be drawn without it; the game shows its message screen instead.
+        _ui ??= Read<UiArtManifest>(UI_MANIFEST) ?? throw new InvalidOperationException($"{UI_MANIFEST} is missing or broken");
         if (_ui.Files.TryGetValue(key, out var file)) return file;
         Log.Warning($"ui manifest has no \"{key}\"");
         return new UiArtFile { Svg = key + ".svg" };
@@ -48,20 +49,7 @@ internal sealed class DiaryArt
         return Sprite(file.Svg, file.Size, pixelsPerUnit);
     }
 
-    private T? Read<T>(string relativePath) where T : class
-    {
-        var text = _assets.ReadText(relativePath);
-        if (text is null) return null;
-        try
-        {
-            return JsonText.Parse<T>(text);
-        }
-        catch (System.Text.Json.JsonException ex)
-        {
-            Log.Error($"{relativePath} does not parse: {ex.Message}");
-            return null;
-        }
-    }
+    private T? Read<T>(string relativePath) where T : class => _assets.ReadJson<T>(relativePath);
 
     /// <summary>Centre of a [x, y] top-left box of <paramref name="size"/> relative to <paramref name="origin"/>, y up.</summary>
     public static Vector2 CentreFrom(float[] offset, int[] size, Vector2 origin) =>

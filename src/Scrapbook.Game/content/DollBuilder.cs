@@ -62,6 +62,15 @@ public static class DollBuilder
         return doll;
     }
 
+    /// <summary>How many male doll models the content has (their manifests, from 0 up to the first missing).</summary>
+    public static int ViceModelCount(AssetLibrary assets)
+    {
+        var art = new WardrobeArt(assets);
+        int count = 0;
+        while (art.HasContent(string.Format(CultureInfo.InvariantCulture, VICE_MODEL_MANIFEST, count))) count++;
+        return count;
+    }
+
     /// <summary>The lobby and cutting-sheet part of every female or every male doll model, in model order.</summary>
     internal static SelectionDollManifest[] SelectionModels(AssetLibrary assets, bool isFemale) =>
         ReadModels<SelectionDollManifest>(new WardrobeArt(assets), isFemale ? MAIN_MODEL_MANIFEST : VICE_MODEL_MANIFEST);

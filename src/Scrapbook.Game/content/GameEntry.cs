@@ -9,24 +9,46 @@ public sealed record GameOptions
     public string? ContentRoot { get; init; }
     /// <summary>Folder for what the game writes besides its preferences (the analytics log); null writes nothing.</summary>
     public string? DataDirectory { get; init; }
-    /// <summary>Keeps the preferences in this folder; null leaves the world's store as the host set it.</summary>
-    public string? PreferencesDirectory { get; init; }
     /// <summary>The device's locale name; the machine's own when null.</summary>
     public string? DeviceLanguage { get; init; }
+    /// <summary>The language of this run only, over the saved one (<see cref="Localization.ENGLISH"/> or <see cref="Localization.RUSSIAN"/>); null: none.</summary>
+    public int? Language { get; init; }
+    /// <summary>Reads replacement sound files of formats beyond WAV; null: WAV only.</summary>
+    public Func<string, string, byte[], SoundClip>? ReadSoundFile { get; init; }
     public TimeProvider? Time { get; init; }
+    /// <summary>Runs as if without network: remote values are not fetched.</summary>
+    public bool Offline { get; init; }
+    /// <summary>The region the consent service sees; the one that needs no form unless told.</summary>
+    public ConsentRegion ConsentRegion { get; init; }
+    /// <summary>How the simulated ad network behaves; none unless asked.</summary>
+    public AdsMode Ads { get; init; }
     /// <summary>Lets the autoplayer play the game through the pointer.</summary>
     public bool Autoplay { get; init; }
     /// <summary>Stories the autoplayer plays before it reports; null plays every story there is.</summary>
     public int? Stories { get; init; }
+    /// <summary>Starts inside this story (numbered from 0, as the story files are), past the diary; null starts as saved.</summary>
+    public int? StartStory { get; init; }
     /// <summary>The autoplayer's report when it is done (finished or stuck).</summary>
     public Action<AutoplayResult>? AutoplayFinished { get; init; }
+    /// <summary>Lets the seeded random player loose on the game; null: it does not play.</summary>
+    public int? MonkeySeed { get; init; }
+    /// <summary>Gestures the random player makes before it reports.</summary>
+    public int MonkeyEvents { get; init; } = DEFAULT_MONKEY_EVENTS;
+    /// <summary>The random player's report when its gestures are done.</summary>
+    public Action<MonkeyResult>? MonkeyFinished { get; init; }
+
+    public const int DEFAULT_MONKEY_EVENTS = 1000;
 }
 
 /// <summary>The one way in for every host: the window, the headless runner and the tests.</summary>
 public static class GameEntry
 {
-    /// <summary>Sets up the world's content and builds the game's one scene into it.</summary>
-    public static GameController Build(World world, GameOptions options)
+    /// <summary>
+    /// Sets up the world's content and builds the game's one scene into it. When the scene
+    /// cannot be built (broken or missing content) the world shows a plain message instead,
+    /// and the result is null.
+    /// </summary>
+    public static GameController? Build(World world, GameOptions options)
     {
         world.MakeCurrent();
         string? root = options.ContentRoot ?? ContentLoader.FindContentRoot(AppContext.BaseDirectory);
@@ -35,18 +57,55 @@ public static class GameEntry
         host.Content = new ContentLoader(root);
         host.DataDirectory = options.DataDirectory;
         if (options.Time is not null) host.Time = options.Time;
+        host.Offline = options.Offline;
+        host.ConsentRegion = options.ConsentRegion;
+        host.Ads = options.Ads;
         if (options.DeviceLanguage is not null) host.DeviceLanguage = options.DeviceLanguage;
+        host.RunLanguage = options.Language;
+        if (options.ReadSoundFile is not null) host.ReadSoundFile = options.ReadSoundFile;
         if (root is not null) world.Assets.ContentRoot = root;
-        if (options.PreferencesDirectory is not null) PreferenceFile.UseFor(world, options.PreferencesDirectory);
 
-        RegisterAssets(world);
-        var game = MainSceneBuilder.Build(world);
+        var game = TryBuildScene(world, root, options.StartStory);
+        if (game is null) return null;
+        game._startOnStory = options.StartStory is not null;
+        new SceneObject(nameof(SaveFailureNotice)).Attach<SaveFailureNotice>();
         if (options.Autoplay)
         {
             var player = new SceneObject(nameof(Autoplayer)).Attach<Autoplayer>();
-            player.Setup(options.Stories ?? StoryCount(world.Assets), options.AutoplayFinished);
+            player.Setup(options.Stories ?? StoriesLeft(world.Assets), options.AutoplayFinished);
+        }
+        if (options.MonkeySeed is { } seed)
+        {
+            // The game's own dice follow the seed too, so a seed replays the same run.
+            GameRandom.Seed(world, seed);
+            new SceneObject(nameof(Monkey)).Attach<Monkey>().Setup(seed, options.MonkeyEvents, options.MonkeyFinished);
         }
         return game;
+    }
+
+    private static GameController? TryBuildScene(World world, string? root, int? startStory)
+    {
+        var before = world.Roots.ToHashSet();
+        try
+        {
+            RegisterAssets(world);
+            if (startStory is { } start)
+            {
+                UserData.CurrentStory = start;
+                // A story is dressed on the chosen doll; a fresh start has none yet, so the first is taken.
+                if (UserData.CurrentDoll < 0) UserData.CurrentDoll = 0;
+            }
+            return MainSceneBuilder.Build(world);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"the game cannot start from the content in {root ?? "(no content folder)"}: {ex.Message}");
+            Log.Info($"where the scene could not be built: {ex}");
+            // Half a scene would be a dead screen behind the message.
+            foreach (var part in world.Roots.Where(r => !before.Contains(r)).ToList()) world.DestroyObjectNow(part);
+            MessageScreen.Show(world, ex.Message);
+            return null;
+        }
     }
 
     /// <summary>The resources the game loads by path once the scene runs.</summary>
@@ -56,13 +115,8 @@ public static class GameEntry
         PopupBuilder.RegisterAll(world);
     }
 
-    /// <summary>How many stories can be played through: those with a resource, up to the last one with real content.</summary>
-    public static int StoryCount(AssetLibrary assets)
-    {
-        int count = 0;
-        while (count <= Configs.MAX_STORY_ID && assets.Has(StoryBuilder.ResourcePath(count))) count++;
-        return Math.Min(count, StoryBuilder.PLAYABLE_STORIES);
-    }
+    /// <summary>How many stories can be played one after another from the current one.</summary>
+    public static int StoriesLeft(AssetLibrary assets) => StoryBuilder.PlayableFrom(assets, UserData.CurrentStory);
 
     /// <summary>Shows or hides the level field (a developer's shortcut to any story).</summary>
     public static void ToggleDeveloperPanel(World world)

@@ -212,8 +212,7 @@ public static class HandBuilder
 
         public HandPoses(AssetLibrary assets)
         {
-            var text = assets.ReadText(UI_MANIFEST);
-            var files = (text is null ? null : JsonText.Parse<Manifest>(text))?.Files ?? new Dictionary<string, Entry>();
+            var files = assets.ReadJson<Manifest>(UI_MANIFEST)?.Files ?? new Dictionary<string, Entry>();
             Open = Pose(assets, files, "hand/open");
             Point = Pose(assets, files, "hand/point");
             Grip = Pose(assets, files, "hand/grip");

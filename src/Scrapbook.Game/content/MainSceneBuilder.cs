@@ -41,7 +41,7 @@ public static partial class MainSceneBuilder
         game._faceItemPrf = MakeupKitBuilder.BuildFaceItemTemplate();
         game._itemOutlinePrf = DressupBookBuilder.BuildItemOutlineTemplate(assets);
 
-        BuildHud(game, screens);
+        var hud = BuildHud(game, screens);
         BuildEffects(game, art);
         BuildHome(game, screens);
         BuildDiary(game);
@@ -50,11 +50,11 @@ public static partial class MainSceneBuilder
         game._hand = HandBuilder.BuildHand(assets);
         game._tutCtrl = HandBuilder.BuildTutorial(assets, game._uiCanvas!);
         game._lobby = LobbyBuilder.Build();
-        game._dollChoosingUI = new SceneObject(nameof(DollChoosingUI)).Attach<DollChoosingUI>();
-        game._dollChoosingUI.Owner.SetActive(false);
+        game._dollChoosingUI = DollCardsBuilder.Build();
 
         game._endGame = RewardViewBuilder.Build(world, game._coinEffTarget!.Owner);
-        PopupBuilder.BuildUIManager(world);
+        // The medium rectangle covers the top of the screen: the coins and the settings button under it step aside while it shows.
+        PopupBuilder.BuildUIManager(world)._listHideForMrec = [hud["CoinCounter"], hud["SettingsBtn"]];
         AudioBuilder.Build();
 
         var cutting = Canvas(screens, "CuttingCanvas", CUTTING_ORDER);
@@ -95,9 +95,13 @@ public static partial class MainSceneBuilder
     {
         var services = new SceneObject("Services");
         new SceneObject(nameof(FirebaseManager), services.Placement).Attach<FirebaseManager>();
+        AdNetworkBuilder.Build(services.Placement);
         new SceneObject(nameof(MediationManager), services.Placement).Attach<MediationManager>();
         new SceneObject(nameof(UMPManager), services.Placement).Attach<UMPManager>();
-        new SceneObject(nameof(AppOpenAdManager), services.Placement).Attach<AppOpenAdManager>();
+        var appOpen = new SceneObject(nameof(AppOpenAdManager), services.Placement);
+        appOpen.Attach<MrecAdmob>();
+        appOpen.Attach<AppOpenAdManager>();
         new SceneObject(nameof(SDKManager), services.Placement).Attach<SDKManager>();
+        new SceneObject(nameof(InitGA), services.Placement).Attach<InitGA>();
     }
 }

@@ -45,20 +45,9 @@ internal sealed class OverlayUi
         return new Sprite(texture, PIXELS_PER_UNIT);
     }
 
-    private static UiManifest ReadManifest(AssetLibrary assets)
-    {
-        var text = assets.ReadText(UI_MANIFEST);
-        if (text is null) return new UiManifest();
-        try
-        {
-            return JsonText.Parse<UiManifest>(text) ?? new UiManifest();
-        }
-        catch (System.Text.Json.JsonException ex)
-        {
-            Log.Error($"{UI_MANIFEST} does not parse: {ex.Message}");
-            return new UiManifest();
-        }
-    }
+    // The scene cannot be drawn without it; the game shows its message screen instead.
+    private static UiManifest ReadManifest(AssetLibrary assets) =>
+        assets.ReadJson<UiManifest>(UI_MANIFEST) ?? throw new InvalidOperationException($"{UI_MANIFEST} is missing or broken");
 
     internal sealed class UiManifest
     {

@@ -27,16 +27,20 @@ public static class PopupBuilder
     private const float SWITCH_ICON_X = -330f;
     /// <summary>Where every settings row's word starts, right of the icon column.</summary>
     private const float SwitchLabelLeft = -240f;
+    /// <summary>The consent form's two answers share its foot.</summary>
+    private static readonly Vector2 ConsentButtonSize = new(360, 140);
+    private const float CONSENT_BUTTON_Y = -270f;
     /// <summary>Padding either side of the toast's words: the note grows with them.</summary>
     private static readonly UiPadding ToastPadding = new(70, 70, 40, 40);
 
-    /// <summary>Registers "Popups/SettingPopup", "Popups/RatingPopup" and "Popups/UnlockPopup" in the world's asset library.</summary>
+    /// <summary>Registers "Popups/SettingPopup", "Popups/RatingPopup", "Popups/UnlockPopup" and "Popups/ConsentPopup" in the world's asset library.</summary>
     public static void RegisterAll(World world)
     {
         var assets = world.Assets;
         assets.Register(UIManager.SETTING_POPUP_PATH, () => BuildSettingPopup(new ScreenBuilder(assets)).Owner);
         assets.Register(UIManager.RATING_POPUP_PATH, () => BuildRatingPopup(new ScreenBuilder(assets)).Owner);
         MakeupUnlockPopupBuilder.Register(world);
+        assets.Register(UIManager.CONSENT_POPUP_PATH, () => BuildConsentPopup(new ScreenBuilder(assets)).Owner);
     }
 
     /// <summary>
@@ -54,6 +58,8 @@ public static class PopupBuilder
             Hidden = true,
             Children =
             [
+                // Under the popups: the consent form opens over the loading screen.
+                LoadingBuilder.Screen,
                 new("Popups") { Stretch = true },
                 // The note shown just before an interstitial; it takes every tap while it fades in.
                 new("AdComing")
@@ -74,6 +80,7 @@ public static class PopupBuilder
         });
         var manager = overlay.Root.Attach<UIManager>();
         manager._popupParent = overlay.Placement("Popups");
+        manager._loading = LoadingBuilder.Wire(overlay);
         manager._interAdsDelay = overlay["AdComing"].Attach<UiGroup>();
         manager._flash = overlay.Image("Flash");
         manager._toast = BuildToastTemplate(screens);
@@ -218,4 +225,27 @@ public static class PopupBuilder
         popup._closeBtn = screen.Button("NotNow");
         return popup;
     }
+
+    /// <summary>The consent form: its question on the paper note, and accept and refuse side by side at its foot.</summary>
+    internal static ConsentPopup BuildConsentPopup(ScreenBuilder screens)
+    {
+        var screen = screens.BuildTemplate(Frame("ConsentPopup", "popups/panel_rating",
+        [
+            new("Title") { At = new(0, 290), Size = new(760, 110), Text = new(72) { LabelId = CONSENT_TITLE } },
+            new("Text") { At = new(0, 45), Size = new(740, 340), Text = new(48) { LabelId = CONSENT_TEXT } },
+            ConsentButton("AcceptButton", "popups/btn_generic", -200, CONSENT_ACCEPT),
+            ConsentButton("RefuseButton", "popups/btn_generic_alt", 200, CONSENT_REFUSE),
+        ]));
+        var popup = screen.Root.Attach<ConsentPopup>();
+        Wire(popup, screen);
+        popup._acceptBtn = screen.Button("AcceptButton");
+        popup._refuseBtn = screen.Button("RefuseButton");
+        return popup;
+    }
+
+    private static ScreenNode ConsentButton(string name, string art, float x, int labelId) => new(name)
+    {
+        Art = art, At = new(x, CONSENT_BUTTON_Y), Size = ConsentButtonSize, IsButton = true,
+        Children = [new("Text") { Size = new(320, 100), Text = new(50) { LabelId = labelId } }],
+    };
 }

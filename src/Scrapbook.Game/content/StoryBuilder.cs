@@ -11,19 +11,31 @@ namespace Scrapbook.Game;
 /// </summary>
 public static class StoryBuilder
 {
-    /// <summary>Stories that can be played from start to end; later ones exist only as diary cards.</summary>
-    public const int PLAYABLE_STORIES = 2;
-    private const string STORY_FOLDER = "stories";
-
-    /// <summary>Registers every story file found, from story0.json on, stopping at the first gap.</summary>
+    /// <summary>
+    /// Registers every story that can be played, whatever their number. A story file that names
+    /// something missing is left out with one log line naming the file; its card says it is coming soon.
+    /// </summary>
     public static void RegisterAll(AssetLibrary assets)
     {
         for (int id = 0; id <= Configs.MAX_STORY_ID; id++)
         {
-            if (!File.Exists(assets.ContentPath(StoryFilePath(id)))) break;
+            if (!StoryCheck.Exists(assets, id)) continue;
+            if (StoryCheck.Problem(assets, id) is { } problem)
+            {
+                Log.Error($"story {id.ToString(CultureInfo.InvariantCulture)} cannot be played (its card shows coming soon): {problem}");
+                continue;
+            }
             int storyId = id;
             assets.Register(ResourcePath(storyId), () => Build(assets, storyId).Owner);
         }
+    }
+
+    /// <summary>How many stories can be played one after another from <paramref name="first"/> on.</summary>
+    public static int PlayableFrom(AssetLibrary assets, int first)
+    {
+        int count = 0;
+        while (first + count <= Configs.MAX_STORY_ID && assets.Has(ResourcePath(first + count))) count++;
+        return count;
     }
 
     public static string ResourcePath(int storyId) =>
@@ -33,7 +45,7 @@ public static class StoryBuilder
     public static StoryController Build(AssetLibrary assets, int storyId)
     {
         var art = new StoryArt(assets);
-        var story = art.Manifest<StoryFile>(StoryFilePath(storyId));
+        var story = art.Manifest<StoryFile>(StoryCheck.FilePath(storyId));
         var root = SceneObject.CreateTemplate($"StoryData{storyId}");
         var controller = root.Attach<StoryController>();
         controller._listStoryName = ChatBuilder.Texts(story.Title);
@@ -47,13 +59,13 @@ public static class StoryBuilder
         var dolls = new List<DollController>();
         if (story.MainDoll is { } mainDoll)
         {
-            string fashion = mainDoll.Fashion ?? $"manifests/fashion_story{storyId.ToString(CultureInfo.InvariantCulture)}_main.json";
+            string fashion = mainDoll.Fashion ?? StoryCheck.DefaultFashion(storyId, "main");
             dolls.Add(WithOpeningChat(DollBuilder.BuildMainDollTemplate(assets, fashion), $"OpeningChat{storyId}", mainDoll, story, art));
         }
         if (story.ViceDoll is { } viceDoll)
         {
             if (dolls.Count == 0) throw new InvalidOperationException($"story {storyId} has a vice doll but no main doll");
-            string fashion = viceDoll.Fashion ?? $"manifests/fashion_story{storyId.ToString(CultureInfo.InvariantCulture)}_vice.json";
+            string fashion = viceDoll.Fashion ?? StoryCheck.DefaultFashion(storyId, "vice");
             dolls.Add(WithOpeningChat(DollBuilder.BuildViceDollTemplate(assets, fashion), $"ViceOpeningChat{storyId}", viceDoll, story, art));
         }
         controller._dollArr = dolls.ToArray();
@@ -77,6 +89,4 @@ public static class StoryBuilder
         return doll;
     }
 
-    private static string StoryFilePath(int storyId) =>
-        Path.Combine(STORY_FOLDER, $"story{storyId.ToString(CultureInfo.InvariantCulture)}.json");
 }

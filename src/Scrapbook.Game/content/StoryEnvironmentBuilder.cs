@@ -13,12 +13,22 @@ internal static class StoryEnvironmentBuilder
     public const string SCENE_LAYER = "Default";
     /// <summary>Name under which a scene's dolls and items are known in a story file.</summary>
     public const string MAIN_DOLL = "main";
+    public const string VICE_DOLL = "vice";
     /// <summary>
     /// A story rests its scene at 0.8 of its size, so everything in it is drawn 1.25 times
     /// larger than the screen to fill the screen there.
     /// </summary>
     public const float FILL_SCALE = 1.25f;
     private const int TAP_ORDER = 60;
+    /// <summary>
+    /// How far past the reference screen (its pixels) a scene must reach: the widest view the
+    /// camera shows (up to 18:9 screens at their larger size), the tallest one, and the scene's
+    /// rest 0.8 units above the centre.
+    /// </summary>
+    private const float BLEED_SIDE = 64f, BLEED_TOP = 96f, BLEED_BOTTOM = 400f;
+    public const string ROLE_TAP = "tap";
+    public const string ROLE_OPEN = "open";
+    public const string ROLE_CHANGE = "change";
 
     public static StoryEnvironment Build(StoryFile story, StoryScenePhase phase, StoryArt art)
     {
@@ -39,6 +49,13 @@ internal static class StoryEnvironmentBuilder
         dollPos.Placement.LocalPosition = StoryArt.ToWorld(spot.Center[0], spot.Center[1]);
         dollPos.Placement.LocalScale = new Vector3(spot.Scale, spot.Scale, 1f);
         env._dollPos = dollPos.Placement;
+        if (manifest.DollSpots.FirstOrDefault(s => s.Doll == VICE_DOLL && s.AtItem is null) is { } viceSpot)
+        {
+            var vicePos = StoryArt.Child("VicePos", holder.Placement);
+            vicePos.Placement.LocalPosition = StoryArt.ToWorld(viceSpot.Center[0], viceSpot.Center[1]);
+            vicePos.Placement.LocalScale = new Vector3(viceSpot.Scale, viceSpot.Scale, 1f);
+            env._vicePos = vicePos.Placement;
+        }
 
         var items = StoryArt.Child("Items", holder.Placement);
         env._additionalItemCont = items.Placement;
@@ -55,6 +72,7 @@ internal static class StoryEnvironmentBuilder
         env._boxChatCont = StoryArt.Child("BoxChatCont", canvasObj.Placement).Placement;
 
         var named = new Dictionary<string, Placement> { [MAIN_DOLL] = env._dollPos };
+        if (env._vicePos != null) named[VICE_DOLL] = env._vicePos;
         var built = new List<(SceneStep Step, AdditionalItem Item)>();
         var sets = new List<BoxChatSet>();
         var voices = story.Voices;
@@ -95,6 +113,7 @@ internal static class StoryEnvironmentBuilder
             visual.SortingOrder = layer.SortingOrder;
             background ??= visual;
         }
+        AddBleed(background!, manifest);
         foreach (var prop in manifest.Props)
         {
             var obj = StoryArt.Child($"Prop_{prop.Id}", background!.Placement);
@@ -102,6 +121,61 @@ internal static class StoryEnvironmentBuilder
             AddSceneVisual(obj, art.Centred(prop.Svg, prop.Size), prop.SortingOrder);
         }
         return background;
+    }
+
+    /// <summary>
+    /// A scene rests raised and is seen through views wider or taller than the reference screen,
+    /// so its picture must reach past that screen: where no layer was drawn that far, the edge
+    /// layers are continued by mirrored copies of themselves (seamless at the edge).
+    /// </summary>
+    private static void AddBleed(SpriteVisual background, SceneManifest manifest)
+    {
+        float width = StoryArt.ScreenCentre.X * 2, height = StoryArt.ScreenCentre.Y * 2;
+        var layers = manifest.Layers;
+        var visuals = LayerVisuals(background).ToArray();
+        static float Left(SceneLayerEntry l) => l.Offset[0];
+        static float Right(SceneLayerEntry l) => l.Offset[0] + l.Size[0];
+        static float Top(SceneLayerEntry l) => l.Offset[1];
+        static float Bottom(SceneLayerEntry l) => l.Offset[1] + l.Size[1];
+        // A layer at a side edge is continued there unless drawn that far itself; above and below, the
+        // outermost layer is continued unless some layer already reaches far enough.
+        bool StopsAtLeft(SceneLayerEntry l) => Left(l) <= 0f && Left(l) > -BLEED_SIDE;
+        bool StopsAtRight(SceneLayerEntry l) => Right(l) >= width && Right(l) < width + BLEED_SIDE;
+        bool top = layers.All(l => Top(l) > -BLEED_TOP);
+        bool bottom = layers.All(l => Bottom(l) < height + BLEED_BOTTOM);
+
+        void Mirror(int i, int sideX, int sideY)
+        {
+            var layer = layers[i];
+            float dx = sideX < 0 ? 2 * Left(layer) - width : sideX > 0 ? 2 * Right(layer) - width : 0f;
+            float dy = sideY < 0 ? 2 * Top(layer) - height : sideY > 0 ? 2 * Bottom(layer) - height : 0f;
+            var obj = StoryArt.Child($"{StoryEnvironment.BLEED_PREFIX}{layer.Name}_{sideX}_{sideY}", background.Placement);
+            obj.Placement.LocalPosition = new Vector3(dx / StoryArt.PIXELS_PER_UNIT, -dy / StoryArt.PIXELS_PER_UNIT, 0f);
+            obj.Placement.LocalScale = new Vector3(sideX != 0 ? -1f : 1f, sideY != 0 ? -1f : 1f, 1f);
+            AddSceneVisual(obj, visuals[i].Sprite!, layer.SortingOrder);
+        }
+
+        for (int i = 0; i < layers.Length; i++)
+        {
+            if (StopsAtLeft(layers[i])) Mirror(i, -1, 0);
+            if (StopsAtRight(layers[i])) Mirror(i, 1, 0);
+        }
+        foreach (var (needed, sideY, edge) in new[] { (bottom, 1, layers.MaxBy(Bottom)), (top, -1, layers.MinBy(Top)) })
+        {
+            if (!needed || edge is null || (sideY > 0 ? Bottom(edge) < height : Top(edge) > 0f)) continue;
+            int i = Array.IndexOf(layers, edge);
+            Mirror(i, 0, sideY);
+            if (StopsAtLeft(edge)) Mirror(i, -1, sideY);
+            if (StopsAtRight(edge)) Mirror(i, 1, sideY);
+        }
+    }
+
+    /// <summary>The layer visuals in manifest order: the background, then its layer children.</summary>
+    private static IEnumerable<SpriteVisual> LayerVisuals(SpriteVisual background)
+    {
+        yield return background;
+        foreach (var child in background.Placement.Children)
+            if (child.Owner.Get<SpriteVisual>() is { } visual) yield return visual;
     }
 
     private static AdditionalItem BuildItem(string id, SceneStep step, SceneManifest manifest, Placement items, Placement marks, StoryArt art)
@@ -121,7 +195,9 @@ internal static class StoryEnvironmentBuilder
         else
         {
             AddSceneVisual(obj, sprite, entry.SortingOrder);
-            item._isCanInteract = entry.Role == "tap";
+            item._isCanInteract = entry.Role is ROLE_TAP or ROLE_OPEN;
+            item._isShownFromStart = entry.Role == ROLE_CHANGE;
+            if (entry.ChangesTo is { } changed) item._changedSprite = art.Centred(changed.Svg, changed.Size);
             if (item._isCanInteract) AddTapArea(obj, entry.Size);
         }
         if (entry.EndPosition is { } end)

@@ -52,7 +52,7 @@ internal sealed class SceneStep
     public int Step;
     public string? Item;
     public bool ActiveAfterMove = true;
-    /// <summary>Who a "shake" item shakes ("main" is the doll's anchor, else item ids).</summary>
+    /// <summary>Who a "shake" item shakes ("main" is the doll's anchor, "vice" a male doll's spot of his own in a later scene, else item ids).</summary>
     public string[] Shakes = [];
     public ChatLineData[]? Chat;
 }
@@ -91,13 +91,24 @@ internal sealed class SceneItemEntry
     public string Svg = "";
     public int[] Size = [1, 1];
     public string Id = "";
-    /// <summary>"tap", "move", "shake" or "character"; none for the chat figures.</summary>
+    /// <summary>"tap", "move", "shake", "open", "change" or "character"; none for the chat figures.</summary>
     public string? Role;
+    /// <summary>
+    /// The item's picture once it has acted: a box that opens ("open" waits for a tap), a prop that
+    /// changes ("change" stands in the scene from the start and changes by itself at its step).
+    /// </summary>
+    public SceneArtEntry? ChangesTo;
     /// <summary>A placeholder the vice doll takes the place of; tapping it brings that doll in.</summary>
     public bool IsCharacter;
     public float[] Position = [0, 0];
     public float[]? EndPosition;
     public int SortingOrder;
+}
+
+internal sealed class SceneArtEntry
+{
+    public string Svg = "";
+    public int[] Size = [1, 1];
 }
 
 internal sealed class DollSpotEntry

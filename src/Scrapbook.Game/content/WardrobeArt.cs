@@ -22,11 +22,8 @@ internal sealed class WardrobeArt
 
     public bool HasContent(string relativePath) => File.Exists(_assets.ContentPath(relativePath));
 
-    public T? ReadManifest<T>(string relativePath) where T : class
-    {
-        var text = _assets.ReadText(relativePath);
-        return text is null ? null : JsonText.Parse<T>(text);
-    }
+    /// <summary>A manifest, or null (the file named in the log) when it is missing or broken.</summary>
+    public T? ReadManifest<T>(string relativePath) where T : class => _assets.ReadJson<T>(relativePath);
 
     /// <summary>The whole SVG as a sprite with its pivot in the middle.</summary>
     public Sprite Centred(string svg, int[] size) => Pivoted(svg, size, new Vector2(0.5f, 0.5f));

@@ -11,11 +11,13 @@ public sealed class ContentLoader
 {
     public const string REMOTE_CONFIG_PATH = "RemoteConfig/RemoteConfigData";
     public const string LOCALIZATION_PATH = "Localization/LocalizationData";
+    public const string AD_NETWORK_PATH = "Ads/AdNetwork";
 
     private static readonly Dictionary<string, string> _files = new()
     {
         [REMOTE_CONFIG_PATH] = Path.Combine("remote", "RemoteConfigData.json"),
         [LOCALIZATION_PATH] = Path.Combine("localization", "localization.json"),
+        [AD_NETWORK_PATH] = Path.Combine("ads", "network.json"),
     };
 
     /// <summary>The content folder; null when it could not be found.</summary>
@@ -36,6 +38,10 @@ public sealed class ContentLoader
         }
         return null;
     }
+
+    /// <summary>Where a known asset's file lies, for messages; the resource path itself when unknown.</summary>
+    public string PathOf(string resourcePath) =>
+        _files.TryGetValue(resourcePath, out var relative) ? Path.Combine(RootDirectory ?? "content", relative) : resourcePath;
 
     /// <summary>The text of a known asset, or null (with a warning) when it is unknown or missing.</summary>
     public string? ReadText(string resourcePath)

@@ -6,7 +6,9 @@ namespace Scrapbook.Game;
 /// <summary>
 /// The player's progress and settings. Every scalar goes straight to and from the
 /// preferences store, so there is no copy to get out of date; only the two doll lists are
-/// kept in memory, read once at start and written back whole on each save.
+/// kept in memory, read once at start and written back whole on each save. A change of
+/// progress or of a setting asks for the store to reach the disk at the end of the frame,
+/// and a stored value out of its range reads as the nearest sound one.
 /// </summary>
 public sealed class UserData : Singleton<UserData>
 {
@@ -23,29 +25,41 @@ public sealed class UserData : Singleton<UserData>
     public IReadOnlyList<IReadOnlyList<int>> MainDollData => _listMainDollData;
     public IReadOnlyList<IReadOnlyList<int>> ViceDollData => _listViceDollData;
 
+    /// <summary>Negative reads as 0; beyond the last story it stays, so the loop reset sees a finished loop.</summary>
     public static int CurrentStory
     {
-        get => Preferences.GetInt(Configs.CURRENT_STORY, 0);
-        set => Preferences.SetInt(Configs.CURRENT_STORY, value);
+        get => Math.Max(0, Preferences.GetInt(Configs.CURRENT_STORY, 0));
+        set
+        {
+            int was = CurrentStory;
+            SetAndSave(Configs.CURRENT_STORY, value);
+            if (value != was) Log.Info($"current story {was} -> {value}");
+        }
     }
 
+    /// <summary>-1 while no main doll is chosen; an index that names no model reads as not chosen.</summary>
     public static int CurrentDoll
     {
-        get => Preferences.GetInt(Configs.CURRENT_DOLL, -1);
-        set => Preferences.SetInt(Configs.CURRENT_DOLL, value);
+        get => ModelOrNone(Preferences.GetInt(Configs.CURRENT_DOLL, -1), DollBuilder.MAIN_DOLL_MODELS);
+        set => SetAndSave(Configs.CURRENT_DOLL, value);
     }
 
     public static int CurrentViceDoll
     {
-        get => Preferences.GetInt(Configs.CURRENT_VICE_DOLL, -1);
-        set => Preferences.SetInt(Configs.CURRENT_VICE_DOLL, value);
+        get => ModelOrNone(Preferences.GetInt(Configs.CURRENT_VICE_DOLL, -1), DollBuilder.ViceModelCount(World.Current.Assets));
+        set => SetAndSave(Configs.CURRENT_VICE_DOLL, value);
     }
 
+    /// <summary>Never negative; see <see cref="AddCoins"/> for changes that must not wrap.</summary>
     public static int CurrentCoin
     {
-        get => Preferences.GetInt(Configs.CURRENT_COIN, 0);
-        set => Preferences.SetInt(Configs.CURRENT_COIN, value);
+        get => Math.Max(0, Preferences.GetInt(Configs.CURRENT_COIN, 0));
+        set => SetAndSave(Configs.CURRENT_COIN, Math.Max(0, value));
     }
+
+    /// <summary>Adds (or with a negative amount takes) coins, stopping at 0 and at the largest balance instead of wrapping.</summary>
+    public static void AddCoins(int amount) =>
+        CurrentCoin = (int)Math.Clamp((long)CurrentCoin + amount, 0, int.MaxValue);
 
     public static bool IsMusic
     {
@@ -71,17 +85,24 @@ public sealed class UserData : Singleton<UserData>
         set => SetBoolean("IsRated", value);
     }
 
+    /// <summary>A stored language the game does not speak reads as the device's language.</summary>
     public static int LanguageId
     {
-        get => Preferences.GetInt(Configs.LANGUAGE_ID, 0);
-        set => Preferences.SetInt(Configs.LANGUAGE_ID, value);
+        get
+        {
+            if (GameHost.Current.RunLanguage is { } run) return run;
+            int id = Preferences.GetInt(Configs.LANGUAGE_ID, 0);
+            if (id is Localization.ENGLISH or Localization.RUSSIAN) return id;
+            return DeviceLocale.IsRussian(GameHost.Current.DeviceLanguage) ? Localization.RUSSIAN : Localization.ENGLISH;
+        }
+        set => SetAndSave(Configs.LANGUAGE_ID, value);
     }
 
     /// <summary>1 once the player has picked a language; until then the device decides at each start.</summary>
     public static int CheckLanguage
     {
         get => Preferences.GetInt(Configs.CHECK_LANGUAGE, 0);
-        set => Preferences.SetInt(Configs.CHECK_LANGUAGE, value);
+        set => SetAndSave(Configs.CHECK_LANGUAGE, value);
     }
 
     /// <summary>App starts so far.</summary>
@@ -100,23 +121,37 @@ public sealed class UserData : Singleton<UserData>
     public static string _listMainDollStr
     {
         get => Preferences.GetString(MAIN_DOLL_DATA, "");
-        set => Preferences.SetString(MAIN_DOLL_DATA, value);
+        set => SetAndSave(MAIN_DOLL_DATA, value);
     }
 
     public static string _listViceDollStr
     {
         get => Preferences.GetString(VICE_DOLL_DATA, "");
-        set => Preferences.SetString(VICE_DOLL_DATA, value);
+        set => SetAndSave(VICE_DOLL_DATA, value);
     }
 
     /// <summary>One digit per makeup set, 1 unlocked, 0 locked.</summary>
     public static string _listMakeupDataStr
     {
         get => Preferences.GetString(MAKEUP_DATA_STRING, DEFAULT_MAKEUP_DATA);
-        set => Preferences.SetString(MAKEUP_DATA_STRING, value);
+        set => SetAndSave(MAKEUP_DATA_STRING, value);
     }
 
-    public static void SetBoolean(string input, bool state) => Preferences.SetInt(input, Utils.BoolToInt(state));
+    public static void SetBoolean(string input, bool state) => SetAndSave(input, Utils.BoolToInt(state));
+
+    private static void SetAndSave(string key, int value)
+    {
+        Preferences.SetInt(key, value);
+        Preferences.RequestSave();
+    }
+
+    private static void SetAndSave(string key, string value)
+    {
+        Preferences.SetString(key, value);
+        Preferences.RequestSave();
+    }
+
+    private static int ModelOrNone(int index, int models) => index >= 0 && index < models ? index : -1;
 
     /// <summary>
     /// Stores the unlock state of one makeup set. A set beyond the stored text extends it

@@ -55,7 +55,8 @@ public sealed class DiaryPageCont : Component
             var story = LoadStoryForPresent(id, isCurrent);
             if (story is null)
             {
-                card.Owner.SetActive(false);
+                // Reached but not playable: the diary says so rather than ending on an empty page.
+                card.SetupComingSoon();
                 continue;
             }
             card.SetupStoryPresent(story, isCurrent);
@@ -73,6 +74,8 @@ public sealed class DiaryPageCont : Component
     public StoryController? LoadStoryForPresent(int storyId, bool isCurrentStory)
     {
         string path = STORY_RESOURCE_PREFIX + storyId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // A story left out at start-up (it cannot be played) has no resource; that was logged then.
+        if (!World.Current.Assets.Has(path)) return null;
         var template = World.Current.Assets.Load<StoryController>(path);
         if (template is null) return null;
         var copy = World.Copy(template);

@@ -24,8 +24,10 @@ public sealed partial class StoryPresent
         Matrix3x2.Invert(scene.WorldMatrix, out var toScene);
 
         var layers = new List<SpriteVisual> { background };
+        // The mirrored copies that carry a scene past the screen lie outside the card's window.
         foreach (var child in background.Placement.Children)
-            if (child.Owner.Get<SpriteVisual>() is { Sprite: not null } layer) layers.Add(layer);
+            if (child.Owner.Get<SpriteVisual>() is { Sprite: not null } layer
+                && !child.Owner.Name.StartsWith(StoryEnvironment.BLEED_PREFIX, StringComparison.Ordinal)) layers.Add(layer);
         foreach (var layer in layers.OrderBy(l => l.SortingOrder))
         {
             if (layer.Sprite is not { } sprite) continue;

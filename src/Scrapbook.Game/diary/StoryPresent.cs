@@ -34,6 +34,9 @@ public sealed partial class StoryPresent : Component
     internal bool _isCurrStory;
     internal StoryController? _storyData;
     internal bool _isActiveStoryText;
+    private bool _isComingSoon;
+    /// <summary>Name of the play icon on the new-story button.</summary>
+    internal const string PLAY_ICON = "PlayIcon";
 
     public SceneObject? NewStoryBtn
     {
@@ -85,6 +88,30 @@ public sealed partial class StoryPresent : Component
         HoldStory(storyData);
         SetupNewStoryBtn(isCurrentStory: true, storyData);
     }
+
+    /// <summary>
+    /// The card of a story that cannot be played (its content is missing or broken): veiled,
+    /// no button to press, and the words "coming soon" where its text would be.
+    /// </summary>
+    public void SetupComingSoon()
+    {
+        _storyData = null;
+        _isCurrStory = false;
+        _isComingSoon = true;
+        HandleActiveNewIc(isActive: false);
+        RemoveStoryVfx();
+        if (_btnBlur != null) _btnBlur.LocalPosition = Vector3.Zero;
+        if (_newStoryBtn != null)
+        {
+            _newStoryBtn.SetActive(true);
+            if (_newStoryBtn.Get<UiImage>() is { } image) image.Color = Rgba.Clear;
+            _newStoryBtn.Placement.Find(PLAY_ICON)?.Owner.SetActive(false);
+        }
+        if (Button is { } button) button.Interactable = false;
+        SetStoryText();
+    }
+
+    internal bool IsComingSoon => _isComingSoon;
 
     public void SetupNewStoryBtn(bool isCurrentStory, StoryController storyData)
     {
@@ -218,7 +245,13 @@ public sealed partial class StoryPresent : Component
 
     public void SetStoryText()
     {
-        if (_storyDetailTxt == null || !_storyDetailTxt.Owner.ActiveInHierarchy || !_isActiveStoryText) return;
+        if (_storyDetailTxt == null) return;
+        if (_isComingSoon)
+        {
+            _storyDetailTxt.Text = Localization.Instance?.GetStr(LocalizationIds.COMING_SOON) ?? "";
+            return;
+        }
+        if (!_storyDetailTxt.Owner.ActiveInHierarchy || !_isActiveStoryText) return;
         if (string.IsNullOrEmpty(_storyDetailTxt.Text) || _storyData is null) return;
         _storyDetail = StoryText(_storyData);
         _storyDetailTxt.Text = _storyDetail;

@@ -22,7 +22,7 @@ public sealed partial class GameController
 
         void PayCoins() => ShowCoinEff(() =>
         {
-            UserData.CurrentCoin += COINS_PER_DRESSING;
+            UserData.AddCoins(COINS_PER_DRESSING);
             UpdateCoinInfo();
             callback?.Invoke();
         });

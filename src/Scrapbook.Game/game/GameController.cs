@@ -10,6 +10,8 @@ public sealed partial class GameController : Singleton<GameController>
 {
     public const string STORY_RESOURCE_PATH = "Story/StoryData/StoryData";
     public const string MREC_REMOTE_KEY = "enable_mrec_admob";
+    /// <summary>Remote switch: dolls are chosen by tearing them off cards instead of in the lobby.</summary>
+    public const string DOLL_CARDS_REMOTE_KEY = "doll_choice_cards";
 
     /// <summary>Local y of the clothes book when raised and when put away below the screen.</summary>
     public const float DRESSUP_BOOK_UP_Y = -2f;
@@ -59,8 +61,10 @@ public sealed partial class GameController : Singleton<GameController>
     internal UiTextField? _levelInputField;
     internal bool _isMakeUpStep;
     public bool IsLoadDone;
+    /// <summary>The game starts inside the current story instead of on the diary.</summary>
+    internal bool _startOnStory;
     internal SceneObject[] _listNextPrevBtn = [];
-    internal Placement[] _listMoveObjForMrec = [];
+    internal MrecPlace[] _listMoveObjForMrec = [];
 
     /// <summary>Medium-rectangle ad layout of the home screen and diary; read anew at every use.</summary>
     public bool EnableMrecAdmob => OV_Data.GetBoolData(MREC_REMOTE_KEY);
@@ -96,7 +100,12 @@ public sealed partial class GameController : Singleton<GameController>
 
     public void StartGame()
     {
-        if (UserData.CurrentStory != 0 || LoopCount != 0)
+        // A story that cannot be played is not started into: the diary shows its card as coming soon.
+        if (_startOnStory && (World ?? World.Current).Assets.Has(STORY_RESOURCE_PATH + UserData.CurrentStory.ToString(CultureInfo.InvariantCulture)))
+        {
+            StartStoryAt(UserData.CurrentStory);
+        }
+        else if (UserData.CurrentStory != 0 || LoopCount != 0)
         {
             LoadDiary(true);
         }
@@ -108,24 +117,11 @@ public sealed partial class GameController : Singleton<GameController>
         if (EnableMrecAdmob) MoveObjectsForMrec();
     }
 
-    /// <summary>The medium-rectangle layout pushes five home-screen objects out of the ad's way.</summary>
+    /// <summary>The medium-rectangle layout moves the listed home-screen objects out of the ad's way.</summary>
     private void MoveObjectsForMrec()
     {
-        var list = _listMoveObjForMrec;
-        if (list.Length > 0) list[0].LocalPosition = new Vector3(0, -422, 0);
-        if (list.Length > 1) SetAnchored(list[1], new Vector2(49.5f, -415));
-        if (list.Length > 2) SetAnchored(list[2], new Vector2(-49.5f, -415));
-        if (list.Length > 3)
-        {
-            list[3].Position = DiaryRest.MrecPosition;
-            list[3].LocalScale = new Vector3(DiaryRest.MREC_SCALE);
-        }
-        if (list.Length > 4) SetAnchored(list[4], new Vector2(-87.8f, 205));
-    }
-
-    private static void SetAnchored(Placement p, Vector2 anchored)
-    {
-        if (p.Owner.Get<UiRect>() is { } rect) rect.AnchoredPosition = anchored;
+        foreach (var place in _listMoveObjForMrec)
+            if (place.Target != null) place.Apply();
     }
 
     public void OnStartGame()
@@ -180,6 +176,11 @@ public sealed partial class GameController : Singleton<GameController>
         _nextMakeupBtn?.SetActive(false);
         _nextStepBtn?.SetActive(false);
         _tutCtrl?.SetupChoosingCardTut(0);
+        if (_dollChoosingUI && OV_Data.GetBoolData(DOLL_CARDS_REMOTE_KEY))
+        {
+            _dollChoosingUI!.SetupDollChoosing(isMain);
+            return;
+        }
         if (_lobby)
         {
             _lobby!.Owner.SetActive(true);
@@ -447,7 +448,20 @@ public sealed partial class GameController : Singleton<GameController>
             return;
         }
         if (level <= 0 || level > MAX_STORY_ID + 1) return;
-        UserData.CurrentStory = level - 1;
+        StartStoryAt(level - 1);
+    }
+
+    /// <summary>Goes straight into a story, past the diary (the level field and the host's start-on-story option).</summary>
+    public void StartStoryAt(int story)
+    {
+        UserData.CurrentStory = story;
+        // The stories jumped over keep empty doll entries, so this story's dolls are stored under its own number.
+        if (UserData.Instance is { } data)
+        {
+            var none = Enumerable.Repeat(-1, WEARABLE_SLOT_COUNT).ToArray();
+            while (data.MainDollData.Count < story) data.SaveMainDollData(data.MainDollData.Count, none);
+            while (data.ViceDollData.Count < story) data.SaveViceDollData(data.ViceDollData.Count, none);
+        }
         LoadDiary(false);
         LoadStory();
     }

@@ -7,5 +7,9 @@ public sealed class HintLoop : Component
 {
     internal string _clipName = "";
 
-    protected override void OnEnabled() => Owner.Get<ClipPlayer>()?.Play(_clipName, loop: true);
+    // Attached before its clip is named, it has nothing to replay on that first enabling.
+    protected override void OnEnabled()
+    {
+        if (_clipName.Length > 0) Owner.Get<ClipPlayer>()?.Play(_clipName, loop: true);
+    }
 }

@@ -24,7 +24,7 @@ public sealed class OV_RemoteConfig
     public OV_RemoteConfig(params RemoteConfigData[] rows) => _data = rows;
 
     /// <summary>The asset from its JSON text; null (logged) when the text is not a valid asset.</summary>
-    public static OV_RemoteConfig? FromJson(string json)
+    public static OV_RemoteConfig? FromJson(string json, string source = "remote config asset")
     {
         try
         {
@@ -32,7 +32,7 @@ public sealed class OV_RemoteConfig
         }
         catch (JsonException ex)
         {
-            Log.Error($"remote config asset does not parse: {ex.Message}");
+            Log.Error($"{source} does not parse: {ex.Message}; the built-in defaults are used");
             return null;
         }
     }

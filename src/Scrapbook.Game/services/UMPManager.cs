@@ -3,9 +3,9 @@ using Scrapbook.Engine;
 namespace Scrapbook.Game;
 
 /// <summary>
-/// The consent step that comes before any advertisement starts. No consent SDK runs on this
-/// platform: the consent information answers at once without error and no form is required,
-/// so the game pauses and resumes in the same step and ads are allowed to start.
+/// The consent step that comes before any advertisement starts. While a consent form is
+/// up the game is frozen; ads start once the form is answered in a way that allows them,
+/// when no form is needed, or when the consent information could not be had.
 /// </summary>
 public sealed class UMPManager : Component
 {
@@ -17,6 +17,7 @@ public sealed class UMPManager : Component
     internal bool _isDebug;
     internal List<string> _testDeviceIds = new();
     private Action? _callback;
+    internal ConsentService? _consent;
 
     /// <summary>The consent component in the scene: the one created last, else the first found.</summary>
     public static UMPManager? Instance
@@ -29,6 +30,9 @@ public sealed class UMPManager : Component
         }
     }
 
+    /// <summary>The consent outcome ads must respect: false until consent allows them.</summary>
+    public bool CanRequestAds => _consent?.CanRequestAds ?? false;
+
     protected override void OnCreated() => PerWorld<Held>.Current.Instance = this;
 
     public void InitUMP(Action? callback) => Init(callback);
@@ -36,10 +40,14 @@ public sealed class UMPManager : Component
     public void Init(Action? callback)
     {
         _callback = callback;
-        Log.Info(_isDebug
-            ? $"Consent: debug request (EEA, {_testDeviceIds.Count} test devices); no consent SDK on this platform"
-            : "Consent: no consent SDK on this platform; no form to show");
-        OnConsentInfoUpdated(null);
+        var host = GameHost.Current;
+        _consent = new ConsentService(host.ConsentRegion, host.Offline, answer => ServiceAnswers.Later(this, answer),
+            answered => UIManager.Instance?.ShowConsentPopup(answered) ?? false);
+        var request = new ConsentRequest(
+            TagForUnderAgeOfConsent: false,
+            DebugGeography: _isDebug ? ConsentRegion.Eea : null,
+            TestDeviceHashedIds: _isDebug ? _testDeviceIds.ToArray() : []);
+        _consent.Update(request, OnConsentInfoUpdated);
     }
 
     /// <summary>The consent information has been updated; <paramref name="error"/> is null when it worked.</summary>
@@ -51,13 +59,18 @@ public sealed class UMPManager : Component
             _callback?.Invoke();
             return;
         }
+        var consent = _consent!;
         Pause();
-        // No form is required, so it counts as dismissed at once, and nothing forbids requesting ads.
-        Resume();
-        _callback?.Invoke();
+        consent.LoadAndShowConsentFormIfRequired(formError =>
+        {
+            Resume();
+            if (formError is not null) Log.Warning($"Consent form error: {formError}");
+            if (formError is not null || consent.CanRequestAds) _callback?.Invoke();
+            else Log.Info("Consent: ads may not be requested in this run");
+        });
     }
 
-    /// <summary>Freezes the game while a consent form is up.</summary>
+    /// <summary>Freezes the game (every tween and routine on game time) while a consent form is up.</summary>
     public void Pause() => Clock.Scale = 0f;
 
     public void Resume() => Clock.Scale = 1f;

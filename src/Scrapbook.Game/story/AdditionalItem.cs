@@ -18,6 +18,8 @@ public sealed class AdditionalItem : Component
     private const float SHAKE_ANGLE = 3f;
     private const float SHAKE_STEP_TIME = 0.05f;
     private const int SHAKE_TIMES = 5;
+    private const float CHANGE_POP_SCALE = 1.15f;
+    private const float CHANGE_POP_TIME = 0.15f;
 
     internal Placement? _endPos;
     internal SceneObject? _charSample;
@@ -28,6 +30,10 @@ public sealed class AdditionalItem : Component
     internal bool _isCanInteract;
     internal int _envPhaseId = 1;
     internal bool _isInDiary;
+    /// <summary>The picture the item shows once it has acted (a box opened, a prop changed); none keeps its own.</summary>
+    internal Sprite? _changedSprite;
+    /// <summary>Stands in the scene from its start instead of appearing at its step.</summary>
+    internal bool _isShownFromStart;
 
     private static GameController? Game => GameController.Instance;
 
@@ -83,6 +89,7 @@ public sealed class AdditionalItem : Component
 
         if (isImmediate)
         {
+            ShowChanged(false);
             if (_endPos != null) Placement.Position = _endPos.Position;
             Owner.SetActive(_isActiveAfterMove);
             return;
@@ -92,6 +99,7 @@ public sealed class AdditionalItem : Component
         if (_isCanInteract && OV_Data.LoopCount == 0)
             FirebaseManager.Instance?.LogEvent("Interact_story_" + UserData.CurrentStory);
 
+        ShowChanged(true);
         if (_isCharacter)
         {
             var story = game?._dataStory;
@@ -157,6 +165,18 @@ public sealed class AdditionalItem : Component
             if (target == null || goal == null) continue;
             target.MoveTo(goal.Position, DOLL_MOVE_TIME).Then(once);
         }
+    }
+
+    /// <summary>Swaps in the changed picture, with a little pop when the player sees it happen.</summary>
+    private void ShowChanged(bool pop)
+    {
+        if (_changedSprite is null || Owner.Get<SpriteVisual>() is not { } visual) return;
+        visual.Sprite = _changedSprite;
+        if (!pop) return;
+        var rest = Placement.LocalScale;
+        new Timeline(Placement)
+            .Append(Placement.ScaleTo(new Vector3(rest.X * CHANGE_POP_SCALE, rest.Y * CHANGE_POP_SCALE, rest.Z), CHANGE_POP_TIME))
+            .Append(Placement.ScaleTo(rest, CHANGE_POP_TIME));
     }
 
     private static void NextEnvPhase()

@@ -118,13 +118,37 @@ public sealed class StoryController : Component
             Game?.ShowEndGame(null);
             return;
         }
-        if (_currEnv != null) SceneObject.Destroy(_currEnv.Owner);
+        // The dolls standing in the scene that ends go on to the next one, not down with it.
+        var carried = new List<DollController>();
+        // A later scene takes the place where the one before it rests; only the first makes an entrance.
+        Vector3? restPosition = null, restScale = null;
+        if (_currEnv != null)
+        {
+            restPosition = _currEnv.Placement.LocalPosition;
+            restScale = _currEnv.Placement.LocalScale;
+            foreach (var doll in _currEnv.Owner.GetAllInChildren<DollController>(includeInactive: true))
+            {
+                doll.Placement.SetParent(_dollCont, false);
+                carried.Add(doll);
+            }
+            SceneObject.Destroy(_currEnv.Owner);
+        }
         _currEnv = null;
         if (_listEnvToProcess.Count == 0) return;
 
         _currEnv = World.Copy(_listEnvToProcess[0], _storyEnvCont);
         _listEnvToProcess.RemoveAt(0);
         if (_currEnv == null) return;
+        if (restPosition is { } position && restScale is { } scale)
+        {
+            _currEnv.Placement.LocalPosition = position;
+            _currEnv.Placement.LocalScale = scale;
+        }
+        foreach (var doll in carried)
+        {
+            doll.Owner.SetActive(true);
+            if (doll != _currDoll) _currEnv.SetupDollEnv(doll.Placement);
+        }
         // Only the story's first scene makes an entrance; later ones take the doll at once.
         bool isFirst = _isFirstTimeLoadEnv;
         _isFirstTimeLoadEnv = false;
@@ -170,9 +194,9 @@ public sealed class StoryController : Component
     public int[] GetWearingDollData(bool isMain) => isMain ? _mainDollDataArr : _viceDollDataArr;
 
     /// <summary>
-    /// Builds the still picture of a finished story: its first scene with every item in
-    /// its final state and the dolls dressed from the saved data. For the current story
-    /// only what was live is cleared.
+    /// Builds the still picture of a finished story: the scene it ended in, with every item in
+    /// its final state and the dolls dressed from the saved data (the positions carried from
+    /// the played story belong to that scene). For the current story only what was live is cleared.
     /// </summary>
     public void SetupForPresent(bool isCurrentStory, int storyId)
     {
@@ -182,7 +206,7 @@ public sealed class StoryController : Component
         _currDoll = null;
         if (isCurrentStory || _storyEnvironmentArr.Length == 0) return;
 
-        _currEnv = World.Copy(_storyEnvironmentArr[0], _storyEnvCont);
+        _currEnv = World.Copy(_storyEnvironmentArr[^1], _storyEnvCont);
         _currEnv.SetupEnvForPresent(false);
 
         var data = UserData.Instance;

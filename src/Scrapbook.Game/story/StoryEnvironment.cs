@@ -21,11 +21,15 @@ public sealed class StoryEnvironment : Component
     internal const float VICE_DOLL_SCALE = 25f;
     private const int SWIPE_ORDER_LIFT = 100;
     internal const string STORY_LAYER = "Story";
+    /// <summary>Name start of the mirrored copies that carry the picture past the screen's edges.</summary>
+    internal const string BLEED_PREFIX = "Bleed_";
     private const string DIARY_LAYER = "Doll";
 
     internal List<AdditionalItem> _listAdditionalItems = new();
     internal List<BoxChatSet> _listBoxChatSet = new();
     internal Placement? _dollPos;
+    /// <summary>Where a vice doll dressed in an earlier scene stands in this one (none: it stays out of this scene).</summary>
+    internal Placement? _vicePos;
     internal DollController? _maleDoll;
     internal Placement? _boxChatCont;
     internal Placement? _additionalItemCont;
@@ -48,7 +52,7 @@ public sealed class StoryEnvironment : Component
             {
                 var item = child.Owner.Get<AdditionalItem>();
                 if (item != null) _listAdditionalItems.Add(item);
-                child.Owner.SetActive(false);
+                child.Owner.SetActive(item != null && item._isShownFromStart);
             }
         }
         _listBoxChatSet.Clear();
@@ -146,10 +150,17 @@ public sealed class StoryEnvironment : Component
             doll.SetParent(_dollPos, false);
             doll.LocalScale = Vector3.One;
         }
-        else
+        else if (_curItemPos != null)
         {
             doll.SetParent(_curItemPos, false);
             doll.LocalScale = new Vector3(VICE_DOLL_SCALE);
+        }
+        else
+        {
+            // A scene after the one the vice doll was dressed in: it has its own spot there, or sits this scene out.
+            doll.SetParent(_vicePos, false);
+            doll.LocalScale = Vector3.One;
+            doll.Owner.SetActive(_vicePos != null);
         }
         doll.LocalEulerAngles = Vector3.Zero;
         doll.LocalPosition = Vector3.Zero;
@@ -182,7 +193,13 @@ public sealed class StoryEnvironment : Component
         var mask = _additionalItemCont?.Owner.Get<ClipMask>();
         if (mask != null) mask.Enabled = true;
         // The background is drawn in layers inside its first one, and the props belong to the picture too.
-        foreach (var visual in LayersOf(_storyEnvBg)) visual.MaskInteraction = MaskMode.VisibleInside;
+        // What continues the picture past the screen lies outside the card's window, where it would
+        // only be caught by a neighbouring card's.
+        foreach (var visual in LayersOf(_storyEnvBg))
+        {
+            visual.MaskInteraction = MaskMode.VisibleInside;
+            if (visual.Owner.Name.StartsWith(BLEED_PREFIX, StringComparison.Ordinal)) visual.Owner.SetActive(false);
+        }
         if (_additionalItemCont != null)
             foreach (var item in _additionalItemCont.Children)
                 if (item.Owner.Get<SpriteVisual>() is { } visual) visual.MaskInteraction = MaskMode.VisibleInside;

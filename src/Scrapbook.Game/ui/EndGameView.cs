@@ -164,7 +164,7 @@ public sealed class EndGameView : Component
             _curDoll.Owner.Get<AdditionalItem>()?.HandleActiveCharBtn(true);
             game?._tutCtrl?.SetupHandTutForEnv(_curDoll.Position);
         }
-        UserData.CurrentCoin += amount;
+        UserData.AddCoins(amount);
         game?.UpdateCoinInfo();
         Owner.SetActive(false);
     }

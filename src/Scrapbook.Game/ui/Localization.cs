@@ -19,12 +19,12 @@ public sealed class Localization : Singleton<Localization>
     protected override void OnCreated()
     {
         _localizeData ??= GameHost.Current.Content.ReadText(ContentLoader.LOCALIZATION_PATH);
-        langArr = Parse(_localizeData);
+        langArr = Parse(_localizeData, GameHost.Current.Content.PathOf(ContentLoader.LOCALIZATION_PATH));
         if (!Utils.IntToBool(UserData.CheckLanguage))
             UserData.LanguageId = DeviceLocale.IsRussian(GameHost.Current.DeviceLanguage) ? RUSSIAN : ENGLISH;
     }
 
-    protected override void OnFirstFrame() => ChangeLanguage(UserData.LanguageId);
+    protected override void OnFirstFrame() => LanguageEvent.TriggerEvent(LanguageEvent.CHANGE_LANG);
 
     /// <summary>
     /// Label <paramref name="labelKind"/> in the current language; the English text when that
@@ -42,15 +42,16 @@ public sealed class Localization : Singleton<Localization>
 
     public void ChangeLanguage(int langId)
     {
+        GameHost.Current.RunLanguage = null;
         UserData.LanguageId = langId;
         LanguageEvent.TriggerEvent(LanguageEvent.CHANGE_LANG);
     }
 
-    private static LanguageList Parse(string? json)
+    private static LanguageList Parse(string? json, string source)
     {
         if (string.IsNullOrEmpty(json))
         {
-            Log.Error("localisation table missing: every text will be empty");
+            Log.Error($"localisation table {source} is missing or empty: every text will be empty");
             return new LanguageList();
         }
         try
@@ -59,7 +60,7 @@ public sealed class Localization : Singleton<Localization>
         }
         catch (JsonException ex)
         {
-            Log.Error($"localisation table does not parse: {ex.Message}");
+            Log.Error($"localisation table {source} does not parse: {ex.Message}; every text will be empty");
             return new LanguageList();
         }
     }

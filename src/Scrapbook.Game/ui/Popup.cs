@@ -106,6 +106,30 @@ public abstract class Popup : Component
             });
     }
 
+    /// <summary>An exit where the panel swells a little as it fades away; <paramref name="callBack"/> runs once it is closed.</summary>
+    public virtual void OnFadeOut(Action? callBack)
+    {
+        if (_panel is null || _mask is null)
+        {
+            Owner.SetActive(false);
+            callBack?.Invoke();
+            return;
+        }
+        _isAllowClick = false;
+        KillAnimations();
+        new Timeline(this)
+            .Insert(0f, _panel.Placement.ScaleTo(ENTRANCE_SCALE, FADE_TIME).Ease(Ease.OutSine).Unscaled())
+            .Insert(0f, _panel.FadeTo(0f, FADE_TIME).Unscaled())
+            .Insert(0f, _mask.FadeTo(0f, FADE_TIME).Unscaled())
+            .Unscaled()
+            .Then(() =>
+            {
+                _isAllowClick = true;
+                Owner.SetActive(false);
+                callBack?.Invoke();
+            });
+    }
+
     private void AllowClick() => _isAllowClick = true;
 
     private void KillAnimations()

@@ -13,6 +13,7 @@ public sealed class UIManager : Singleton<UIManager>
     public const string SETTING_POPUP_PATH = "Popups/SettingPopup";
     public const string RATING_POPUP_PATH = "Popups/RatingPopup";
     public const string UNLOCK_POPUP_PATH = MakeupUnlockPopupBuilder.UNLOCK_POPUP_PATH;
+    public const string CONSENT_POPUP_PATH = "Popups/ConsentPopup";
     public const string INTER_DELAY_TIME = "inter_delay_time";
     private const float TOAST_HEIGHT = 300f;
     private const float TOAST_TIME = 3f;
@@ -24,8 +25,10 @@ public sealed class UIManager : Singleton<UIManager>
     internal SettingPopup? _settingPopup;
     internal RatingPopup? _ratingPopup;
     internal UnlockPopup? _unlockPopup;
+    internal ConsentPopup? _consentPopup;
     internal UiImage? _flash;
     internal UiGroup? _interAdsDelay;
+    internal LoadingScene? _loading;
     internal SceneObject[] _listHideForMrec = [];
     internal bool _allowToast = true;
     /// <summary>Some popup is open (kept by the popups themselves).</summary>
@@ -40,6 +43,7 @@ public sealed class UIManager : Singleton<UIManager>
         _settingPopup = MakePopup<SettingPopup>(SETTING_POPUP_PATH);
         _ratingPopup = MakePopup<RatingPopup>(RATING_POPUP_PATH);
         _unlockPopup = MakePopup<UnlockPopup>(UNLOCK_POPUP_PATH);
+        _consentPopup = MakePopup<ConsentPopup>(CONSENT_POPUP_PATH);
     }
 
     private T? MakePopup<T>(string path) where T : Popup
@@ -77,6 +81,15 @@ public sealed class UIManager : Singleton<UIManager>
         _ratingPopup.HideAllStars();
     }
 
+    /// <summary>The consent form; <paramref name="answered"/> learns the player's answer once it has closed. False when there is no form.</summary>
+    public bool ShowConsentPopup(Action<bool> answered)
+    {
+        if (!Open(_consentPopup)) return false;
+        _consentPopup!.SetupConsentPopup(answered);
+        _consentPopup.OnFadeIn(null);
+        return true;
+    }
+
     private static bool Open(Popup? popup)
     {
         if (popup is null) return false;
@@ -85,15 +98,16 @@ public sealed class UIManager : Singleton<UIManager>
         return true;
     }
 
-    /// <summary>Shows a message unless another one started less than 0.6 s (real time) ago; then it is dropped.</summary>
-    public void ShowToast(string message)
+    /// <summary>Shows a message unless another one started less than 0.6 s (real time) ago; then it is dropped (false).</summary>
+    public bool ShowToast(string message)
     {
-        if (!_allowToast || _toast is null) return;
+        if (!_allowToast || _toast is null) return false;
         var toast = World.Copy(_toast, Placement);
         toast.Placement.LocalPosition = Vector3.Zero;
         toast.ShowToast(message, TOAST_HEIGHT, TOAST_TIME);
         _allowToast = false;
         this.StartRoutine(AllowToastLater());
+        return true;
     }
 
     private System.Collections.IEnumerator AllowToastLater()
@@ -140,4 +154,7 @@ public sealed class UIManager : Singleton<UIManager>
 
     /// <summary>The game is on screen: the loading screen has finished.</summary>
     public bool CheckLoading() => GameLink.Controller?.IsLoadDone ?? false;
+
+    /// <summary>Ends the loading screen now (the app-open ad logic has decided); the diary's ad follows when it is up.</summary>
+    public void ForceDoneLoad() => _loading?.ForceDoneLoad(_isShowMrec);
 }

@@ -43,7 +43,7 @@ public sealed class UnlockPopup : Popup
         FirebaseManager.Instance?.LogEvent(EVENT_UNLOCK + _pageId.ToString(CultureInfo.InvariantCulture));
         UserData.SetMakeupItemUnlockStatus(kit is not null ? kit._currSet : _pageId, 1);
         kit?.MarkUnlocked(_pageId);
-        UserData.CurrentCoin -= UNLOCK_PRICE;
+        UserData.AddCoins(-UNLOCK_PRICE);
         game?.UpdateCoinInfo();
         kit?.OffLockItem();
         OnClickHide(() => GameController.Instance?.ShowBlinkEff(BlinkAt));

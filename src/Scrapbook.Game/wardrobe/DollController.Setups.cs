@@ -68,7 +68,7 @@ public sealed partial class DollController
         }
         chat.ShowBoxChatSet(() => Game?.ShowCoinEff(() =>
         {
-            UserData.CurrentCoin += OPENING_CHAT_COINS;
+            UserData.AddCoins(OPENING_CHAT_COINS);
             Game?.UpdateCoinInfo();
             callback?.Invoke();
         }));

@@ -167,8 +167,13 @@ public sealed partial class FashionItem : Component, ICarriable
             return;
         }
         var page = game!._dressupBook?._currPageSet;
-        if (page == null) return;
-        page.AddItemToPageCont(_itemOrder, Owner);
+        // With the book gone down, or no place left for it on the page, the item has nowhere
+        // to go back to; the doll must not keep it.
+        if (page == null || !page.AddItemToPageCont(_itemOrder, Owner))
+        {
+            SceneObject.Destroy(Owner);
+            return;
+        }
         // The page on show may be a later copy of the one the item was laid on.
         _rootParent = Placement.Parent;
         Placement.LocalPosition = _rootPos;

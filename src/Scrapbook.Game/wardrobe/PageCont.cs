@@ -45,12 +45,14 @@ public sealed class PageCont : Component
     }
 
     /// <summary>Puts a returning item onto the page that holds its outline, and removes the outline.</summary>
-    public void AddItemToPageCont(int itemOrder, SceneObject item)
+    /// <summary>Puts an item back at its outline on this double page; false when neither page has a place for it.</summary>
+    public bool AddItemToPageCont(int itemOrder, SceneObject item)
     {
         var page = PageWithOutline(_leftPage, itemOrder) ?? PageWithOutline(_rightPage, itemOrder);
-        if (page is null) return;
+        if (page is null) return false;
         item.Placement.SetParent(page.Placement, keepWorld: true);
         GameController.Instance?.RemoveItemOutline(page.Placement, itemOrder);
+        return true;
     }
 
     public void HandleActiveLockPage(bool isActive)

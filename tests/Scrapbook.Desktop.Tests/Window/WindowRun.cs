@@ -16,6 +16,31 @@ public static class WindowRun
     public static UserPlaces Places(string dir) => UserPlaces.Resolve(dir).Places!;
 
     /// <summary>
+    /// Runs xdotool once the program with this data dir has drawn its first frame (its log says
+    /// so): the game is built after the window shows, in a time that varies with the machine's load.
+    /// </summary>
+    public static Task<string> AfterFirstFrame(string dataDir, string xdotoolArgs) => Task.Run(() =>
+    {
+        string log = Path.Combine(dataDir, "state", "scrapbook.log");
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (!Logged(log, "window: first frame drawn") && DateTime.UtcNow < until) Thread.Sleep(20);
+        return QuickClickTests.Xdotool(xdotoolArgs);
+    });
+
+    private static bool Logged(string log, string text)
+    {
+        try
+        {
+            using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+            return reader.ReadToEnd().Contains(text);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Runs the scene until a screenshot at 0.3 s of run time, then quits; returns the picture.
     /// The game's files go to <paramref name="dataDir"/> if given (the caller cleans up), else a throwaway folder.
     /// </summary>

@@ -4,18 +4,16 @@ using System.Runtime.InteropServices;
 namespace Scrapbook.Desktop.Tests.Window;
 
 /// <summary>
-/// An X display for window tests: the one in DISPLAY if it answers, else a private Xvfb
-/// on a free display number, stopped again at the end.
+/// An X display for window tests: always a private Xvfb on a free display number, stopped
+/// again at the end, so test windows and their key presses never reach the user's desktop.
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
-    private readonly Process? _server;
+    private readonly Process _server;
 
     public XvfbDisplay()
     {
-        string? current = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(current) && Answers(current)) Name = current;
-        else (_server, Name) = StartServer();
+        (_server, Name) = StartServer();
 
         // The window is opened in this process by native code, which reads the C environment.
         setenv("DISPLAY", Name, 1);
@@ -84,7 +82,6 @@ public sealed class XvfbDisplay : IDisposable
 
     public void Dispose()
     {
-        if (_server is null) return;
         if (!_server.HasExited)
         {
             _server.Kill();

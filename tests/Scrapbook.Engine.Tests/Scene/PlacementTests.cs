@@ -44,6 +44,28 @@ public class PlacementTests
         AssertNear(new Vector3(0, -1, -1), child.Placement.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(0f, 1f, 0f)]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(0f, 1f, 90f)]
+    [InlineData(0f, 0f, 30f)]
+    public void SetParent_under_a_parent_squashed_flat_stays_finite_and_keeps_the_world_place_where_it_can(float sx, float sy, float rot)
+    {
+        // A book page halfway through its turn is scaled to nothing on one axis.
+        var parent = At("p", new Vector3(10, 20, 0), rot: rot);
+        parent.Placement.LocalScale = new Vector3(sx, sy, 1);
+        var child = At("c", new Vector3(13, 24, 0));
+
+        child.Placement.SetParent(parent.Placement, keepWorld: true);
+
+        var local = child.Placement.LocalPosition;
+        Assert.True(float.IsFinite(local.X) && float.IsFinite(local.Y), $"local position {local}");
+        if (sx != 0 && sy != 0) AssertNear(new Vector3(13, 24, 0), child.Placement.Position);
+        // Once the page is whole again the child is back where it was.
+        parent.Placement.LocalScale = Vector3.One;
+        AssertNear(new Vector3(13, 24, 0), child.Placement.Position);
+    }
+
     [Fact]
     public void SetParent_without_keeping_the_world_place_keeps_local_values()
     {

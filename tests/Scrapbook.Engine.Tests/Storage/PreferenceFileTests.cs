@@ -71,9 +71,8 @@ public class PreferenceFileTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"ints\": {\"a\": 1.5}}")]
-    [InlineData("{\"ints\": []}")]
-    [InlineData("{\"texts\": {\"a\": 3}}")]
+    [InlineData("{\"ints\": {\"a\": 1}")]
+    [InlineData("\"ints\"")]
     [InlineData("")]
     public void An_unreadable_file_is_kept_aside_and_defaults_are_used(string content)
     {

@@ -6,6 +6,70 @@ public sealed class UserDataTests
 {
     private readonly World _world = new();
 
+    // Doll choices are checked against the models the content has.
+    public UserDataTests() => _world.Assets.ContentRoot = GameHarness.ContentRoot;
+
+    public static TheoryData<string, string, int, Func<int>, int> StoredOutOfRange => new()
+    {
+        // what, key, stored, read, reads as
+        { "negative coins", Configs.CURRENT_COIN, -50, () => UserData.CurrentCoin, 0 },
+        { "negative story", Configs.CURRENT_STORY, -3, () => UserData.CurrentStory, 0 },
+        { "story beyond the loop stays for the reset", Configs.CURRENT_STORY, 99, () => UserData.CurrentStory, 99 },
+        { "main doll beyond the models", Configs.CURRENT_DOLL, 3, () => UserData.CurrentDoll, -1 },
+        { "main doll below -1", Configs.CURRENT_DOLL, -5, () => UserData.CurrentDoll, -1 },
+        { "last main doll", Configs.CURRENT_DOLL, 2, () => UserData.CurrentDoll, 2 },
+        { "vice doll beyond the models", Configs.CURRENT_VICE_DOLL, 2, () => UserData.CurrentViceDoll, -1 },
+        { "last vice doll", Configs.CURRENT_VICE_DOLL, 1, () => UserData.CurrentViceDoll, 1 },
+        { "unknown language", Configs.LANGUAGE_ID, 7, () => UserData.LanguageId, Localization.ENGLISH },
+        { "negative language", Configs.LANGUAGE_ID, -1, () => UserData.LanguageId, Localization.ENGLISH },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredOutOfRange))]
+    public void A_stored_value_out_of_range_reads_as_the_nearest_sound_one(string what, string key, int stored, Func<int> read, int expected)
+    {
+        GameHost.Of(_world).DeviceLanguage = "en_US.UTF-8";
+        Preferences.SetInt(key, stored);
+        Assert.True(expected == read(), $"{what}: read {read()}");
+    }
+
+    [Fact]
+    public void An_unknown_stored_language_follows_a_russian_device()
+    {
+        GameHost.Of(_world).DeviceLanguage = "ru_RU.UTF-8";
+        Preferences.SetInt(Configs.LANGUAGE_ID, 5);
+        Assert.Equal(Localization.RUSSIAN, UserData.LanguageId);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 5, 10, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(30, -100, 0)]
+    [InlineData(30, 10, 40)]
+    public void Adding_coins_stops_at_the_ends_instead_of_wrapping(int start, int add, int expected)
+    {
+        UserData.CurrentCoin = start;
+        UserData.AddCoins(add);
+        Assert.Equal(expected, UserData.CurrentCoin);
+    }
+
+    [Fact]
+    public void A_change_of_progress_asks_for_a_save()
+    {
+        var store = _world.Preferences;
+        foreach (var change in new Action[]
+        {
+            () => UserData.AddCoins(10), () => UserData.CurrentStory = 1, () => UserData.CurrentDoll = 0,
+            () => UserData.IsMusic = false, () => UserData.LanguageId = 1, () => UserData.SetMakeupItemUnlockStatus(2, 1),
+            () => UserData.Instance!.SaveMainDollData(0, new int[15]),
+        })
+        {
+            store.SaveRequested = false;
+            change();
+            Assert.True(store.SaveRequested);
+        }
+    }
+
     public static TheoryData<string, Func<object>, object> FreshInstallValues => new()
     {
         { "CurrentStory", () => UserData.CurrentStory, 0 },

@@ -28,7 +28,7 @@ public sealed class DiaryCardPictureTests
             AssertSameBox(window, MaskBox(game.Host.DrawList.Masks[i.Mask]));
         });
 
-        var sky = Assert.Single(masked, i => i.Texture!.Key.Contains("bg_sky"));
+        var sky = Assert.Single(masked, i => i.Texture!.Key.Contains("bg_sky") && i.Origin!.Name == "Background");
         Assert.True(ItemBox(sky).Top <= window.Top + TOLERANCE, "the sky reaches the window's top edge");
         Assert.All(masked.Where(i => i.Origin!.Name.StartsWith("Layer_") || i.Origin.Name == "Background"),
             i => Assert.True(Overlap(ItemBox(i), window) > 0, $"{i.Origin!.Name} shows in the window"));

@@ -1,3 +1,5 @@
+using Scrapbook.Engine;
+
 namespace Scrapbook.Game.Tests;
 
 /// <summary>The autoplayer plays through the pointer alone and reports what it got through.</summary>
@@ -35,6 +37,23 @@ public sealed class AutoplayTests
         Assert.True(game.AutoplayResult!.Succeeded, game.AutoplayResult.StuckAt);
         Assert.Equal(1, UserData.CurrentStory);
         Assert.True(UserData.IsRated);
+    }
+
+    [Fact]
+    public void The_autoplayer_accepts_the_consent_form_and_picks_its_doll_through_the_card_view_when_it_is_on()
+    {
+        using var folder = new TempFolder();
+        folder.Write(RemoteServer.OVERRIDE_FILE, """{"doll_choice_cards": true}""");
+        using var game = new GameHarness(dataDirectory: folder.Path, autoplay: true, stories: 1, waitForLoading: false,
+            consentRegion: ConsentRegion.Eea, seed: () => Preferences.SetInt(GameController.DOLL_CARDS_REMOTE_KEY, 1));
+        game.WaitFor(() => game.AutoplayResult is not null, 200f, "the autoplayer's report");
+
+        Assert.True(game.AutoplayResult!.Succeeded, game.AutoplayResult.StuckAt);
+        Assert.Equal(1, ConsentService.StoredAnswer);
+        var events = game.AnalyticsEvents();
+        Assert.Contains($"Doll_choose_female_{UserData.CurrentDoll}", events);
+        Assert.Contains("Paper_remove", events);
+        Assert.Equal(1, UserData.CurrentStory);
     }
 
     [Fact]

@@ -19,20 +19,41 @@ public sealed class GameHarness : IDisposable
     private readonly TempFolder? _ownFolder;
     private readonly bool _autoplay;
     private readonly int? _stories;
+    private readonly bool _waitForLoading;
+    private readonly bool _offline;
+    private readonly ConsentRegion _consentRegion;
+    private readonly Action<GameController>? _beforeFirstFrame;
+    private readonly string _contentRoot;
+    private readonly int? _startStory;
 
     public string DataDirectory { get; }
+    private readonly AdsMode _ads;
     public HeadlessHost Host { get; private set; } = null!;
     public World World => Host.World;
+    /// <summary>The game's controller; null only when the scene could not be built (a message screen is up).</summary>
     public GameController Game { get; private set; } = null!;
     public FixedTime Time { get; } = new(StartTime);
     public AutoplayResult? AutoplayResult { get; private set; }
 
     /// <param name="seed">Runs with the new world current before the scene is built: set preferences here.</param>
     /// <param name="dataDirectory">Keep progress there; a fresh temp folder (removed at the end) when null.</param>
-    public GameHarness(Action? seed = null, string? dataDirectory = null, bool autoplay = false, int? stories = null)
+    /// <param name="beforeFirstFrame">Runs once the scene is built, before its first frame.</param>
+    /// <param name="waitForLoading">Start the test once the loading screen has gone, as a player would; false starts it on the first frame.</param>
+    /// <param name="contentRoot">Another content folder than the shipped one (a story broken on purpose, say).</param>
+    public GameHarness(Action? seed = null, string? dataDirectory = null, bool autoplay = false, int? stories = null,
+        bool waitForLoading = true, bool offline = false, ConsentRegion consentRegion = ConsentRegion.Other,
+        Action<GameController>? beforeFirstFrame = null, string? contentRoot = null, int? startStory = null,
+        AdsMode ads = AdsMode.None)
     {
+        _ads = ads;
+        _beforeFirstFrame = beforeFirstFrame;
         _autoplay = autoplay;
+        _contentRoot = contentRoot ?? ContentRoot;
+        _startStory = startStory;
         _stories = stories;
+        _waitForLoading = waitForLoading;
+        _offline = offline;
+        _consentRegion = consentRegion;
         if (dataDirectory is null)
         {
             _ownFolder = new TempFolder();
@@ -56,17 +77,27 @@ public sealed class GameHarness : IDisposable
         seed?.Invoke();
         Game = GameEntry.Build(World, new GameOptions
         {
-            ContentRoot = ContentRoot,
+            ContentRoot = _contentRoot,
+            StartStory = _startStory,
             DataDirectory = DataDirectory,
             DeviceLanguage = "en_GB.UTF-8",
             Time = Time,
             Autoplay = _autoplay,
             Stories = _stories,
+            Offline = _offline,
+            ConsentRegion = _consentRegion,
+            Ads = _ads,
             AutoplayFinished = result => AutoplayResult = result,
-        });
+        })!;
         GameRandom.Seed(World, 20260301);
+        _beforeFirstFrame?.Invoke(Game);
         Host.Step();
+        // A game that could not be built shows its message screen: there is no loading screen to wait for.
+        if (_waitForLoading && Game is not null) WaitFor(() => !IsShown(Loading), 15f, "the loading screen to go");
     }
+
+    /// <summary>The loading screen of the running game.</summary>
+    public LoadingScene Loading => UIManager.Instance!._loading!;
 
     public void Step() => Host.Step();
 

@@ -123,4 +123,39 @@ public sealed class LocalizationTests
 
         Assert.Equal("en 2", loc.GetStr(2));
     }
+
+    // Each line: the saved pick (null: none yet), the run's language, and what the run shows.
+    [Theory]
+    [InlineData(null, 1, "ru 2")]
+    [InlineData(0, 1, "ru 2")]
+    [InlineData(1, 0, "en 2")]
+    public void The_run_language_shows_over_the_saved_one_and_leaves_it_saved(int? saved, int run, string shown)
+    {
+        UserData.CheckLanguage = saved is null ? 0 : 1;
+        UserData.LanguageId = saved ?? 0;
+        GameHost.Of(_world).RunLanguage = run;
+
+        var loc = MakeLocalization(Table(5));
+        _world.Step(0.016f);
+        _world.Step(0.016f);
+
+        Assert.Equal(shown, loc.GetStr(2));
+        GameHost.Of(_world).RunLanguage = null;
+        Assert.Equal(saved ?? 0, UserData.LanguageId);
+    }
+
+    [Fact]
+    public void A_pick_in_the_settings_ends_the_run_language_and_is_saved()
+    {
+        UserData.CheckLanguage = 1;
+        UserData.LanguageId = 0;
+        GameHost.Of(_world).RunLanguage = 0;
+        var loc = MakeLocalization(Table(5));
+
+        loc.ChangeLanguage(1);
+
+        Assert.Null(GameHost.Of(_world).RunLanguage);
+        Assert.Equal("ru 2", loc.GetStr(2));
+        Assert.Equal(1, Preferences.GetInt("languageId", -1));
+    }
 }

@@ -107,16 +107,19 @@ public sealed class AdsTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Consent_without_a_form_starts_ads_at_once_and_leaves_the_game_running(bool debug)
+    public void Consent_without_a_form_starts_ads_once_the_consent_service_answers_and_leaves_the_game_running(bool offline)
     {
-        var scene = new AdsScene();
+        var scene = new AdsScene(() => GameHost.Current.Offline = offline);
         var consent = new SceneObject(nameof(UMPManager)).Attach<UMPManager>();
-        consent._isDebug = debug;
         int started = 0;
         UMPManager.Instance!.InitUMP(() => started++);
         Assert.Same(consent, UMPManager.Instance);
+        Assert.Equal(0, started);
+        scene.Host.Step();
+        scene.Host.Step();
         Assert.Equal(1, started);
         Assert.Equal(1f, Clock.Scale);
+        Assert.Equal(!offline, consent.CanRequestAds);
         scene.Host.RunSeconds(1f);
         Assert.Equal(1, started);
     }

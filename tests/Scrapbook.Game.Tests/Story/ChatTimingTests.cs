@@ -118,10 +118,12 @@ public sealed class ChatTimingTests
     [Theory]
     [InlineData(0, "Hi", 0.4f)]
     [InlineData(1, "ru:Hi", 0.8f)]
-    [InlineData(2, "Hi", 0.8f)]
-    public void Language_zero_has_its_own_clips_any_other_id_the_second_list(int language, string text, float clip)
+    // A stored language the game does not speak reads as the device's (English here).
+    [InlineData(2, "Hi", 0.4f)]
+    public void Language_zero_has_its_own_clips_the_second_the_second_list_and_an_unknown_one_the_devices(int language, string text, float clip)
     {
         var talk = new Talk(["Hi"], [0.4f], ruClips: [0.8f]);
+        GameHost.Current.DeviceLanguage = "en_US.UTF-8";
         UserData.LanguageId = language;
         talk.Start();
         Assert.Equal(clip, talk.Set._audio!.Clip!.Length, 3);

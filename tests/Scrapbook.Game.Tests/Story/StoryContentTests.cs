@@ -17,9 +17,7 @@ public sealed class StoryContentTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
+    [MemberData(nameof(StoryFiles.All), MemberType = typeof(StoryFiles))]
     public void Every_story_has_a_title_a_text_and_a_narration_as_long_as_its_babble_in_both_languages(int id)
     {
         var (_, story) = Story(id);
@@ -35,34 +33,52 @@ public sealed class StoryContentTests
         Assert.NotNull(story._storyEnvCont);
     }
 
+    /// <summary>Views the camera shows at home: 9:16 and taller screens (height over width, half the view's height).</summary>
+    public static TheoryData<int, float, float> ScenesAndScreens()
+    {
+        var data = new TheoryData<int, float, float>();
+        foreach (int id in StoryFiles.Ids())
+            foreach (var (ratio, half) in new[] { (16f / 9f, 5f), (2f, 5.6f), (2.01f, 6.2f), (19.5f / 9f, 6.2f) })
+                data.Add(id, ratio, half);
+        return data;
+    }
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void Every_scene_resting_at_four_fifths_still_spans_the_screen_and_keeps_its_doll_items_and_chats_on_the_picture(int id)
+    [MemberData(nameof(ScenesAndScreens))]
+    public void Every_scene_resting_at_four_fifths_fills_the_whole_view_and_keeps_its_doll_items_and_chats_on_the_picture(int id, float ratio, float halfHeight)
     {
         var (_, template) = Story(id);
         var story = World.Copy(template);
-        const float rest = 0.8f, halfWidth = 5.625f / 2, halfHeight = 5f;
+        const float rest = 0.8f;
+        float halfWidth = halfHeight / ratio;
         foreach (var env in story._storyEnvironmentArr)
         {
             env.Placement.LocalScale = new Vector3(rest, rest, 1f);
             env.Placement.Position = new Vector3(0f, 0.8f, 0f);
 
-            var bg = env._storyEnvBg!;
-            var bounds = bg.Sprite!.LocalBounds;
-            var lossy = bg.Placement.LossyScale;
-            var origin = bg.Placement.Position;
-            Assert.True(origin.X + bounds.X * lossy.X <= -halfWidth + 0.01f && origin.X + bounds.XMax * lossy.X >= halfWidth - 0.01f, $"scene {env._phaseId} leaves the sides bare");
-            // Raised by 0.8, the picture keeps a strip at the very bottom bare; the top must not be.
-            Assert.True(origin.Y + bounds.YMax * lossy.Y >= halfHeight - 0.01f, $"scene {env._phaseId} leaves the top bare");
+            // The picture (its layers, props and the copies that continue it) covers every point of the view.
+            var boxes = env._storyEnvBg!.Owner.GetAllInChildren<SpriteVisual>().Select(WorldBox).ToArray();
+            for (float x = -halfWidth; x <= halfWidth + 0.001f; x += halfWidth / 20)
+                for (float y = -halfHeight; y <= halfHeight + 0.001f; y += halfHeight / 40)
+                    Assert.True(boxes.Any(b => b.Contains(new Vector2(x, y))), $"scene {env._phaseId} leaves ({x:0.00}, {y:0.00}) bare");
 
             // The doll's spot, the items and the chats grow with the picture, so each stays where it was drawn on it.
+            var lossy = env._storyEnvBg.Placement.LossyScale;
             Assert.Equal(lossy.X, env._dollPos!.Parent!.LossyScale.X, 4);
             Assert.Equal(lossy.X, env._additionalItemCont!.LossyScale.X, 4);
             var canvas = env._canvasCont!.Get<UiCanvas>()!;
-            Assert.Equal(2 * halfHeight, canvas.WorldSize.Y * env._canvasCont.Placement.LossyScale.Y, 3);
+            Assert.Equal(10f, canvas.WorldSize.Y * env._canvasCont.Placement.LossyScale.Y, 3);
         }
+    }
+
+    private static RectF WorldBox(SpriteVisual visual)
+    {
+        var bounds = visual.Sprite!.LocalBounds;
+        var scale = visual.Placement.LossyScale;
+        var origin = visual.Placement.Position;
+        float x0 = origin.X + bounds.X * scale.X, x1 = origin.X + bounds.XMax * scale.X;
+        float y0 = origin.Y + bounds.Y * scale.Y, y1 = origin.Y + bounds.YMax * scale.Y;
+        return new RectF(MathF.Min(x0, x1), MathF.Min(y0, y1), MathF.Abs(x1 - x0), MathF.Abs(y1 - y0));
     }
 
     [Fact]
@@ -180,7 +196,9 @@ public sealed class StoryContentTests
         // The card's own window clips the still: the scene brings no mask sized to some other window.
         Assert.Empty(story.Owner.GetAllInChildren<ClipMask>(includeInactive: true));
         var layers = env._storyEnvBg!.Owner.GetAllInChildren<SpriteVisual>(includeInactive: true);
-        Assert.Equal(4, layers.Count);
+        // Four layers, and the mirrored copies that carry the picture past the screen's edges.
+        Assert.Equal(4, layers.Count(l => l.Owner.Name == "Background" || l.Owner.Name.StartsWith("Layer_", StringComparison.Ordinal)));
+        Assert.Contains(layers, l => l.Owner.Name.StartsWith(StoryEnvironment.BLEED_PREFIX + "sky", StringComparison.Ordinal) && l.Placement.LocalScale.X < 0);
         Assert.All(layers, l => Assert.Equal(MaskMode.VisibleInside, l.MaskInteraction));
         Assert.All(env._additionalItemCont!.Children, c => Assert.Equal(MaskMode.VisibleInside, c.Owner.Get<SpriteVisual>()!.MaskInteraction));
 

@@ -6,7 +6,8 @@ namespace Scrapbook.Game.Tests;
 /// <summary>
 /// A small scene with the real overlay layer, reward view and audio controller built from
 /// the shipped content: camera, language bus, localisation, UI manager with its popups,
-/// reward view and audio. No game controller: what the overlay calls on it is skipped.
+/// reward view and audio. No game controller: what the overlay calls on it is skipped, and
+/// the loading screen, which only the game's start-up ends, is put away at once.
 /// </summary>
 public sealed class UiScene : IDisposable
 {
@@ -45,6 +46,7 @@ public sealed class UiScene : IDisposable
 
         PopupBuilder.RegisterAll(World);
         Ui = PopupBuilder.BuildUIManager(World);
+        Ui._loading!.Owner.SetActive(false);
         Audio = AudioBuilder.Build();
         Reward = RewardViewBuilder.Build(World);
         GameRandom.Seed(World, 7);

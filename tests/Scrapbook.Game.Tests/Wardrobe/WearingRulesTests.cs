@@ -79,6 +79,45 @@ public sealed class WearingRulesTests
     }
 
     [Fact]
+    public void A_skirt_taken_off_after_the_book_has_gone_leaves_the_doll()
+    {
+        var stage = new WardrobeStage().Dress();
+        var skirt = stage.Wear(SCHOOL_SKIRT);
+        var shirt = stage.BookItem(SCHOOL_SHIRT);
+        stage.Lift(shirt);
+        shirt.Placement.Position = new(stage.Slot(WEARABLE_SLOT.SHIRT).Owner.Get<BoxCollider>()!.WorldBox.Center, 0f);
+        stage.Host.Step();
+
+        // The next-step button closed the book while the shirt was still sliding on.
+        stage.Book.ClearAllItemInDressupBook();
+        stage.Host.RunSeconds(DollController.WEAR_MOVE_TIME + 0.1f);
+
+        Assert.Equal(-1, stage.DollData[(int)WEARABLE_SLOT.SKIRT]);
+        Assert.Empty(stage.Worn(WEARABLE_SLOT.SKIRT));
+        Assert.False(skirt.IsAlive);
+        Assert.Same(shirt.Owner, stage.Worn(WEARABLE_SLOT.SHIRT).Single());
+    }
+
+    [Fact]
+    public void An_item_taken_off_whose_page_has_no_place_for_it_leaves_the_doll()
+    {
+        var stage = new WardrobeStage().Dress();
+        stage.TurnPage(next: false);
+        stage.TurnPage(next: false);
+        var trousers = stage.Wear(SPORT_TROUSERS);
+        // The page was made again since: the place the trousers left is gone.
+        stage.Game.RemoveItemOutline(stage.Page._leftPage!.Placement, SPORT_TROUSERS);
+        stage.Game.RemoveItemOutline(stage.Page._rightPage!.Placement, SPORT_TROUSERS);
+        stage.Host.Step();
+
+        stage.Doll.RemoveItemFromDoll(trousers.Owner, false);
+        stage.Host.Step();
+
+        Assert.Equal(-1, stage.DollData[(int)WEARABLE_SLOT.TROUSERS]);
+        Assert.Empty(stage.Worn(WEARABLE_SLOT.TROUSERS));
+    }
+
+    [Fact]
     public void An_item_in_an_occupied_slot_replaces_the_old_one_which_goes_back_to_the_book()
     {
         var stage = new WardrobeStage().Dress();

@@ -1,0 +1,22 @@
+using System.Runtime.InteropServices;
+
+namespace Scrapbook.Desktop;
+
+/// <summary>The few C library calls the host needs for native libraries' sake.</summary>
+internal static partial class Libc
+{
+    public const int StderrFd = 2;
+
+    [LibraryImport("libc", SetLastError = true)]
+    public static partial int dup(int fd);
+
+    [LibraryImport("libc", SetLastError = true)]
+    public static partial int dup2(int fd, int fd2);
+
+    [LibraryImport("libc", SetLastError = true)]
+    public static partial int close(int fd);
+
+    // .NET keeps its own copy of the environment; native libraries read the C one.
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int setenv(string name, string value, int overwrite);
+}

@@ -1,0 +1,42 @@
+using Raylib_cs;
+using Scrapbook.Engine;
+
+namespace Scrapbook.Desktop;
+
+/// <summary>
+/// The window's icon, rasterised from the game's own SVG icon in the content folder and kept
+/// in a cache of its own beside the art's, so a warm start does not wake the SVG renderer
+/// for it.
+/// </summary>
+internal static class WindowIcon
+{
+    public const string RelativePath = "icon/scrapbook.svg";
+    private const int Size = 64;
+
+    public static void Set(string? contentRoot, ArtCache cache)
+    {
+        if (contentRoot is null) return;
+        string path = Path.Combine(contentRoot, RelativePath);
+        byte[]? png = null;
+        try
+        {
+            byte[] svg = File.ReadAllBytes(path);
+            string cached = cache.PathFor(svg, Size, Size);
+            png = cache.TryRead(cached);
+            if (png is null && SvgRasterizer.Rasterize(svg, Size, Size) is { } pixels)
+            {
+                png = SvgRasterizer.EncodePng(pixels, Size, Size);
+                cache.Write(cached, png);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        if (png is null)
+        {
+            Log.Warning($"window: no icon ({path} does not load)");
+            return;
+        }
+        Image image = Raylib.LoadImageFromMemory(".png", png);
+        Raylib.SetWindowIcon(image); // copied by the window layer
+        Raylib.UnloadImage(image);
+    }
+}
