@@ -30,7 +30,7 @@ public sealed class ScreenTourTests
             var tour = new TourSetup(dir, language);
             var options = new HostOptions
             {
-                WindowWidth = width, WindowHeight = height, Mute = true, Autoplay = true, Stories = 1, QuitAfter = 240f,
+                WindowWidth = width, WindowHeight = height, Mute = true, Autoplay = true, Stories = 1, QuitAfter = 240f, Ads = "none",
             };
             int code = new DesktopHost(options, WindowRun.Places(Path.Combine(dir, "data")), tour).Run();
             Assert.Equal(0, code);
