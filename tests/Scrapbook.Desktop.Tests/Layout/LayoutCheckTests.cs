@@ -77,7 +77,7 @@ public sealed class LayoutCheckTests
         }
     }
 
-    private static int CheckLabels(HeadlessHost host, ButtonWordsContrast contrast, ISet<string> faults)
+    private static int CheckLabels(HeadlessHost host, ButtonWordsContrast contrast, SortedSet<string> faults)
     {
         host.World.BuildDrawList(host.DrawList);
         var faces = new Dictionary<SceneObject, DrawItem>();
@@ -122,7 +122,7 @@ public sealed class LayoutCheckTests
             (centre.X + size.X / 2 - f.X) / w, (centre.Y + size.Y / 2 - f.Y) / h);
     }
 
-    private static int CheckButtons(HeadlessHost host, ISet<string> faults)
+    private static int CheckButtons(HeadlessHost host, SortedSet<string> faults)
     {
         var boxes = new List<(SceneObject Owner, Vector4 Box)>();
         foreach (var item in host.DrawList.Items)

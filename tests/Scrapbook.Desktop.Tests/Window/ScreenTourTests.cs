@@ -1,7 +1,7 @@
-using SkiaSharp;
 using Scrapbook.Desktop;
 using Scrapbook.Engine;
 using Scrapbook.Game;
+using SkiaSharp;
 
 namespace Scrapbook.Desktop.Tests.Window;
 

@@ -97,7 +97,7 @@ public sealed class XvfbDisplay : IDisposable
     {
         if (!string.IsNullOrEmpty(_previous))
         {
-            setenv("DISPLAY", _previous, 1);
+            _ = setenv("DISPLAY", _previous, 1);
             Environment.SetEnvironmentVariable("DISPLAY", _previous);
         }
         if (!_server.HasExited)
