@@ -34,4 +34,9 @@ set -e
 passed=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 failed=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 echo "tests: $passed passed, $failed failed"
+# A crashed test host ends its project early with only the tests run so far counted.
+if grep -q 'Test Run Aborted' "$log"; then
+  echo "a test run was aborted (its test host crashed): the counts above are incomplete" >&2
+  [ "$status" -ne 0 ] || status=1
+fi
 exit "$status"
