@@ -50,6 +50,10 @@ public static class CommandLine
         OptionSpec.Switch("--offline", "as if without network: remote values not fetched", o => o with { Offline = true }),
         OptionSpec.Valued("--consent-region", "REGION", "where the consent service places you:\neea (asks for consent) or other (the default)",
             (o, v) => o with { ConsentRegion = OneOf("--consent-region", v, "eea", "other") }),
+        OptionSpec.Valued("--record", "FILE", "write the run's input, seed and options to FILE\nwhen the game quits",
+            (o, v) => o with { RecordPath = NonEmpty("--record", v, "a file path") }),
+        OptionSpec.Valued("--replay", "FILE", "play the input recorded in FILE again, from the\nprogress it started with (needs --data-dir)",
+            (o, v) => o with { ReplayPath = NonEmpty("--replay", v, "a file path") }),
     ];
 
     /// <summary>Rules between options: each gets the options read and the names given, and answers an error or null.</summary>
@@ -63,6 +67,10 @@ public static class CommandLine
         (o, _) => o.MonkeyEvents is not null && o.MonkeySeed is null ? "option '--events' only goes with '--monkey SEED'" : null,
         (o, _) => o.MonkeyWindow && o.MonkeySeed is null ? "option '--window' only goes with '--monkey SEED'" : null,
         (o, _) => o.MonkeySeed is not null && o.Autoplay ? "options '--monkey' and '--autoplay' cannot play at once" : null,
+        // A replay starts from the progress on its tape, so it must not overwrite the player's own.
+        (o, _) => o.ReplayPath is not null && o.DataDir is null ? "option '--replay' needs '--data-dir DIR'" : null,
+        (o, given) => o.ReplayPath is not null && given.FirstOrDefault(n => n is "--record" or "--autoplay" or "--monkey" or "--story") is { } other
+            ? $"option '--replay' cannot go with '{other}': the tape holds the run's input and options" : null,
     ];
 
     /// <summary>What follows from the options read and checked: the random player runs headless unless asked for the window.</summary>

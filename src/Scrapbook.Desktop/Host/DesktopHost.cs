@@ -196,7 +196,9 @@ public sealed class DesktopHost
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused) world.SetFocus(focused = nowFocused);
 
-            world.Step((float)(frameStart - lastStep));
+            // A tape holds frames, not times: recorded and replayed runs step at the headless pace.
+            bool taped = _options.RecordPath is not null || _options.ReplayPath is not null;
+            world.Step(taped ? HeadlessRunner.Step : (float)(frameStart - lastStep));
             lastStep = frameStart;
 
             list.Clear();

@@ -34,6 +34,8 @@ public sealed record GameOptions
     public int MonkeyEvents { get; init; } = DEFAULT_MONKEY_EVENTS;
     /// <summary>The random player's report when its gestures are done.</summary>
     public Action<MonkeyResult>? MonkeyFinished { get; init; }
+    /// <summary>Seeds the game's own dice before the scene is built, so the run can be played again; null: unseeded.</summary>
+    public int? Seed { get; init; }
 
     public const int DEFAULT_MONKEY_EVENTS = 1000;
 }
@@ -62,6 +64,8 @@ public static class GameEntry
         if (options.ReadSoundFile is not null) host.ReadSoundFile = options.ReadSoundFile;
         if (root is not null) world.Assets.ContentRoot = root;
 
+        // Seeded before the scene is built: building may already roll the dice.
+        if ((options.Seed ?? options.MonkeySeed) is { } dice) GameRandom.Seed(world, dice);
         var game = TryBuildScene(world, root, options.StartStory);
         if (game is null) return null;
         game._startOnStory = options.StartStory is not null;
@@ -73,8 +77,6 @@ public static class GameEntry
         }
         if (options.MonkeySeed is { } seed)
         {
-            // The game's own dice follow the seed too, so a seed replays the same run.
-            GameRandom.Seed(world, seed);
             new SceneObject(nameof(Monkey)).Attach<Monkey>().Setup(seed, options.MonkeyEvents, options.MonkeyFinished);
         }
         return game;
