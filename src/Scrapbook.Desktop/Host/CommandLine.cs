@@ -93,7 +93,9 @@ public static class CommandLine
         Options:
         {OptionParser.OptionLines(Options)}
 
-        Keys in the window: F11 or Alt+Enter full screen, F12 screenshot.
+        Keys in the window: F11 or Alt+Enter full screen, F12 screenshot; Enter or
+        Space presses the main button, Esc goes back or opens the settings, Left and
+        Right turn pages. Every drag also works as two clicks: the item, then the doll.
 
         Files:
           progress      $XDG_DATA_HOME/scrapbook (default ~/.local/share/scrapbook)

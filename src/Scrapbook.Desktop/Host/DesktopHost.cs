@@ -289,7 +289,13 @@ public sealed class DesktopHost
                 case KeyboardKey.F11: _fullscreenAsked = true; break;
                 case KeyboardKey.Enter when alt: _fullscreenAsked = true; break;
                 case KeyboardKey.Backspace: typing.Backspace(); break;
-                case KeyboardKey.Enter or KeyboardKey.KpEnter: typing.Submit(); break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter when typing.Focused is not null: typing.Submit(); break;
+                // The rest go to the game, whose frames take them as the player's own moves.
+                case KeyboardKey.Enter or KeyboardKey.KpEnter: _world.Keys.Enqueue(GameKey.Enter); break;
+                case KeyboardKey.Space when typing.Focused is null: _world.Keys.Enqueue(GameKey.Space); break;
+                case KeyboardKey.Escape: _world.Keys.Enqueue(GameKey.Escape); break;
+                case KeyboardKey.Left: _world.Keys.Enqueue(GameKey.Left); break;
+                case KeyboardKey.Right: _world.Keys.Enqueue(GameKey.Right); break;
             }
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

@@ -24,6 +24,8 @@ public sealed record GameOptions
     public bool Autoplay { get; init; }
     /// <summary>Stories the autoplayer plays before it reports; null plays every story there is.</summary>
     public int? Stories { get; init; }
+    /// <summary>The autoplayer clicks and presses keys instead of dragging and swiping.</summary>
+    public bool AutoplayByClicks { get; init; }
     /// <summary>Starts inside this story (numbered from 0, as the story files are), past the diary; null starts as saved.</summary>
     public int? StartStory { get; init; }
     /// <summary>The autoplayer's report when it is done (finished or stuck).</summary>
@@ -73,7 +75,7 @@ public static class GameEntry
         if (options.Autoplay)
         {
             var player = new SceneObject(nameof(Autoplayer)).Attach<Autoplayer>();
-            player.Setup(options.Stories ?? StoriesLeft(world.Assets), options.AutoplayFinished);
+            player.Setup(options.Stories ?? StoriesLeft(world.Assets), options.AutoplayFinished, options.AutoplayByClicks);
         }
         if (options.MonkeySeed is { } seed)
         {

@@ -20,6 +20,9 @@ public static partial class MainSceneBuilder
     /// <summary>The two step buttons share one spot on the right edge; one shows at a time.</summary>
     private static readonly Vector2 StepButtonPosition = new(-190, 330);
     private static readonly Vector2 LevelFieldTextSize = new(400, 100);
+    /// <summary>The right page arrow over the book's lower right corner (the left one mirrors it); small, to hide no item.</summary>
+    private static readonly Vector2 BookArrowPosition = new(470, 70);
+    private static readonly Vector2 BookArrowSize = new(88, 91);
 
     /// <summary>
     /// Two canvases that ride with the camera: the praise words and bursts under the main
@@ -42,6 +45,11 @@ public static partial class MainSceneBuilder
         game._nextMakeupBtn = nextMakeup.Owner;
         game._needHandleBtnArr = [nextStep, nextMakeup];
         game._skipBtn = hud["SkipBtn"];
+
+        var arrows = hud.Root.Attach<PageArrows>();
+        arrows._prev = hud["BookPrevBtn"];
+        arrows._next = hud["BookNextBtn"];
+        hud.Root.Attach<KeyCommands>()._settingsBtn = hud["SettingsBtn"].Get<UiButton>();
 
         game._storyName = hud.Text("StoryName");
         game._storyNameCont = hud["StoryNameCont"];
@@ -71,6 +79,9 @@ public static partial class MainSceneBuilder
             new("SettingsBtn") { Anchor = ScreenNode.TopLeft, At = new(100, -100), Art = "hud/btn_settings", OnClick = game.OnClickSetting },
             StepButton("NextStepBtn", "hud/btn_next_step", game.OnClickNextStepBtn),
             StepButton("NextMakeupBtn", "hud/btn_next_makeup", game.OnClickNextOnMakeupKit),
+            // The book's and the kit's pages turn from these as from a swipe.
+            new("BookPrevBtn") { Anchor = ScreenNode.Bottom, At = BookArrowPosition with { X = -BookArrowPosition.X }, Size = BookArrowSize, Art = "diary/arrow_left", OnClick = () => PageArrows.TurnFromArrow(next: false), Hidden = true },
+            new("BookNextBtn") { Anchor = ScreenNode.Bottom, At = BookArrowPosition, Size = BookArrowSize, Art = "diary/arrow_right", OnClick = () => PageArrows.TurnFromArrow(next: true), Hidden = true },
             new("SkipBtn")
             {
                 Anchor = ScreenNode.TopRight, At = new(-150, -240), Art = "hud/btn_skip", OnClick = game.OnClickSkip, Hidden = true,
