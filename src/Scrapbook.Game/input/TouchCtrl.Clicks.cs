@@ -5,7 +5,8 @@ namespace Scrapbook.Game;
 
 /// <summary>
 /// The click way to dress and make up, for players who cannot hold a button while moving:
-/// a click picks an item as a press does, and the item then waits; a click on the doll
+/// a click picks an item as a press does, and the item then waits (as long as a let-go item
+/// does); a click on the doll
 /// carries it to where a drag would have taken it, so it lands through the same trigger;
 /// a click anywhere else (or Esc) sends it home. Pages turn from the keys and the arrows.
 /// </summary>
@@ -14,8 +15,6 @@ public sealed partial class TouchCtrl
     /// <summary>Seconds a clicked item takes to glide to its place on the doll.</summary>
     public const float GLIDE_TIME = 0.3f;
 
-    /// <summary>The carried item was picked by a click: no count-down sends it home.</summary>
-    internal bool _isSelected;
     private bool _pickedThisPress;
     private bool _pressWhileCarrying;
     private bool _isGliding;
@@ -26,11 +25,10 @@ public sealed partial class TouchCtrl
     private void AfterRelease(PointerEvent e)
     {
         bool click = Vector2.Distance(e.Position, e.PressPosition) <= World!.Input.ClickSlop;
-        if (_pickedThisPress) _isSelected = click;
-        else if (_pressWhileCarrying && _isChoosingItems && _choosingItem is { } carried)
+        // The click that picked the item only picks it; a let-go item still goes home after its count-down.
+        if (!_pickedThisPress && click && _pressWhileCarrying && _isChoosingItems && _choosingItem is { } carried)
         {
-            if (!click) _isSelected = false;
-            else if (_camera != null && LandingFor(carried, _camera.ScreenToWorld(e.Position)) is { } to) StartGlide(carried, to);
+            if (_camera != null && LandingFor(carried, _camera.ScreenToWorld(e.Position)) is { } to) StartGlide(carried, to);
             else PutBack();
         }
         _pickedThisPress = false;

@@ -211,8 +211,7 @@ public sealed partial class TouchCtrl : Component, IPressHandler, IReleaseHandle
         var input = World!.Input;
         if (!input.IsHeld)
         {
-            // An item picked by a click waits for the next click instead of going home by itself.
-            if (!_isSelected) StartDropCountDown();
+            StartDropCountDown();
             return;
         }
         if (_camera == null) return;
@@ -241,7 +240,6 @@ public sealed partial class TouchCtrl : Component, IPressHandler, IReleaseHandle
         PreventTouch(isReset: false, isActiveObj: keepListening);
         _isChoosingItems = true;
         _choosingItem = carried;
-        _isSelected = false;
         _pickedThisPress = true;
         game._tutCtrl?.OffTut(isMakeUp: false);
     }
