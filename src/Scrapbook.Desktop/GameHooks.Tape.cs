@@ -9,7 +9,7 @@ public sealed partial class GameHooks
     public InputTape? Replay { get; init; }
 
     /// <summary>The options that shape the game itself, kept on a tape so its replay starts the same game.</summary>
-    private static readonly string[] TapedOptions = ["--lang", "--offline", "--consent-region", "--story"];
+    private static readonly string[] TapedOptions = ["--lang", "--offline", "--consent-region", "--story", "--ads"];
 
     /// <summary>The dice's seed: the tape's when replaying; when recording, the random player's or a fresh one.</summary>
     private int? SeedFor(HostOptions options) =>
@@ -54,6 +54,7 @@ public sealed partial class GameHooks
         if (o.Language is { } lang) yield return ("--lang", lang);
         if (o.Offline) yield return ("--offline", null);
         if (o.ConsentRegion is { } region) yield return ("--consent-region", region);
+        yield return ("--ads", o.Ads);
         if (o.Story is { } story) yield return ("--story", story.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
@@ -82,7 +83,7 @@ public sealed partial class GameHooks
         var parsed = OptionParser.Parse(args);
         if (!parsed.Ok) return (null, options, $"--replay {path}: {parsed.Error}");
         var taped = parsed.Options!;
-        return (tape, options with { Language = taped.Language, Offline = taped.Offline, ConsentRegion = taped.ConsentRegion, Story = taped.Story }, null);
+        return (tape, options with { Language = taped.Language, Offline = taped.Offline, ConsentRegion = taped.ConsentRegion, Story = taped.Story, Ads = taped.Ads }, null);
     }
 
     /// <summary>Puts the progress the tape started from in place of the data folder's, so the replay begins where the recording did.</summary>

@@ -50,6 +50,8 @@ public static class CommandLine
         OptionSpec.Switch("--offline", "as if without network: remote values not fetched", o => o with { Offline = true }),
         OptionSpec.Valued("--consent-region", "REGION", "where the consent service places you:\neea (asks for consent) or other (the default)",
             (o, v) => o with { ConsentRegion = OneOf("--consent-region", v, "eea", "other") }),
+        OptionSpec.Valued("--ads", "MODE", "test ads: test (the default: they fill), nofill,\nslow (loads take seconds) or none",
+            (o, v) => o with { Ads = OneOf("--ads", v, "test", "nofill", "slow", "none") }),
         OptionSpec.Valued("--record", "FILE", "write the run's input, seed and options to FILE\nwhen the game quits",
             (o, v) => o with { RecordPath = NonEmpty("--record", v, "a file path") }),
         OptionSpec.Valued("--replay", "FILE", "play the input recorded in FILE again, from the\nprogress it started with (needs --data-dir)",

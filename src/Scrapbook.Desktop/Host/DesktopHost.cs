@@ -169,7 +169,7 @@ public sealed class DesktopHost
 
         var clock = Stopwatch.StartNew();
         double lastStep = 0;
-        bool focused = Raylib.IsWindowFocused();
+        var focus = new Scrapbook.Game.AppFocus(world.SetFocus, Raylib.IsWindowFocused());
         bool screenshotPending = screenshot is not null;
         TrackPlace();
         bool iconSet = false;
@@ -193,8 +193,7 @@ public sealed class DesktopHost
             TrackPlace();
             fit = CurrentFit();
             world.SetScreenSize(fit.Width, fit.Height);
-            bool nowFocused = Raylib.IsWindowFocused();
-            if (nowFocused != focused) world.SetFocus(focused = nowFocused);
+            focus.Update(Raylib.IsWindowFocused(), frameStart);
 
             // A tape holds frames, not times: recorded and replayed runs step at the headless pace.
             bool taped = _options.RecordPath is not null || _options.ReplayPath is not null;

@@ -90,6 +90,12 @@ public sealed partial class Autoplayer : Component
             _waitingFor = "a game controller";
             return null;
         }
+        var ad = AdMove();
+        if (ad is not null || IsAdInTheWay)
+        {
+            if (ad is null) _waitingFor = "an ad";
+            return ad;
+        }
         var consent = ConsentMove();
         if (consent is not null) return consent;
         if (!game.IsLoadDone)
@@ -131,8 +137,13 @@ public sealed partial class Autoplayer : Component
     private IEnumerator? RewardMove(GameController game)
     {
         var view = game._endGame;
-        if (!view || !view!.Owner.ActiveInHierarchy || !view._canTouch) return null;
-        var button = CollectButton(view);
+        if (!view || !view!.Owner.ActiveInHierarchy)
+        {
+            _askedForMore = false;
+            return null;
+        }
+        if (!view._canTouch) return null;
+        var button = RewardViewButton(view);
         _waitingFor = "the reward view's button";
         if (button is null) return null;
         return _byClicks ? Key(GameKey.Enter, then: () => !view.Owner.ActiveInHierarchy || !view._canTouch)

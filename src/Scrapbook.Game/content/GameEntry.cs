@@ -20,6 +20,8 @@ public sealed record GameOptions
     public bool Offline { get; init; }
     /// <summary>The region the consent service sees; the one that needs no form unless told.</summary>
     public ConsentRegion ConsentRegion { get; init; }
+    /// <summary>How the simulated ad network behaves; none unless asked.</summary>
+    public AdsMode Ads { get; init; }
     /// <summary>Lets the autoplayer play the game through the pointer.</summary>
     public bool Autoplay { get; init; }
     /// <summary>Stories the autoplayer plays before it reports; null plays every story there is.</summary>
@@ -61,6 +63,7 @@ public static class GameEntry
         if (options.Time is not null) host.Time = options.Time;
         host.Offline = options.Offline;
         host.ConsentRegion = options.ConsentRegion;
+        host.Ads = options.Ads;
         if (options.DeviceLanguage is not null) host.DeviceLanguage = options.DeviceLanguage;
         host.RunLanguage = options.Language;
         if (options.ReadSoundFile is not null) host.ReadSoundFile = options.ReadSoundFile;
