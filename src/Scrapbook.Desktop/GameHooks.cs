@@ -22,6 +22,7 @@ public sealed partial class GameHooks : IGameSetup
         var options = services.Options;
         string dataDir = services.Places.DataDir;
         int? seed = SeedFor(options);
+        GameHost.Of(world).SavePicture = services.SavePicture;
         GameEntry.Build(world, new GameOptions
         {
             // The host already keeps the preferences there.

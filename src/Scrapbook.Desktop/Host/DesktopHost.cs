@@ -140,6 +140,7 @@ public sealed class DesktopHost
         world.Audio.Backend = sound;
         world.TextMeasurer = font;
         var services = new HostServices(_options, _places, font);
+        services.SavePicture = (picture, stem) => PictureWriter.Save(renderer, picture, services.PicturesFolder, stem);
         var sampler = new PointerSampler(world.Input.Enqueue);
         var list = new DrawList();
         var fit = CurrentFit();

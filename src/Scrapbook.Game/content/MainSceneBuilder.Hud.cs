@@ -26,6 +26,9 @@ public static partial class MainSceneBuilder
     /// <summary>The right page arrow over the book's lower right corner (the left one mirrors it); small, to hide no item.</summary>
     private static readonly Vector2 BookArrowPosition = new(470, 70);
     private static readonly Vector2 BookArrowSize = new(88, 91);
+    /// <summary>Between the settings button and the coins, over the diary.</summary>
+    private static readonly Vector2 SavePagePosition = new(-40, -100);
+    private static readonly Vector2 SavePageSize = new(320, 100);
 
     /// <summary>
     /// Two canvases that ride with the camera: the praise words and bursts under the main
@@ -138,8 +141,14 @@ public static partial class MainSceneBuilder
             [
                 new("PrevPageBtn") { Anchor = ScreenNode.Bottom, At = new(-380, 170), Art = "diary/arrow_left", OnClick = game.OnClickPrevPageDiary, Hidden = true },
                 new("NextPageBtn") { Anchor = ScreenNode.Bottom, At = new(380, 170), Art = "diary/arrow_right", OnClick = game.OnClickNextPageDiary, Hidden = true },
+                new("SavePageBtn")
+                {
+                    Anchor = ScreenNode.Top, At = SavePagePosition, Size = SavePageSize, Art = "popups/btn_generic_alt", OnClick = () => Keepsake.SaveDiaryPage(game), Hidden = true,
+                    Children = [ButtonLabel(LocalizationIds.SAVE_PAGE, 40)],
+                },
             ],
         });
+        home.Root.Attach<PageKeepsakeButton>()._button = home["SavePageBtn"];
         game._listNextPrevBtn = [home["PrevPageBtn"], home["NextPageBtn"]];
         // With the medium rectangle on top the diary sits lower and smaller; the arrows go to its sides.
         game._listMoveObjForMrec =
