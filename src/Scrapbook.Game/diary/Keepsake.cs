@@ -13,7 +13,6 @@ public static class Keepsake
     public const int WIDTH = 1080;
     public const int HEIGHT = 1920;
     public const float TITLE_SIZE = 84f;
-    public const float TOAST_TIME = 3f;
 
     private static readonly Rgba Paper = Rgba.FromHex("#fbf3e4");
     private static readonly RectF TitleArea = new(60, 80, 960, 220);
