@@ -121,4 +121,6 @@ public static class LocalizationIds
     public const int PICTURE_SAVED = 57;
     /// <summary>toast when a picture could not be written: "Picture not saved"</summary>
     public const int PICTURE_NOT_SAVED = 58;
+    /// <summary>guide text once the hint hand has shown the click way: "Or click an item, then your doll"</summary>
+    public const int GUIDE_CLICK_WAY = 59;
 }

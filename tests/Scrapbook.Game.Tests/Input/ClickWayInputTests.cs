@@ -68,4 +68,22 @@ public sealed class ClickWayInputTests
         stage.Host.RunSeconds(2 * SWIPE_BOOK_SPEED + 0.2f);
         Assert.Equal(expectedSet, stage.Doll._currSet);
     }
+
+    [Fact]
+    public void A_hint_hand_left_alone_for_a_while_goes_on_to_show_the_click_way()
+    {
+        using var stage = Stage();
+        var hand = stage.Page._tutHand;
+        Assert.NotNull(hand);
+        var hint = hand!.Get<ClickWayHint>()!;
+        Assert.False(hint._isShowing);
+        Assert.Equal(LocalizationIds.GUIDE_DRAG_ITEM, stage.Tut._guiTextIndex);
+        Assert.True(stage.Host.RunUntil(() => hint._isShowing, ClickWayHint.SHOW_AFTER + 0.1f));
+        Assert.InRange(stage.World.Clock.Time - hint._since, ClickWayHint.SHOW_AFTER, ClickWayHint.SHOW_AFTER + 0.05);
+
+        stage.Host.RunSeconds(ClickWayHint.TAP_PAUSE + HandController.FLY_TIME + 0.1f);
+        var head = stage.Doll.Placement.Find("Head")!.Owner.Get<BoxCollider>()!.WorldBox.Center;
+        Assert.True(System.Numerics.Vector2.Distance(head, new Vector2(hand.Placement.Position.X, hand.Placement.Position.Y)) < 0.05f, "the hand is not on the doll");
+        Assert.Equal(LocalizationIds.GUIDE_CLICK_WAY, stage.Tut._guiTextIndex);
+    }
 }
