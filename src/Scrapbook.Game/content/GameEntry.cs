@@ -78,7 +78,7 @@ public static class GameEntry
         if (options.Autoplay)
         {
             var player = new SceneObject(nameof(Autoplayer)).Attach<Autoplayer>();
-            player.Setup(options.Stories ?? StoriesLeft(world.Assets), options.AutoplayFinished, options.AutoplayByClicks);
+            player.Setup(options.Stories ?? StoriesLeftInLoop(world.Assets), options.AutoplayFinished, options.AutoplayByClicks);
         }
         if (options.MonkeySeed is { } seed)
         {
@@ -121,6 +121,10 @@ public static class GameEntry
 
     /// <summary>How many stories can be played one after another from the current one.</summary>
     public static int StoriesLeft(AssetLibrary assets) => StoryBuilder.PlayableFrom(assets, UserData.CurrentStory);
+
+    /// <summary>The stories that can be played from the current one to the end of this loop.</summary>
+    public static int StoriesLeftInLoop(AssetLibrary assets) =>
+        Math.Min(StoriesLeft(assets), Configs.MAX_STORY_ID + 1 - UserData.CurrentStory);
 
     /// <summary>Shows or hides the level field (a developer's shortcut to any story).</summary>
     public static void ToggleDeveloperPanel(World world)
