@@ -36,7 +36,7 @@ public static class DiaryBuilder
     private const float TEXT_OFFSET_Y = -485f;
     private static readonly Vector2 TextBox = new(440f, 300f);
     /// <summary>The save-picture button sits on the lower edge of the still, inside its frame, clear of the words below.</summary>
-    private static readonly Vector2 SaveButtonSize = new(260f, 76f);
+    private static readonly Vector2 SaveButtonSize = new(330f, 76f);
     private const float SaveButtonInset = 14f;
     /// <summary>The bookmark ribbon hangs from the foot of the spine, a little right of it.</summary>
     private static readonly Vector2 RibbonAt = new(120f, -700f);
@@ -178,7 +178,7 @@ public static class DiaryBuilder
                 {
                     At = new(0f, -pictureSize.Y / 2f + SaveButtonSize.Y / 2f + SaveButtonInset), Size = SaveButtonSize, Art = "popups/btn_generic_alt",
                     IsButton = true, Hidden = true,
-                    Children = [new("Label") { Stretch = true, Text = new(30) { LabelId = LocalizationIds.SAVE_PICTURE, Wrap = false } }],
+                    Children = [new("Label") { Stretch = true, Text = new(27) { LabelId = LocalizationIds.SAVE_PICTURE, Wrap = false } }],
                 },
             ],
         }, cardObj.Placement);

@@ -27,8 +27,8 @@ public static partial class MainSceneBuilder
     private static readonly Vector2 BookArrowPosition = new(470, 70);
     private static readonly Vector2 BookArrowSize = new(88, 91);
     /// <summary>Between the settings button and the coins, over the diary.</summary>
-    private static readonly Vector2 SavePagePosition = new(-40, -100);
-    private static readonly Vector2 SavePageSize = new(320, 100);
+    private static readonly Vector2 SavePagePosition = new(-70, -100);
+    private static readonly Vector2 SavePageSize = new(380, 100);
 
     /// <summary>
     /// Two canvases that ride with the camera: the praise words and bursts under the main
@@ -144,7 +144,7 @@ public static partial class MainSceneBuilder
                 new("SavePageBtn")
                 {
                     Anchor = ScreenNode.Top, At = SavePagePosition, Size = SavePageSize, Art = "popups/btn_generic_alt", OnClick = () => Keepsake.SaveDiaryPage(game), Hidden = true,
-                    Children = [ButtonLabel(LocalizationIds.SAVE_PAGE, 40)],
+                    Children = [new("Label") { Stretch = true, Text = new(32) { LabelId = LocalizationIds.SAVE_PAGE, Wrap = false } }],
                 },
             ],
         });

@@ -32,7 +32,7 @@ public static class Keepsake
         var page = game._currDiaryPage;
         if (page == null || !HasFinishedCard(page) || game.World is not { } world) return;
         string title = page._titleTxt.Length > 0 && page._titleTxt[0] is { } words ? words.Text : "";
-        Save(Page(world, page, title), $"scrapbook-diary-page-{page._pageId + 1}");
+        Save(Page(world, page, title), $"diary-page-{page._pageId + 1}");
     }
 
     internal static bool HasFinishedCard(DiaryPageCont page) =>
@@ -102,7 +102,7 @@ public static class Keepsake
         var words = Localization.Instance;
         string message = path is null
             ? words?.GetStr(LocalizationIds.PICTURE_NOT_SAVED) ?? "Picture not saved"
-            : string.Format(System.Globalization.CultureInfo.InvariantCulture, words?.GetStr(LocalizationIds.PICTURE_SAVED) ?? "Saved {0}", Path.GetFileName(path));
+            : string.Format(System.Globalization.CultureInfo.InvariantCulture, words?.GetStr(LocalizationIds.PICTURE_SAVED) ?? "Saved:\n{0}", Path.GetFileName(path));
         if (path is null) Log.Warning("keepsake: the picture could not be written");
         else Log.Info($"keepsake: {path}");
         UIManager.Instance?.ShowToast(message);

@@ -16,6 +16,6 @@ public sealed partial class StoryPresent
     internal void OnClickSavePicture()
     {
         if (!_isFinished || World is not { } world) return;
-        Keepsake.Save(Keepsake.Card(world, this), $"scrapbook-story-{_storyId + 1}");
+        Keepsake.Save(Keepsake.Card(world, this), $"story-{_storyId + 1}");
     }
 }

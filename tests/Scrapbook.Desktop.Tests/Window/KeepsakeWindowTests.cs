@@ -48,8 +48,8 @@ public sealed class KeepsakeWindowTests
 
             var saved = Directory.GetFiles(pictures).Select(Path.GetFileName).Order().ToList();
             Assert.Equal(2, saved.Count);
-            Assert.Matches(@"^scrapbook-diary-page-1-\d{8}-\d{6}\.png$", saved[0]);
-            Assert.Matches(@"^scrapbook-story-1-\d{8}-\d{6}\.png$", saved[1]);
+            Assert.Matches(@"^diary-page-1-\d{8}-\d{6}\.png$", saved[0]);
+            Assert.Matches(@"^story-1-\d{8}-\d{6}\.png$", saved[1]);
             foreach (var name in saved)
             {
                 using var picture = SKBitmap.Decode(Path.Combine(pictures, name!)) ?? throw new InvalidOperationException($"{name} does not decode");

@@ -46,14 +46,14 @@ public sealed class KeepsakeTests
         Assert.True(card._saveBtn!.ActiveInHierarchy);
         game.Tap(card._saveBtn);
         game.RunSeconds(0.2f);
-        Assert.Contains(game.World.FindAll<Toast>(), t => t._text?.Text == "Saved scrapbook-story-1.png");
+        Assert.Contains(game.World.FindAll<Toast>(), t => t._text?.Text == "Saved:\nstory-1.png");
         // A toast takes its few seconds before the next can show.
         game.RunSeconds(4f);
         game.Tap(PageButton(game));
         game.RunSeconds(0.2f);
 
-        Assert.Contains(game.World.FindAll<Toast>(), t => t._text?.Text == "Saved scrapbook-diary-page-1.png");
-        Assert.Equal(["scrapbook-story-1", "scrapbook-diary-page-1"], host.Saved.Select(s => s.Stem));
+        Assert.Contains(game.World.FindAll<Toast>(), t => t._text?.Text == "Saved:\ndiary-page-1.png");
+        Assert.Equal(["story-1", "diary-page-1"], host.Saved.Select(s => s.Stem));
         string[] titles = [card.StoryTitle, game.Game._currDiaryPage!._titleTxt[0].Text];
         for (int i = 0; i < 2; i++)
         {
