@@ -51,6 +51,28 @@ public sealed class ReplayTests
         }
     }
 
+    [Fact]
+    public void A_random_players_recorded_run_replays_to_the_same_progress_and_events()
+    {
+        string played = WindowRun.TempDir("monkey"), replayed = WindowRun.TempDir("monkey-replayed");
+        string tape = Path.Combine(played, "monkey.tape");
+        try
+        {
+            var monkey = ProgramRun.Start(["--monkey", "7", "--events", "300", "--data-dir", played, "--record", tape], timeoutMs: 60000);
+            Assert.True(monkey.ExitCode == 0, monkey.Err);
+            var replay = ProgramRun.Start(["--headless", "--replay", tape, "--data-dir", replayed], timeoutMs: 60000);
+            Assert.True(replay.ExitCode == 0, replay.Err);
+            Assert.Equal(Progress(played), Progress(replayed));
+            Assert.NotEmpty(Events(played));
+            Assert.Equal(Events(played), Events(replayed));
+        }
+        finally
+        {
+            Directory.Delete(played, recursive: true);
+            Directory.Delete(replayed, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("scrapbook input tape 1\n5 hover 1 2\n", "line 2")]
     [InlineData("scrapbook input tape 1\noption --autoplay\n", "a replay does not take: --autoplay")]
