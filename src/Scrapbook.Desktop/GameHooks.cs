@@ -21,6 +21,8 @@ public sealed partial class GameHooks : IGameSetup
     {
         var options = services.Options;
         string dataDir = services.Places.DataDir;
+        int? seed = SeedFor(options);
+        GameHost.Of(world).SavePicture = services.SavePicture;
         GameEntry.Build(world, new GameOptions
         {
             // The host already keeps the preferences there.
@@ -37,8 +39,10 @@ public sealed partial class GameHooks : IGameSetup
             AutoplayFinished = result => Finished(world, result, quit: options.Headless),
             MonkeySeed = options.MonkeySeed,
             MonkeyEvents = options.MonkeyEvents ?? GameOptions.DEFAULT_MONKEY_EVENTS,
-            MonkeyFinished = result => MonkeyFinished(world, result),
+            MonkeyFinished = result => MonkeyFinished(world, result, options.RecordPath),
+            Seed = seed,
         });
+        StartTape(world, services, seed);
         if (!CanPlay(world, options.Autoplay ? options.Stories : null, options.Story)) return;
         if (!options.Headless) new SceneObject(nameof(DeveloperKeys)).Attach<DeveloperKeys>();
     }
@@ -62,13 +66,14 @@ public sealed partial class GameHooks : IGameSetup
         return false;
     }
 
-    private void MonkeyFinished(World world, MonkeyResult result)
+    private void MonkeyFinished(World world, MonkeyResult result, string? tape)
     {
         Console.WriteLine(result.Summary);
+        string replay = $"--monkey {result.Seed} --events {result.Events}" + (tape is null ? "" : $", or --replay {tape} --data-dir DIR");
         if (result.FirstFailure is not null)
-            Console.WriteLine($"monkey: first failure at {result.FirstFailure}; replay with --monkey {result.Seed} --events {result.Events}");
+            Console.WriteLine($"monkey: first failure at {result.FirstFailure}; replay with {replay}");
         else if (!result.Succeeded)
-            Console.WriteLine($"monkey: exceptions logged (see the log); replay with --monkey {result.Seed} --events {result.Events}");
+            Console.WriteLine($"monkey: exceptions logged (see the log); replay with {replay}");
         ExitCode = result.Succeeded ? 0 : EXIT_STUCK;
         world.Quit();
     }

@@ -35,6 +35,18 @@ public static class Program
             return 1;
         }
         options = options with { ContentRoot = content };
+        // The window moves the working directory when it opens: tape paths are fixed first.
+        if (options.RecordPath is { } record) options = options with { RecordPath = Path.GetFullPath(record) };
+        InputTape? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            (replay, options, string? tapeError) = GameHooks.LoadReplay(options, replayPath);
+            if (replay is null)
+            {
+                Console.Error.WriteLine($"scrapbook: {tapeError}");
+                return 2;
+            }
+        }
 
         var (places, error) = UserPlaces.Resolve(options.DataDir);
         if (places is null)
@@ -47,6 +59,7 @@ public static class Program
         {
             if (options.Reset) backup = ProgressReset.MoveAside(places.DataDir, DateTime.Now);
             places.CreateAll();
+            if (replay is not null) GameHooks.PlaceStartProgress(replay, places.DataDir);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -60,7 +73,7 @@ public static class Program
         Log.Info($"scrapbook {Version}; progress in {places.DataDir}, log {log.Path ?? "(none)"}, art cache {places.CacheDir}");
         if (options.Reset) Log.Info(backup is null ? "--reset: there was no progress to move aside" : $"--reset: the old progress was moved to {backup}; starting fresh");
 
-        var setup = new GameHooks();
+        var setup = new GameHooks { Replay = replay };
         int code = options.Headless
             ? new HeadlessRunner(options, places, setup).Run()
             : new DesktopHost(options, places, setup).Run();

@@ -101,6 +101,10 @@ public class OptionParserTests
     [InlineData("option '--events' only goes with '--monkey", "--events", "5")]
     [InlineData("option '--window' only goes with '--monkey", "--window")]
     [InlineData("'--monkey' and '--autoplay'", "--monkey", "1", "--autoplay")]
+    [InlineData("option '--replay' needs '--data-dir DIR'", "--replay", "a.tape")]
+    [InlineData("option '--replay' cannot go with '--autoplay'", "--replay", "a.tape", "--data-dir", "/d", "--autoplay")]
+    [InlineData("option '--replay' cannot go with '--record'", "--record", "b.tape", "--replay", "a.tape", "--data-dir", "/d")]
+    [InlineData("option '--record' needs a file path", "--record=")]
     public void Bad_command_lines_are_refused_with_a_reason(string expected, params string[] args)
     {
         var p = OptionParser.Parse(args);

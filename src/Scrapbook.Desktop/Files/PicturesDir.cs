@@ -17,11 +17,11 @@ public static class PicturesDir
     /// <summary>scrapbook-YYYYMMDD-HHMMSS.png for the given local time.</summary>
     public static string ScreenshotName(DateTime local) => $"scrapbook-{local:yyyyMMdd-HHmmss}.png";
 
-    /// <summary>A path in <paramref name="dir"/> for a screenshot taken now; a second one within the same second gets "-2", and so on.</summary>
-    public static string FreePath(string dir, DateTime local)
+    /// <summary>A path in <paramref name="dir"/> for a picture taken now, named from <paramref name="stem"/> and the time; a second one within the same second gets "-2", and so on.</summary>
+    public static string FreePath(string dir, DateTime local, string stem = "scrapbook")
     {
-        string path = Path.Combine(dir, ScreenshotName(local));
-        for (int n = 2; File.Exists(path); n++) path = Path.Combine(dir, $"scrapbook-{local:yyyyMMdd-HHmmss}-{n}.png");
+        string path = Path.Combine(dir, $"{stem}-{local:yyyyMMdd-HHmmss}.png");
+        for (int n = 2; File.Exists(path); n++) path = Path.Combine(dir, $"{stem}-{local:yyyyMMdd-HHmmss}-{n}.png");
         return path;
     }
 

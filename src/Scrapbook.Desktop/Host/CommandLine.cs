@@ -52,6 +52,10 @@ public static class CommandLine
             (o, v) => o with { ConsentRegion = OneOf("--consent-region", v, "eea", "other") }),
         OptionSpec.Valued("--ads", "MODE", "test ads: test (the default: they fill), nofill,\nslow (loads take seconds) or none",
             (o, v) => o with { Ads = OneOf("--ads", v, "test", "nofill", "slow", "none") }),
+        OptionSpec.Valued("--record", "FILE", "write the run's input, seed and options to FILE\nwhen the game quits",
+            (o, v) => o with { RecordPath = NonEmpty("--record", v, "a file path") }),
+        OptionSpec.Valued("--replay", "FILE", "play the input recorded in FILE again, from the\nprogress it started with (needs --data-dir)",
+            (o, v) => o with { ReplayPath = NonEmpty("--replay", v, "a file path") }),
     ];
 
     /// <summary>Rules between options: each gets the options read and the names given, and answers an error or null.</summary>
@@ -65,6 +69,10 @@ public static class CommandLine
         (o, _) => o.MonkeyEvents is not null && o.MonkeySeed is null ? "option '--events' only goes with '--monkey SEED'" : null,
         (o, _) => o.MonkeyWindow && o.MonkeySeed is null ? "option '--window' only goes with '--monkey SEED'" : null,
         (o, _) => o.MonkeySeed is not null && o.Autoplay ? "options '--monkey' and '--autoplay' cannot play at once" : null,
+        // A replay starts from the progress on its tape, so it must not overwrite the player's own.
+        (o, _) => o.ReplayPath is not null && o.DataDir is null ? "option '--replay' needs '--data-dir DIR'" : null,
+        (o, given) => o.ReplayPath is not null && given.FirstOrDefault(n => n is "--record" or "--autoplay" or "--monkey" or "--story") is { } other
+            ? $"option '--replay' cannot go with '{other}': the tape holds the run's input and options" : null,
     ];
 
     /// <summary>What follows from the options read and checked: the random player runs headless unless asked for the window.</summary>
@@ -87,7 +95,9 @@ public static class CommandLine
         Options:
         {OptionParser.OptionLines(Options)}
 
-        Keys in the window: F11 or Alt+Enter full screen, F12 screenshot.
+        Keys in the window: F11 or Alt+Enter full screen, F12 screenshot; Enter or
+        Space presses the main button, Esc goes back or opens the settings, Left and
+        Right turn pages. Every drag also works as two clicks: the item, then the doll.
 
         Files:
           progress      $XDG_DATA_HOME/scrapbook (default ~/.local/share/scrapbook)

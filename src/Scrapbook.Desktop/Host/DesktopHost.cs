@@ -140,6 +140,7 @@ public sealed class DesktopHost
         world.Audio.Backend = sound;
         world.TextMeasurer = font;
         var services = new HostServices(_options, _places, font);
+        services.SavePicture = (picture, stem) => PictureWriter.Save(renderer, picture, services.PicturesFolder, stem);
         var sampler = new PointerSampler(world.Input.Enqueue);
         var list = new DrawList();
         var fit = CurrentFit();
@@ -195,7 +196,9 @@ public sealed class DesktopHost
             world.SetScreenSize(fit.Width, fit.Height);
             focus.Update(Raylib.IsWindowFocused(), frameStart);
 
-            world.Step((float)(frameStart - lastStep));
+            // A tape holds frames, not times: recorded and replayed runs step at the headless pace.
+            bool taped = _options.RecordPath is not null || _options.ReplayPath is not null;
+            world.Step(taped ? HeadlessRunner.Step : (float)(frameStart - lastStep));
             lastStep = frameStart;
 
             list.Clear();
@@ -287,7 +290,13 @@ public sealed class DesktopHost
                 case KeyboardKey.F11: _fullscreenAsked = true; break;
                 case KeyboardKey.Enter when alt: _fullscreenAsked = true; break;
                 case KeyboardKey.Backspace: typing.Backspace(); break;
-                case KeyboardKey.Enter or KeyboardKey.KpEnter: typing.Submit(); break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter when typing.Focused is not null: typing.Submit(); break;
+                // The rest go to the game, whose frames take them as the player's own moves.
+                case KeyboardKey.Enter or KeyboardKey.KpEnter: _world.Keys.Enqueue(GameKey.Enter); break;
+                case KeyboardKey.Space when typing.Focused is null: _world.Keys.Enqueue(GameKey.Space); break;
+                case KeyboardKey.Escape: _world.Keys.Enqueue(GameKey.Escape); break;
+                case KeyboardKey.Left: _world.Keys.Enqueue(GameKey.Left); break;
+                case KeyboardKey.Right: _world.Keys.Enqueue(GameKey.Right); break;
             }
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

@@ -41,6 +41,7 @@ public sealed class HeadlessRunner
                     break;
                 }
                 world.Step(Step);
+                if (_options.ReplayPath is not null && world.Playback is null) break;
                 if (_options.QuitAfter is { } limit && world.Clock.UnscaledTime >= limit) break;
             }
         }

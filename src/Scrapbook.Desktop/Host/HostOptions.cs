@@ -48,4 +48,8 @@ public sealed record HostOptions
     public int? MonkeyEvents { get; init; }
     /// <summary>The random player plays in the window instead of headless.</summary>
     public bool MonkeyWindow { get; init; }
+    /// <summary>Where the run's input tape is written when the game quits (--record).</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>The input tape the run plays back instead of the player's input (--replay).</summary>
+    public string? ReplayPath { get; init; }
 }

@@ -24,6 +24,15 @@ public sealed class HostServices
     /// </summary>
     public Action<World, DrawList>? DrawSource { get; set; }
 
+    /// <summary>
+    /// Draws a picture (a draw list of its own size) offscreen with the window's renderer and
+    /// writes it into <see cref="PicturesFolder"/>; answers the file's path or null. Null without a window.
+    /// </summary>
+    public Func<DrawList, string, string?>? SavePicture { get; internal set; }
+
+    /// <summary>Where saved pictures go; the user's pictures folder unless set.</summary>
+    public string? PicturesFolder { get; set; } = PicturesDir.Find();
+
     /// <summary>What the program exits with once the run ends normally; the game sets it when a run failed.</summary>
     public int ExitCode { get; set; }
 

@@ -25,6 +25,10 @@ public sealed class PointerInput
     /// <summary>Queues a raw transition; it is handled at the start of the next frame.</summary>
     public void Enqueue(PointerSample sample) => _queue.Enqueue(sample);
 
+    internal IEnumerable<PointerSample> Queued => _queue;
+
+    internal void DiscardQueued() => _queue.Clear();
+
     /// <summary>True while the primary button (or finger) is down.</summary>
     public bool IsHeld { get; private set; }
 

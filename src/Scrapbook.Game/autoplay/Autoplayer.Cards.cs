@@ -24,11 +24,12 @@ public sealed partial class Autoplayer
                 .ToList();
             if (cards.Count == 0) return null;
             var pick = cards[cards.Count / 2]!;
-            return Tap(pick.Owner, then: () => pick._isChoosing);
+            return _byClicks ? Key(GameKey.Enter, then: () => pick._isChoosing) : Tap(pick.Owner, then: () => pick._isChoosing);
         }
         _waitingFor = "the chosen card to tear";
         if (!view._allowTouch || card._button is { IsInteractable: true }) return null;
-        return Tear(view.WorldCentreOf(card.Placement), () => !view._allowTouch);
+        var at = view.WorldCentreOf(card.Placement);
+        return _byClicks ? TapAt(at, () => !view._allowTouch) : Tear(at, () => !view._allowTouch);
     }
 
     private IEnumerator Tear(Vector3 from, Func<bool> then)

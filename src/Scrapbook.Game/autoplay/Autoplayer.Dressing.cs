@@ -30,17 +30,30 @@ public sealed partial class Autoplayer
             if (!_swipedThisDoll)
             {
                 _swipedThisDoll = true;
-                return Swipe(SwipeStart, SwipeEnd);
+                return _byClicks ? Key(GameKey.Right, then: () => true) : Swipe(SwipeStart, SwipeEnd);
             }
             _waitingFor = "the next-step button";
-            return Tap(next, then: () => !book.Owner.ActiveInHierarchy);
+            return _byClicks ? Key(GameKey.Enter, then: () => !book.Owner.ActiveInHierarchy) : Tap(next, then: () => !book.Owner.ActiveInHierarchy);
         }
 
         var item = PickableItem(book, doll!);
         var slot = item is null ? null : SlotFor(doll!, item);
         _waitingFor = "an item to put on";
         if (item is null || slot is null) return null;
-        return DragOnto(item, slot, touch!);
+        return _byClicks ? ClickOnto(item, doll!, touch!) : DragOnto(item, slot, touch!);
+    }
+
+    /// <summary>Clicks the item, then the doll's head, whatever the item: the doll puts it where it belongs.</summary>
+    private IEnumerator ClickOnto(FashionItem item, DollController doll, TouchCtrl touch)
+    {
+        _waitingFor = $"{item.Name} to be picked";
+        var grip = new Vector3(item._itemTouch!.Get<BoxCollider>() is { } area ? area.WorldBox.Center : new Vector2(item.Placement.Position.X, item.Placement.Position.Y), 0);
+        yield return TapAt(grip, () => touch._isChoosingItems && touch._allowTouch);
+        if (!touch._isChoosingItems) yield break;
+        _waitingFor = $"{item.Name} to land";
+        var head = doll.Placement.Find("Head")?.Owner.Get<BoxCollider>();
+        yield return TapAt(head is not null ? new Vector3(head.WorldBox.Center, 0) : doll.Placement.Position, () => item._isInDoll);
+        yield return Until(() => touch._allowTouch && !touch._isChoosingItems, 8f);
     }
 
     /// <summary>The book is up, no page is turning and touch is open.</summary>

@@ -20,6 +20,24 @@ public sealed partial class Autoplayer
         yield return Until(then, 3f);
     }
 
+    /// <summary>A tap on a world point: down, up on the next frame, then waits for <paramref name="then"/>.</summary>
+    private IEnumerator TapAt(Vector3 world, Func<bool> then)
+    {
+        Press(world);
+        yield return Wait.Frame;
+        Release(world);
+        yield return Wait.Frame;
+        yield return Until(then, 3f);
+    }
+
+    /// <summary>Presses a key for one frame and waits until <paramref name="then"/> holds, or a few seconds.</summary>
+    private IEnumerator Key(GameKey key, Func<bool> then)
+    {
+        World!.Keys.Enqueue(key);
+        yield return Wait.Frame;
+        yield return Until(then, 3f);
+    }
+
     private IEnumerator Swipe(Vector3 fromWorld, Vector3 toWorld)
     {
         _waitingFor = "a page turn";

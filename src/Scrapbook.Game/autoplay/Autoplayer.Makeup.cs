@@ -49,7 +49,7 @@ public sealed partial class Autoplayer
         var next = game._nextMakeupBtn;
         _waitingFor = "the next-makeup button";
         if (!next || !next!.ActiveInHierarchy || next.Get<UiButton>() is not { IsInteractable: true }) return TurnKitPage(kit);
-        return Tap(next, then: () => !next.ActiveInHierarchy);
+        return _byClicks ? Key(GameKey.Enter, then: () => !next.ActiveInHierarchy) : Tap(next, then: () => !next.ActiveInHierarchy);
     }
 
     private IEnumerator Counted(IEnumerator move)
@@ -71,7 +71,8 @@ public sealed partial class Autoplayer
         var page = kit._currPageSet!._rightPage!.Placement.Position;
         var from = page + new Vector3(1.2f, 0.9f, 0f);
         int set = kit._currSet;
-        yield return Swipe(from, from - new Vector3(2f, 0f, 0f));
+        if (_byClicks) World!.Keys.Enqueue(GameKey.Right);
+        else yield return Swipe(from, from - new Vector3(2f, 0f, 0f));
         _waitingFor = "the kit's page to turn";
         yield return Until(() => kit._currSet != set, 3f);
     }

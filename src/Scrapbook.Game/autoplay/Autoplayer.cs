@@ -23,12 +23,15 @@ public sealed partial class Autoplayer : Component
     private bool _swipedThisDoll;
     private DollController? _lastDoll;
     private string _waitingFor = "the game to start";
+    /// <summary>Plays the way of a player who cannot drag: clicks and keys only.</summary>
+    private bool _byClicks;
 
     internal bool IsDone { get; private set; }
     internal AutoplayResult? Result { get; private set; }
 
-    public void Setup(int stories, Action<AutoplayResult>? finished)
+    public void Setup(int stories, Action<AutoplayResult>? finished, bool byClicks = false)
     {
+        _byClicks = byClicks;
         _storiesAsked = stories;
         _finished = finished;
     }
@@ -127,6 +130,7 @@ public sealed partial class Autoplayer : Component
         if (!popup || !popup!.Owner.ActiveInHierarchy) return null;
         _waitingFor = "the rating popup";
         if (popup._closeBtn is not { IsActiveAndEnabled: true, IsInteractable: true } close) return null;
+        if (_byClicks) return Key(GameKey.Escape, then: () => !popup.Owner.ActiveInHierarchy);
         return Tap(close.Owner, then: () => !popup.Owner.ActiveInHierarchy);
     }
 
@@ -141,7 +145,9 @@ public sealed partial class Autoplayer : Component
         if (!view._canTouch) return null;
         var button = RewardViewButton(view);
         _waitingFor = "the reward view's button";
-        return button is null ? null : Tap(button.Owner, then: () => !view.Owner.ActiveInHierarchy || !view._canTouch);
+        if (button is null) return null;
+        return _byClicks ? Key(GameKey.Enter, then: () => !view.Owner.ActiveInHierarchy || !view._canTouch)
+            : Tap(button.Owner, then: () => !view.Owner.ActiveInHierarchy || !view._canTouch);
     }
 
     /// <summary>The no-thanks button pays the reward without an advertisement.</summary>
@@ -157,7 +163,7 @@ public sealed partial class Autoplayer : Component
         if (index < 0 || index >= lobby._listPreview.Count) return null;
         var entry = lobby._listPreview[index];
         if (!entry || entry._isClicked || entry.Owner.Get<UiButton>() is not { IsInteractable: true, IsActiveAndEnabled: true }) return null;
-        return Tap(entry.Owner, then: () => entry._isClicked);
+        return _byClicks ? Key(GameKey.Enter, then: () => entry._isClicked) : Tap(entry.Owner, then: () => entry._isClicked);
     }
 
     private IEnumerator? StoryItemMove(GameController game)
@@ -181,6 +187,6 @@ public sealed partial class Autoplayer : Component
         if (!button || !button!.ActiveInHierarchy) return null;
         _waitingFor = "the new-story button";
         if (button.Get<UiButton>() is not { IsInteractable: true, IsActiveAndEnabled: true } ui) return null;
-        return Tap(button, then: () => !ui.IsInteractable);
+        return _byClicks ? Key(GameKey.Enter, then: () => !ui.IsInteractable) : Tap(button, then: () => !ui.IsInteractable);
     }
 }

@@ -35,6 +35,9 @@ public static class DiaryBuilder
     private const float TITLE_Y = 650f;
     private const float TEXT_OFFSET_Y = -485f;
     private static readonly Vector2 TextBox = new(440f, 300f);
+    /// <summary>The save-picture button sits on the lower edge of the still, inside its frame, clear of the words below.</summary>
+    private static readonly Vector2 SaveButtonSize = new(330f, 76f);
+    private const float SaveButtonInset = 14f;
     /// <summary>The bookmark ribbon hangs from the foot of the spine, a little right of it.</summary>
     private static readonly Vector2 RibbonAt = new(120f, -700f);
     /// <summary>One title across the plain double page; a half's own title is smaller, to fit its page.</summary>
@@ -171,6 +174,12 @@ public static class DiaryBuilder
                 new("Frame") { At = frameCentre, Art = "diary/card_frame", TakesTouch = false },
                 new("StoryText") { At = new(0f, TEXT_OFFSET_Y), Size = TextBox, Text = new(34) { Align = TextAlign.Top } },
                 Badge(screens, new Vector2(pictureSize.X / 2f - BadgeInset.X, pictureSize.Y / 2f - BadgeInset.Y)),
+                new("SavePictureBtn")
+                {
+                    At = new(0f, -pictureSize.Y / 2f + SaveButtonSize.Y / 2f + SaveButtonInset), Size = SaveButtonSize, Art = "popups/btn_generic_alt",
+                    IsButton = true, Hidden = true,
+                    Children = [new("Label") { Stretch = true, Text = new(27) { LabelId = LocalizationIds.SAVE_PICTURE, Wrap = false } }],
+                },
             ],
         }, cardObj.Placement);
         card._uiCont = face.Root.Get<UiCanvas>();
@@ -178,6 +187,8 @@ public static class DiaryBuilder
         card._playIcon = face.Image("PlayIcon");
         card._btnBlur = BuildVeil(art, face.Placement("NewStoryBtn"));
         card._storyDetailTxt = face.Text("StoryText");
+        card._frame = face["Frame"].Get<UiRect>();
+        card._saveBtn = face["SavePictureBtn"];
         card._bgNewIc = face["NewGlow"];
         card._newIc = face["NewIcon"];
         var star = art.UiSprite("effects/paper_star");

@@ -26,6 +26,8 @@ public sealed record GameOptions
     public bool Autoplay { get; init; }
     /// <summary>Stories the autoplayer plays before it reports; null plays every story there is.</summary>
     public int? Stories { get; init; }
+    /// <summary>The autoplayer clicks and presses keys instead of dragging and swiping.</summary>
+    public bool AutoplayByClicks { get; init; }
     /// <summary>Starts inside this story (numbered from 0, as the story files are), past the diary; null starts as saved.</summary>
     public int? StartStory { get; init; }
     /// <summary>The autoplayer's report when it is done (finished or stuck).</summary>
@@ -36,6 +38,8 @@ public sealed record GameOptions
     public int MonkeyEvents { get; init; } = DEFAULT_MONKEY_EVENTS;
     /// <summary>The random player's report when its gestures are done.</summary>
     public Action<MonkeyResult>? MonkeyFinished { get; init; }
+    /// <summary>Seeds the game's own dice before the scene is built, so the run can be played again; null: unseeded.</summary>
+    public int? Seed { get; init; }
 
     public const int DEFAULT_MONKEY_EVENTS = 1000;
 }
@@ -65,6 +69,8 @@ public static class GameEntry
         if (options.ReadSoundFile is not null) host.ReadSoundFile = options.ReadSoundFile;
         if (root is not null) world.Assets.ContentRoot = root;
 
+        // Seeded before the scene is built: building may already roll the dice.
+        if ((options.Seed ?? options.MonkeySeed) is { } dice) GameRandom.Seed(world, dice);
         var game = TryBuildScene(world, root, options.StartStory);
         if (game is null) return null;
         game._startOnStory = options.StartStory is not null;
@@ -72,12 +78,10 @@ public static class GameEntry
         if (options.Autoplay)
         {
             var player = new SceneObject(nameof(Autoplayer)).Attach<Autoplayer>();
-            player.Setup(options.Stories ?? StoriesLeftInLoop(world.Assets), options.AutoplayFinished);
+            player.Setup(options.Stories ?? StoriesLeftInLoop(world.Assets), options.AutoplayFinished, options.AutoplayByClicks);
         }
         if (options.MonkeySeed is { } seed)
         {
-            // The game's own dice follow the seed too, so a seed replays the same run.
-            GameRandom.Seed(world, seed);
             new SceneObject(nameof(Monkey)).Attach<Monkey>().Setup(seed, options.MonkeyEvents, options.MonkeyFinished);
         }
         return game;

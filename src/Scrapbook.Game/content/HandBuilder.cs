@@ -84,6 +84,7 @@ public static class HandBuilder
 
         var itemHand = SceneObject.CreateTemplate("HandTutChoosingItem");
         BuildTappingHand(itemHand, poses, ITEM_HINT_SCALE);
+        itemHand.Attach<ClickWayHint>();
         tut._handTutChoosingItemPrf = itemHand;
         return tut;
     }

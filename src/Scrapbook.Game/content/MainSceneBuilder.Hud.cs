@@ -27,6 +27,12 @@ public static partial class MainSceneBuilder
     /// <summary>Words on the deep-coloured step buttons.</summary>
     internal static readonly Rgba ButtonWords = Rgba.White;
     private static readonly Vector2 LevelFieldTextSize = new(400, 100);
+    /// <summary>The right page arrow over the book's lower right corner (the left one mirrors it); small, to hide no item.</summary>
+    private static readonly Vector2 BookArrowPosition = new(470, 70);
+    private static readonly Vector2 BookArrowSize = new(88, 91);
+    /// <summary>Between the settings button and the coins, over the diary.</summary>
+    private static readonly Vector2 SavePagePosition = new(-70, -100);
+    private static readonly Vector2 SavePageSize = new(380, 100);
 
     /// <summary>
     /// Two canvases that ride with the camera: the praise words and bursts under the main
@@ -57,6 +63,11 @@ public static partial class MainSceneBuilder
         game._needHandleBtnArr = [nextStep, nextMakeup];
         game._skipBtn = hud["SkipBtn"];
 
+        var arrows = hud.Root.Attach<PageArrows>();
+        arrows._prev = hud["BookPrevBtn"];
+        arrows._next = hud["BookNextBtn"];
+        hud.Root.Attach<KeyCommands>()._settingsBtn = hud["SettingsBtn"].Get<UiButton>();
+
         game._storyName = hud.Text("StoryName");
         game._storyNameCont = hud["StoryNameCont"];
 
@@ -86,6 +97,9 @@ public static partial class MainSceneBuilder
             new("SettingsBtn") { Anchor = ScreenNode.TopLeft, At = new(100, -100), Art = "hud/btn_settings", OnClick = game.OnClickSetting },
             StepButton(screens, "NextStepBtn", "hud/btn_next_step", game.OnClickNextStepBtn),
             StepButton(screens, "NextMakeupBtn", "hud/btn_next_makeup", game.OnClickNextOnMakeupKit),
+            // The book's and the kit's pages turn from these as from a swipe.
+            new("BookPrevBtn") { Anchor = ScreenNode.Bottom, At = BookArrowPosition with { X = -BookArrowPosition.X }, Size = BookArrowSize, Art = "diary/arrow_left", OnClick = () => PageArrows.TurnFromArrow(next: false), Hidden = true },
+            new("BookNextBtn") { Anchor = ScreenNode.Bottom, At = BookArrowPosition, Size = BookArrowSize, Art = "diary/arrow_right", OnClick = () => PageArrows.TurnFromArrow(next: true), Hidden = true },
             new("SkipBtn")
             {
                 Anchor = ScreenNode.TopRight, At = new(-150, -240), Art = "hud/btn_skip", OnClick = game.OnClickSkip, Hidden = true,
@@ -143,8 +157,14 @@ public static partial class MainSceneBuilder
             [
                 new("PrevPageBtn") { Anchor = ScreenNode.Bottom, At = new(-380, 170), Art = "diary/arrow_left", OnClick = game.OnClickPrevPageDiary, Hidden = true },
                 new("NextPageBtn") { Anchor = ScreenNode.Bottom, At = new(380, 170), Art = "diary/arrow_right", OnClick = game.OnClickNextPageDiary, Hidden = true },
+                new("SavePageBtn")
+                {
+                    Anchor = ScreenNode.Top, At = SavePagePosition, Size = SavePageSize, Art = "popups/btn_generic_alt", OnClick = () => Keepsake.SaveDiaryPage(game), Hidden = true,
+                    Children = [new("Label") { Stretch = true, Text = new(32) { LabelId = LocalizationIds.SAVE_PAGE, Wrap = false } }],
+                },
             ],
         });
+        home.Root.Attach<PageKeepsakeButton>()._button = home["SavePageBtn"];
         game._listNextPrevBtn = [home["PrevPageBtn"], home["NextPageBtn"]];
         // With the medium rectangle on top the diary sits lower and smaller; the arrows go to its sides.
         game._listMoveObjForMrec =

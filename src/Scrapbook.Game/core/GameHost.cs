@@ -50,6 +50,13 @@ public sealed class GameHost
     /// </summary>
     public Func<string, string, byte[], SoundClip> ReadSoundFile { get; set; } = SoundReplacements.ReadWav;
 
+    /// <summary>
+    /// Draws a picture (a draw list of its own size) with the window's renderer and writes it
+    /// as a PNG into the player's pictures folder, its name starting with the given stem; answers
+    /// the file's path, or null when it could not be written. Null: this host cannot draw.
+    /// </summary>
+    public Func<DrawList, string, string?>? SavePicture { get; set; }
+
     /// <summary>Runs the vibration motor for the given milliseconds. Desktops have none, so it only logs.</summary>
     public Action<long> Vibrate { get; set; } = static ms => Log.Info($"vibrate {ms} ms");
 }

@@ -15,6 +15,8 @@ public sealed class DiaryPageCont : Component
     internal SpriteVisual? _title;
     internal SpriteVisual? _titleRight;
     internal StoryPresent? _curStoryPresent;
+    /// <summary>The double page this is, counted from 0.</summary>
+    internal int _pageId;
     internal Placement[] _listPage = [];
     /// <summary>The title words drawn over the title plates (the art carries no lettering).</summary>
     internal UiText[] _titleTxt = [];
@@ -33,6 +35,7 @@ public sealed class DiaryPageCont : Component
 
     public void SetupDiaryPage(int pageId)
     {
+        _pageId = pageId;
         int[] ids = GetStoryId(pageId);
         int current = UserData.CurrentStory;
         for (int i = 0; i < _storyPresentArr.Length && i < ids.Length; i++)
@@ -51,6 +54,7 @@ public sealed class DiaryPageCont : Component
             }
 
             card.Owner.SetActive(true);
+            card._storyId = id;
             bool isCurrent = id == current;
             var story = LoadStoryForPresent(id, isCurrent);
             if (story is null)

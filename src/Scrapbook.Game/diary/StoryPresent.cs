@@ -35,6 +35,13 @@ public sealed partial class StoryPresent : Component
     internal StoryController? _storyData;
     internal bool _isActiveStoryText;
     private bool _isComingSoon;
+    /// <summary>The frame round the still: what a saved picture of the card shows.</summary>
+    internal UiRect? _frame;
+    /// <summary>Shown on a finished story's card when the host can draw pictures.</summary>
+    internal SceneObject? _saveBtn;
+    /// <summary>The story the card shows, numbered from 0 as the story files are.</summary>
+    internal int _storyId;
+    internal bool _isFinished;
     /// <summary>Name of the play icon on the new-story button.</summary>
     internal const string PLAY_ICON = "PlayIcon";
 
@@ -49,6 +56,7 @@ public sealed partial class StoryPresent : Component
     protected override void OnCreated()
     {
         if (Button is { } button) button.Clicked += OnClickNewStory;
+        if (_saveBtn?.Get<UiButton>() is { } save) save.Clicked += OnClickSavePicture;
     }
 
     protected override void OnFirstFrame()
@@ -71,6 +79,7 @@ public sealed partial class StoryPresent : Component
         HandleActiveNewIc(isCurrentStory);
         HoldStory(storyData);
         _storyDetail = StoryText(storyData);
+        ShowSaveButton(!isCurrentStory);
         if (!isCurrentStory)
         {
             if (_storyDetailTxt != null) _storyDetailTxt.Text = _storyDetail;
@@ -84,6 +93,7 @@ public sealed partial class StoryPresent : Component
     public void SetUpStoryOff(StoryController storyData)
     {
         _storyData = storyData;
+        ShowSaveButton(false);
         HandleActiveNewIc(isActive: false);
         HoldStory(storyData);
         SetupNewStoryBtn(isCurrentStory: true, storyData);
@@ -98,6 +108,7 @@ public sealed partial class StoryPresent : Component
         _storyData = null;
         _isCurrStory = false;
         _isComingSoon = true;
+        ShowSaveButton(false);
         HandleActiveNewIc(isActive: false);
         RemoveStoryVfx();
         if (_btnBlur != null) _btnBlur.LocalPosition = Vector3.Zero;

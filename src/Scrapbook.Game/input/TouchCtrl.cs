@@ -5,7 +5,7 @@ using static Scrapbook.Game.Configs;
 namespace Scrapbook.Game;
 
 /// <summary>Owns touch during dressing and makeup: picks and carries items, turns book pages.</summary>
-public sealed class TouchCtrl : Component, IPressHandler, IReleaseHandler, IDragHandler
+public sealed partial class TouchCtrl : Component, IPressHandler, IReleaseHandler, IDragHandler
 {
     /// <summary>Radius of the pick query: in effect the single point under the finger.</summary>
     public const float PICK_RADIUS = 0.0005f;
@@ -44,7 +44,10 @@ public sealed class TouchCtrl : Component, IPressHandler, IReleaseHandler, IDrag
     {
         // Any touch, blocked or not, puts the turn-page hint's count-down off.
         GameController.Instance?._tutCtrl?.StopSwipePageHandTut();
+        _pickedThisPress = false;
+        _pressWhileCarrying = false;
         if (!_allowTouch || _camera == null) return;
+        _pressWhileCarrying = _isChoosingItems && !_isGliding;
         var world = _camera.ScreenToWorld(e.Position);
         CheckClickType(new Vector2(world.X, world.Y));
     }
@@ -60,6 +63,7 @@ public sealed class TouchCtrl : Component, IPressHandler, IReleaseHandler, IDrag
         _isCheckingItemLock = false;
         _isSwipeBook = false;
         GameController.Instance?._tutCtrl?.CheckSwipePageTutHand();
+        AfterRelease(e);
     }
 
     /// <summary>Dragging is tracked every frame from the pointer's state instead.</summary>
@@ -133,7 +137,12 @@ public sealed class TouchCtrl : Component, IPressHandler, IReleaseHandler, IDrag
         if (d < -SWIPE_DISTANCE) isNext = true;       // finger moved left
         else if (d > SWIPE_DISTANCE) isNext = false;  // finger moved right
         else return;
+        TurnPage(isNext);
+    }
 
+    /// <summary>Turns the clothes book or the makeup kit one page on (or back), with its sound and first-flip event.</summary>
+    private void TurnPage(bool isNext)
+    {
         var game = GameController.Instance;
         if (game == null) return;
         if (game._dressupBook != null && game._dressupBook.Owner.ActiveInHierarchy)
@@ -196,6 +205,11 @@ public sealed class TouchCtrl : Component, IPressHandler, IReleaseHandler, IDrag
 
     protected override void OnAfterFrame()
     {
+        if (_isGliding)
+        {
+            Glide();
+            return;
+        }
         if (!_allowTouch || (!_isChoosingItems && !_isSwipeBook)) return;
         var input = World!.Input;
         if (!input.IsHeld)
@@ -229,6 +243,7 @@ public sealed class TouchCtrl : Component, IPressHandler, IReleaseHandler, IDrag
         PreventTouch(isReset: false, isActiveObj: keepListening);
         _isChoosingItems = true;
         _choosingItem = carried;
+        _pickedThisPress = true;
         game._tutCtrl?.OffTut(isMakeUp: false);
     }
 

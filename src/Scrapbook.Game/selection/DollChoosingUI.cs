@@ -16,6 +16,8 @@ public sealed class DollChoosingUI : Component
     internal ViewCamera? _camera;
     internal Vector3 _tearDownPos;
     internal bool _allowTouch;
+    /// <summary>A press went down while a card could be torn: its click may tear.</summary>
+    private bool _clickArmed;
     internal Vector3[] _listChoosingCardPosArr = [new(-1.9f, -1.8f, 0), new(-0.8f, -1.8f, 0), new(0.6f, -1.8f, 0)];
     /// <summary>The horizontal layout group of the card row; off once a card is chosen.</summary>
     internal UiRow? _row;
@@ -73,6 +75,7 @@ public sealed class DollChoosingUI : Component
         if (_row is not null) _row.Enabled = false;
         _currCard = card;
         _allowTouch = true;
+        _clickArmed = false;
         var parent = _cardCont ?? Placement;
         foreach (var child in parent.Children.ToList())
             if (child.Owner.Get<CardChoosing>() is { _isChoosing: false } other) other.MoveUp();
@@ -86,14 +89,28 @@ public sealed class DollChoosingUI : Component
     {
         if (!_allowTouch || World is not { } world) return;
         var input = world.Input;
-        if (input.PressedThisFrame) _tearDownPos = ToWorld(input.PressPosition);
+        if (input.PressedThisFrame)
+        {
+            _tearDownPos = ToWorld(input.PressPosition);
+            _clickArmed = true;
+        }
         if (input.IsHeld) CheckTearDownPos(ToWorld(input.ScreenPosition));
+        // A click tears too, for players who cannot pull; the tap that chose the card does not count.
+        else if (input.ReleasedThisFrame && _clickArmed && Vector2.Distance(input.ScreenPosition, input.PressPosition) <= input.ClickSlop) TearDown();
     }
 
     public void CheckTearDownPos(Vector3 pos)
     {
         if (pos.Y - _tearDownPos.Y >= -TEAR_DISTANCE) return;
+        TearDown();
+    }
+
+    /// <summary>Tears the chosen card's doll off, as a pull far enough down does.</summary>
+    internal void TearDown()
+    {
+        if (!_allowTouch) return;
         _allowTouch = false;
+        _clickArmed = false;
         var card = _currCard;
         if (card is null) return;
         card.TearDownDoll(() => GameLink.Controller?.HandleTearDownDoll(card._isMain));

@@ -113,4 +113,14 @@ public static class LocalizationIds
     public const int AD_PLACEHOLDER = 53;
     /// <summary>rewarded test ad before its end: "Closing now gives no reward"</summary>
     public const int AD_NO_REWARD_YET = 54;
+    /// <summary>button on a finished diary card: "Save picture"</summary>
+    public const int SAVE_PICTURE = 55;
+    /// <summary>button over the diary that saves the double page on show: "Save page"</summary>
+    public const int SAVE_PAGE = 56;
+    /// <summary>toast once a picture is written, {0} its file name: "Saved {0}"</summary>
+    public const int PICTURE_SAVED = 57;
+    /// <summary>toast when a picture could not be written: "Picture not saved"</summary>
+    public const int PICTURE_NOT_SAVED = 58;
+    /// <summary>guide text once the hint hand has shown the click way: "Or click an item, then your doll"</summary>
+    public const int GUIDE_CLICK_WAY = 59;
 }

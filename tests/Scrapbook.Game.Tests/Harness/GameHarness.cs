@@ -18,6 +18,7 @@ public sealed class GameHarness : IDisposable
 
     private readonly TempFolder? _ownFolder;
     private readonly bool _autoplay;
+    private readonly bool _autoplayByClicks;
     private readonly int? _stories;
     private readonly bool _waitForLoading;
     private readonly bool _offline;
@@ -43,11 +44,12 @@ public sealed class GameHarness : IDisposable
     public GameHarness(Action? seed = null, string? dataDirectory = null, bool autoplay = false, int? stories = null,
         bool waitForLoading = true, bool offline = false, ConsentRegion consentRegion = ConsentRegion.Other,
         Action<GameController>? beforeFirstFrame = null, string? contentRoot = null, int? startStory = null,
-        AdsMode ads = AdsMode.None)
+        AdsMode ads = AdsMode.None, bool autoplayByClicks = false)
     {
         _ads = ads;
         _beforeFirstFrame = beforeFirstFrame;
         _autoplay = autoplay;
+        _autoplayByClicks = autoplayByClicks;
         _contentRoot = contentRoot ?? ContentRoot;
         _startStory = startStory;
         _stories = stories;
@@ -83,6 +85,7 @@ public sealed class GameHarness : IDisposable
             DeviceLanguage = "en_GB.UTF-8",
             Time = Time,
             Autoplay = _autoplay,
+            AutoplayByClicks = _autoplayByClicks,
             Stories = _stories,
             Offline = _offline,
             ConsentRegion = _consentRegion,
