@@ -1,6 +1,6 @@
-using SkiaSharp;
 using Scrapbook.Engine;
 using Scrapbook.Game;
+using SkiaSharp;
 
 namespace Scrapbook.Desktop.Tests.Window;
 
