@@ -11,6 +11,8 @@ namespace Scrapbook.Desktop.Tests;
 /// its box at a readable size, a button's words must stand out from its face (4.5:1), and no
 /// two buttons the pointer can reach may overlap.
 /// </summary>
+// The game keeps its state in statics, so it runs in the window tests' line, never beside a game they run.
+[Collection(Window.WindowCollection.Name)]
 public sealed class LayoutCheckTests
 {
     private const int SAMPLE_EVERY_FRAMES = 12;
