@@ -32,6 +32,14 @@ public class OptionParserTests
         Assert.Equal(5, o.Story);
     }
 
+    [Fact]
+    public void Frame_statistics_go_to_the_file_named()
+    {
+        var p = OptionParser.Parse(["--frame-stats", "frames.csv", "--autoplay"]);
+        Assert.True(p.Ok, p.Error);
+        Assert.Equal("frames.csv", p.Options!.FrameStatsPath);
+    }
+
     // Each line: the arguments, then the data dir and language they should leave.
     [Theory]
     [InlineData("/d", null, "--data-dir=/d")]
@@ -99,6 +107,8 @@ public class OptionParserTests
     [InlineData("option '--events' only goes with '--monkey", "--events", "5")]
     [InlineData("option '--window' only goes with '--monkey", "--window")]
     [InlineData("'--monkey' and '--autoplay'", "--monkey", "1", "--autoplay")]
+    [InlineData("option '--frame-stats' needs a file path", "--frame-stats=")]
+    [InlineData("option '--frame-stats' needs the window", "--frame-stats", "f.csv", "--headless")]
     public void Bad_command_lines_are_refused_with_a_reason(string expected, params string[] args)
     {
         var p = OptionParser.Parse(args);

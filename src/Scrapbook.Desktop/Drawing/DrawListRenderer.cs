@@ -19,6 +19,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private readonly List<TextLine> _lines = new();
     private readonly Texture2D _white;
     private bool _warnedNoMasks;
+    private float _listW, _listH;
+    private double _filled;
+    private uint _lastTextureId;
 
     public DrawListRenderer(TextureStore textures, FontMetrics font)
     {
@@ -28,6 +31,12 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         if (!_mask.Valid) Log.Warning("mask shader did not compile; masked items draw unclipped");
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
+
+    /// <summary>Area the last frame filled, in views' worth of pixels (clipped to the view; masked items count whole).</summary>
+    public double LastScreens { get; private set; }
+
+    /// <summary>How often the last frame's texture changed from one drawn item to the next.</summary>
+    public int LastTextureSwitches { get; private set; }
 
     /// <summary>Colour of the bars beside (or above and below) the game view.</summary>
     public static readonly Color Backdrop = new(43, 37, 34, 255);
@@ -48,6 +57,11 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         Rlgl.Translatef(view.X, view.Y, 0);
         Rlgl.Scalef(toWindow.X, toWindow.Y, 1);
         if (bars) Raylib.DrawRectangle(0, 0, listW, listH, ToColor(list.Background));
+        _listW = listW;
+        _listH = listH;
+        _filled = bars ? 1 : 0;
+        _lastTextureId = 0;
+        LastTextureSwitches = 0;
 
         // Frame position (GL, y up) to list pixels; the mask matrices start from here.
         var fragToList = Matrix3x2.CreateScale(1, -1)
@@ -84,6 +98,37 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
         Rlgl.PopMatrix();
         if (bars) Raylib.EndScissorMode();
+        LastScreens = _filled;
+    }
+
+    /// <summary>Counts a drawn rectangle (top-left corner offset from its pivot at <paramref name="at"/>) toward the frame's statistics.</summary>
+    private void Count(uint textureId, Vector2 at, float left, float top, float w, float h, float rotation)
+    {
+        if (textureId != _lastTextureId)
+        {
+            if (_lastTextureId != 0) LastTextureSwitches++;
+            _lastTextureId = textureId;
+        }
+        float minX = left, minY = top, maxX = left + w, maxY = top + h;
+        if (rotation != 0)
+        {
+            float r = rotation * MathF.PI / 180f, cos = MathF.Cos(r), sin = MathF.Sin(r);
+            Span<Vector2> corners = [new(left, top), new(left + w, top), new(left, top + h), new(left + w, top + h)];
+            minX = minY = float.MaxValue;
+            maxX = maxY = float.MinValue;
+            foreach (var c in corners)
+            {
+                float x = c.X * cos - c.Y * sin, y = c.X * sin + c.Y * cos;
+                minX = MathF.Min(minX, x); maxX = MathF.Max(maxX, x);
+                minY = MathF.Min(minY, y); maxY = MathF.Max(maxY, y);
+            }
+        }
+        float boxW = maxX - minX, boxH = maxY - minY;
+        if (boxW <= 0 || boxH <= 0) return;
+        float seenW = MathF.Min(at.X + maxX, _listW) - MathF.Max(at.X + minX, 0);
+        float seenH = MathF.Min(at.Y + maxY, _listH) - MathF.Max(at.Y + minY, 0);
+        if (seenW <= 0 || seenH <= 0) return;
+        _filled += w * h * (seenW * seenH / (boxW * boxH)) / (_listW * _listH);
     }
 
     private int MaskFor(in DrawItem item, DrawList list)
@@ -133,6 +178,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         var color = ToColor(item.Tint);
         if (item.Fill == FillKind.Radial360)
         {
+            // Counted as its whole quad: a radial fill is rare and brief.
+            Count(handle.Id, item.Position, MathF.Min(q.X0, q.X1), MathF.Min(q.Y0, q.Y1), MathF.Abs(q.X1 - q.X0), MathF.Abs(q.Y1 - q.Y0), item.Rotation);
             DrawRadial(handle, q, item, color);
             return;
         }
@@ -144,6 +191,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         // A negative source span flips; the left/top edge then shows u1/v1.
         var source = new Rectangle(q.U0, q.V0, q.X1 >= q.X0 ? q.U1 - q.U0 : q.U0 - q.U1, q.Y1 >= q.Y0 ? q.V1 - q.V0 : q.V0 - q.V1);
         var dest = new Rectangle(item.Position.X, item.Position.Y, w, h);
+        Count(handle.Id, item.Position, left, top, w, h, item.Rotation);
         Raylib.DrawTexturePro(handle, source, dest, new Vector2(-left, -top), item.Rotation, color);
     }
 
@@ -209,6 +257,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
                     var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
                     var offset = pen + new Vector2(info.OffsetX - pad, info.OffsetY - pad) * scale;
                     var dest = new Rectangle(item.Position.X, item.Position.Y, source.Width * scale, source.Height * scale);
+                    Count(font.Texture.Id, item.Position, offset.X, offset.Y, dest.Width, dest.Height, item.Rotation);
                     Raylib.DrawTexturePro(font.Texture, source, dest, -offset, item.Rotation, color);
                 }
                 pen.X += advance;

@@ -25,6 +25,9 @@ internal sealed unsafe class TextureStore : IDisposable
     /// <summary>View height / 1920: how many window pixels one reference pixel covers.</summary>
     public float Scale { get; set; } = 0.5f;
 
+    /// <summary>Textures made or remade on the GPU since the count was last taken.</summary>
+    public int Loads { get; set; }
+
     public GpuTexture Get(EngineTexture texture)
     {
         GpuTexture? entry;
@@ -130,8 +133,9 @@ internal sealed unsafe class TextureStore : IDisposable
         }
     }
 
-    private static void Replace(GpuTexture entry, Texture2D handle)
+    private void Replace(GpuTexture entry, Texture2D handle)
     {
+        Loads++;
         if (entry.Usable) Raylib.UnloadTexture(entry.Handle);
         entry.Handle = handle;
         entry.Usable = Raylib.IsTextureValid(handle);
