@@ -255,7 +255,7 @@ def story1_items(data):
     data["chatAnchors"] = [{"for": "main", "tail": [320, 820]}, {"for": "vice", "tail": [780, 820]}]
 
 
-FULL_SCREEN = {"lobby/backdrop", "loading/background"}
+FULL_SCREEN = {"lobby/backdrop", "room/backdrop", "loading/background"}
 SLICES = {"chat/bubble_round": [70, 60, 70, 90], "chat/bubble_wide": [70, 60, 70, 90],
           "chat/bubble_think": [90, 70, 90, 110], "popups/panel_settings": [60, 60, 60, 60],
           "popups/panel_rating": [60, 60, 60, 60], "popups/toast": [50, 40, 50, 40],
@@ -273,7 +273,8 @@ def build_ui():
     entries["reward/dial"]["hub"] = rel_point(entries["reward/dial"], *ui.REWARD_HUB)
     # degrees counter-clockwise from upright, as the needle turns; labelRadius: px from the hub to the digits' spots
     entries["reward/dial"]["segments"] = [
-        {"multiplier": m, "fromDegrees": ui.REWARD_BAND_EDGES[i], "toDegrees": ui.REWARD_BAND_EDGES[i + 1]}
+        {"multiplier": m, "fromDegrees": ui.REWARD_BAND_EDGES[i], "toDegrees": ui.REWARD_BAND_EDGES[i + 1],
+         "labelRadius": ui.REWARD_LABEL_RADII[i]}
         for i, m in enumerate(ui.REWARD_BAND_MULTS)]
     entries["reward/dial"]["labelRadius"] = ui.REWARD_LABEL_RADIUS
     entries["reward/needle"]["pivot"] = rel_point(entries["reward/needle"], 20, ui.REWARD_NEEDLE)
@@ -288,7 +289,8 @@ def build_ui():
         e["inner"] = [x - e["offset"][0], y - e["offset"][1], w, h]
     # where the game writes: the price beside the coin, the try label beside the ad icon, the no label
     for key, (x, y, w, h) in {"popups/btn_unlock_coins": (124, 20, 330, 90), "popups/btn_unlock_ad": (150, 20, 304, 90),
-                              "popups/btn_unlock_no": (24, 10, 252, 70)}.items():
+                              "popups/btn_unlock_no": (24, 10, 252, 70), "hud/btn_next_step": ui.NEXT_WORDS_BOX,
+                              "hud/btn_next_makeup": ui.NEXT_WORDS_BOX}.items():
         e = entries[key]
         e["textBox"] = [x - e["offset"][0], y - e["offset"][1], w, h]
     entries["popups/panel_unlock"]["layout"] = {k: list(v) for k, v in ui.UNLOCK_LAYOUT.items()}

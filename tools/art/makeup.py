@@ -167,7 +167,7 @@ def acne_cleaner():
     return a
 
 
-JAR_LABEL_BOX = (14, 72, 124, 48)   # label plaque on the jar, jar pixels
+JAR_LABEL_BOX = (-4, 56, 160, 84)   # label plaque round the jar, jar pixels: two lines of readable words
 
 
 def remover_jar():

@@ -334,7 +334,8 @@ def pat_grain(pid, bg, fleck, size=60, seed=1):
             f'<rect width="{size}" height="{size}" fill="{bg}"/>{flecks}</pattern>')
 
 
-def pat_lines(pid, bg, ruling, size=56, top=0):
+def pat_lines(pid, bg, ruling, size=56, top=0, thickness=4):
+    """Ruled paper. The rule is thick enough to keep a whole pixel when the art is drawn at half size."""
     return (f'<pattern id="{pid}" patternUnits="userSpaceOnUse" width="{size}" height="{size}" y="{top}">'
             f'<rect width="{size}" height="{size}" fill="{bg}"/>'
-            f'<rect y="{size - 2}" width="{size}" height="2" fill="{ruling}"/></pattern>')
+            f'<rect y="{size - thickness}" width="{size}" height="{thickness}" fill="{ruling}"/></pattern>')

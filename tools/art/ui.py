@@ -29,11 +29,26 @@ def chevron(cx, cy, s, right=True):
                  (cx - 26 * s * d, cy + 18 * s), (cx - 6 * s * d, cy), (cx - 26 * s * d, cy - 18 * s)])
 
 
-def button(name, w, h, colour, icon=(), dark=None):
+# Button faces that carry white words.
+TEAL_DEEP = "#1f7a76"
+BERRY_DEEP = "#b3305f"
+# Button faces that carry ink words.
+TEAL_LIGHT = "#8fd3cc"
+BERRY_LIGHT = "#f2a9c1"
+# The step buttons: the word in the left part (NEXT_WORDS_BOX, button pixels), the icon on the right.
+NEXT_W = 380
+NEXT_WORDS_BOX = (24, 10, 246, 100)
+
+
+def button(name, w, h, colour, icon=(), dark=None, highlight=True):
     dark = dark or INK
     shapes = [Shape(rrect(0, 6, w, h, h / 2), dark, line=False, opacity=0.25),
-              Shape(rrect(0, 0, w, h, h / 2), colour),
-              Shape(rrect(12, 8, w - 24, h * 0.34, h * 0.17), WHITE, line=False, opacity=0.3)]
+              Shape(rrect(0, 0, w, h, h / 2), colour)]
+    if highlight:
+        shapes.append(Shape(rrect(12, 8, w - 24, h * 0.34, h * 0.17), WHITE, line=False, opacity=0.3))
+    else:
+        # A thin gloss at the very top, clear of the words.
+        shapes.append(Shape(rrect(h / 2, 6, w - h, 10, 5), WHITE, line=False, opacity=0.3))
     return art(name, shapes + list(icon))
 
 
@@ -50,13 +65,15 @@ def ui_parts():
                                                      Shape(rrect(10, 10, 280, 64, 32), "#f3e4c8", line=False)])
     parts["hud/btn_settings"] = round_button("hud/btn_settings", 52, SKY,
                                              [Shape(gear(52, 52, 36, 27), WHITE, lw=3), Shape(ell(52, 52, 11), SKY, lw=3)])
-    parts["hud/btn_next_step"] = button("hud/btn_next_step", 300, 120, TEAL,
-                                        [Shape(poly([(120, 40), (170, 40), (170, 22), (212, 60), (170, 98), (170, 80),
-                                                     (120, 80)]), WHITE, lw=3)])
-    parts["hud/btn_next_makeup"] = button("hud/btn_next_makeup", 300, 120, BERRY,
-                                          [Shape(rrect(92, 52, 70, 18, 8), "#f2d39a", lw=2.5),
-                                           Shape(smooth([(162, 46), (196, 40), (214, 61), (196, 82), (162, 76)], k=0.12), BLUSH, lw=2.5),
-                                           Shape(star(236, 42, 14, 6), WHITE, lw=2)])
+    # The step buttons carry their word on the left and their icon on the right, in colours
+    # dark enough for white words (contrast above 4.5:1).
+    parts["hud/btn_next_step"] = button("hud/btn_next_step", NEXT_W, 120, TEAL_DEEP,
+                                        [Shape(poly([(286, 40), (318, 40), (318, 22), (356, 60), (318, 98), (318, 80),
+                                                     (286, 80)]), WHITE, lw=3)], highlight=False)
+    parts["hud/btn_next_makeup"] = button("hud/btn_next_makeup", NEXT_W, 120, BERRY_DEEP,
+                                          [Shape(rrect(272, 54, 40, 14, 6), "#f2d39a", lw=2.5),
+                                           Shape(smooth([(312, 48), (336, 44), (350, 61), (336, 78), (312, 74)], k=0.12), BLUSH, lw=2.5),
+                                           Shape(star(350, 34, 12, 5), WHITE, lw=2)], highlight=False)
     parts["hud/btn_skip"] = button("hud/btn_skip", 220, 96, LILAC,
                                    [Shape(chevron(90, 48, 0.8), WHITE, lw=2.5), Shape(chevron(124, 48, 0.8), WHITE, lw=2.5)])
     # popups
@@ -70,7 +87,7 @@ def ui_parts():
                                                            Shape(ell(42, 42, 32), WHITE, lw=3)])
     parts["popups/btn_close"] = round_button("popups/btn_close", 40, BERRY,
                                              [line("M 26 26 L 54 54 M 54 26 L 26 54", 9, WHITE)])
-    parts["popups/btn_generic"] = button("popups/btn_generic", 420, 120, TEAL)
+    parts["popups/btn_generic"] = button("popups/btn_generic", 420, 120, TEAL_LIGHT)
     parts["popups/btn_generic_alt"] = button("popups/btn_generic_alt", 420, 120, BLUSH)
     parts["popups/toast"] = note("popups/toast", 760, 150, 14, BUTTER, tape=False)
     parts["popups/ad_overlay_note"] = note("popups/ad_overlay_note", 640, 260, 21, SKY)
@@ -78,6 +95,17 @@ def ui_parts():
                                                            Shape(ell(24, 82, 18, 13), INK, lw=2), Shape(ell(74, 72, 18, 13), INK, lw=2)])
     parts["popups/icon_sound"] = art("popups/icon_sound", [Shape(poly([(0, 30), (26, 30), (56, 4), (56, 96), (26, 70), (0, 70)]), INK, lw=2),
                                                            line("M 72 30 Q 88 50 72 70", 6), line("M 86 16 Q 112 50 86 84", 6)])
+    # The switched-off pictures: the speaker silent, the note struck through, the phone still.
+    parts["popups/icon_sound_off"] = art("popups/icon_sound_off", [Shape(poly([(0, 30), (26, 30), (56, 4), (56, 96), (26, 70), (0, 70)]), INK, lw=2),
+                                                                   line("M 70 34 L 100 66 M 100 34 L 70 66", 7, BERRY)])
+    parts["popups/icon_music_off"] = art("popups/icon_music_off", [Shape(poly([(30, 10), (90, 0), (90, 70), (80, 70), (80, 18), (40, 26), (40, 80), (30, 80)]), INK, lw=2, opacity=0.45),
+                                                                   Shape(ell(24, 82, 18, 13), INK, lw=2, opacity=0.45), Shape(ell(74, 72, 18, 13), INK, lw=2, opacity=0.45),
+                                                                   line("M 4 96 L 100 4", 7, BERRY)])
+    parts["popups/icon_vibrate_off"] = art("popups/icon_vibrate_off", [Shape(rrect(24, 0, 52, 96, 12), INK, lw=2, opacity=0.45),
+                                                                       Shape(rrect(32, 10, 36, 66, 6), SKY, line=False, opacity=0.45),
+                                                                       line("M 4 96 L 96 4", 7, BERRY)])
+    parts["popups/icon_language"] = art("popups/icon_language", [Shape(ell(50, 50, 46), SKY, lw=3),
+                                                                 line("M 50 4 Q 20 50 50 96 Q 80 50 50 4 M 4 50 L 96 50 M 12 28 Q 50 38 88 28 M 12 72 Q 50 62 88 72", 3)])
     parts["popups/icon_vibrate"] = art("popups/icon_vibrate", [Shape(rrect(24, 0, 52, 96, 12), INK, lw=2),
                                                                Shape(rrect(32, 10, 36, 66, 6), SKY, line=False),
                                                                line("M 10 24 L 2 48 L 10 72 M 90 24 L 98 48 L 90 72", 5)])
@@ -85,6 +113,7 @@ def ui_parts():
     parts.update(diary_parts())
     # lobby
     parts["lobby/backdrop"] = lobby_backdrop()
+    parts["room/backdrop"] = room_backdrop()
     parts["lobby/carousel_frame"] = art("lobby/carousel_frame", [Shape(
         f"{rrect(0, 0, 520, 860, 40)} {rrect(26, 26, 468, 808, 26)}", CREAM, lw=3)] + [
         Shape(rrect(190, -24, 140, 50, 6), "#bfe3e0", line=False, opacity=0.85)])
@@ -145,8 +174,8 @@ def card_parts():
 
 
 # unlock popup layout: top-left of each piece on the panel, panel pixels
-UNLOCK_LAYOUT = {"popups/unlock_badge": (290, 90), "popups/btn_unlock_coins": (190, 470),
-                 "popups/btn_unlock_ad": (190, 630), "popups/btn_unlock_no": (280, 790)}
+UNLOCK_LAYOUT = {"popups/unlock_badge": (290, 90), "popups/btn_unlock_coins": (190, 440),
+                 "popups/btn_unlock_ad": (190, 620), "popups/btn_unlock_no": (280, 800)}
 
 
 def unlock_parts():
@@ -159,10 +188,10 @@ def unlock_parts():
         Shape(rrect(130, 164, 100, 84, 14), GOLD, lw=3), Shape(ell(180, 196, 9), INK, line=False),
         Shape(star(262, 30, 22, 10), BUTTER, lw=2), Shape(star(20, 250, 14, 6), MINT, lw=2)])
     coin_icon = coin("", 34).parts
-    btn = button("popups/btn_unlock_coins", 480, 130, TEAL)
+    btn = button("popups/btn_unlock_coins", 480, 130, TEAL_LIGHT)
     btn.raw(f'<g transform="translate(40 31)">{"".join(coin_icon)}</g>', [rrect(40, 31, 68, 68, 34)])
     p["popups/btn_unlock_coins"] = btn
-    p["popups/btn_unlock_ad"] = button("popups/btn_unlock_ad", 480, 130, BERRY,
+    p["popups/btn_unlock_ad"] = button("popups/btn_unlock_ad", 480, 130, BERRY_LIGHT,
                                        [Shape(rrect(40, 30, 96, 70, 16), WHITE, lw=3),
                                         Shape(poly([(76, 46), (76, 84), (108, 65)]), BERRY, line=False)])
     p["popups/btn_unlock_no"] = Art("popups/btn_unlock_no").add(
@@ -213,12 +242,15 @@ def diary_parts():
                                            Shape(ell(950, 720, 20), GOLD, lw=3)], [cloth])
     for side in ("left", "right"):
         a = Art(f"diary/page_{side}")
-        a.defs_add(pat_lines(f"ruled_{side}", "#fdf6e8", "#d9e6ef", 56, 40))
+        a.defs_add(pat_lines(f"ruled_{side}", "#fdf6e8", "#c5d8e8", 56, 40))
         x_fold = 486 if side == "left" else 0
         a.add([Shape(rrect(0, 0, 520, 1400, 16), f"url(#ruled_{side})", lw=3)], border=0)
         a.raw(f'<rect x="{x_fold}" y="4" width="34" height="1392" fill="{INK}" opacity="0.06"/>')
         margin = 70 if side == "left" else 450
-        a.raw(f'<rect x="{margin}" y="4" width="3" height="1392" fill="{BERRY}" opacity="0.35"/>')
+        a.raw(f'<rect x="{margin}" y="4" width="4" height="1392" fill="{BERRY}" opacity="0.35"/>')
+        # A hand-drawn border and a few stickers, so the paper round the cards is never bare.
+        a.add([line(rrect(34, 34, 452, 1332, 28), 5, dash="18 12", opacity=0.35)], border=0, shadow=False)
+        a.add(page_stickers(side), border=3)
         corners = [(20, 20, -35), (500, 20, 35), (20, 1380, 35), (500, 1380, -35)]
         tapes = []
         for i, (cx, cy, ang) in enumerate(corners):
@@ -253,6 +285,48 @@ def diary_parts():
     return p
 
 
+def page_stickers(side):
+    """Stickers in the page's free corners: stars and hearts, different on each page."""
+    rnd = Rand(40 if side == "left" else 41)
+    spots = [(96, 120), (430, 1290), (110, 1300), (420, 110)]
+    shapes = []
+    for i, (x, y) in enumerate(spots):
+        colour = [BUTTER, BLUSH, MINT, LILAC][(i + (side == "right")) % 4]
+        if i % 2 == 0:
+            shapes.append(Shape(star(x, y, rnd.uniform(26, 34), 12), colour, lw=3))
+        else:
+            shapes.append(Shape(heart(x, y, rnd.uniform(24, 30)), colour, lw=3))
+    return shapes
+
+
+def heart(cx, cy, r):
+    return smooth([(cx, cy + r), (cx - r * 1.1, cy - r * 0.1), (cx - r * 0.7, cy - r * 0.85), (cx, cy - r * 0.45),
+                   (cx + r * 0.7, cy - r * 0.85), (cx + r * 1.1, cy - r * 0.1)], k=0.18)
+
+
+def floor_boards(pid):
+    """Wooden floor boards in three tones, with their joints staggered from board to board."""
+    tones = ["#ead3b3", "#e2c7a2", "#efdcc0"]
+    w, h = 90, 340
+    boards = "".join(f'<rect x="{i * w}" width="{w}" height="{h}" fill="{tones[i % 3]}"/>'
+                     f'<rect x="{i * w}" width="5" height="{h}" fill="#d1ae85"/>'
+                     f'<rect x="{i * w}" y="{(70 + 110 * i) % h}" width="{w}" height="5" fill="#d8b890"/>' for i in range(6))
+    return f'<pattern id="{pid}" patternUnits="userSpaceOnUse" width="{6 * w}" height="{h}">{boards}</pattern>'
+
+
+def room_backdrop():
+    """The room the game is played in, behind the dolls, the books and the diary: a cream wall
+    with faint stripes, and a wooden floor along the foot of the screen."""
+    a = Art("room/backdrop")
+    a.defs_add('<pattern id="roomwall" patternUnits="userSpaceOnUse" width="120" height="120">'
+               f'<rect width="120" height="120" fill="{CREAM}"/><rect x="80" width="24" height="120" fill="#f6ead6"/></pattern>')
+    a.add([Shape(poly([(0, 0), (1080, 0), (1080, 1920), (0, 1920)]), "url(#roomwall)", line=False)], cut=False)
+    a.defs_add(floor_boards("roomboards"))
+    a.add([Shape(poly([(0, 1600), (1080, 1600), (1080, 1920), (0, 1920)]), "url(#roomboards)", lw=3)], border=0)
+    a.add([Shape(rrect(-10, 1584, 1100, 30, 6), WHITE, lw=3)], border=0)
+    return a
+
+
 def lobby_backdrop():
     a = Art("lobby/backdrop")
     a.defs_add(pat_stripes("wall", "#fbe9ee", "#f6dbe3", 90, 44, 0))
@@ -262,7 +336,12 @@ def lobby_backdrop():
     rnd = Rand(4)
     a.add([Shape(star(rnd.uniform(40, 1040), rnd.uniform(40, 1880), 20, 9), [BUTTER, MINT, LILAC][i % 3], lw=2)
            for i in range(18)], border=3)
-    a.add([Shape(poly([(0, 1600), (1080, 1600), (1080, 1920), (0, 1920)]), "#efd9bd", lw=3)], border=0)
+    # The floor: boards running into the room, a skirting board and a round rug under the frame.
+    a.defs_add(floor_boards("boards"))
+    a.add([Shape(poly([(0, 1600), (1080, 1600), (1080, 1920), (0, 1920)]), "url(#boards)", lw=3)], border=0)
+    a.add([Shape(rrect(-10, 1584, 1100, 30, 6), WHITE, lw=3)], border=0)
+    a.add([Shape(ell(540, 1770, 430, 110), "#f2b7c6", lw=3), Shape(ell(540, 1770, 360, 84), "#f8d3dc", lw=2),
+           line("M 230 1770 Q 540 1700 850 1770 Q 540 1840 230 1770", 4, dash="14 10", opacity=0.4)], border=0)
     return a
 
 
@@ -273,6 +352,10 @@ REWARD_BAND_MULTS = [2, 3, 4, 5, 4, 3, 2]
 REWARD_HUB = (300, 560)
 REWARD_RADIUS = 500
 REWARD_LABEL_RADIUS = 430
+# The end bands are too narrow for a readable digit side by side, so the digits' spots step in
+# and out along the dial (px from the hub, band by band): neighbours never touch.
+REWARD_LABEL_RADII = [462, 370, 450, 420, 450, 370, 462]
+REWARD_SPOT = 30
 REWARD_NEEDLE = 390
 
 
@@ -295,10 +378,9 @@ def reward_parts():
     for i, m in enumerate(REWARD_BAND_MULTS):
         d0, d1 = REWARD_BAND_EDGES[i], REWARD_BAND_EDGES[i + 1]
         segs.append(Shape(poly(sector(d0, d1, REWARD_RADIUS)), colours[m], lw=3))
-        # a white spot for the game's digit, as wide as the band allows
-        half = REWARD_LABEL_RADIUS * math.sin(math.radians(d1 - d0) / 2)
-        mx, my = dial_point((d0 + d1) / 2, REWARD_LABEL_RADIUS)
-        marks.append(Shape(ell(mx, my, min(30, 0.88 * half)), WHITE, lw=2, opacity=0.9))
+        # a white spot for the game's digit
+        mx, my = dial_point((d0 + d1) / 2, REWARD_LABEL_RADII[i])
+        marks.append(Shape(ell(mx, my, REWARD_SPOT), WHITE, lw=2, opacity=0.9))
     hub = Shape(ell(cx, cy, 40), GOLD, lw=3)
     dial = Art("reward/dial")
     dial.add(backing).add(segs + marks + [hub], border=0)
@@ -306,7 +388,7 @@ def reward_parts():
     n = REWARD_NEEDLE
     p["reward/needle"] = art("reward/needle", [Shape(poly([(0, n), (20, 0), (40, n)]), INK, lw=2),
                                                Shape(ell(20, n, 26), BERRY, lw=3)], border=3)
-    p["reward/btn_reward"] = button("reward/btn_reward", 480, 140, TEAL,
+    p["reward/btn_reward"] = button("reward/btn_reward", 480, 140, TEAL_LIGHT,
                                     [Shape(rrect(56, 34, 100, 72, 16), WHITE, lw=3),
                                      Shape(poly([(94, 50), (94, 90), (126, 70)]), BERRY, line=False)])
     p["reward/no_thanks"] = Art("reward/no_thanks").add([Shape(rrect(0, 0, 320, 80, 40), WHITE, line=False, opacity=0.6)],

@@ -230,9 +230,10 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     {
         string? text = item.Text;
         if (string.IsNullOrEmpty(text) || item.FontSize <= 0) return;
-        var font = _font.Font;
         var box = new Vector2(MathF.Abs(item.Size.X), MathF.Abs(item.Size.Y));
         float size = item.FontSize;
+        // Laid out with the metrics' advances; the glyphs come from the atlas made nearest this size.
+        var font = _font.DrawFont(size);
         float scale = size / font.BaseSize;
         float lineHeight = _font.LineHeight(size);
         float pad = font.GlyphPadding;

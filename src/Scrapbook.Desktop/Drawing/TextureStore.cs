@@ -109,7 +109,7 @@ internal sealed unsafe class TextureStore : IDisposable
             if (Raylib.IsImageValid(image) && image.Width == w && image.Height == h)
             {
                 Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-                Replace(entry, Raylib.LoadTextureFromImage(image));
+                Replace(entry, Raylib.LoadTextureFromImage(image), mipmaps: true);
                 Raylib.UnloadImage(image);
                 Measure(entry, texture);
                 return;
@@ -120,7 +120,7 @@ internal sealed unsafe class TextureStore : IDisposable
         byte[]? pixels = SvgRasterizer.Rasterize(source, w, h);
         if (pixels is null) { Fail(entry, $"cannot render SVG {file}"); return; }
         _cache.Write(cached, SvgRasterizer.EncodePng(pixels, w, h));
-        Replace(entry, Upload(pixels, w, h));
+        Replace(entry, Upload(pixels, w, h), mipmaps: true);
         Measure(entry, texture);
     }
 
@@ -133,14 +133,20 @@ internal sealed unsafe class TextureStore : IDisposable
         }
     }
 
-    private void Replace(GpuTexture entry, Texture2D handle)
+    private void Replace(GpuTexture entry, Texture2D handle, bool mipmaps = false)
     {
         Loads++;
         if (entry.Usable) Raylib.UnloadTexture(entry.Handle);
-        entry.Handle = handle;
         entry.Usable = Raylib.IsTextureValid(handle);
+        if (entry.Usable && mipmaps)
+        {
+            // Art drawn well below its rasterised size (cards in the diary, dolls far off in the row)
+            // samples a smaller copy instead of skipping pixels, so thin lines stay lines.
+            Raylib.GenTextureMipmaps(ref handle);
+        }
+        entry.Handle = handle;
         if (!entry.Usable) return;
-        Raylib.SetTextureFilter(handle, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(handle, handle.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         // Repeat (the default) would blend the far edge into sprites drawn to the texture's border.
         Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
     }

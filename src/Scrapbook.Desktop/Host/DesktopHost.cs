@@ -239,6 +239,7 @@ public sealed class DesktopHost
                 ScreenCapture.Save(screenshot!);
                 screenshotPending = false;
             }
+            while (services.TakeFrameSave() is { } framePath) ScreenCapture.Save(framePath);
             if (_screenshotAsked)
             {
                 SaveUserScreenshot();

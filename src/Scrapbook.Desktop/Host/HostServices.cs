@@ -26,4 +26,12 @@ public sealed class HostServices
 
     /// <summary>What the program exits with once the run ends normally; the game sets it when a run failed.</summary>
     public int ExitCode { get; set; }
+
+    private readonly Queue<string> _frameSaves = new();
+
+    /// <summary>Saves the next frame the window draws as a PNG at <paramref name="path"/> (nothing without a window).</summary>
+    public void SaveNextFrame(string path) => _frameSaves.Enqueue(path);
+
+    /// <summary>The next path a frame is to be saved to, if any.</summary>
+    internal string? TakeFrameSave() => _frameSaves.Count > 0 ? _frameSaves.Dequeue() : null;
 }

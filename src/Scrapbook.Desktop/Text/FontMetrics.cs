@@ -5,23 +5,31 @@ using Scrapbook.Engine;
 namespace Scrapbook.Desktop;
 
 /// <summary>
-/// The one UI font, loaded once as a bilinear-filtered atlas at a large size and scaled
-/// down for smaller text. Knows each character's glyph and measures text as it will be drawn.
+/// The one UI font. Text is laid out with the advances of one large atlas, and each size is
+/// drawn from an atlas rasterised near the size it is shown at (made on first use), so small
+/// text keeps its strokes and large text stays sharp. Knows each character's glyph and
+/// measures text as it will be drawn.
 /// </summary>
 public sealed unsafe class FontMetrics : IGlyphMetrics, ITextMeasurer, IDisposable
 {
     /// <summary>Atlas size; larger text is scaled up from it.</summary>
     public const int AtlasSize = 96;
 
+    /// <summary>The sizes text is rasterised at; a size is drawn from the first one at least as large.</summary>
+    public static readonly int[] DrawSizes = [12, 16, 20, 24, 30, 36, 44, 54, 66, 80, AtlasSize, 120, 150, 190];
+
     private const float LineSpacing = 1.2f;
+    private readonly string? _path;
+    private readonly Font?[] _drawFonts = new Font?[DrawSizes.Length];
     private readonly int[] _glyphOf; // codepoint -> glyph index, -1 when the font lacks it
     private readonly int _fallback;
     private readonly bool _owned;
     private readonly List<TextLine> _scratch = new();
 
-    private FontMetrics(Font font, bool owned, string description)
+    private FontMetrics(Font font, bool owned, string description, string? path = null)
     {
         Font = font;
+        _path = path;
         _owned = owned;
         Description = description;
         int top = 0;
@@ -60,7 +68,7 @@ public sealed unsafe class FontMetrics : IGlyphMetrics, ITextMeasurer, IDisposab
             if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                var metrics = new FontMetrics(font, owned: true, $"{path} ({how})");
+                var metrics = new FontMetrics(font, owned: true, $"{path} ({how})", path);
                 if (metrics.Lookup('Ж') < 0) Log.Warning($"font {path} has no Cyrillic letters; Russian text will show as '?'");
                 Log.Info($"font: {metrics.Description}");
                 return metrics;
@@ -69,6 +77,29 @@ public sealed unsafe class FontMetrics : IGlyphMetrics, ITextMeasurer, IDisposab
         }
         Log.Warning("no font with Cyrillic found (install fonts-dejavu-core); using raylib's built-in font, Russian text will show as '?'");
         return new FontMetrics(Raylib.GetFontDefault(), owned: false, "raylib built-in font");
+    }
+
+    /// <summary>
+    /// The atlas to draw text of <paramref name="pixelSize"/> from: the smallest at least that large.
+    /// Its glyphs are in the same order as <see cref="Font"/>'s, so glyph indexes carry over.
+    /// </summary>
+    public Font DrawFont(float pixelSize)
+    {
+        if (_path is null) return Font;
+        int i = 0;
+        while (i < DrawSizes.Length - 1 && DrawSizes[i] < pixelSize) i++;
+        if (DrawSizes[i] == AtlasSize) return Font;
+        if (_drawFonts[i] is { } loaded) return loaded;
+        int[] codepoints = Codepoints();
+        Font font = Raylib.LoadFontEx(_path, DrawSizes[i], codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.GlyphCount != Font.GlyphCount)
+        {
+            if (Raylib.IsFontValid(font)) Raylib.UnloadFont(font);
+            font = Font;
+        }
+        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _drawFonts[i] = font;
+        return font;
     }
 
     /// <summary>Glyph index for a character, or the '?' glyph when the font lacks it.</summary>
@@ -92,6 +123,8 @@ public sealed unsafe class FontMetrics : IGlyphMetrics, ITextMeasurer, IDisposab
 
     public void Dispose()
     {
+        foreach (var font in _drawFonts)
+            if (font is { } f && f.Texture.Id != Font.Texture.Id) Raylib.UnloadFont(f);
         if (_owned) Raylib.UnloadFont(Font);
     }
 }

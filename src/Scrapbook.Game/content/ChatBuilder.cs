@@ -118,6 +118,8 @@ internal static class ChatBuilder
         bubble.Attach<UiImage>().Sprite = art.Centred(entry.Svg, entry.Size);
         var item = bubble.Attach<BoxChatItem>();
         item._listChatScript = texts;
+        // Off until its turn in the conversation: a bubble shows only with its words.
+        bubble.SetActive(false);
 
         var text = StoryArt.Child("Text", bubble.Placement);
         var textRect = text.Attach<UiRect>();

@@ -175,6 +175,7 @@ public static class DiaryBuilder
         }, cardObj.Placement);
         card._uiCont = face.Root.Get<UiCanvas>();
         card._newStoryBtn = face["NewStoryBtn"];
+        card._playIcon = face.Image("PlayIcon");
         card._btnBlur = BuildVeil(art, face.Placement("NewStoryBtn"));
         card._storyDetailTxt = face.Text("StoryText");
         card._bgNewIc = face["NewGlow"];

@@ -19,8 +19,10 @@ public static class HandBuilder
     public const int HINT_SORT = 390;
     public const string POSE_OBJECT = "Pose";
     public const string HINT_CLIP = "hint";
-    /// <summary>The small hand laid on a book item.</summary>
-    public const float ITEM_HINT_SCALE = 0.6f;
+    /// <summary>The small hand laid on a book item: its finger on the item, its palm not over the next one.</summary>
+    public const float ITEM_HINT_SCALE = 0.45f;
+    /// <summary>The hand pointing at a story prop, small enough to leave the prop in sight.</summary>
+    public const float STORY_HINT_SCALE = 0.6f;
     /// <summary>Where the turn-page hint swipes: across the book's double page, right to left.</summary>
     public static readonly Vector3 TurnPageHintAt = new(0f, -2f, 0f);
     public const float TURN_PAGE_SWIPE_HALF = 1.3f;
@@ -75,7 +77,7 @@ public static class HandBuilder
         cards.SetActive(false);
         tut._choosingCardTut = cards;
 
-        tut._handTut = TappingHand("HandTut", obj.Placement, poses, 1f);
+        tut._handTut = TappingHand("HandTut", obj.Placement, poses, STORY_HINT_SCALE);
         tut._handTut.SetActive(false);
         tut._turnPageTut = TurnPageHint(obj.Placement, poses);
         tut._turnPageTut.SetActive(false);
@@ -123,6 +125,8 @@ public static class HandBuilder
     private static SceneObject TappingHand(string name, Placement parent, HandPoses poses, float scale)
     {
         var obj = new SceneObject(name, parent);
+        // Built hidden: its loop starts when it is first shown, with its clip named by then.
+        obj.SetActive(false);
         BuildTappingHand(obj, poses, scale);
         return obj;
     }
@@ -147,6 +151,7 @@ public static class HandBuilder
     private static SceneObject TurnPageHint(Placement parent, HandPoses poses)
     {
         var obj = new SceneObject("TurnPageTut", parent);
+        obj.SetActive(false);
         obj.Placement.Position = TurnPageHintAt;
         AddPose(obj, poses.Point, HINT_SORT);
         var player = obj.Attach<ClipPlayer>();

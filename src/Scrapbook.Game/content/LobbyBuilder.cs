@@ -70,7 +70,8 @@ public static class LobbyBuilder
             [
                 new("Logo")
                 {
-                    At = new(0f, LOGO_Y), Art = LOGO_ART, TakesTouch = false,
+                    // The heart is a button of its own: it stands below the preview's box, and picks the same doll.
+                    At = new(0f, LOGO_Y), Art = LOGO_ART, IsButton = true,
                     // The plate's heart fills its middle, so the words stand just under the plate.
                     Children = [new("LogoText") { At = new(0f, -(plate.Y + WORDS_HEIGHT) / 2f), Size = new(plate.X, WORDS_HEIGHT), Text = new(40) { Wrap = false } }],
                 },

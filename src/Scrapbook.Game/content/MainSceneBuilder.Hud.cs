@@ -9,6 +9,8 @@ public static partial class MainSceneBuilder
     private const int HOME_ORDER = 6;
     /// <summary>Under the main HUD canvas: the praise words and bursts.</summary>
     private const int UNDER_HUD_ORDER = 5;
+    /// <summary>Under every world sprite of the default layer.</summary>
+    private const int ROOM_ORDER = -1000;
     private const int HUD_ORDER = 10;
     /// <summary>Up to "14", the highest story number the developer's field takes.</summary>
     private const int LEVEL_FIELD_DIGITS = 3;
@@ -18,7 +20,9 @@ public static partial class MainSceneBuilder
     private static readonly Vector2 StoryNamePosition = new(-126, -100);
     private static readonly Vector2 StoryNameSize = new(480, 100);
     /// <summary>The two step buttons share one spot on the right edge; one shows at a time.</summary>
-    private static readonly Vector2 StepButtonPosition = new(-190, 330);
+    private static readonly Vector2 StepButtonPosition = new(-215, 330);
+    /// <summary>Words on the deep-coloured step buttons.</summary>
+    internal static readonly Rgba ButtonWords = Rgba.White;
     private static readonly Vector2 LevelFieldTextSize = new(400, 100);
 
     /// <summary>
@@ -28,10 +32,17 @@ public static partial class MainSceneBuilder
     /// </summary>
     private static void BuildHud(GameController game, ScreenBuilder screens)
     {
+        // The room behind everything (dolls, books, diary): a wall and a floor, so no screen ends in bare paper.
+        screens.Build(new ScreenNode("RoomCanvas")
+        {
+            Canvas = new(CanvasMode.Camera, ROOM_ORDER) { SortingLayer = SortingLayers.DefaultLayer },
+            Children = [new("Room") { Stretch = true, Art = "room/backdrop", TakesTouch = false }],
+        });
+
         var under = screens.Build(new ScreenNode("UnderCanvas") { Canvas = new(CanvasMode.Camera, UNDER_HUD_ORDER) });
         game._underCanvas = under.Root;
 
-        var hud = screens.Build(Hud(game));
+        var hud = screens.Build(Hud(game, screens));
         game._uiCanvas = hud.Root.Placement;
         game._coinEffTarget = hud.Placement("CoinIcon");
         game._coinTxt = hud.Text("CoinText");
@@ -54,7 +65,7 @@ public static partial class MainSceneBuilder
         game._levelInputField = field;
     }
 
-    private static ScreenNode Hud(GameController game) => new("UICanvas")
+    private static ScreenNode Hud(GameController game, ScreenBuilder screens) => new("UICanvas")
     {
         Canvas = new(CanvasMode.Camera, HUD_ORDER),
         Children =
@@ -69,8 +80,8 @@ public static partial class MainSceneBuilder
                 ],
             },
             new("SettingsBtn") { Anchor = ScreenNode.TopLeft, At = new(100, -100), Art = "hud/btn_settings", OnClick = game.OnClickSetting },
-            StepButton("NextStepBtn", "hud/btn_next_step", game.OnClickNextStepBtn),
-            StepButton("NextMakeupBtn", "hud/btn_next_makeup", game.OnClickNextOnMakeupKit),
+            StepButton(screens, "NextStepBtn", "hud/btn_next_step", game.OnClickNextStepBtn),
+            StepButton(screens, "NextMakeupBtn", "hud/btn_next_makeup", game.OnClickNextOnMakeupKit),
             new("SkipBtn")
             {
                 Anchor = ScreenNode.TopRight, At = new(-150, -240), Art = "hud/btn_skip", OnClick = game.OnClickSkip, Hidden = true,
@@ -94,11 +105,16 @@ public static partial class MainSceneBuilder
         ],
     };
 
-    private static ScreenNode StepButton(string name, string art, Action onClick) => new(name)
+    /// <summary>A step button: its word in the room its art leaves beside the icon, white on the deep face.</summary>
+    private static ScreenNode StepButton(ScreenBuilder screens, string name, string art, Action onClick)
     {
-        Anchor = ScreenNode.Right, At = StepButtonPosition, Art = art, OnClick = onClick, Hidden = true,
-        Children = [ButtonLabel(LocalizationIds.NEXT, 56)],
-    };
+        var (at, size) = screens.WordsBox(art);
+        return new(name)
+        {
+            Anchor = ScreenNode.Right, At = StepButtonPosition, Art = art, OnClick = onClick, Hidden = true,
+            Children = [new("Label") { At = at, Size = size, Text = new(56) { LabelId = LocalizationIds.NEXT, Colour = ButtonWords } }],
+        };
+    }
 
     /// <summary>Words over the whole of a button; the button takes the touches.</summary>
     private static ScreenNode ButtonLabel(int labelId, float fontSize) =>

@@ -66,6 +66,8 @@ internal sealed class OverlayUi
         public DialSegment[]? Segments;
         /// <summary>How far from the hub the dial has room for each band's multiplier, in its own pixels.</summary>
         public float LabelRadius;
+        /// <summary>Where a button's words go, [x, y, w, h] in its own pixels from the top left.</summary>
+        public float[]? TextBox;
     }
 
     internal sealed class DialSegment
@@ -73,5 +75,7 @@ internal sealed class OverlayUi
         public int Multiplier;
         public float FromDegrees;
         public float ToDegrees;
+        /// <summary>How far from the hub this band's digit sits, in the dial's pixels; 0 for the dial's own radius.</summary>
+        public float LabelRadius;
     }
 }

@@ -27,6 +27,9 @@ public static class PopupBuilder
     /// <summary>The consent form's two answers share its foot.</summary>
     private static readonly Vector2 ConsentButtonSize = new(360, 140);
     private const float CONSENT_BUTTON_Y = -270f;
+    private const float SWITCH_ICON_X = -330f;
+    /// <summary>Where every settings row's word starts, right of the icon column.</summary>
+    private const float SwitchLabelLeft = -240f;
     /// <summary>Padding either side of the toast's words: the note grows with them.</summary>
     private static readonly UiPadding ToastPadding = new(70, 70, 40, 40);
 
@@ -142,11 +145,17 @@ public static class PopupBuilder
             .. SwitchRow("Sound", "popups/icon_sound", SOUND, 210),
             .. SwitchRow("Music", "popups/icon_music", MUSIC, 50),
             .. SwitchRow("Vibration", "popups/icon_vibrate", VIBRATION, -110),
-            new("LanguageLabel") { At = new(-190, -260), Size = new(330, 100), Text = new(56) { LabelId = LANGUAGE, Align = TextAlign.Left } },
+            // The language row lines up with the switches: its icon in their icon column, its word where theirs start.
+            new("LanguageIcon") { Art = "popups/icon_language", At = new(SWITCH_ICON_X, -260) },
+            new("LanguageLabel")
+            {
+                Pivot = ScreenNode.Left, At = new(SwitchLabelLeft, -260), Size = new(250, 100),
+                Text = new(56) { LabelId = LANGUAGE, Align = TextAlign.Left },
+            },
             new("LanguageButton")
             {
-                Art = "popups/btn_generic_alt", At = new(170, -260), Size = new(380, 133), IsButton = true,
-                Children = [new("Text") { Size = new(320, 100), Text = new(52) { LabelId = LANGUAGE_NAME } }],
+                Art = "popups/btn_generic_alt", At = new(190, -260), Size = new(340, 133), IsButton = true,
+                Children = [new("Text") { Size = new(290, 100), Text = new(52) { LabelId = LANGUAGE_NAME } }],
             },
             FootButton("CloseButton", "popups/btn_generic", new(0, -410), CLOSE),
         ]));
@@ -160,11 +169,19 @@ public static class PopupBuilder
         return popup;
     }
 
-    /// <summary>One switch: its icon, its label and a toggle whose two pictures show on and off.</summary>
+    /// <summary>One switch: its icon (another picture while off), its label and a toggle whose two pictures show on and off.</summary>
     private static ScreenNode[] SwitchRow(string name, string iconArt, int labelId, float y) =>
     [
-        new(name + "Icon") { Art = iconArt, At = new(-330, y) },
-        new(name + "Label") { At = new(-60, y), Size = SwitchLabelSize, Text = new(56) { LabelId = labelId, Align = TextAlign.Left } },
+        new(name + "Icon")
+        {
+            At = new(SWITCH_ICON_X, y), Size = Vector2.Zero,
+            Children = [new("On") { Art = iconArt }, new("Off") { Art = iconArt + "_off" }],
+        },
+        new(name + "Label")
+        {
+            Pivot = ScreenNode.Left, At = new(SwitchLabelLeft, y), Size = SwitchLabelSize,
+            Text = new(56) { LabelId = labelId, Align = TextAlign.Left },
+        },
         new(name + "Toggle")
         {
             At = new(290, y), Size = new(202, 116), Tint = Rgba.Clear, IsButton = true,
@@ -178,7 +195,8 @@ public static class PopupBuilder
         var button = screen.Button(toggle);
         var on = screen.Image(toggle + "/On");
         button.Target = on;
-        return (button, [on.Owner, screen[toggle + "/Off"]]);
+        string icon = $"{screen.Root.Name}/Panel/{name}Icon";
+        return (button, [on.Owner, screen[toggle + "/Off"], screen[icon + "/On"], screen[icon + "/Off"]]);
     }
 
     internal static RatingPopup BuildRatingPopup(ScreenBuilder screens)

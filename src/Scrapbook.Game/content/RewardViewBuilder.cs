@@ -109,7 +109,8 @@ public static class RewardViewBuilder
             // Turned along its band, as a dial's figures are: the narrow end bands then hold their digit.
             nodes.Add(new($"Times{digit}")
             {
-                At = hub + DialDirection(middle) * file!.LabelRadius * DIAL_SCALE, Size = BandLabelSize, Rotation = middle,
+                At = hub + DialDirection(middle) * (band.LabelRadius > 0f ? band.LabelRadius : file!.LabelRadius) * DIAL_SCALE,
+                Size = BandLabelSize, Rotation = middle,
                 Text = new(LABEL_FONT_SIZE) { Words = digit },
             });
         }

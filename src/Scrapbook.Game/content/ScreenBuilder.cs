@@ -20,6 +20,17 @@ internal sealed class ScreenBuilder
     public Vector2 ArtSize(string key) =>
         _ui.File(key) is { Size: [int w, int h, ..] } ? new Vector2(w, h) : new Vector2(NO_ART_SIDE);
 
+    /// <summary>
+    /// Where the picture <paramref name="key"/> leaves room for words (its manifest's text box): the
+    /// box's centre from the picture's centre, y up, and its size; the whole picture when it names none.
+    /// </summary>
+    public (Vector2 At, Vector2 Size) WordsBox(string key)
+    {
+        var size = ArtSize(key);
+        if (_ui.File(key)?.TextBox is not [float x, float y, float w, float h]) return (Vector2.Zero, size);
+        return (new Vector2(x + w / 2f - size.X / 2f, size.Y / 2f - (y + h / 2f)), new Vector2(w, h));
+    }
+
     /// <summary>The tree under <paramref name="parent"/>, or as a root of the current world when there is none.</summary>
     public BuiltScreen Build(ScreenNode root, Placement? parent = null)
     {

@@ -15,10 +15,13 @@ public sealed class DollDiaryUI : Component
     internal UiText? _logoTxt;
 
     private UiButton? Button => Owner.Get<UiButton>();
+    /// <summary>The heart plate under the preview, which picks the doll as the preview does.</summary>
+    private UiButton? LogoButton => _logo?.Owner.Get<UiButton>();
 
     protected override void OnCreated()
     {
         if (Button is { } button) button.Clicked += OnClickDollDiary;
+        if (LogoButton is { } logo) logo.Clicked += OnClickDollDiary;
     }
 
     protected override void OnFirstFrame() => LanguageEvent.StartListening(LanguageEvent.CHANGE_LANG, ChangeLogo);
@@ -50,6 +53,7 @@ public sealed class DollDiaryUI : Component
     public void HandleClickEvent(bool canClick)
     {
         if (Button is { } button) button.Interactable = canClick;
+        if (LogoButton is { } logo) logo.Interactable = canClick;
     }
 
     public void OnClickDollDiary()
@@ -57,6 +61,7 @@ public sealed class DollDiaryUI : Component
         if (_isClicked) return;
         _isClicked = true;
         if (Button is { } button) button.Enabled = false;
+        if (LogoButton is { } logo) logo.Enabled = false;
 
         string eventName;
         if (_isFemale)

@@ -18,6 +18,9 @@ public sealed partial class StoryPresent : Component
     internal SceneObject? _newIc;
     internal SceneObject? _bgNewIc;
     internal SceneObject? _newStoryBtn;
+    /// <summary>The play sign on the new-story button; it fades as the camera dives into the card, which then shows only its scene.</summary>
+    internal UiImage? _playIcon;
+    private const float PLAY_ICON_FADE_TIME = 0.3f;
     internal SceneObject? _curStoryVfx;
     internal Placement? _btnBlur;
     internal Sprite[] _listNewIconSprite = [];
@@ -263,6 +266,7 @@ public sealed partial class StoryPresent : Component
     public void OnClickNewStory()
     {
         if (Button is { } button) button.Interactable = false;
+        _playIcon?.FadeTo(0f, PLAY_ICON_FADE_TIME);
         GameLink.Controller?.OnClickStartGame();
     }
 

@@ -157,6 +157,9 @@ public sealed partial class GameController
             FirebaseManager.Instance?.LogEvent("win_level_" + id);
         }
 
+        // The diary comes in now: the story's name goes, and the scene shows only through its photo window from here on.
+        _storyNameCont?.SetActive(false);
+        StoryPresent.ShowStillInWindow(dataStory);
         var page = _currDiaryPage;
         page?.OffAllNewSignInPage();
         if (page) page!._curStoryPresent?.MakeRoomForStill();

@@ -5,7 +5,7 @@ namespace Scrapbook.Game;
 /// <summary>Sound, music, vibration and language switches. The game is paused while it is fully open.</summary>
 public sealed class SettingPopup : Popup
 {
-    /// <summary>Each pair: index 0 shown while the setting is on, index 1 while it is off.</summary>
+    /// <summary>Each switch's pictures in pairs (its toggle, then its icon): the first of a pair shown while the setting is on, the second while it is off.</summary>
     internal SceneObject[] _iconSound = [];
     internal SceneObject[] _iconMusic = [];
     internal SceneObject[] _iconVibrate = [];
@@ -69,7 +69,6 @@ public sealed class SettingPopup : Popup
 
     private static void ShowState(SceneObject[] icons, bool isOn)
     {
-        if (icons.Length > 0) icons[0].SetActive(isOn);
-        if (icons.Length > 1) icons[1].SetActive(!isOn);
+        for (int i = 0; i < icons.Length; i++) icons[i].SetActive(i % 2 == 0 ? isOn : !isOn);
     }
 }

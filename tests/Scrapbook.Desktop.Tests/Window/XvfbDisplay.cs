@@ -27,7 +27,7 @@ public sealed class XvfbDisplay : IDisposable
         for (int n = 90; n < 190; n++)
         {
             if (HeldByLiveServer(n)) continue;
-            var p = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1280x1024x24 -nolisten tcp")
+            var p = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1920x2160x24 -nolisten tcp")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,

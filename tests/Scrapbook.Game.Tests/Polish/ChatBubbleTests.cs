@@ -61,3 +61,26 @@ public sealed class ChatBubbleTests
         return (bubble, item._chatTxt, new Vector2(entry.Size[0], entry.Size[1]));
     }
 }
+
+/// <summary>The doll's entrance up to its opening chat, frame by frame.</summary>
+public sealed class OpeningChatTests
+{
+    [Fact]
+    public void No_bubble_shows_without_words_while_the_doll_comes_on_and_its_chat_begins()
+    {
+        using var game = new GameHarness();
+        new StoryDriver(game).ChooseCentreDoll();
+        int frames = 0, withWords = 0;
+        while (frames++ < 60 * 10 && withWords < 30)
+        {
+            game.Step();
+            foreach (var bubble in game.World.FindAll<BoxChatItem>())
+            {
+                if (!bubble.Owner.ActiveInHierarchy || bubble.Owner.Get<UiImage>() is not { } paper || paper.EffectiveColor.A <= 0f) continue;
+                Assert.False(string.IsNullOrEmpty(bubble._chatTxt!.Text), $"an empty bubble {bubble.Owner.Name} shows at frame {frames}");
+                withWords++;
+            }
+        }
+        Assert.True(withWords >= 30, "the opening chat was seen");
+    }
+}

@@ -75,6 +75,16 @@ public sealed class RewardViewTests
                 Assert.True(digit == EndGameView.MultiplierAt(EndGameView.FoldAngle(angle)), $"x{digit} reaches over to {angle} degrees");
             }
         }
+
+        // Neighbouring digits stand apart whatever their turn: their boxes' diagonals never meet.
+        for (int i = 0; i + 1 < labels.Count; i++)
+        {
+            var a = labels[i].Owner.Get<UiRect>()!;
+            var b = labels[i + 1].Owner.Get<UiRect>()!;
+            float reach = (a.SizeDelta.Length() + b.SizeDelta.Length()) / 2f;
+            float apart = System.Numerics.Vector2.Distance(a.AnchoredPosition, b.AnchoredPosition);
+            Assert.True(apart >= reach, $"x{labels[i].Text} and x{labels[i + 1].Text} stand {apart:0} apart, closer than {reach:0}");
+        }
     }
 
     [Theory]

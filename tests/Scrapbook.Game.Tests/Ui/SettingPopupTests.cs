@@ -57,10 +57,17 @@ public sealed class SettingPopupTests
         Assert.False(read());
         Assert.False(icons[0].ActiveSelf);
         Assert.True(icons[1].ActiveSelf);
+        // The row's icon turns to its switched-off picture too.
+        Assert.Equal(4, icons.Length);
+        Assert.False(icons[2].ActiveSelf);
+        Assert.True(icons[3].ActiveSelf);
+        Assert.EndsWith("_off.svg", icons[3].Get<UiImage>()!.Sprite!.Texture.SourceFile);
 
         scene.Tap(button);
         Assert.True(read());
         Assert.True(icons[0].ActiveSelf);
+        Assert.True(icons[2].ActiveSelf);
+        Assert.False(icons[3].ActiveSelf);
     }
 
     private static (UiButton, SceneObject[], Func<bool>) SwitchOf(SettingPopup popup, string name) => name switch

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Scrapbook.Engine;
+using Scrapbook.Game;
+
+namespace Scrapbook.Desktop.Tests;
+
+/// <summary>
+/// Every screen the game shows, checked as it is drawn at the reference size in both
+/// languages with the window's font: two stories played by the autoplayer (lobby, cutting,
+/// dressing, makeup, story scenes, reward view, diary), then every popup. Each label must fit
+/// its box at a readable size, a button's words must stand out from its face (4.5:1), and no
+/// two buttons the pointer can reach may overlap.
+/// </summary>
+public sealed class LayoutCheckTests
+{
+    private const int SAMPLE_EVERY_FRAMES = 12;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Every_label_fits_its_box_reads_against_its_button_and_no_two_reachable_buttons_overlap(int language)
+    {
+        using var font = new FontFileMetrics();
+        var contrast = new ButtonWordsContrast();
+        string dir = Path.Combine(Path.GetTempPath(), "layout-check-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var host = new HeadlessHost(1080, 1920, dir);
+            host.World.MakeCurrent();
+            host.World.TextMeasurer = font;
+            UserData.LanguageId = language;
+            UserData.CheckLanguage = 1;
+            AutoplayResult? result = null;
+            GameEntry.Build(host.World, new GameOptions
+            {
+                ContentRoot = ContentLoader.FindContentRoot(AppContext.BaseDirectory),
+                DataDirectory = dir,
+                DeviceLanguage = "en_GB.UTF-8",
+                Autoplay = true,
+                Stories = 2,
+                AutoplayFinished = r => result = r,
+            });
+
+            var faults = new SortedSet<string>(StringComparer.Ordinal);
+            int labelsSeen = 0, buttonsSeen = 0;
+            void Sample()
+            {
+                labelsSeen += CheckLabels(host, contrast, faults);
+                buttonsSeen += CheckButtons(host, faults);
+            }
+
+            for (int frame = 0; result is null && frame < 60 * 600; frame++)
+            {
+                host.Step();
+                if (frame % SAMPLE_EVERY_FRAMES == 0) Sample();
+            }
+            Assert.True(result is { Succeeded: true }, result?.StuckAt ?? "the autoplayer did not finish");
+
+            var ui = UIManager.Instance!;
+            foreach (var open in new Action[] { ui.ShowSettingPopup, ui.ShowRatingPopup, () => ui.ShowUnlockPopup(2) })
+            {
+                open();
+                host.RunSeconds(1.5f);
+                Sample();
+                foreach (var popup in host.World.FindAll<Popup>()) popup.Owner.SetActive(false);
+                Clock.Scale = 1f;
+                host.Step();
+            }
+
+            Assert.True(labelsSeen > 1000 && buttonsSeen > 100, $"the walk saw {labelsSeen} labels and {buttonsSeen} buttons");
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static int CheckLabels(HeadlessHost host, ButtonWordsContrast contrast, ISet<string> faults)
+    {
+        host.World.BuildDrawList(host.DrawList);
+        var faces = new Dictionary<SceneObject, DrawItem>();
+        foreach (var item in host.DrawList.Items)
+            if (item.Kind != DrawKind.Text && item.Origin is { } o && o.Get<UiButton>() is not null && item.Texture is not null) faces[o] = item;
+
+        int seen = 0;
+        foreach (var item in host.DrawList.Items)
+        {
+            if (item.Kind != DrawKind.Text || item.Origin?.Get<UiText>() is not { } text || item.Tint.A < 0.05f) continue;
+            seen++;
+            var fitted = text.Fitted();
+            if (!fitted.Fits)
+            {
+                var box = text.Owner.Get<UiRect>()?.Size ?? new Vector2(100, 100);
+                faults.Add($"{PathOf(text.Owner)}: \"{text.Text}\" does not fit {box.X:0}x{box.Y:0} at {fitted.FontSize:0.#}");
+            }
+            if (ButtonUnder(text.Owner, faces) is { } face && contrast.Behind(face.Texture!, WordsBlock(host, item, text, face), text.Color) is { } c
+                && c < ButtonWordsContrast.MIN_CONTRAST)
+                faults.Add($"{PathOf(text.Owner)}: \"{text.Text}\" reads at {c:0.0}:1 on its button");
+        }
+        return seen;
+    }
+
+    /// <summary>The drawn button the words belong to: theirs, or the nearest one above them.</summary>
+    private static DrawItem? ButtonUnder(SceneObject words, Dictionary<SceneObject, DrawItem> faces)
+    {
+        for (var p = words.Placement; p is not null; p = p.Parent)
+            if (faces.TryGetValue(p.Owner, out var face)) return face;
+        return null;
+    }
+
+    /// <summary>The words' laid-out block as fractions of the button's drawn box, from its top left.</summary>
+    private static Vector4 WordsBlock(HeadlessHost host, DrawItem words, UiText text, DrawItem face)
+    {
+        var box = Box(words);
+        var size = host.World.TextMeasurer.Measure(text.Text, words.FontSize, words.Wrap ? box.Z - box.X : 0f);
+        var centre = new Vector2((box.X + box.Z) / 2, (box.Y + box.W) / 2);
+        var f = Box(face);
+        float w = f.Z - f.X, h = f.W - f.Y;
+        return new Vector4((centre.X - size.X / 2 - f.X) / w, (centre.Y - size.Y / 2 - f.Y) / h,
+            (centre.X + size.X / 2 - f.X) / w, (centre.Y + size.Y / 2 - f.Y) / h);
+    }
+
+    private static int CheckButtons(HeadlessHost host, ISet<string> faults)
+    {
+        var boxes = new List<(SceneObject Owner, Vector4 Box)>();
+        foreach (var item in host.DrawList.Items)
+        {
+            if (item.Origin is not { } o || item.Kind == DrawKind.Text || item.Tint.A < 0.05f) continue;
+            if (o.Get<UiButton>() is not { } b || !b.Enabled || !b.Interactable) continue;
+            var box = Box(item);
+            var centre = new Vector2((box.X + box.Z) / 2, (box.Y + box.W) / 2);
+            // Only what a tap can reach: a button under a popup's veil is not on this screen.
+            if (host.World.RaycastUi(centre) is not { } hit || !IsWithin(hit.Owner, o)) continue;
+            boxes.Add((o, box));
+        }
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                var (a, b) = (boxes[i], boxes[j]);
+                if (IsWithin(a.Owner, b.Owner) || IsWithin(b.Owner, a.Owner)) continue;
+                if (Overlap(a.Box, b.Box)) faults.Add($"buttons {PathOf(a.Owner)} and {PathOf(b.Owner)} overlap");
+            }
+        return boxes.Count;
+    }
+
+    private static bool IsWithin(SceneObject o, SceneObject ancestor)
+    {
+        for (var p = o.Placement; p is not null; p = p.Parent)
+            if (p.Owner == ancestor) return true;
+        return false;
+    }
+
+    private static string PathOf(SceneObject o)
+    {
+        var names = new List<string>();
+        for (var p = o.Placement; p is not null; p = p.Parent) names.Add(p.Owner.Name);
+        names.Reverse();
+        return string.Join("/", names);
+    }
+
+    /// <summary>Left, top, right, bottom in screen pixels.</summary>
+    private static Vector4 Box(DrawItem i)
+    {
+        var a = i.Position - i.Pivot * i.Size;
+        var b = a + i.Size;
+        return new Vector4(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
+    private static bool Overlap(Vector4 a, Vector4 b) => a.X < b.Z && b.X < a.Z && a.Y < b.W && b.Y < a.W;
+}
