@@ -72,6 +72,7 @@ internal static class StoryEnvironmentBuilder
         env._boxChatCont = StoryArt.Child("BoxChatCont", canvasObj.Placement).Placement;
 
         var named = new Dictionary<string, Placement> { [MAIN_DOLL] = env._dollPos };
+        if (env._vicePos != null) named[VICE_DOLL] = env._vicePos;
         var built = new List<(SceneStep Step, AdditionalItem Item)>();
         var sets = new List<BoxChatSet>();
         var voices = story.Voices;

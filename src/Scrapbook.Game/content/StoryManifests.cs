@@ -52,7 +52,7 @@ internal sealed class SceneStep
     public int Step;
     public string? Item;
     public bool ActiveAfterMove = true;
-    /// <summary>Who a "shake" item shakes ("main" is the doll's anchor, else item ids).</summary>
+    /// <summary>Who a "shake" item shakes ("main" is the doll's anchor, "vice" a male doll's spot of his own in a later scene, else item ids).</summary>
     public string[] Shakes = [];
     public ChatLineData[]? Chat;
 }

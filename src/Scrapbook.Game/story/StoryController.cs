@@ -120,8 +120,12 @@ public sealed class StoryController : Component
         }
         // The dolls standing in the scene that ends go on to the next one, not down with it.
         var carried = new List<DollController>();
+        // A later scene takes the place where the one before it rests; only the first makes an entrance.
+        Vector3? restPosition = null, restScale = null;
         if (_currEnv != null)
         {
+            restPosition = _currEnv.Placement.LocalPosition;
+            restScale = _currEnv.Placement.LocalScale;
             foreach (var doll in _currEnv.Owner.GetAllInChildren<DollController>(includeInactive: true))
             {
                 doll.Placement.SetParent(_dollCont, false);
@@ -135,6 +139,11 @@ public sealed class StoryController : Component
         _currEnv = World.Copy(_listEnvToProcess[0], _storyEnvCont);
         _listEnvToProcess.RemoveAt(0);
         if (_currEnv == null) return;
+        if (restPosition is { } position && restScale is { } scale)
+        {
+            _currEnv.Placement.LocalPosition = position;
+            _currEnv.Placement.LocalScale = scale;
+        }
         foreach (var doll in carried)
         {
             doll.Owner.SetActive(true);

@@ -232,11 +232,14 @@ public sealed class EnvironmentStepTests
         Assert.Equal(new Vector3(0f, 0.8f, 0f), env.Placement.Position);
         Assert.Equal(new Vector3(0.8f), env.Placement.LocalScale);
 
-        // The empty first scene hands on at once to the second, which takes the doll without an entrance.
+        // The empty first scene hands on at once to the second, which takes the doll without an entrance:
+        // it stands where the first came to rest, with the doll walked on to its anchor.
         Assert.Equal(3, story._currPhase);
         var later = story._currEnv!;
         Assert.NotSame(env, later);
-        Assert.Equal(Vector3.One, later.Placement.LocalScale);
+        Assert.Equal(new Vector3(0f, 0.8f, 0f), later.Placement.Position);
+        Assert.Equal(new Vector3(0.8f), later.Placement.LocalScale);
+        Assert.Same(later._dollPos, doll.Placement.Parent);
         Assert.Equal(1, later._envPhaseCount);
     }
 

@@ -1,0 +1,132 @@
+"""What the later stories' generators share: scene layers that overfill the screen, the
+scene manifest, a waiting friend's placeholder, paper figures, and a preview of a scene."""
+import os
+
+from manifest import placed, save
+from scenes import SH, SW, cloud, gradient
+from svgkit import INK, WHITE, Art, Shape, ell, line, poly, rrect, scale_path, smooth
+
+# A scene rests raised and at four fifths of its size, and taller phones show more above and
+# below: the sky starts above the screen and the floor runs on under it.
+SKY_TOP = -240
+FLOOR_BOTTOM = 2320
+# Wider screens see past the sides too: layers run this far beyond them (shapes a little further).
+LEFT, RIGHT = -80, SW + 80
+WIDE_L, WIDE_R = LEFT - 20, RIGHT + 20
+
+
+def sky_box():
+    return LEFT, SKY_TOP, RIGHT - LEFT, 1300 - SKY_TOP
+
+
+def floor_box(y0):
+    return LEFT, y0, RIGHT - LEFT, FLOOR_BOTTOM - y0
+
+
+def band_box(y0, y1):
+    return LEFT, y0, RIGHT - LEFT, y1 - y0
+
+
+def sky(name, top, bottom, clouds=(), sun=None):
+    a = Art(name)
+    a.defs_add(gradient("skyg", top, bottom))
+    a.add([Shape(poly([(WIDE_L, SKY_TOP), (WIDE_R, SKY_TOP), (WIDE_R, 1300), (WIDE_L, 1300)]), "url(#skyg)", line=False)],
+          cut=False)
+    if clouds:
+        a.add([Shape(cloud(x, y, s), WHITE, lw=2.5) for x, y, s in clouds], border=0)
+    if sun:
+        x, y, r, colour = sun
+        a.add([Shape(ell(x, y, r), colour, lw=2.5)], border=0)
+    return a
+
+
+def layers(entries):
+    out = []
+    for name, art, box, order in entries:
+        e = save(art, box)
+        e.update({"name": name, "sortingOrder": order - 10})
+        out.append(e)
+    return out
+
+
+def thing(art, **fields):
+    """A prop or item entry: its file and size, placed by its top-left."""
+    return dict(placed(save(art)), **fields)
+
+
+def standing(art, foot_x, foot_y, **fields):
+    """A figure or prop whose bottom middle stands at (foot_x, foot_y)."""
+    e = placed(save(art))
+    w, h = e["size"]
+    return dict(e, position=[round(foot_x - w / 2), foot_y - h], **fields)
+
+
+def scene_manifest(story, layer_entries, **rest):
+    data = {"story": story, "sortingLayer": "Story", "screen": [SW, SH], "layers": layers(layer_entries)}
+    data.update(rest)
+    return data
+
+
+def scaled(s, shapes):
+    for sh in shapes:
+        sh.d = scale_path(sh.d, s)
+    return shapes
+
+
+FIGURE_SCALE = 0.72
+
+
+def friend_sample(name, fill, dash, badge):
+    """A friend still to be chosen: a dashed paper silhouette with a badge on the chest."""
+    a = Art(name)
+    body = smooth([(150, 200), (250, 230), (290, 290), (300, 560), (240, 560), (230, 900), (160, 900), (150, 600),
+                   (140, 900), (70, 900), (60, 560), (0, 560), (10, 290), (50, 230)], k=0.12)
+    a.add(scaled(FIGURE_SCALE, [Shape(body, fill, lw=3), Shape(ell(150, 120, 100, 110), fill, lw=3),
+                                line(ell(150, 120, 78, 88), 3, dash, dash="12 10"),
+                                line(smooth([(150, 254), (240, 266), (272, 310), (272, 536), (28, 536), (28, 310),
+                                             (60, 266)], k=0.12), 3, dash, dash="12 10")] + badge))
+    return a
+
+
+def figure(name, skin, hair, top, bottom, shoes, extra=()):
+    """A paper figure for the chats (not a dressable doll), as tall as a doll at its scene scale."""
+    a = Art(name)
+    shapes = [Shape(poly([(130, 250), (170, 250), (172, 300), (128, 300)]), skin),
+               Shape(rrect(20, 320, 40, 190, 20), skin), Shape(rrect(240, 320, 40, 190, 20), skin),
+               Shape(smooth([(40, 520), (70, 320), (150, 290), (230, 320), (260, 520)], k=0.14), top),
+               Shape(rrect(86, 660, 44, 230, 18), skin), Shape(rrect(170, 660, 44, 230, 18), skin),
+               Shape(smooth([(46, 500), (254, 500), (262, 720), (38, 720)], k=0.1), bottom),
+               Shape(rrect(70, 880, 70, 40, 16), shoes), Shape(rrect(160, 880, 70, 40, 16), shoes),
+               Shape(ell(150, 160, 88, 96), skin),
+               Shape(smooth([(62, 150), (80, 80), (150, 58), (220, 80), (238, 150), (200, 110), (100, 110)], k=0.16),
+                     hair),
+               Shape(ell(120, 170, 9, 12), INK, line=False), Shape(ell(180, 170, 9, 12), INK, line=False),
+               line("M 130 210 Q 150 226 170 210", 4, "#b24660")]
+    shapes += list(extra)
+    a.add(scaled(FIGURE_SCALE, shapes))
+    return a
+
+
+def preview_scene(out, manifest_name, picture, zoom=0.3):
+    """The scene with every item at its end and default dolls at their spots (for checking by eye)."""
+    import json
+
+    import preview
+    with open(os.path.join(preview.MAN, manifest_name), encoding="utf-8") as fh:
+        env = json.load(fh)
+    parts = [preview.place(l["svg"], *l["offset"]) for l in env["layers"]]
+    things = env.get("characters", []) + env.get("additionalItems", []) + env.get("props", [])
+    spots = {s["doll"]: s for s in env.get("dollSpots", [])}
+    drawn = [(t["sortingOrder"], [preview.place(t["svg"], *t.get("endPosition", t["position"]))]) for t in things
+             if not t.get("isCharacter")]
+    if "main" in spots:
+        drawn.append((5, preview.doll_at("doll_model0.json", spots["main"])))
+    if "vice" in spots:
+        drawn.append((5, preview.doll_at("doll_male0.json", spots["vice"])))
+    for _, p in sorted(drawn, key=lambda t: t[0]):
+        parts += p
+    # the screen at the scene's rest (raised by 0.8 units, at 0.8 of 1.25 its size)
+    parts.append(f'<rect x="0" y="154" width="{SW}" height="1920" fill="none" stroke="#d6467a" stroke-width="6" '
+                 f'stroke-dasharray="20 14"/>')
+    preview.sheet(out, picture, [f'<g transform="translate({-LEFT} {-SKY_TOP})">{"".join(parts)}</g>'],
+                  RIGHT - LEFT, FLOOR_BOTTOM - SKY_TOP, zoom)
