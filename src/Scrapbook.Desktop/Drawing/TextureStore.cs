@@ -8,6 +8,8 @@ namespace Scrapbook.Desktop;
 /// GPU copies of the game's textures, made on first use. SVG art is rasterised at the
 /// view's scale (through the disk cache) and again when the window has been resized a
 /// lot; PNG files load as they are; code-made pixels upload and re-upload on change.
+/// Textures no frame has drawn lately are let go once more is held than the budget allows,
+/// and load again if they are drawn again.
 /// </summary>
 internal sealed unsafe class TextureStore : IDisposable
 {
@@ -17,6 +19,8 @@ internal sealed unsafe class TextureStore : IDisposable
     private readonly Dictionary<EngineTexture, GpuTexture> _byTexture = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, GpuTexture> _byKey = new();
     private readonly ArtCache _cache;
+    private readonly TextureBudget<string> _budget = new(MinBudgetBytes);
+    private long _frame;
     private EngineTexture? _lastTexture;
     private GpuTexture? _lastEntry;
 
@@ -27,6 +31,14 @@ internal sealed unsafe class TextureStore : IDisposable
 
     /// <summary>Textures made or remade on the GPU since the count was last taken.</summary>
     public int Loads { get; set; }
+
+    /// <summary>GPU bytes the art may hold at the reference size (a 1920-pixel-high view); smaller views hold less.</summary>
+    public const long BudgetBytesAtReference = 96L << 20;
+    public const long MinBudgetBytes = 32L << 20;
+
+    /// <summary>GPU bytes and textures held now.</summary>
+    public long HeldBytes => _budget.HeldBytes;
+    public int HeldCount => _budget.Count;
 
     public GpuTexture Get(EngineTexture texture)
     {
@@ -53,7 +65,36 @@ internal sealed unsafe class TextureStore : IDisposable
         }
         else if (entry.Version == -1 || (IsSvg(texture) && NeedsRescale(entry.Scale)))
             LoadFile(texture, entry);
+        if (entry.DrawnInFrame != _frame && entry.Usable)
+        {
+            entry.DrawnInFrame = _frame;
+            _budget.Touch(texture.Key, Bytes(entry.Handle));
+        }
         return entry;
+    }
+
+    /// <summary>Ends a drawn frame: over budget, the textures drawn least lately are let go.</summary>
+    public void EndFrame()
+    {
+        _budget.MaxBytes = Math.Max(MinBudgetBytes, (long)(BudgetBytesAtReference * Scale * Scale));
+        foreach (string key in _budget.EndFrame())
+        {
+            if (!_byKey.Remove(key, out var entry)) continue;
+            if (entry.Usable) Raylib.UnloadTexture(entry.Handle);
+            entry.Usable = false;
+            foreach (var (texture, held) in _byTexture)
+                if (ReferenceEquals(held, entry)) _byTexture.Remove(texture);
+        }
+        _lastTexture = null;
+        _lastEntry = null;
+        _frame++;
+    }
+
+    private static long Bytes(Texture2D t)
+    {
+        long bytes = 4L * t.Width * t.Height;
+        // A full chain of smaller copies adds a third.
+        return t.Mipmaps > 1 ? bytes * 4 / 3 : bytes;
     }
 
     private bool NeedsRescale(float had) => Scale > had * RescaleFactor || Scale * RescaleFactor < had;
@@ -167,8 +208,11 @@ internal sealed unsafe class TextureStore : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _byKey.Values)
+        foreach (var (key, entry) in _byKey)
+        {
             if (entry.Usable) Raylib.UnloadTexture(entry.Handle);
+            _budget.Forget(key);
+        }
         _byKey.Clear();
         _byTexture.Clear();
         _lastTexture = null;

@@ -251,9 +251,10 @@ public sealed class DesktopHost
             if (stats is not null)
             {
                 stats.Add(new FrameSample(world.Clock.UnscaledTime, ShownScene.Name(), engineMs, backendMs,
-                    renderer.LastScreens, renderer.LastTextureSwitches, textures.Loads));
+                    renderer.LastScreens, renderer.LastTextureSwitches, textures.Loads, textures.HeldCount, textures.HeldBytes / 1048576.0));
             }
             textures.Loads = 0;
+            textures.EndFrame();
             _closeAsked |= Raylib.WindowShouldClose();
             // After the first frame: the game starts reading input before the icon costs anything.
             if (!iconSet)
