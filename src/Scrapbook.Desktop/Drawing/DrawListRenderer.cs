@@ -22,6 +22,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private float _listW, _listH;
     private double _filled;
     private uint _lastTextureId;
+    private readonly CoverTracker _covers = new();
+    private bool[] _hidden = [];
 
     public DrawListRenderer(TextureStore textures, FontMetrics font)
     {
@@ -71,10 +73,11 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         int activeMask = -1;
         var activeMode = MaskMode.None;
         var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Items);
+        FindHidden(items, list, listW, listH);
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly DrawItem item = ref items[i];
-            if (item.Tint.A <= 0f) continue;
+            if (item.Tint.A <= 0f || _hidden[i]) continue;
 
             int mask = MaskFor(item, list);
             var mode = mask >= 0 ? item.MaskMode : MaskMode.None;
@@ -99,6 +102,57 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         Rlgl.PopMatrix();
         if (bars) Raylib.EndScissorMode();
         LastScreens = _filled;
+    }
+
+    /// <summary>
+    /// Marks the items that opaque ones drawn after them hide wholly, walking from the top.
+    /// Text is always drawn: its glyphs may reach past its box.
+    /// </summary>
+    private void FindHidden(ReadOnlySpan<DrawItem> items, DrawList list, float listW, float listH)
+    {
+        if (_hidden.Length < items.Length) _hidden = new bool[Math.Max(items.Length, 2 * _hidden.Length)];
+        _covers.Reset(listW, listH);
+        for (int i = items.Length - 1; i >= 0; i--)
+        {
+            ref readonly DrawItem item = ref items[i];
+            _hidden[i] = false;
+            if (item.Kind == DrawKind.Text || item.Tint.A <= 0f) continue;
+            var box = Bounds(item);
+            if (_covers.Hides(box))
+            {
+                _hidden[i] = true;
+                continue;
+            }
+            if (HidesWhatIsUnder(item, list)) _covers.Add(box);
+        }
+    }
+
+    /// <summary>An unturned, unmasked, wholly drawn quad of a fully opaque texture at full alpha.</summary>
+    private bool HidesWhatIsUnder(in DrawItem item, DrawList list)
+    {
+        if (item.Tint.A < 1f || item.Fill != FillKind.None || item.Rotation % 360f != 0f || item.Texture is null) return false;
+        if (item.MaskMode != MaskMode.None && item.Mask >= 0 && item.Mask < list.Masks.Count) return false;
+        var gpu = _textures.Get(item.Texture);
+        return gpu.Usable && gpu.Opaque;
+    }
+
+    /// <summary>The axis-aligned box an item fills, in list pixels.</summary>
+    private static RectF Bounds(in DrawItem item)
+    {
+        var q = QuadGeometry.From(item.Size, item.Pivot, 0, 0, 0, 0);
+        float left = MathF.Min(q.X0, q.X1), top = MathF.Min(q.Y0, q.Y1);
+        float w = MathF.Abs(q.X1 - q.X0), h = MathF.Abs(q.Y1 - q.Y0);
+        if (item.Rotation % 360f == 0f) return new RectF(item.Position.X + left, item.Position.Y + top, w, h);
+        float r = item.Rotation * MathF.PI / 180f, cos = MathF.Cos(r), sin = MathF.Sin(r);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int c = 0; c < 4; c++)
+        {
+            float x = left + (c & 1) * w, y = top + (c >> 1) * h;
+            float rx = x * cos - y * sin, ry = x * sin + y * cos;
+            minX = MathF.Min(minX, rx); maxX = MathF.Max(maxX, rx);
+            minY = MathF.Min(minY, ry); maxY = MathF.Max(maxY, ry);
+        }
+        return new RectF(item.Position.X + minX, item.Position.Y + minY, maxX - minX, maxY - minY);
     }
 
     /// <summary>Counts a drawn rectangle (top-left corner offset from its pivot at <paramref name="at"/>) toward the frame's statistics.</summary>

@@ -90,6 +90,9 @@ internal sealed unsafe class TextureStore : IDisposable
         _frame++;
     }
 
+    private static bool IsOpaque(Image rgba) =>
+        PixelOpacity.IsOpaque(new ReadOnlySpan<byte>(rgba.Data, rgba.Width * rgba.Height * 4));
+
     private static long Bytes(Texture2D t)
     {
         long bytes = 4L * t.Width * t.Height;
@@ -109,9 +112,11 @@ internal sealed unsafe class TextureStore : IDisposable
         if (entry.Usable && entry.Handle.Width == texture.Width && entry.Handle.Height == texture.Height)
         {
             Raylib.UpdateTexture(entry.Handle, pixels);
+            entry.Opaque = PixelOpacity.IsOpaque(pixels);
             return;
         }
         Replace(entry, Upload(pixels, texture.Width, texture.Height));
+        entry.Opaque = PixelOpacity.IsOpaque(pixels);
         entry.PixelsPerRefX = entry.PixelsPerRefY = 1;
     }
 
@@ -134,6 +139,7 @@ internal sealed unsafe class TextureStore : IDisposable
             if (!Raylib.IsImageValid(image)) { Fail(entry, $"cannot decode {file}"); return; }
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             Replace(entry, Raylib.LoadTextureFromImage(image));
+            entry.Opaque = IsOpaque(image);
             Raylib.UnloadImage(image);
             Measure(entry, texture);
             return;
@@ -151,6 +157,7 @@ internal sealed unsafe class TextureStore : IDisposable
             {
                 Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
                 Replace(entry, Raylib.LoadTextureFromImage(image), mipmaps: true);
+                entry.Opaque = IsOpaque(image);
                 Raylib.UnloadImage(image);
                 Measure(entry, texture);
                 return;
@@ -162,6 +169,7 @@ internal sealed unsafe class TextureStore : IDisposable
         if (pixels is null) { Fail(entry, $"cannot render SVG {file}"); return; }
         _cache.Write(cached, SvgRasterizer.EncodePng(pixels, w, h));
         Replace(entry, Upload(pixels, w, h), mipmaps: true);
+        entry.Opaque = PixelOpacity.IsOpaque(pixels);
         Measure(entry, texture);
     }
 
