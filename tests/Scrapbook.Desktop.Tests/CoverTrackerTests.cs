@@ -57,3 +57,31 @@ public class CoverTrackerTests
         Assert.False(t.Hides(R("10 10 5 5")));
     }
 }
+
+public class PixelOpacityTests
+{
+    /// <summary>A 2-pixel-wide picture, one string of alphas per row ("f" full, "0" clear, "8" half).</summary>
+    private static byte[] Rows(params string[] rows)
+    {
+        var rgba = new byte[rows.Length * 2 * 4];
+        for (int y = 0; y < rows.Length; y++)
+            for (int x = 0; x < 2; x++)
+                rgba[(y * 2 + x) * 4 + 3] = rows[y][x] switch { 'f' => 255, '8' => 128, _ => 0 };
+        return rgba;
+    }
+
+    [Theory]
+    // rows top to bottom, the opaque band's top and bottom as fractions
+    [InlineData("ff ff ff ff", 0f, 1f)]
+    [InlineData("00 ff ff ff", 0.25f, 1f)]
+    [InlineData("ff ff f8 00", 0f, 0.5f)]
+    [InlineData("ff 0f ff ff", 0.5f, 1f)]
+    [InlineData("0f f0 8f ff", 0.75f, 1f)]
+    [InlineData("00 00 00 00", 0f, 0f)]
+    public void The_longest_run_of_wholly_opaque_rows_is_the_band(string rows, float top, float bottom)
+    {
+        var rgba = Rows(rows.Split(' '));
+        Assert.Equal((top, bottom), PixelOpacity.OpaqueRows(rgba, 2, 4));
+        Assert.Equal(top == 0f && bottom == 1f, PixelOpacity.IsOpaque(rgba));
+    }
+}

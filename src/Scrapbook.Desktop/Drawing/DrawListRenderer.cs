@@ -123,17 +123,30 @@ internal sealed unsafe class DrawListRenderer : IDisposable
                 _hidden[i] = true;
                 continue;
             }
-            if (HidesWhatIsUnder(item, list)) _covers.Add(box);
+            if (CoverOf(item, list, box) is { } cover) _covers.Add(cover);
         }
     }
 
-    /// <summary>An unturned, unmasked, wholly drawn quad of a fully opaque texture at full alpha.</summary>
-    private bool HidesWhatIsUnder(in DrawItem item, DrawList list)
+    /// <summary>
+    /// What an unturned, unmasked, wholly drawn quad of a whole texture at full alpha hides:
+    /// the band of its texture's fully opaque rows; null when it hides nothing.
+    /// </summary>
+    private RectF? CoverOf(in DrawItem item, DrawList list, RectF box)
     {
-        if (item.Tint.A < 1f || item.Fill != FillKind.None || item.Rotation % 360f != 0f || item.Texture is null) return false;
-        if (item.MaskMode != MaskMode.None && item.Mask >= 0 && item.Mask < list.Masks.Count) return false;
-        var gpu = _textures.Get(item.Texture);
-        return gpu.Usable && gpu.Opaque;
+        if (item.Tint.A < 1f || item.Fill != FillKind.None || item.Rotation % 360f != 0f || item.Texture is not { } texture) return null;
+        if (item.MaskMode != MaskMode.None && item.Mask >= 0 && item.Mask < list.Masks.Count) return null;
+        var src = item.Source;
+        if (src.Width != 0 && src.Height != 0 && (src.X != 0 || src.Y != 0 || src.Width != texture.Width || src.Height != texture.Height)) return null;
+        var gpu = _textures.Get(texture);
+        if (!gpu.Usable || gpu.OpaqueBottom <= gpu.OpaqueTop) return null;
+        // A negative height shows the texture upside down.
+        float top = item.Size.Y >= 0 ? gpu.OpaqueTop : 1 - gpu.OpaqueBottom;
+        float bottom = item.Size.Y >= 0 ? gpu.OpaqueBottom : 1 - gpu.OpaqueTop;
+        // A pixel row's worth in from each cut edge, for the filtering at the band's border.
+        float inset = gpu.Handle.Height > 0 ? box.Height / gpu.Handle.Height : 0;
+        float y0 = box.Y + top * box.Height + (top > 0 ? inset : 0);
+        float y1 = box.Y + bottom * box.Height - (bottom < 1 ? inset : 0);
+        return y1 > y0 ? new RectF(box.X, y0, box.Width, y1 - y0) : null;
     }
 
     /// <summary>The axis-aligned box an item fills, in list pixels.</summary>

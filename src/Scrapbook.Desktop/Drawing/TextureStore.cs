@@ -90,8 +90,8 @@ internal sealed unsafe class TextureStore : IDisposable
         _frame++;
     }
 
-    private static bool IsOpaque(Image rgba) =>
-        PixelOpacity.IsOpaque(new ReadOnlySpan<byte>(rgba.Data, rgba.Width * rgba.Height * 4));
+    private static (float, float) OpaqueRows(Image rgba) =>
+        PixelOpacity.OpaqueRows(new ReadOnlySpan<byte>(rgba.Data, rgba.Width * rgba.Height * 4), rgba.Width, rgba.Height);
 
     private static long Bytes(Texture2D t)
     {
@@ -112,11 +112,11 @@ internal sealed unsafe class TextureStore : IDisposable
         if (entry.Usable && entry.Handle.Width == texture.Width && entry.Handle.Height == texture.Height)
         {
             Raylib.UpdateTexture(entry.Handle, pixels);
-            entry.Opaque = PixelOpacity.IsOpaque(pixels);
+            (entry.OpaqueTop, entry.OpaqueBottom) = PixelOpacity.OpaqueRows(pixels, texture.Width, texture.Height);
             return;
         }
         Replace(entry, Upload(pixels, texture.Width, texture.Height));
-        entry.Opaque = PixelOpacity.IsOpaque(pixels);
+        (entry.OpaqueTop, entry.OpaqueBottom) = PixelOpacity.OpaqueRows(pixels, texture.Width, texture.Height);
         entry.PixelsPerRefX = entry.PixelsPerRefY = 1;
     }
 
@@ -139,7 +139,7 @@ internal sealed unsafe class TextureStore : IDisposable
             if (!Raylib.IsImageValid(image)) { Fail(entry, $"cannot decode {file}"); return; }
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             Replace(entry, Raylib.LoadTextureFromImage(image));
-            entry.Opaque = IsOpaque(image);
+            (entry.OpaqueTop, entry.OpaqueBottom) = OpaqueRows(image);
             Raylib.UnloadImage(image);
             Measure(entry, texture);
             return;
@@ -157,7 +157,7 @@ internal sealed unsafe class TextureStore : IDisposable
             {
                 Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
                 Replace(entry, Raylib.LoadTextureFromImage(image), mipmaps: true);
-                entry.Opaque = IsOpaque(image);
+                (entry.OpaqueTop, entry.OpaqueBottom) = OpaqueRows(image);
                 Raylib.UnloadImage(image);
                 Measure(entry, texture);
                 return;
@@ -169,7 +169,7 @@ internal sealed unsafe class TextureStore : IDisposable
         if (pixels is null) { Fail(entry, $"cannot render SVG {file}"); return; }
         _cache.Write(cached, SvgRasterizer.EncodePng(pixels, w, h));
         Replace(entry, Upload(pixels, w, h), mipmaps: true);
-        entry.Opaque = PixelOpacity.IsOpaque(pixels);
+        (entry.OpaqueTop, entry.OpaqueBottom) = PixelOpacity.OpaqueRows(pixels, w, h);
         Measure(entry, texture);
     }
 
