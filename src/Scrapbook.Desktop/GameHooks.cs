@@ -32,6 +32,7 @@ public sealed partial class GameHooks : IGameSetup
             Language = options.Language switch { "en" => Localization.ENGLISH, "ru" => Localization.RUSSIAN, _ => null },
             Offline = options.Offline,
             ConsentRegion = options.ConsentRegion == "eea" ? ConsentRegion.Eea : ConsentRegion.Other,
+            Ads = options.Ads switch { "nofill" => AdsMode.NoFill, "slow" => AdsMode.Slow, "none" => AdsMode.None, _ => AdsMode.Test },
             StartStory = options.Story,
             AutoplayFinished = result => Finished(world, result, quit: options.Headless),
             MonkeySeed = options.MonkeySeed,

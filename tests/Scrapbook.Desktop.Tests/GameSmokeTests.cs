@@ -19,26 +19,35 @@ public sealed class GameSmokeTests
         string dir = WindowRun.TempDir("autoplay");
         try
         {
-            var r = ProgramRun.Start(["--headless", "--autoplay", "--stories", "1", "--data-dir", dir], timeoutMs: 60000);
+            var r = ProgramRun.Start(["--ads", "none", "--headless", "--autoplay", "--stories", "1", "--data-dir", dir], timeoutMs: 60000);
             Assert.True(r.ExitCode == 0, r.Err);
             string last = r.Out.TrimEnd().Split('\n')[^1];
             Assert.Matches(@"^autoplay: finished 1 stories, coins 30, frames \d+, wall \d+\.\d s$", last);
 
             // Story 1, from where the first run left off.
-            var second = ProgramRun.Start(["--headless", "--autoplay", "--stories", "1", "--data-dir", dir], timeoutMs: 60000);
+            var second = ProgramRun.Start(["--ads", "none", "--headless", "--autoplay", "--stories", "1", "--data-dir", dir], timeoutMs: 60000);
             Assert.True(second.ExitCode == 0, second.Err);
             Assert.Matches(@"^autoplay: finished 1 stories, coins 90, frames \d+, wall \d+\.\d s$", second.Out.TrimEnd().Split('\n')[^1]);
 
             // The last story that can be played, reached directly; after it none is left.
             int lastStory = PlayableStories() - 1;
-            var final = ProgramRun.Start(["--headless", "--autoplay", "--stories", "1", "--story", $"{lastStory}", "--data-dir", dir], timeoutMs: 60000);
+            var final = ProgramRun.Start(["--ads", "none", "--headless", "--autoplay", "--stories", "1", "--story", $"{lastStory}", "--data-dir", dir], timeoutMs: 60000);
             Assert.True(final.ExitCode == 0, final.Err);
             Assert.Matches(@"^autoplay: finished 1 stories, ", final.Out.TrimEnd().Split('\n')[^1]);
 
-            var again = ProgramRun.Start(["--headless", "--autoplay", "--stories", "1", "--data-dir", dir], timeoutMs: 60000);
-            Assert.Equal(GameHooks.EXIT_TOO_MANY_STORIES, again.ExitCode);
-            Assert.Contains("--stories 1", again.Err);
-            Assert.Contains("no playable story is left", again.Err);
+            // After the last story of a whole loop the next loop begins at story 0; before, nothing is left.
+            var again = ProgramRun.Start(["--ads", "none", "--headless", "--autoplay", "--stories", "1", "--data-dir", dir], timeoutMs: 60000);
+            if (WholeLoopPlayable())
+            {
+                Assert.True(again.ExitCode == 0, again.Err);
+                Assert.Matches(@"^autoplay: finished 1 stories, ", again.Out.TrimEnd().Split('\n')[^1]);
+            }
+            else
+            {
+                Assert.Equal(GameHooks.EXIT_TOO_MANY_STORIES, again.ExitCode);
+                Assert.Contains("--stories 1", again.Err);
+                Assert.Contains("no playable story is left", again.Err);
+            }
         }
         finally
         {
@@ -54,7 +63,7 @@ public sealed class GameSmokeTests
         {
             // Eight once stories 0 to 7 are all there; until then as many as there are.
             int stories = Math.Min(8, PlayableStories());
-            var r = ProgramRun.Start(["--headless", "--autoplay", "--stories", $"{stories}", "--data-dir", dir], timeoutMs: 240000);
+            var r = ProgramRun.Start(["--ads", "none", "--headless", "--autoplay", "--stories", $"{stories}", "--data-dir", dir], timeoutMs: 240000);
             Assert.True(r.ExitCode == 0, r.Err);
             Assert.Matches($@"^autoplay: finished {stories} stories, coins \d+, frames \d+, wall \d+\.\d s$", r.Out.TrimEnd().Split('\n')[^1]);
             string log = File.ReadAllText(Path.Combine(dir, "state", "scrapbook.log"));
@@ -73,10 +82,13 @@ public sealed class GameSmokeTests
         string dir = WindowRun.TempDir("autoplay");
         try
         {
+            // The first story that cannot be played; with a whole loop there, the number past the last one.
             int missing = PlayableStories();
-            var r = ProgramRun.Start(["--headless", "--story", $"{missing}", "--data-dir", dir]);
+            var r = ProgramRun.Start(["--ads", "none", "--headless", "--story", $"{missing}", "--data-dir", dir]);
             Assert.Equal(GameHooks.EXIT_TOO_MANY_STORIES, r.ExitCode);
-            Assert.Contains($"--story {missing}: story {missing} cannot be played", r.Err);
+            Assert.Contains(WholeLoopPlayable()
+                ? $"'--story' wants a story number from 0 to {Scrapbook.Game.Configs.MAX_STORY_ID}"
+                : $"--story {missing}: story {missing} cannot be played", r.Err);
         }
         finally
         {
@@ -84,8 +96,13 @@ public sealed class GameSmokeTests
         }
     }
 
-    /// <summary>How many stories can be played one after another from the first, with the content the program ships.</summary>
-    private static int PlayableStories()
+    /// <summary>How many stories of the first loop can be played one after another from the first, with the content the program ships.</summary>
+    private static int PlayableStories() => Math.Min(PlayableOnFromTheFirst(), Scrapbook.Game.Configs.MAX_STORY_ID + 1);
+
+    /// <summary>True when every story of a loop is there, so autoplay can run on into later loops.</summary>
+    private static bool WholeLoopPlayable() => PlayableOnFromTheFirst() == int.MaxValue;
+
+    private static int PlayableOnFromTheFirst()
     {
         var assets = new Scrapbook.Engine.AssetLibrary
         {
@@ -96,15 +113,24 @@ public sealed class GameSmokeTests
     }
 
     [Fact]
-    public void Asking_for_more_stories_than_can_be_played_is_refused_with_exit_code_2()
+    public void Asking_for_more_stories_than_can_be_played_is_refused_with_exit_code_2_and_a_whole_loop_plays_on_into_the_next()
     {
         string dir = WindowRun.TempDir("autoplay");
         try
         {
-            var r = ProgramRun.Start(["--headless", "--autoplay", "--stories", "14", "--data-dir", dir]);
-            Assert.Equal(GameHooks.EXIT_TOO_MANY_STORIES, r.ExitCode);
-            Assert.Contains("--stories 14", r.Err);
-            Assert.DoesNotContain("autoplay: finished", r.Out);
+            int asked = Scrapbook.Game.Configs.MAX_STORY_ID + 2;
+            var r = ProgramRun.Start(["--ads", "none", "--headless", "--autoplay", "--stories", $"{asked}", "--data-dir", dir], timeoutMs: 300000);
+            if (WholeLoopPlayable())
+            {
+                Assert.True(r.ExitCode == 0, r.Err);
+                Assert.Matches($@"^autoplay: finished {asked} stories, ", r.Out.TrimEnd().Split('\n')[^1]);
+            }
+            else
+            {
+                Assert.Equal(GameHooks.EXIT_TOO_MANY_STORIES, r.ExitCode);
+                Assert.Contains($"--stories {asked}", r.Err);
+                Assert.DoesNotContain("autoplay: finished", r.Out);
+            }
         }
         finally
         {
@@ -139,7 +165,7 @@ public sealed class GameSmokeTests
     private static SKBitmap Shot(string dir, string name, float after)
     {
         string png = Path.Combine(dir, name + ".png");
-        var r = ProgramRun.Start(["--data-dir", Path.Combine(dir, name), "--mute", "--screenshot", png, "--after", after.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        var r = ProgramRun.Start(["--ads", "none", "--data-dir", Path.Combine(dir, name), "--mute", "--screenshot", png, "--after", after.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--quit-after", (after + 0.2f).ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         Assert.True(r.ExitCode == 0, r.Err);
         return SKBitmap.Decode(png) ?? throw new InvalidOperationException($"{png} does not decode");
@@ -171,7 +197,7 @@ public sealed class GameSmokeTests
             Thread.Sleep(1500);
             return Xdotool("search --name ^Scrapbook$ windowfocus --sync key F12");
         });
-        var r = ProgramRun.Start(["--data-dir", data, "--mute", "--quit-after", "12"], env =>
+        var r = ProgramRun.Start(["--ads", "none", "--data-dir", data, "--mute", "--quit-after", "12"], env =>
         {
             env["HOME"] = home;
             env.Remove("XDG_PICTURES_DIR");

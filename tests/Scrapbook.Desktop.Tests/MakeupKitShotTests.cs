@@ -24,9 +24,9 @@ public sealed class MakeupKitShotTests
         {
             string png = Path.Combine(dir, "kit.png");
             // The first story, which has no makeup step, is played at full speed without a window.
-            var first = ProgramRun.Start(["--headless", "--autoplay", "--stories", "1", "--data-dir", Path.Combine(dir, "data")], env => env.Remove("DISPLAY"), timeoutMs: 60000);
+            var first = ProgramRun.Start(["--ads", "none", "--headless", "--autoplay", "--stories", "1", "--data-dir", Path.Combine(dir, "data")], env => env.Remove("DISPLAY"), timeoutMs: 60000);
             Assert.True(first.ExitCode == 0, first.Err);
-            var r = ProgramRun.Start(["--autoplay", "--stories", "1", "--mute", "--data-dir", Path.Combine(dir, "data"), "--screenshot", png,
+            var r = ProgramRun.Start(["--ads", "none", "--autoplay", "--stories", "1", "--mute", "--data-dir", Path.Combine(dir, "data"), "--screenshot", png,
                 "--after", OPEN_KIT_AT.ToString(CultureInfo.InvariantCulture), "--quit-after", (OPEN_KIT_AT + 0.3f).ToString(CultureInfo.InvariantCulture)],
                 timeoutMs: 120000);
             Assert.True(r.ExitCode == 0, r.Err);

@@ -95,6 +95,8 @@ public class OptionParserTests
     [InlineData("option '--lang' wants one of en, ru, got ''", "--lang=")]
     [InlineData("option '--consent-region' wants one of eea, other, got 'EU'", "--consent-region", "EU")]
     [InlineData("option '--consent-region' needs a value", "--consent-region")]
+    [InlineData("option '--ads' wants one of test, nofill, slow, none, got 'off'", "--ads", "off")]
+    [InlineData("option '--ads' needs a value", "--ads")]
     [InlineData("option '--story' wants a story number from 0 to 13", "--story", "14")]
     [InlineData("option '--story' wants a story number from 0 to 13", "--story", "-1")]
     [InlineData("option '--story' wants a story number from 0 to 13", "--story", "first")]
@@ -165,5 +167,17 @@ public class OptionParserTests
         Assert.True(p.Ok, p.Error);
         Assert.Equal(offline, p.Options!.Offline);
         Assert.Equal(region, p.Options.ConsentRegion);
+    }
+
+    [Theory]
+    [InlineData(new string[0], "test")]
+    [InlineData(new[] { "--ads", "nofill" }, "nofill")]
+    [InlineData(new[] { "--ads=slow" }, "slow")]
+    [InlineData(new[] { "--ads", "none", "--offline" }, "none")]
+    public void The_ad_mode_is_read_and_test_ads_are_the_default(string[] args, string mode)
+    {
+        var p = OptionParser.Parse(args);
+        Assert.True(p.Ok, p.Error);
+        Assert.Equal(mode, p.Options!.Ads);
     }
 }

@@ -52,6 +52,8 @@ public static class CommandLine
         OptionSpec.Switch("--offline", "as if without network: remote values not fetched", o => o with { Offline = true }),
         OptionSpec.Valued("--consent-region", "REGION", "where the consent service places you:\neea (asks for consent) or other (the default)",
             (o, v) => o with { ConsentRegion = OneOf("--consent-region", v, "eea", "other") }),
+        OptionSpec.Valued("--ads", "MODE", "test ads: test (the default: they fill), nofill,\nslow (loads take seconds) or none",
+            (o, v) => o with { Ads = OneOf("--ads", v, "test", "nofill", "slow", "none") }),
     ];
 
     /// <summary>Rules between options: each gets the options read and the names given, and answers an error or null.</summary>

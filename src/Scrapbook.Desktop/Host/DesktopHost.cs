@@ -190,7 +190,7 @@ public sealed class DesktopHost
 
         var clock = Stopwatch.StartNew();
         double lastStep = 0;
-        bool focused = Raylib.IsWindowFocused();
+        var focus = new Scrapbook.Game.AppFocus(world.SetFocus, Raylib.IsWindowFocused());
         bool screenshotPending = screenshot is not null;
         TrackPlace();
         bool iconSet = false;
@@ -214,8 +214,7 @@ public sealed class DesktopHost
             TrackPlace();
             fit = CurrentFit();
             world.SetScreenSize(fit.Width, fit.Height);
-            bool nowFocused = Raylib.IsWindowFocused();
-            if (nowFocused != focused) world.SetFocus(focused = nowFocused);
+            focus.Update(Raylib.IsWindowFocused(), frameStart);
 
             long engineStart = Stopwatch.GetTimestamp();
             world.Step((float)(frameStart - lastStep));

@@ -40,6 +40,8 @@ public sealed record HostOptions
     public bool Offline { get; init; }
     /// <summary>"eea" makes the consent service ask for a form; null leaves the region that needs none.</summary>
     public string? ConsentRegion { get; init; }
+    /// <summary>The simulated ad network: test (fills), nofill, slow or none.</summary>
+    public string Ads { get; init; } = "test";
     /// <summary>The story the game starts inside, numbered from 0.</summary>
     public int? Story { get; init; }
     /// <summary>Seed of the random player (--monkey); null when it does not play.</summary>

@@ -34,10 +34,11 @@ public sealed partial class Autoplayer
         yield return Wait.Seconds(0.2f);
     }
 
+    /// <summary>Waits for <paramref name="condition"/>, a few seconds at most; an ad coming up (which stops the game's time) ends the wait.</summary>
     private static IEnumerator Until(Func<bool> condition, float maxSeconds)
     {
         double start = Clock.Time;
-        while (!condition() && Clock.Time - start < maxSeconds) yield return Wait.Frame;
+        while (!condition() && Clock.Time - start < maxSeconds && AdNetwork.Current?.Showing is null) yield return Wait.Frame;
     }
 
     private void Press(Vector3 world) => Send(PointerAction.Down, ToScreen(world));

@@ -87,6 +87,12 @@ public sealed partial class Autoplayer : Component
             _waitingFor = "a game controller";
             return null;
         }
+        var ad = AdMove();
+        if (ad is not null || IsAdInTheWay)
+        {
+            if (ad is null) _waitingFor = "an ad";
+            return ad;
+        }
         var consent = ConsentMove();
         if (consent is not null) return consent;
         if (!game.IsLoadDone)
@@ -127,8 +133,13 @@ public sealed partial class Autoplayer : Component
     private IEnumerator? RewardMove(GameController game)
     {
         var view = game._endGame;
-        if (!view || !view!.Owner.ActiveInHierarchy || !view._canTouch) return null;
-        var button = CollectButton(view);
+        if (!view || !view!.Owner.ActiveInHierarchy)
+        {
+            _askedForMore = false;
+            return null;
+        }
+        if (!view._canTouch) return null;
+        var button = RewardViewButton(view);
         _waitingFor = "the reward view's button";
         return button is null ? null : Tap(button.Owner, then: () => !view.Owner.ActiveInHierarchy || !view._canTouch);
     }

@@ -20,6 +20,8 @@ public sealed record GameOptions
     public bool Offline { get; init; }
     /// <summary>The region the consent service sees; the one that needs no form unless told.</summary>
     public ConsentRegion ConsentRegion { get; init; }
+    /// <summary>How the simulated ad network behaves; none unless asked.</summary>
+    public AdsMode Ads { get; init; }
     /// <summary>Lets the autoplayer play the game through the pointer.</summary>
     public bool Autoplay { get; init; }
     /// <summary>Stories the autoplayer plays before it reports; null plays every story there is.</summary>
@@ -57,6 +59,7 @@ public static class GameEntry
         if (options.Time is not null) host.Time = options.Time;
         host.Offline = options.Offline;
         host.ConsentRegion = options.ConsentRegion;
+        host.Ads = options.Ads;
         if (options.DeviceLanguage is not null) host.DeviceLanguage = options.DeviceLanguage;
         host.RunLanguage = options.Language;
         if (options.ReadSoundFile is not null) host.ReadSoundFile = options.ReadSoundFile;
@@ -69,7 +72,7 @@ public static class GameEntry
         if (options.Autoplay)
         {
             var player = new SceneObject(nameof(Autoplayer)).Attach<Autoplayer>();
-            player.Setup(options.Stories ?? StoriesLeft(world.Assets), options.AutoplayFinished);
+            player.Setup(options.Stories ?? StoriesLeftInLoop(world.Assets), options.AutoplayFinished);
         }
         if (options.MonkeySeed is { } seed)
         {
@@ -114,6 +117,10 @@ public static class GameEntry
 
     /// <summary>How many stories can be played one after another from the current one.</summary>
     public static int StoriesLeft(AssetLibrary assets) => StoryBuilder.PlayableFrom(assets, UserData.CurrentStory);
+
+    /// <summary>The stories that can be played from the current one to the end of this loop.</summary>
+    public static int StoriesLeftInLoop(AssetLibrary assets) =>
+        Math.Min(StoriesLeft(assets), Configs.MAX_STORY_ID + 1 - UserData.CurrentStory);
 
     /// <summary>Shows or hides the level field (a developer's shortcut to any story).</summary>
     public static void ToggleDeveloperPanel(World world)

@@ -14,6 +14,9 @@ public static partial class MainSceneBuilder
     private const int HUD_ORDER = 10;
     /// <summary>Up to "14", the highest story number the developer's field takes.</summary>
     private const int LEVEL_FIELD_DIGITS = 3;
+    /// <summary>The page arrows of the medium-rectangle layout, beside the lowered diary.</summary>
+    private const float MREC_ARROW_X = 470f;
+    private const float MREC_ARROW_Y = 640f;
 
     private static readonly Rgba Cream = Rgba.FromHex("#fbf3e4");
     /// <summary>On the top bar between the settings button and the coins, clear of the doll and its chats.</summary>
@@ -30,7 +33,7 @@ public static partial class MainSceneBuilder
     /// one, and the main one with the coin counter, the step buttons, the story name and
     /// the developer's level field.
     /// </summary>
-    private static void BuildHud(GameController game, ScreenBuilder screens)
+    private static BuiltScreen BuildHud(GameController game, ScreenBuilder screens)
     {
         // The room behind everything (dolls, books, diary): a wall and a floor, so no screen ends in bare paper.
         screens.Build(new ScreenNode("RoomCanvas")
@@ -63,6 +66,7 @@ public static partial class MainSceneBuilder
         field.Placeholder = hud.Text("Placeholder");
         field.Submitted += _ => game.OnInputLevel();
         game._levelInputField = field;
+        return hud;
     }
 
     private static ScreenNode Hud(GameController game, ScreenBuilder screens) => new("UICanvas")
@@ -142,6 +146,12 @@ public static partial class MainSceneBuilder
             ],
         });
         game._listNextPrevBtn = [home["PrevPageBtn"], home["NextPageBtn"]];
+        // With the medium rectangle on top the diary sits lower and smaller; the arrows go to its sides.
+        game._listMoveObjForMrec =
+        [
+            new(home.Placement("PrevPageBtn")) { Anchored = new(-MREC_ARROW_X, MREC_ARROW_Y) },
+            new(home.Placement("NextPageBtn")) { Anchored = new(MREC_ARROW_X, MREC_ARROW_Y) },
+        ];
         game._home = home.Root;
     }
 

@@ -41,7 +41,7 @@ public static partial class MainSceneBuilder
         game._faceItemPrf = MakeupKitBuilder.BuildFaceItemTemplate();
         game._itemOutlinePrf = DressupBookBuilder.BuildItemOutlineTemplate(assets);
 
-        BuildHud(game, screens);
+        var hud = BuildHud(game, screens);
         BuildEffects(game, art);
         BuildHome(game, screens);
         BuildDiary(game);
@@ -53,7 +53,8 @@ public static partial class MainSceneBuilder
         game._dollChoosingUI = DollCardsBuilder.Build();
 
         game._endGame = RewardViewBuilder.Build(world, game._coinEffTarget!.Owner);
-        PopupBuilder.BuildUIManager(world);
+        // The medium rectangle covers the top of the screen: the coins and the settings button under it step aside while it shows.
+        PopupBuilder.BuildUIManager(world)._listHideForMrec = [hud["CoinCounter"], hud["SettingsBtn"]];
         AudioBuilder.Build();
 
         var cutting = Canvas(screens, "CuttingCanvas", CUTTING_ORDER);
@@ -94,6 +95,7 @@ public static partial class MainSceneBuilder
     {
         var services = new SceneObject("Services");
         new SceneObject(nameof(FirebaseManager), services.Placement).Attach<FirebaseManager>();
+        AdNetworkBuilder.Build(services.Placement);
         new SceneObject(nameof(MediationManager), services.Placement).Attach<MediationManager>();
         new SceneObject(nameof(UMPManager), services.Placement).Attach<UMPManager>();
         var appOpen = new SceneObject(nameof(AppOpenAdManager), services.Placement);

@@ -30,8 +30,19 @@ public static class StoryBuilder
         }
     }
 
-    /// <summary>How many stories can be played one after another from <paramref name="first"/> on.</summary>
+    /// <summary>
+    /// How many stories can be played one after another from <paramref name="first"/> on, going on
+    /// past the last story into the next loop; <see cref="int.MaxValue"/> when every story can be played.
+    /// </summary>
     public static int PlayableFrom(AssetLibrary assets, int first)
+    {
+        int inThisLoop = PlayableRun(assets, first);
+        if (first + inThisLoop <= Configs.MAX_STORY_ID) return inThisLoop;
+        int fromTheStart = PlayableRun(assets, 0);
+        return fromTheStart > Configs.MAX_STORY_ID ? int.MaxValue : inThisLoop + fromTheStart;
+    }
+
+    private static int PlayableRun(AssetLibrary assets, int first)
     {
         int count = 0;
         while (first + count <= Configs.MAX_STORY_ID && assets.Has(ResourcePath(first + count))) count++;

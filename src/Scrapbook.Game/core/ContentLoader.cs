@@ -11,11 +11,13 @@ public sealed class ContentLoader
 {
     public const string REMOTE_CONFIG_PATH = "RemoteConfig/RemoteConfigData";
     public const string LOCALIZATION_PATH = "Localization/LocalizationData";
+    public const string AD_NETWORK_PATH = "Ads/AdNetwork";
 
     private static readonly Dictionary<string, string> _files = new()
     {
         [REMOTE_CONFIG_PATH] = Path.Combine("remote", "RemoteConfigData.json"),
         [LOCALIZATION_PATH] = Path.Combine("localization", "localization.json"),
+        [AD_NETWORK_PATH] = Path.Combine("ads", "network.json"),
     };
 
     /// <summary>The content folder; null when it could not be found.</summary>

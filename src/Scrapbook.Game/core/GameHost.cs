@@ -32,6 +32,9 @@ public sealed class GameHost
     /// <summary>Where the consent service places the device; only some regions ask for a consent form.</summary>
     public ConsentRegion ConsentRegion { get; set; }
 
+    /// <summary>How the ad network behaves; none unless the host asks for one.</summary>
+    public AdsMode Ads { get; set; } = AdsMode.None;
+
     /// <summary>The device's locale name, such as "ru_RU.UTF-8".</summary>
     public string DeviceLanguage { get; set; } = DeviceLocale.FromEnvironment();
 

@@ -180,6 +180,9 @@ public sealed class UserData : Singleton<UserData>
         CurrentViceDoll = -1;
         CurrentStory = 0;
         OV_Data.LoopCount += 1;
+        // The lists in memory go too: the next loop's first save would otherwise write the
+        // last loop's dolls back under the new loop's stories.
+        if (Exists()) Instance?.LoadDollData();
     }
 
     public void SaveMainDollData(int dollId, int[] dollData)

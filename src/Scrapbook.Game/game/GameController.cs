@@ -64,7 +64,7 @@ public sealed partial class GameController : Singleton<GameController>
     /// <summary>The game starts inside the current story instead of on the diary.</summary>
     internal bool _startOnStory;
     internal SceneObject[] _listNextPrevBtn = [];
-    internal Placement[] _listMoveObjForMrec = [];
+    internal MrecPlace[] _listMoveObjForMrec = [];
 
     /// <summary>Medium-rectangle ad layout of the home screen and diary; read anew at every use.</summary>
     public bool EnableMrecAdmob => OV_Data.GetBoolData(MREC_REMOTE_KEY);
@@ -117,24 +117,11 @@ public sealed partial class GameController : Singleton<GameController>
         if (EnableMrecAdmob) MoveObjectsForMrec();
     }
 
-    /// <summary>The medium-rectangle layout pushes five home-screen objects out of the ad's way.</summary>
+    /// <summary>The medium-rectangle layout moves the listed home-screen objects out of the ad's way.</summary>
     private void MoveObjectsForMrec()
     {
-        var list = _listMoveObjForMrec;
-        if (list.Length > 0) list[0].LocalPosition = new Vector3(0, -422, 0);
-        if (list.Length > 1) SetAnchored(list[1], new Vector2(49.5f, -415));
-        if (list.Length > 2) SetAnchored(list[2], new Vector2(-49.5f, -415));
-        if (list.Length > 3)
-        {
-            list[3].Position = DiaryRest.MrecPosition;
-            list[3].LocalScale = new Vector3(DiaryRest.MREC_SCALE);
-        }
-        if (list.Length > 4) SetAnchored(list[4], new Vector2(-87.8f, 205));
-    }
-
-    private static void SetAnchored(Placement p, Vector2 anchored)
-    {
-        if (p.Owner.Get<UiRect>() is { } rect) rect.AnchoredPosition = anchored;
+        foreach (var place in _listMoveObjForMrec)
+            if (place.Target != null) place.Apply();
     }
 
     public void OnStartGame()

@@ -35,6 +35,9 @@ public sealed class TouchCtrl : Component, IPressHandler, IReleaseHandler, IDrag
 
     private readonly List<BoxCollider> _hits = new();
 
+    /// <summary>The finger is carrying an item.</summary>
+    public bool IsHoldingItem => _isChoosingItems && _choosingItem != null;
+
     protected override void OnFirstFrame() => _camera = World!.MainCamera;
 
     public void OnPress(PointerEvent e)

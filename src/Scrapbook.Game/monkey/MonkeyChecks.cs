@@ -86,9 +86,14 @@ internal sealed class MonkeyChecks
         if (touch is null || touch._allowTouch) return;
         bool bookUp = (game._dressupBook is { } book && book && book.Owner.ActiveInHierarchy)
             || (game._makeupKit is { } kit && kit && kit.Owner.ActiveInHierarchy);
-        if (!bookUp || world.PlayingTweens > 0 || MediationManager.IsShowingAds || PopupOpen()) return;
+        if (!bookUp || world.PlayingTweens > 0 || AdInTheWay() || PopupOpen()) return;
         found.Add("touch is blocked with a book up and nothing holding it");
     }
+
+    /// <summary>An ad card (full-screen or app-open) or the ad-coming note holds every touch while it is up.</summary>
+    private static bool AdInTheWay() =>
+        MediationManager.IsShowingAds || AdNetwork.Current?.Showing is not null
+        || UIManager.Instance?._interAdsDelay is { } overlay && overlay.Owner.ActiveInHierarchy;
 
     private static bool PopupOpen()
     {

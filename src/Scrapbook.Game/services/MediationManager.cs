@@ -13,6 +13,9 @@ public sealed class MediationManager : OV_Singleton<MediationManager>
     public const string RESUME_ADS = "resume_ads";
     private const float RESUME_DELAY = 0.5f;
     private const float SCREENSHOT_TIME = 0.5f;
+    public const string AD_IMPRESSION = "ad_impression";
+    /// <summary>Our simulated mediation layer, as impressions name it.</summary>
+    public const string AD_PLATFORM = "PaperMediation";
 
     private sealed class AdsState
     {
@@ -44,6 +47,8 @@ public sealed class MediationManager : OV_Singleton<MediationManager>
         set => State.IsSkipResumeAds = value;
     }
 
+    /// <summary>Impressions paid before the analytics service started, in order.</summary>
+    internal readonly List<Dictionary<string, object>> _listTempImpressionData = new();
     internal Interstitials? _interAd;
     internal Rewarded? _rewardAd;
     internal Banner? _bannerAd;
@@ -61,6 +66,8 @@ public sealed class MediationManager : OV_Singleton<MediationManager>
         _interAd = Get<Interstitials>() ?? Owner.Attach<Interstitials>();
         _rewardAd = Get<Rewarded>() ?? Owner.Attach<Rewarded>();
         _bannerAd = Get<Banner>() ?? Owner.Attach<Banner>();
+        // At creation, not on the first frame: the analytics service may start on a first frame that runs before ours.
+        FirebaseManager.onFirebaseInitSuccess += OnFirebaseInitSuccess;
     }
 
     protected override void OnFirstFrame()
@@ -69,15 +76,60 @@ public sealed class MediationManager : OV_Singleton<MediationManager>
         IsInitBanner = false;
     }
 
-    /// <summary>
-    /// Starts the mediation SDK once consent allows it. This build carries none, so the
-    /// format handlers stay uninitialised and every request is dropped without an answer.
-    /// </summary>
+    protected override void OnDestroyed()
+    {
+        FirebaseManager.onFirebaseInitSuccess -= OnFirebaseInitSuccess;
+        base.OnDestroyed();
+    }
+
+    /// <summary>Starts the ad network once consent allows it; without one (the "none" mode) every request stays unanswered.</summary>
     public void InitializeMediation()
     {
         OV_Utils.Log("Initialize Mediation");
-        // The expected state of a desktop build, not a fault: one info line, no warning.
-        OV_Utils.Log("ads: simulated, no mediation or ad network SDK on this platform: interstitial, rewarded, banner and app-open ads stay off");
+        if (AdNetwork.Current is not { } network)
+        {
+            OV_Utils.Log("No ad network in this run: interstitial, rewarded and banner ads stay off");
+            return;
+        }
+        OV_Utils.Log($"Ad network: simulated, mode {network.Mode}; consent given, do_not_sell false, is_child_directed false");
+        _interAd?.InitializeInterstitialAds();
+        _rewardAd?.InitializeRewardedAds();
+        OV_Utils.Log("Init Mediation Completed");
+        _bannerAd?.InitializeBannerAds();
+    }
+
+    /// <summary>
+    /// One paid impression: to analytics as "ad_impression" (queued until the service has
+    /// started) and to the attribution ad-revenue module.
+    /// </summary>
+    public void ImpressionDataReadyEvent(AdPaid paid)
+    {
+        var parameters = new Dictionary<string, object>
+        {
+            ["ad_platform"] = AD_PLATFORM,
+            ["ad_source"] = paid.SourceName,
+            ["ad_unit_name"] = paid.UnitId,
+            ["ad_format"] = FormatName(paid.Format),
+            ["currency"] = paid.CurrencyCode,
+            ["value"] = paid.Value,
+        };
+        if (FirebaseManager.IsReady) FirebaseManager.Instance?.LogEvent(AD_IMPRESSION, parameters);
+        else _listTempImpressionData.Add(parameters);
+        SDKManager.Instance?.LogAdRevenue(paid.SourceName, AD_PLATFORM, paid.Value, paid.CurrencyCode,
+            new Dictionary<string, string> { ["ad_unit"] = paid.UnitId });
+    }
+
+    public static string FormatName(AdFormat format) => format switch
+    {
+        AdFormat.Interstitial => "interstitial",
+        AdFormat.Rewarded => "rewarded_video",
+        _ => "banner",
+    };
+
+    private void OnFirebaseInitSuccess()
+    {
+        foreach (var parameters in _listTempImpressionData) FirebaseManager.Instance?.LogEvent(AD_IMPRESSION, parameters);
+        _listTempImpressionData.Clear();
     }
 
     public void ShowInterstitials(bool isResume, Action<bool>? callBack) => _interAd?.ShowInterstitial(isResume, callBack);

@@ -75,6 +75,8 @@ public sealed class LoadingScene : Component
             FadeOut();
             callBack?.Invoke();
             StopTextEffect();
+            // A diary that came up behind the full fill gets its medium rectangle too, not only a forced finish's.
+            if (UIManager.Instance is { _isShowMrec: true }) AppOpenAdManager.Instance?.ShowMrec(true);
         });
     }
 

@@ -97,4 +97,20 @@ public static class LocalizationIds
     public const int CONSENT_REFUSE = 45;
     /// <summary>toast when progress could not be written to disk: "PROGRESS NOT SAVED"</summary>
     public const int SAVE_FAILED = 46;
+    /// <summary>mark on every test ad: "Test ad"</summary>
+    public const int TEST_AD = 47;
+    /// <summary>interstitial count-down to its close button, {0} seconds: "You can close in {0}"</summary>
+    public const int AD_CLOSE_IN = 48;
+    /// <summary>rewarded ad count-down, {0} seconds: "Reward in {0}"</summary>
+    public const int AD_REWARD_IN = 49;
+    /// <summary>rewarded ad watched to its end: "Reward earned!"</summary>
+    public const int AD_REWARD_EARNED = 50;
+    /// <summary>test ad button that leaves for the advertiser: "Visit advertiser"</summary>
+    public const int AD_VISIT = 51;
+    /// <summary>app-open test ad close button: "Continue"</summary>
+    public const int AD_CONTINUE = 52;
+    /// <summary>test ad body: "An advert would be here"</summary>
+    public const int AD_PLACEHOLDER = 53;
+    /// <summary>rewarded test ad before its end: "Closing now gives no reward"</summary>
+    public const int AD_NO_REWARD_YET = 54;
 }

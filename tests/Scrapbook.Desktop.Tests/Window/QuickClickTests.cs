@@ -21,23 +21,37 @@ public sealed class QuickClickTests
         }
     }
 
+    /// <summary>Starts the clicks once the window has drawn a few frames, so a slow start cannot swallow them.</summary>
+    private sealed class ClickWhenDrawing : Component
+    {
+        public Action? Start;
+
+        protected override void OnFrame()
+        {
+            if (World!.Clock.FrameCount < 3 || Start is null) return;
+            Start();
+            Start = null;
+        }
+    }
+
     [Fact]
     public async Task A_press_and_release_ten_milliseconds_apart_both_arrive()
     {
         Recorder? recorder = null;
+        Task clicker = Task.CompletedTask;
+        string xdotoolOutput = "";
         var scene = new FixtureScene((_, _) => { }, (_, _) =>
         {
             var o = new SceneObject("Surface");
             o.Attach<PointerSurface>();
             recorder = o.Attach<Recorder>();
+            o.Attach<ClickWhenDrawing>().Start = () => clicker = Task.Run(() => xdotoolOutput = Xdotool(
+                "search --sync --name ^Scrapbook$ mousemove --window %1 270 480 sleep 0.3 mousedown 1 sleep 0.01 mouseup 1"));
         });
 
         string dir = WindowRun.TempDir("click");
-        string xdotoolOutput = "";
         try
         {
-            var clicker = Task.Run(() => xdotoolOutput = Xdotool(
-                "search --sync --name ^Scrapbook$ mousemove --window %1 270 480 sleep 0.3 mousedown 1 sleep 0.01 mouseup 1"));
             var options = new HostOptions { Mute = true, QuitAfter = 15 };
             Assert.Equal(0, new DesktopHost(options, WindowRun.Places(dir), scene).Run());
             Assert.True(await Task.WhenAny(clicker, Task.Delay(TimeSpan.FromSeconds(10))) == clicker, "xdotool did not finish");

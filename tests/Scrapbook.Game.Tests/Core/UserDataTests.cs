@@ -233,8 +233,11 @@ public sealed class UserDataTests
         Assert.Equal("11100", UserData._listMakeupDataStr);
         Assert.Equal(1, UserData.LanguageId);
         Assert.False(UserData.IsMusic);
-        // Memory is rebuilt from the texts at the next start, not here.
-        Assert.Single(data.MainDollData);
+        // The lists in memory start the new loop empty too, so its first story is saved alone.
+        Assert.Empty(data.MainDollData);
+        Assert.Empty(data.ViceDollData);
+        data.SaveMainDollData(0, [5, -1]);
+        Assert.Equal("5;-1", UserData._listMainDollStr);
     }
 
     private static void SetUpMidGame(int story)

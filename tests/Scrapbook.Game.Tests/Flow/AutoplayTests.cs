@@ -59,12 +59,14 @@ public sealed class AutoplayTests
     [Fact]
     public void An_autoplayer_with_nothing_left_it_can_do_reports_where_it_got_stuck()
     {
+        // The last story taken out of the content: the run must end with a report, not hang.
+        using var content = new FullLoopContent();
+        content.Remove(Configs.MAX_STORY_ID);
         using var game = new GameHarness(seed: () =>
         {
             UserData.CurrentStory = Configs.MAX_STORY_ID;
             UserData.CurrentDoll = 0;
-        }, autoplay: true, stories: 1);
-        // The last story has no resource yet: the run must end with a report, not hang.
+        }, autoplay: true, stories: 1, contentRoot: content.Root);
         game.WaitFor(() => game.AutoplayResult is not null, Autoplayer.STUCK_AFTER + 60f, "the autoplayer's report");
         Assert.False(game.AutoplayResult!.Succeeded);
         Assert.Equal(0, game.AutoplayResult.StoriesFinished);

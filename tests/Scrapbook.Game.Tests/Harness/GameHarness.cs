@@ -27,6 +27,7 @@ public sealed class GameHarness : IDisposable
     private readonly int? _startStory;
 
     public string DataDirectory { get; }
+    private readonly AdsMode _ads;
     public HeadlessHost Host { get; private set; } = null!;
     public World World => Host.World;
     /// <summary>The game's controller; null only when the scene could not be built (a message screen is up).</summary>
@@ -41,8 +42,10 @@ public sealed class GameHarness : IDisposable
     /// <param name="contentRoot">Another content folder than the shipped one (a story broken on purpose, say).</param>
     public GameHarness(Action? seed = null, string? dataDirectory = null, bool autoplay = false, int? stories = null,
         bool waitForLoading = true, bool offline = false, ConsentRegion consentRegion = ConsentRegion.Other,
-        Action<GameController>? beforeFirstFrame = null, string? contentRoot = null, int? startStory = null)
+        Action<GameController>? beforeFirstFrame = null, string? contentRoot = null, int? startStory = null,
+        AdsMode ads = AdsMode.None)
     {
+        _ads = ads;
         _beforeFirstFrame = beforeFirstFrame;
         _autoplay = autoplay;
         _contentRoot = contentRoot ?? ContentRoot;
@@ -83,6 +86,7 @@ public sealed class GameHarness : IDisposable
             Stories = _stories,
             Offline = _offline,
             ConsentRegion = _consentRegion,
+            Ads = _ads,
             AutoplayFinished = result => AutoplayResult = result,
         })!;
         GameRandom.Seed(World, 20260301);
