@@ -138,8 +138,10 @@ public sealed class GameSmokeTests
         }
     }
 
-    [Fact]
-    public void The_window_shows_the_lobby_and_a_click_on_its_centre_doll_brings_the_cutting_sheet()
+    [Theory]
+    [InlineData(270, 450)] // the centre doll's picture
+    [InlineData(270, 665)] // the heart button under it
+    public void The_window_shows_the_lobby_and_a_click_on_its_centre_doll_or_its_heart_brings_the_cutting_sheet(int clickX, int clickY)
     {
         string dir = WindowRun.TempDir("smoke");
         try
@@ -149,7 +151,7 @@ public sealed class GameSmokeTests
             WindowRun.AssertColor(lobby, 270, 330, Skin, "the centre doll's face", 14);
             Assert.True(Colours(lobby) > 50, "the lobby is not blank");
 
-            using var cutting = ShotAfterPick(dir);
+            using var cutting = ShotAfterPick(dir, clickX, clickY);
             WindowRun.AssertColor(cutting, 20, 300, Cream, "the lobby is gone", 10);
             Assert.True(InColumn(cutting, 270, 40, 260, SheetTape), "the sheet's taped top edge above the doll");
             Assert.True(InColumn(cutting, 270, 260, 480, Skin), "the doll printed on the sheet");
@@ -172,12 +174,12 @@ public sealed class GameSmokeTests
     }
 
     /// <summary>
-    /// Starts the program on a fresh progress folder, clicks the lobby's centre entry (press,
+    /// Starts the program on a fresh progress folder, clicks a point of the lobby (press,
     /// 50 ms, release) until the game's log says a doll was picked, and 1.5 s later takes the
     /// window's picture with F12. The loading screen takes every tap while it is up and its
     /// length in wall time depends on how busy the machine is, so the clicks wait on the game.
     /// </summary>
-    private static SKBitmap ShotAfterPick(string dir)
+    private static SKBitmap ShotAfterPick(string dir, int clickX, int clickY)
     {
         string data = Path.Combine(dir, "cutting");
         string home = Path.Combine(dir, "home");
@@ -185,7 +187,7 @@ public sealed class GameSmokeTests
         string log = Path.Combine(data, "state", "scrapbook.log");
         var clicker = Task.Run(() =>
         {
-            string moved = Xdotool("search --sync --name ^Scrapbook$ mousemove --window %1 270 450");
+            string moved = Xdotool($"search --sync --name ^Scrapbook$ mousemove --window %1 {clickX} {clickY}");
             for (int i = 0; i < 40 && !Picked(log); i++)
             {
                 Xdotool("mousedown 1");

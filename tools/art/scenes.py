@@ -24,7 +24,8 @@ def sky(name, top, bottom, clouds, height=1300):
     a.defs_add(gradient("skyg", top, bottom))
     a.add([Shape(poly([(0, 0), (SW, 0), (SW, height), (0, height)]), "url(#skyg)", line=False)], cut=False)
     a.add([Shape(cloud(x, y, s), WHITE, lw=2.5) for x, y, s in clouds], border=0)
-    a.add([Shape(ell(880, 210, 80), "#fde7a0", lw=2.5)], border=0)
+    # The sun stands below the coin counter's strip at the top of the screen, never behind it.
+    a.add([Shape(ell(880, 330, 80), "#fde7a0", lw=2.5)], border=0)
     return a, (0, 0, SW, height)
 
 
@@ -114,7 +115,8 @@ def story1_layers():
                            (690, 890), (630, 860), (570, 890), (510, 860), (450, 890), (390, 860), (330, 890),
                            (270, 860), (210, 890), (150, 860), (90, 890)], k=0.06), "url(#awning)", lw=3)
     window = Shape(rrect(180, 940, 420, 300, 20), "#cfe7f3", lw=3)
-    door = Shape(rrect(680, 960, 200, 380, 90), TEAL, lw=3)
+    # A wooden door: a doll in teal standing before it stays in sight.
+    door = Shape(rrect(680, 960, 200, 380, 90), "#b9825a", lw=3)
     cups = [Shape(rrect(230 + i * 120, 1150, 60, 60, 12), WHITE, lw=2.5) for i in range(3)]
     near.add([wall, awning, window, door] + cups)
     floor = Art("stories/story1/bg_floor")

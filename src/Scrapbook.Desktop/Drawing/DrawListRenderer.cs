@@ -297,7 +297,10 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     {
         string? text = item.Text;
         if (string.IsNullOrEmpty(text) || item.FontSize <= 0) return;
-        var box = new Vector2(MathF.Abs(item.Size.X), MathF.Abs(item.Size.Y));
+        // The lines are laid out in the box as it stands unsquashed, then narrowed with it.
+        float squash = item.TextSquash > 0f ? item.TextSquash : 1f;
+        if (squash < 1e-3f) return;
+        var box = new Vector2(MathF.Abs(item.Size.X) / squash, MathF.Abs(item.Size.Y));
         float size = item.FontSize;
         // Laid out with the metrics' advances; the glyphs come from the atlas made nearest this size.
         var font = _font.DrawFont(size);
@@ -324,7 +327,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
                     GlyphInfo info = font.Glyphs[g];
                     var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
                     var offset = pen + new Vector2(info.OffsetX - pad, info.OffsetY - pad) * scale;
-                    var dest = new Rectangle(item.Position.X, item.Position.Y, source.Width * scale, source.Height * scale);
+                    offset.X *= squash;
+                    var dest = new Rectangle(item.Position.X, item.Position.Y, source.Width * scale * squash, source.Height * scale);
                     Count(font.Texture.Id, item.Position, offset.X, offset.Y, dest.Width, dest.Height, item.Rotation);
                     Raylib.DrawTexturePro(font.Texture, source, dest, -offset, item.Rotation, color);
                 }

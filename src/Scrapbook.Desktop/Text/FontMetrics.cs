@@ -91,7 +91,11 @@ public sealed unsafe class FontMetrics : IGlyphMetrics, ITextMeasurer, IDisposab
         if (DrawSizes[i] == AtlasSize) return Font;
         if (_drawFonts[i] is { } loaded) return loaded;
         int[] codepoints = Codepoints();
+        // A few Cyrillic letters stand taller than the em at small sizes; raylib warns and draws them whole.
+        bool hushed = RaylibLog.Hushed;
+        RaylibLog.Hushed = true;
         Font font = Raylib.LoadFontEx(_path, DrawSizes[i], codepoints, codepoints.Length);
+        RaylibLog.Hushed = hushed;
         if (!Raylib.IsFontValid(font) || font.GlyphCount != Font.GlyphCount)
         {
             if (Raylib.IsFontValid(font)) Raylib.UnloadFont(font);

@@ -42,6 +42,11 @@ public struct DrawItem
     public float FontSize;
     public TextAlign Align;
     public bool Wrap;
+    /// <summary>
+    /// How much narrower than tall the text is drawn (its box's x scale over its y scale; 0 reads as 1):
+    /// text on a page turning edge-on keeps its lines and narrows with the page.
+    /// </summary>
+    public float TextSquash;
     /// <summary>The object that produced the item, for tests and picking.</summary>
     public SceneObject? Origin;
 }

@@ -53,6 +53,13 @@ public sealed class UiText : UiGraphic
         return MIN_READABLE_SCREEN_SHARE * World.ScreenHeight / perUnit;
     }
 
+    /// <summary>The text's x scale over its y scale, as it stands on screen.</summary>
+    private float Squash()
+    {
+        var scale = Placement.LossyScale;
+        return scale.Y == 0f ? 1f : MathF.Abs(scale.X / scale.Y);
+    }
+
     private readonly record struct FitKey(string Text, float FontSize, float MinSize, Vector2 Box, bool Wrap, ITextMeasurer? Measurer);
 
     private ITextMeasurer Measurer => World?.TextMeasurer ?? Fallback;
@@ -78,6 +85,7 @@ public sealed class UiText : UiGraphic
             FontSize = fitted.FontSize * PixelScale(render),
             Align = Align,
             Wrap = fitted.Wrap,
+            TextSquash = Squash(),
             Origin = Owner,
         };
         return true;

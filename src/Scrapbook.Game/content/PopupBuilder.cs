@@ -24,12 +24,12 @@ public static class PopupBuilder
     private static readonly Vector2 FootButtonSize = new(420, 147);
     private static readonly Vector2 FootButtonTextSize = new(360, 100);
     private static readonly Vector2 SwitchLabelSize = new(360, 100);
-    /// <summary>The consent form's two answers share its foot.</summary>
-    private static readonly Vector2 ConsentButtonSize = new(360, 140);
-    private const float CONSENT_BUTTON_Y = -270f;
     private const float SWITCH_ICON_X = -330f;
     /// <summary>Where every settings row's word starts, right of the icon column.</summary>
     private const float SwitchLabelLeft = -240f;
+    /// <summary>The consent form's two answers share its foot.</summary>
+    private static readonly Vector2 ConsentButtonSize = new(360, 140);
+    private const float CONSENT_BUTTON_Y = -270f;
     /// <summary>Padding either side of the toast's words: the note grows with them.</summary>
     private static readonly UiPadding ToastPadding = new(70, 70, 40, 40);
 

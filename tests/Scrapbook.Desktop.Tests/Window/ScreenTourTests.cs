@@ -30,7 +30,7 @@ public sealed class ScreenTourTests
             var tour = new TourSetup(dir, language);
             var options = new HostOptions
             {
-                WindowWidth = width, WindowHeight = height, Mute = true, Autoplay = true, Stories = 1, QuitAfter = 240f,
+                WindowWidth = width, WindowHeight = height, Mute = true, Autoplay = true, Stories = 1, QuitAfter = 240f, Ads = "none",
             };
             int code = new DesktopHost(options, WindowRun.Places(Path.Combine(dir, "data")), tour).Run();
             Assert.Equal(0, code);
@@ -51,7 +51,7 @@ public sealed class ScreenTourTests
         }
     }
 
-    /// <summary>The share of the rows' pixels taken by their commonest colour (to 3 bits a channel).</summary>
+    /// <summary>The share of the rows' pixels taken by their commonest colour (to 6 bits a channel).</summary>
     internal static float FlatShare(SKBitmap shot, int fromY, int toY)
     {
         var counts = new Dictionary<int, int>();
@@ -60,7 +60,7 @@ public sealed class ScreenTourTests
             for (int x = 0; x < shot.Width; x++)
             {
                 var c = shot.GetPixel(x, y);
-                int key = (c.Red >> 3) << 10 | (c.Green >> 3) << 5 | (c.Blue >> 3);
+                int key = (c.Red >> 2) << 12 | (c.Green >> 2) << 6 | (c.Blue >> 2);
                 counts[key] = counts.GetValueOrDefault(key) + 1;
                 total++;
             }

@@ -66,3 +66,26 @@ public class TextFitTests
         Assert.Equal(minUnits * h / 1920f, s.Item("label").FontSize, 2);
     }
 }
+
+public class TextSquashTests
+{
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.25f, 0.25f)]   // a page a quarter into its turn
+    [InlineData(-0.5f, 0.5f)]    // the far half of a turn, mirrored
+    public void A_text_under_a_narrowed_parent_keeps_its_box_and_is_drawn_narrowed(float pageScaleX, float squash)
+    {
+        var s = new Stage();
+        var canvas = s.AddCanvas();
+        var page = Stage.AddRect("page", canvas.Placement, new Vector2(0.5f, 0.5f), new Vector2(400, 200));
+        page.Placement.LocalScale = new Vector3(pageScaleX, 1f, 1f);
+        var text = Stage.AddRect("words", page.Placement, new Vector2(0.5f, 0.5f), new Vector2(300, 100)).Owner.Attach<UiText>();
+        text.Text = "Dear diary, today";
+        text.FontSize = 30f;
+        var item = s.Item("words");
+        Assert.Equal(squash, item.TextSquash, 3);
+        // The fit is made in the text's own box, whatever the turn: the size asked for, on one line.
+        Assert.Equal(new FittedText(30f, true, true), text.Fitted());
+        Assert.Equal(30f, item.FontSize, 3);
+    }
+}
