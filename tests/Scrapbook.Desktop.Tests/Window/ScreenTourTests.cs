@@ -16,8 +16,11 @@ public sealed class ScreenTourTests
 {
     /// <summary>The share of the window's height checked at its foot.</summary>
     private const float FOOT_SHARE = 0.06f;
-    /// <summary>A strip whose commonest colour covers more than this is bare.</summary>
-    private const float FLAT_SHARE = 0.9f;
+    /// <summary>
+    /// A strip whose commonest colour covers more than this is bare: a flat block or blank paper is
+    /// all one colour, while even a dimmed floor under the reward view keeps a few percent of grain.
+    /// </summary>
+    private const float FLAT_SHARE = 0.97f;
 
     [Theory]
     [InlineData(540, 960, 0)]
@@ -25,6 +28,7 @@ public sealed class ScreenTourTests
     public void Every_screen_of_a_story_reaches_the_window_foot_with_more_than_bare_paper(int width, int height, int language)
     {
         string dir = WindowRun.TempDir("tour");
+        using var tall = height > 1024 ? XvfbDisplay.Tall() : null;
         try
         {
             var tour = new TourSetup(dir, language);

@@ -9,11 +9,23 @@ namespace Scrapbook.Desktop.Tests.Window;
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
-    private readonly Process _server;
+    /// <summary>Room for the default window and for moving it about.</summary>
+    public const string DEFAULT_SCREEN = "1280x1024x24";
+    /// <summary>Room for a whole 1080x1920 window: one larger than the screen is only partly presented.</summary>
+    public const string TALL_SCREEN = "1920x2160x24";
 
-    public XvfbDisplay()
+    private readonly Process _server;
+    private readonly string? _previous;
+
+    public XvfbDisplay() : this(DEFAULT_SCREEN) { }
+
+    /// <summary>A display of its own with a larger screen; the display in use before comes back when it is disposed.</summary>
+    public static XvfbDisplay Tall() => new(TALL_SCREEN);
+
+    private XvfbDisplay(string screen)
     {
-        (_server, Name) = StartServer();
+        _previous = Environment.GetEnvironmentVariable("DISPLAY");
+        (_server, Name) = StartServer(screen);
 
         // The window is opened in this process by native code, which reads the C environment.
         setenv("DISPLAY", Name, 1);
@@ -22,12 +34,12 @@ public sealed class XvfbDisplay : IDisposable
 
     public string Name { get; }
 
-    private static (Process, string) StartServer()
+    private static (Process, string) StartServer(string screen)
     {
         for (int n = 90; n < 190; n++)
         {
             if (HeldByLiveServer(n)) continue;
-            var p = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1920x2160x24 -nolisten tcp")
+            var p = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 {screen} -nolisten tcp")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
@@ -82,6 +94,11 @@ public sealed class XvfbDisplay : IDisposable
 
     public void Dispose()
     {
+        if (!string.IsNullOrEmpty(_previous))
+        {
+            setenv("DISPLAY", _previous, 1);
+            Environment.SetEnvironmentVariable("DISPLAY", _previous);
+        }
         if (!_server.HasExited)
         {
             _server.Kill();

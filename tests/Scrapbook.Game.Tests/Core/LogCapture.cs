@@ -14,9 +14,21 @@ public sealed class LogCapture : IDisposable
 {
     private readonly Action<LogLevel, string> _previous = Log.Sink;
 
-    public List<(LogLevel Level, string Text)> Lines { get; } = new();
+    private readonly List<(LogLevel Level, string Text)> _lines = new();
 
-    public LogCapture() => Log.Sink = (level, text) => { lock (Lines) Lines.Add((level, text)); };
+    // The game writes its saves on a background thread, which logs too: readers get a copy.
+    public List<(LogLevel Level, string Text)> Lines
+    {
+        get { lock (_lines) return _lines.ToList(); }
+    }
+
+    public LogCapture() => Log.Sink = (level, text) => { lock (_lines) _lines.Add((level, text)); };
+
+    /// <summary>Forgets what was captured so far.</summary>
+    public void Clear()
+    {
+        lock (_lines) _lines.Clear();
+    }
 
     public void Dispose() => Log.Sink = _previous;
 }

@@ -29,7 +29,10 @@ public sealed class StartOnStoryTests
     [Fact]
     public void A_start_on_a_story_that_cannot_be_played_shows_the_diary_with_its_card_coming_soon()
     {
-        using var game = new GameHarness(startStory: MAX_STORY_ID);
+        // The last story, with its scene's manifest gone from a copy of the content.
+        using var content = new ContentCopy();
+        File.Delete(Path.Combine(content.Root, "manifests", $"environment_story{MAX_STORY_ID}.json"));
+        using var game = new GameHarness(contentRoot: content.Root, startStory: MAX_STORY_ID);
         game.WaitFor(() => game.Game._currDiaryPage != null, 5f, "the diary page");
         game.RunSeconds(2f);
 

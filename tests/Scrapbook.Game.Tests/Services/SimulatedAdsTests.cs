@@ -167,7 +167,7 @@ public sealed class SimulatedAdsTests
         manager._appOpenAd = true;
         manager._expireTime = game.Time.Now + AppOpenAdManager.AD_LIFETIME;
         game.Time.Now += AppOpenAdManager.AD_LIFETIME + TimeSpan.FromSeconds(1);
-        log.Lines.Clear();
+        log.Clear();
         manager.ShowAppOpenAd();
         Assert.False(Has(log, " AOA: Showing app open ad."));
         Assert.True(Has(log, " AOA: Loading the app open ad."));
@@ -345,7 +345,7 @@ public sealed class SimulatedAdsTests
         var manager = AppOpenAdManager.Instance!;
         manager._appOpenAd = true;
         manager._expireTime = game.Time.Now + TimeSpan.FromHours(1);
-        log.Lines.Clear();
+        log.Clear();
         manager.ShowAppOpenAd();
         Assert.Equal(shown, Has(log, " AOA: Showing app open ad."));
     }
