@@ -32,6 +32,14 @@ public class OptionParserTests
         Assert.Equal(5, o.Story);
     }
 
+    [Fact]
+    public void Frame_statistics_go_to_the_file_named()
+    {
+        var p = OptionParser.Parse(["--frame-stats", "frames.csv", "--autoplay"]);
+        Assert.True(p.Ok, p.Error);
+        Assert.Equal("frames.csv", p.Options!.FrameStatsPath);
+    }
+
     // Each line: the arguments, then the data dir and language they should leave.
     [Theory]
     [InlineData("/d", null, "--data-dir=/d")]
@@ -105,6 +113,8 @@ public class OptionParserTests
     [InlineData("option '--replay' cannot go with '--autoplay'", "--replay", "a.tape", "--data-dir", "/d", "--autoplay")]
     [InlineData("option '--replay' cannot go with '--record'", "--record", "b.tape", "--replay", "a.tape", "--data-dir", "/d")]
     [InlineData("option '--record' needs a file path", "--record=")]
+    [InlineData("option '--frame-stats' needs a file path", "--frame-stats=")]
+    [InlineData("option '--frame-stats' needs the window", "--frame-stats", "f.csv", "--headless")]
     public void Bad_command_lines_are_refused_with_a_reason(string expected, params string[] args)
     {
         var p = OptionParser.Parse(args);

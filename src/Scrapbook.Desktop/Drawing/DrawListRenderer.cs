@@ -19,6 +19,11 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private readonly List<TextLine> _lines = new();
     private readonly Texture2D _white;
     private bool _warnedNoMasks;
+    private float _listW, _listH;
+    private double _filled;
+    private uint _lastTextureId;
+    private readonly CoverTracker _covers = new();
+    private bool[] _hidden = [];
 
     public DrawListRenderer(TextureStore textures, FontMetrics font)
     {
@@ -28,6 +33,12 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         if (!_mask.Valid) Log.Warning("mask shader did not compile; masked items draw unclipped");
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
+
+    /// <summary>Area the last frame filled, in views' worth of pixels (clipped to the view; masked items count whole).</summary>
+    public double LastScreens { get; private set; }
+
+    /// <summary>How often the last frame's texture changed from one drawn item to the next.</summary>
+    public int LastTextureSwitches { get; private set; }
 
     /// <summary>Colour of the bars beside (or above and below) the game view.</summary>
     public static readonly Color Backdrop = new(43, 37, 34, 255);
@@ -48,6 +59,11 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         Rlgl.Translatef(view.X, view.Y, 0);
         Rlgl.Scalef(toWindow.X, toWindow.Y, 1);
         if (bars) Raylib.DrawRectangle(0, 0, listW, listH, ToColor(list.Background));
+        _listW = listW;
+        _listH = listH;
+        _filled = bars ? 1 : 0;
+        _lastTextureId = 0;
+        LastTextureSwitches = 0;
 
         // Frame position (GL, y up) to list pixels; the mask matrices start from here.
         var fragToList = Matrix3x2.CreateScale(1, -1)
@@ -57,10 +73,11 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         int activeMask = -1;
         var activeMode = MaskMode.None;
         var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Items);
+        FindHidden(items, list, listW, listH);
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly DrawItem item = ref items[i];
-            if (item.Tint.A <= 0f) continue;
+            if (item.Tint.A <= 0f || _hidden[i]) continue;
 
             int mask = MaskFor(item, list);
             var mode = mask >= 0 ? item.MaskMode : MaskMode.None;
@@ -84,6 +101,101 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
         Rlgl.PopMatrix();
         if (bars) Raylib.EndScissorMode();
+        LastScreens = _filled;
+    }
+
+    /// <summary>
+    /// Marks the items that opaque ones drawn after them hide wholly, walking from the top.
+    /// Text is always drawn: its glyphs may reach past its box.
+    /// </summary>
+    private void FindHidden(ReadOnlySpan<DrawItem> items, DrawList list, float listW, float listH)
+    {
+        if (_hidden.Length < items.Length) _hidden = new bool[Math.Max(items.Length, 2 * _hidden.Length)];
+        _covers.Reset(listW, listH);
+        for (int i = items.Length - 1; i >= 0; i--)
+        {
+            ref readonly DrawItem item = ref items[i];
+            _hidden[i] = false;
+            if (item.Kind == DrawKind.Text || item.Tint.A <= 0f) continue;
+            var box = Bounds(item);
+            if (_covers.Hides(box))
+            {
+                _hidden[i] = true;
+                continue;
+            }
+            if (CoverOf(item, list, box) is { } cover) _covers.Add(cover);
+        }
+    }
+
+    /// <summary>
+    /// What an unturned, unmasked, wholly drawn quad of a whole texture at full alpha hides:
+    /// the band of its texture's fully opaque rows; null when it hides nothing.
+    /// </summary>
+    private RectF? CoverOf(in DrawItem item, DrawList list, RectF box)
+    {
+        if (item.Tint.A < 1f || item.Fill != FillKind.None || item.Rotation % 360f != 0f || item.Texture is not { } texture) return null;
+        if (item.MaskMode != MaskMode.None && item.Mask >= 0 && item.Mask < list.Masks.Count) return null;
+        var src = item.Source;
+        if (src.Width != 0 && src.Height != 0 && (src.X != 0 || src.Y != 0 || src.Width != texture.Width || src.Height != texture.Height)) return null;
+        var gpu = _textures.Get(texture);
+        if (!gpu.Usable || gpu.OpaqueBottom <= gpu.OpaqueTop) return null;
+        // A negative height shows the texture upside down.
+        float top = item.Size.Y >= 0 ? gpu.OpaqueTop : 1 - gpu.OpaqueBottom;
+        float bottom = item.Size.Y >= 0 ? gpu.OpaqueBottom : 1 - gpu.OpaqueTop;
+        // A pixel row's worth in from each cut edge, for the filtering at the band's border.
+        float inset = gpu.Handle.Height > 0 ? box.Height / gpu.Handle.Height : 0;
+        float y0 = box.Y + top * box.Height + (top > 0 ? inset : 0);
+        float y1 = box.Y + bottom * box.Height - (bottom < 1 ? inset : 0);
+        return y1 > y0 ? new RectF(box.X, y0, box.Width, y1 - y0) : null;
+    }
+
+    /// <summary>The axis-aligned box an item fills, in list pixels.</summary>
+    private static RectF Bounds(in DrawItem item)
+    {
+        var q = QuadGeometry.From(item.Size, item.Pivot, 0, 0, 0, 0);
+        float left = MathF.Min(q.X0, q.X1), top = MathF.Min(q.Y0, q.Y1);
+        float w = MathF.Abs(q.X1 - q.X0), h = MathF.Abs(q.Y1 - q.Y0);
+        if (item.Rotation % 360f == 0f) return new RectF(item.Position.X + left, item.Position.Y + top, w, h);
+        float r = item.Rotation * MathF.PI / 180f, cos = MathF.Cos(r), sin = MathF.Sin(r);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int c = 0; c < 4; c++)
+        {
+            float x = left + (c & 1) * w, y = top + (c >> 1) * h;
+            float rx = x * cos - y * sin, ry = x * sin + y * cos;
+            minX = MathF.Min(minX, rx); maxX = MathF.Max(maxX, rx);
+            minY = MathF.Min(minY, ry); maxY = MathF.Max(maxY, ry);
+        }
+        return new RectF(item.Position.X + minX, item.Position.Y + minY, maxX - minX, maxY - minY);
+    }
+
+    /// <summary>Counts a drawn rectangle (top-left corner offset from its pivot at <paramref name="at"/>) toward the frame's statistics.</summary>
+    private void Count(uint textureId, Vector2 at, float left, float top, float w, float h, float rotation)
+    {
+        if (textureId != _lastTextureId)
+        {
+            if (_lastTextureId != 0) LastTextureSwitches++;
+            _lastTextureId = textureId;
+        }
+        float minX = left, minY = top, maxX = left + w, maxY = top + h;
+        if (rotation != 0)
+        {
+            float r = rotation * MathF.PI / 180f, cos = MathF.Cos(r), sin = MathF.Sin(r);
+            Span<Vector2> corners = [new(left, top), new(left + w, top), new(left, top + h), new(left + w, top + h)];
+            minX = minY = float.MaxValue;
+            maxX = maxY = float.MinValue;
+            foreach (var c in corners)
+            {
+                float x = c.X * cos - c.Y * sin, y = c.X * sin + c.Y * cos;
+                minX = MathF.Min(minX, x); maxX = MathF.Max(maxX, x);
+                minY = MathF.Min(minY, y); maxY = MathF.Max(maxY, y);
+            }
+        }
+        float boxW = maxX - minX, boxH = maxY - minY;
+        if (boxW <= 0 || boxH <= 0) return;
+        float seenW = MathF.Min(at.X + maxX, _listW) - MathF.Max(at.X + minX, 0);
+        float seenH = MathF.Min(at.Y + maxY, _listH) - MathF.Max(at.Y + minY, 0);
+        if (seenW <= 0 || seenH <= 0) return;
+        _filled += w * h * (seenW * seenH / (boxW * boxH)) / (_listW * _listH);
     }
 
     private int MaskFor(in DrawItem item, DrawList list)
@@ -133,6 +245,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         var color = ToColor(item.Tint);
         if (item.Fill == FillKind.Radial360)
         {
+            // Counted as its whole quad: a radial fill is rare and brief.
+            Count(handle.Id, item.Position, MathF.Min(q.X0, q.X1), MathF.Min(q.Y0, q.Y1), MathF.Abs(q.X1 - q.X0), MathF.Abs(q.Y1 - q.Y0), item.Rotation);
             DrawRadial(handle, q, item, color);
             return;
         }
@@ -144,6 +258,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         // A negative source span flips; the left/top edge then shows u1/v1.
         var source = new Rectangle(q.U0, q.V0, q.X1 >= q.X0 ? q.U1 - q.U0 : q.U0 - q.U1, q.Y1 >= q.Y0 ? q.V1 - q.V0 : q.V0 - q.V1);
         var dest = new Rectangle(item.Position.X, item.Position.Y, w, h);
+        Count(handle.Id, item.Position, left, top, w, h, item.Rotation);
         Raylib.DrawTexturePro(handle, source, dest, new Vector2(-left, -top), item.Rotation, color);
     }
 
@@ -214,6 +329,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
                     var offset = pen + new Vector2(info.OffsetX - pad, info.OffsetY - pad) * scale;
                     offset.X *= squash;
                     var dest = new Rectangle(item.Position.X, item.Position.Y, source.Width * scale * squash, source.Height * scale);
+                    Count(font.Texture.Id, item.Position, offset.X, offset.Y, dest.Width, dest.Height, item.Rotation);
                     Raylib.DrawTexturePro(font.Texture, source, dest, -offset, item.Rotation, color);
                 }
                 pen.X += advance;

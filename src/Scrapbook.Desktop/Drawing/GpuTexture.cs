@@ -14,4 +14,8 @@ internal sealed class GpuTexture
     public float PixelsPerRefX = 1, PixelsPerRefY = 1;
     /// <summary>False when the source could not be loaded; such textures are not drawn.</summary>
     public bool Usable;
+    /// <summary>The band of rows (fractions of the height from the top) whose every pixel is opaque: drawn whole, it hides what lies under it there.</summary>
+    public float OpaqueTop, OpaqueBottom;
+    /// <summary>The last frame that drew it, so the budget hears of it once a frame.</summary>
+    public long DrawnInFrame = -1;
 }

@@ -8,6 +8,8 @@ namespace Scrapbook.Desktop;
 /// GPU copies of the game's textures, made on first use. SVG art is rasterised at the
 /// view's scale (through the disk cache) and again when the window has been resized a
 /// lot; PNG files load as they are; code-made pixels upload and re-upload on change.
+/// Textures no frame has drawn lately are let go once more is held than the budget allows,
+/// and load again if they are drawn again.
 /// </summary>
 internal sealed unsafe class TextureStore : IDisposable
 {
@@ -17,6 +19,8 @@ internal sealed unsafe class TextureStore : IDisposable
     private readonly Dictionary<EngineTexture, GpuTexture> _byTexture = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, GpuTexture> _byKey = new();
     private readonly ArtCache _cache;
+    private readonly TextureBudget<string> _budget = new(MinBudgetBytes);
+    private long _frame;
     private EngineTexture? _lastTexture;
     private GpuTexture? _lastEntry;
 
@@ -24,6 +28,17 @@ internal sealed unsafe class TextureStore : IDisposable
 
     /// <summary>View height / 1920: how many window pixels one reference pixel covers.</summary>
     public float Scale { get; set; } = 0.5f;
+
+    /// <summary>Textures made or remade on the GPU since the count was last taken.</summary>
+    public int Loads { get; set; }
+
+    /// <summary>GPU bytes the art may hold at the reference size (a 1920-pixel-high view); smaller views hold less.</summary>
+    public const long BudgetBytesAtReference = 96L << 20;
+    public const long MinBudgetBytes = 32L << 20;
+
+    /// <summary>GPU bytes and textures held now.</summary>
+    public long HeldBytes => _budget.HeldBytes;
+    public int HeldCount => _budget.Count;
 
     public GpuTexture Get(EngineTexture texture)
     {
@@ -50,7 +65,39 @@ internal sealed unsafe class TextureStore : IDisposable
         }
         else if (entry.Version == -1 || (IsSvg(texture) && NeedsRescale(entry.Scale)))
             LoadFile(texture, entry);
+        if (entry.DrawnInFrame != _frame && entry.Usable)
+        {
+            entry.DrawnInFrame = _frame;
+            _budget.Touch(texture.Key, Bytes(entry.Handle));
+        }
         return entry;
+    }
+
+    /// <summary>Ends a drawn frame: over budget, the textures drawn least lately are let go.</summary>
+    public void EndFrame()
+    {
+        _budget.MaxBytes = Math.Max(MinBudgetBytes, (long)(BudgetBytesAtReference * Scale * Scale));
+        foreach (string key in _budget.EndFrame())
+        {
+            if (!_byKey.Remove(key, out var entry)) continue;
+            if (entry.Usable) Raylib.UnloadTexture(entry.Handle);
+            entry.Usable = false;
+            foreach (var (texture, held) in _byTexture)
+                if (ReferenceEquals(held, entry)) _byTexture.Remove(texture);
+        }
+        _lastTexture = null;
+        _lastEntry = null;
+        _frame++;
+    }
+
+    private static (float, float) OpaqueRows(Image rgba) =>
+        PixelOpacity.OpaqueRows(new ReadOnlySpan<byte>(rgba.Data, rgba.Width * rgba.Height * 4), rgba.Width, rgba.Height);
+
+    private static long Bytes(Texture2D t)
+    {
+        long bytes = 4L * t.Width * t.Height;
+        // A full chain of smaller copies adds a third.
+        return t.Mipmaps > 1 ? bytes * 4 / 3 : bytes;
     }
 
     private bool NeedsRescale(float had) => Scale > had * RescaleFactor || Scale * RescaleFactor < had;
@@ -65,9 +112,11 @@ internal sealed unsafe class TextureStore : IDisposable
         if (entry.Usable && entry.Handle.Width == texture.Width && entry.Handle.Height == texture.Height)
         {
             Raylib.UpdateTexture(entry.Handle, pixels);
+            (entry.OpaqueTop, entry.OpaqueBottom) = PixelOpacity.OpaqueRows(pixels, texture.Width, texture.Height);
             return;
         }
         Replace(entry, Upload(pixels, texture.Width, texture.Height));
+        (entry.OpaqueTop, entry.OpaqueBottom) = PixelOpacity.OpaqueRows(pixels, texture.Width, texture.Height);
         entry.PixelsPerRefX = entry.PixelsPerRefY = 1;
     }
 
@@ -90,6 +139,7 @@ internal sealed unsafe class TextureStore : IDisposable
             if (!Raylib.IsImageValid(image)) { Fail(entry, $"cannot decode {file}"); return; }
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             Replace(entry, Raylib.LoadTextureFromImage(image));
+            (entry.OpaqueTop, entry.OpaqueBottom) = OpaqueRows(image);
             Raylib.UnloadImage(image);
             Measure(entry, texture);
             return;
@@ -107,6 +157,7 @@ internal sealed unsafe class TextureStore : IDisposable
             {
                 Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
                 Replace(entry, Raylib.LoadTextureFromImage(image), mipmaps: true);
+                (entry.OpaqueTop, entry.OpaqueBottom) = OpaqueRows(image);
                 Raylib.UnloadImage(image);
                 Measure(entry, texture);
                 return;
@@ -118,6 +169,7 @@ internal sealed unsafe class TextureStore : IDisposable
         if (pixels is null) { Fail(entry, $"cannot render SVG {file}"); return; }
         _cache.Write(cached, SvgRasterizer.EncodePng(pixels, w, h));
         Replace(entry, Upload(pixels, w, h), mipmaps: true);
+        (entry.OpaqueTop, entry.OpaqueBottom) = PixelOpacity.OpaqueRows(pixels, w, h);
         Measure(entry, texture);
     }
 
@@ -130,8 +182,9 @@ internal sealed unsafe class TextureStore : IDisposable
         }
     }
 
-    private static void Replace(GpuTexture entry, Texture2D handle, bool mipmaps = false)
+    private void Replace(GpuTexture entry, Texture2D handle, bool mipmaps = false)
     {
+        Loads++;
         if (entry.Usable) Raylib.UnloadTexture(entry.Handle);
         entry.Usable = Raylib.IsTextureValid(handle);
         if (entry.Usable && mipmaps)
@@ -163,8 +216,11 @@ internal sealed unsafe class TextureStore : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _byKey.Values)
+        foreach (var (key, entry) in _byKey)
+        {
             if (entry.Usable) Raylib.UnloadTexture(entry.Handle);
+            _budget.Forget(key);
+        }
         _byKey.Clear();
         _byTexture.Clear();
         _lastTexture = null;

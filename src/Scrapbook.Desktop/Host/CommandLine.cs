@@ -36,6 +36,8 @@ public static class CommandLine
             (o, v) => o with { ScreenshotAfter = Seconds("--after", v) }),
         OptionSpec.Valued("--quit-after", "SECONDS", "quit cleanly once the game has run this long\n(paused or not)",
             (o, v) => o with { QuitAfter = Seconds("--quit-after", v) }),
+        OptionSpec.Valued("--frame-stats", "FILE", "write each frame's work to FILE (CSV) and print\nits spread per scene at the end",
+            (o, v) => o with { FrameStatsPath = NonEmpty("--frame-stats", v, "a file path") }),
         OptionSpec.Switch("--headless", "run the game without a window, at full speed", o => o with { Headless = true }),
         OptionSpec.Switch("--autoplay", "let the game play itself through the pointer", o => o with { Autoplay = true }),
         OptionSpec.Valued("--stories", "N", "with --autoplay: how many stories to play",
@@ -65,6 +67,7 @@ public static class CommandLine
         (o, given) => given.Contains("--after") && o.ScreenshotPath is null ? "option '--after' only goes with '--screenshot PATH'" : null,
         (o, given) => given.Contains("--after") && o.QuitAfter is { } quit && o.ScreenshotAfter > quit
             ? $"option '--after' {o.ScreenshotAfter:0.###} is later than '--quit-after' {quit:0.###}: the screenshot would never be taken" : null,
+        (o, _) => o.FrameStatsPath is not null && o.Headless ? "option '--frame-stats' needs the window (not '--headless')" : null,
         (o, _) => o.Stories is not null && !o.Autoplay ? "option '--stories' only goes with '--autoplay'" : null,
         (o, _) => o.MonkeyEvents is not null && o.MonkeySeed is null ? "option '--events' only goes with '--monkey SEED'" : null,
         (o, _) => o.MonkeyWindow && o.MonkeySeed is null ? "option '--window' only goes with '--monkey SEED'" : null,

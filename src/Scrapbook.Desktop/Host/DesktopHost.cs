@@ -45,6 +45,7 @@ public sealed class DesktopHost
         // Paths from the command line are read against the folder the game was started in;
         // raylib takes its working directory when the window opens.
         string? screenshot = _options.ScreenshotPath is null ? null : Path.GetFullPath(_options.ScreenshotPath);
+        string? frameStats = _options.FrameStatsPath is null ? null : Path.GetFullPath(_options.FrameStatsPath);
         using var scratch = new ScratchDirectory();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         // The screen's size is known only once a window exists; sizes X cannot make at all
@@ -66,7 +67,7 @@ public sealed class DesktopHost
             if (_options.Fullscreen || remembered?.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
             // 2D only: flipped quads must not be culled.
             Rlgl.DisableBackfaceCulling();
-            return Loop(screenshot);
+            return Loop(screenshot, frameStats);
         }
         finally
         {
@@ -125,7 +126,7 @@ public sealed class DesktopHost
         Raylib.SetWindowPosition(Math.Max(0, (screenW - w) / 2), Math.Max(0, (screenH - h) / 2));
     }
 
-    private int Loop(string? screenshot)
+    private int Loop(string? screenshot, string? frameStats)
     {
         using var font = FontMetrics.Load();
         var cache = new ArtCache(_places.CacheDir);
@@ -153,7 +154,14 @@ public sealed class DesktopHost
             DrawOnce(world, services, renderer, list, fit);
             // Drawing polled the input: what it brought (an early key press) is read now, not lost to the next poll.
             ReadInput(sampler, fit);
-            Frames(world, services, renderer, sampler, list, signals, screenshot, cache);
+            using var stats = frameStats is null ? null : OpenStats(frameStats);
+            Frames(world, services, renderer, textures, sampler, list, signals, screenshot, cache, stats);
+            if (stats is not null)
+                foreach (string line in stats.Summary())
+                {
+                    Console.WriteLine(line);
+                    Log.Info(line);
+                }
         }
         catch (Exception ex)
         {
@@ -163,8 +171,21 @@ public sealed class DesktopHost
         return services.ExitCode;
     }
 
-    private void Frames(World world, HostServices services, DrawListRenderer renderer, PointerSampler sampler, DrawList list, QuitSignals signals,
-        string? screenshot, ArtCache cache)
+    private static FrameStats? OpenStats(string path)
+    {
+        try
+        {
+            return new FrameStats(new StreamWriter(path));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"frame statistics: cannot write {path}: {ex.Message}");
+            return null;
+        }
+    }
+
+    private void Frames(World world, HostServices services, DrawListRenderer renderer, TextureStore textures, PointerSampler sampler, DrawList list,
+        QuitSignals signals, string? screenshot, ArtCache cache, FrameStats? stats)
     {
         ViewFit fit;
 
@@ -196,6 +217,7 @@ public sealed class DesktopHost
             world.SetScreenSize(fit.Width, fit.Height);
             focus.Update(Raylib.IsWindowFocused(), frameStart);
 
+            long engineStart = Stopwatch.GetTimestamp();
             // A tape holds frames, not times: recorded and replayed runs step at the headless pace.
             bool taped = _options.RecordPath is not null || _options.ReplayPath is not null;
             world.Step(taped ? HeadlessRunner.Step : (float)(frameStart - lastStep));
@@ -206,11 +228,14 @@ public sealed class DesktopHost
             list.Height = fit.Height;
             if (services.DrawSource is { } source) source(world, list);
             else world.BuildDrawList(list);
+            double engineMs = Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds;
             // A poll between the frame's two long stretches keeps a quick click out of a single poll.
             PollAndRead(sampler, fit);
 
+            long backendStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             renderer.Draw(list, fit, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            double backendMs = Stopwatch.GetElapsedTime(backendStart).TotalMilliseconds;
             if (screenshotPending && world.Clock.UnscaledTime >= _options.ScreenshotAfter)
             {
                 ScreenCapture.Save(screenshot!);
@@ -222,7 +247,16 @@ public sealed class DesktopHost
                 SaveUserScreenshot();
                 _screenshotAsked = false;
             }
+            long presentStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing(); // also polls input
+            backendMs += Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
+            if (stats is not null)
+            {
+                stats.Add(new FrameSample(world.Clock.UnscaledTime, ShownScene.Name(), engineMs, backendMs,
+                    renderer.LastScreens, renderer.LastTextureSwitches, textures.Loads, textures.HeldCount, textures.HeldBytes / 1048576.0));
+            }
+            textures.Loads = 0;
+            textures.EndFrame();
             _closeAsked |= Raylib.WindowShouldClose();
             // After the first frame: the game starts reading input before the icon costs anything.
             if (!iconSet)

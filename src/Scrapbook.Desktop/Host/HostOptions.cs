@@ -29,6 +29,8 @@ public sealed record HostOptions
     public float ScreenshotAfter { get; init; }
     /// <summary>Seconds of run time (a paused game counts too) after which the host quits cleanly; null runs until closed.</summary>
     public float? QuitAfter { get; init; }
+    /// <summary>A CSV of every frame's work is written here, and a summary per scene printed at the end.</summary>
+    public string? FrameStatsPath { get; init; }
 
     // Game options: the host only carries them to the game.
     public bool Headless { get; init; }
