@@ -104,7 +104,7 @@ internal sealed unsafe class TextureStore : IDisposable
 
     private static bool IsSvg(EngineTexture t) => t.SourceFile!.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
 
-    private static void UploadPixels(EngineTexture texture, GpuTexture entry)
+    private void UploadPixels(EngineTexture texture, GpuTexture entry)
     {
         entry.Version = texture.Version;
         byte[]? pixels = texture.Pixels;
