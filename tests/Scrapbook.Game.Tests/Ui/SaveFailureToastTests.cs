@@ -23,10 +23,13 @@ public sealed class SaveFailureToastTests
         Directory.CreateDirectory(file);
 
         UserData.AddCoins(10);
+        var preferences = game.Host.Preferences!;
         var seen = new HashSet<Toast>();
         for (int frame = 0; frame < 60 * 14; frame++)
         {
             game.Step();
+            // Writes run off the frame thread: on a busy machine the frames would outrun their failures.
+            preferences.WaitForWrites();
             foreach (var toast in game.World.FindAll<Toast>())
                 if (toast._text?.Text == expected) seen.Add(toast);
         }
@@ -37,7 +40,6 @@ public sealed class SaveFailureToastTests
 
         // Once the way is clear the retries get through, with nothing else changed.
         Directory.Delete(file);
-        var preferences = game.Host.Preferences!;
         for (int frame = 0; frame < 60 * (PreferenceFile.RETRY_PERIOD + 1) && preferences.HasUnsavedChanges; frame++)
         {
             game.Step();
