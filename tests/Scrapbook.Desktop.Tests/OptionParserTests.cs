@@ -154,8 +154,8 @@ public class OptionParserTests
     [Fact]
     public void Help_lists_every_option_of_the_table_with_its_value()
     {
-        foreach (var spec in CommandLine.Options)
-            Assert.Contains(spec.Name + (spec.Value is null ? " " : "=" + spec.Value), CommandLine.Help);
+        foreach (var entry in CommandLine.Options)
+            Assert.Contains(entry.Name + (entry.Value is null ? " " : "=" + entry.Value), CommandLine.Help);
         Assert.Contains("-h, --help", CommandLine.Help);
         Assert.All(CommandLine.Help.Split('\n'), line => Assert.True(line.Length <= 80, $"over 80 columns: {line}"));
     }

@@ -19,7 +19,7 @@ public static class OptionParser
         return parsed.Ok ? parsed with { Options = CommandLine.Settle(parsed.Options!) } : parsed;
     }
 
-    public static ParsedOptions Parse(IReadOnlyList<string> args, IReadOnlyList<OptionSpec> table,
+    public static ParsedOptions Parse(IReadOnlyList<string> args, IReadOnlyList<OptionEntry> table,
         IReadOnlyList<Func<HostOptions, ISet<string>, string?>> checks)
     {
         var o = new HostOptions();
@@ -38,21 +38,21 @@ public static class OptionParser
 
                 int eq = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
                 string name = eq > 0 ? arg[..eq] : arg;
-                var spec = table.FirstOrDefault(s => s.Name == name || s.Short == name)
+                var entry = table.FirstOrDefault(s => s.Name == name || s.Short == name)
                     ?? throw new OptionException($"unknown option '{name}'");
 
                 string value = "";
-                if (spec.Value is null)
+                if (entry.Value is null)
                 {
-                    if (eq > 0) throw new OptionException($"option '{spec.Name}' takes no value");
+                    if (eq > 0) throw new OptionException($"option '{entry.Name}' takes no value");
                 }
                 else if (eq > 0) value = arg[(eq + 1)..];
                 // A following option is not taken for a value: "--data-dir --mute" forgot the directory.
                 else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
-                else throw new OptionException($"option '{spec.Name}' needs a value ({spec.Value})");
+                else throw new OptionException($"option '{entry.Name}' needs a value ({entry.Value})");
 
-                o = spec.Apply(o, value);
-                given.Add(spec.Name);
+                o = entry.Apply(o, value);
+                given.Add(entry.Name);
             }
         }
         catch (OptionException ex)
@@ -66,7 +66,7 @@ public static class OptionParser
     }
 
     /// <summary>The options part of --help, one aligned line per option of the table.</summary>
-    public static string OptionLines(IReadOnlyList<OptionSpec> table)
+    public static string OptionLines(IReadOnlyList<OptionEntry> table)
     {
         var heads = table.Select(s => (s.Short is null ? "    " : s.Short + ", ") + s.Name + (s.Value is null ? "" : "=" + s.Value)).ToList();
         int width = heads.Max(h => h.Length) + 2;
