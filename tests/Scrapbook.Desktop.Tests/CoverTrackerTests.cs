@@ -60,28 +60,39 @@ public class CoverTrackerTests
 
 public class PixelOpacityTests
 {
-    /// <summary>A 2-pixel-wide picture, one string of alphas per row ("f" full, "0" clear, "8" half).</summary>
-    private static byte[] Rows(params string[] rows)
+    /// <summary>A picture given as one string of alphas per row ("f" full, "0" clear, "8" half).</summary>
+    internal static byte[] Alphas(string[] rows)
     {
-        var rgba = new byte[rows.Length * 2 * 4];
+        int w = rows[0].Length;
+        var rgba = new byte[rows.Length * w * 4];
         for (int y = 0; y < rows.Length; y++)
-            for (int x = 0; x < 2; x++)
-                rgba[(y * 2 + x) * 4 + 3] = rows[y][x] switch { 'f' => 255, '8' => 128, _ => 0 };
+            for (int x = 0; x < w; x++)
+                rgba[(y * w + x) * 4 + 3] = rows[y][x] switch { 'f' => 255, '8' => 128, _ => 0 };
         return rgba;
     }
 
     [Theory]
-    // rows top to bottom, the opaque band's top and bottom as fractions
-    [InlineData("ff ff ff ff", 0f, 1f)]
-    [InlineData("00 ff ff ff", 0.25f, 1f)]
-    [InlineData("ff ff f8 00", 0f, 0.5f)]
-    [InlineData("ff 0f ff ff", 0.5f, 1f)]
-    [InlineData("0f f0 8f ff", 0.75f, 1f)]
-    [InlineData("00 00 00 00", 0f, 0f)]
-    public void The_longest_run_of_wholly_opaque_rows_is_the_band(string rows, float top, float bottom)
+    // rows top to bottom; the largest opaque rectangle in pixels ("x y w h"), "" for none
+    [InlineData("ff ff ff ff", "0 0 2 4")]
+    [InlineData("00 ff ff ff", "0 1 2 3")]
+    [InlineData("ff ff f8 00", "0 0 2 2")]
+    [InlineData("0f0 0f0 0f0 8f0", "1 0 1 4")]
+    [InlineData("0fff0 fffff fffff 0fff0", "1 0 3 4")]
+    [InlineData("8ff8 ffff ffff ffff 8ff8", "0 1 4 3")]
+    [InlineData("00 00 08 00", "")]
+    public void The_largest_wholly_opaque_rectangle_is_found(string picture, string expected)
     {
-        var rgba = Rows(rows.Split(' '));
-        Assert.Equal((top, bottom), PixelOpacity.OpaqueRows(rgba, 2, 4));
-        Assert.Equal(top == 0f && bottom == 1f, PixelOpacity.IsOpaque(rgba));
+        var rows = picture.Split(' ');
+        int w = rows[0].Length, h = rows.Length;
+        var rgba = Alphas(rows);
+        var want = expected.Length == 0 ? default : ToRect(expected, w, h);
+        Assert.Equal(want, PixelOpacity.OpaqueRect(rgba, w, h));
+        Assert.Equal(want == new RectF(0, 0, 1, 1), PixelOpacity.IsOpaque(rgba));
+    }
+
+    private static RectF ToRect(string s, int w, int h)
+    {
+        var v = s.Split(' ').Select(int.Parse).ToArray();
+        return new RectF(v[0] / (float)w, v[1] / (float)h, v[2] / (float)w, v[3] / (float)h);
     }
 }

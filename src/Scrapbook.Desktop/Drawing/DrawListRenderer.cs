@@ -9,7 +9,8 @@ namespace Scrapbook.Desktop;
 /// <summary>
 /// Draws a frame's draw list into the window's game view, in list order. Consecutive
 /// items under the same mask share one shader pass; everything else goes through
-/// raylib's batch, which only breaks where the texture changes.
+/// raylib's batch, which only breaks where the texture changes. Quads go into the batch
+/// as corners already placed in the window, so no vertex pays for a matrix.
 /// </summary>
 internal sealed unsafe class DrawListRenderer : IDisposable
 {
@@ -24,6 +25,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private uint _lastTextureId;
     private readonly CoverTracker _covers = new();
     private bool[] _hidden = [];
+    // List pixels to window pixels: scaled, then moved to the view.
+    private Vector2 _scale = Vector2.One, _offset;
+    private bool _blendOff;
 
     public DrawListRenderer(TextureStore textures, FontMetrics font)
     {
@@ -55,10 +59,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         bool bars = view.Width != windowWidth || view.Height != windowHeight;
         Raylib.ClearBackground(bars ? Backdrop : ToColor(list.Background));
         if (bars) Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(view.X, view.Y, 0);
-        Rlgl.Scalef(toWindow.X, toWindow.Y, 1);
-        if (bars) Raylib.DrawRectangle(0, 0, listW, listH, ToColor(list.Background));
+        _scale = toWindow;
+        _offset = new Vector2(view.X, view.Y);
+        if (bars) Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, ToColor(list.Background));
         _listW = listW;
         _listH = listH;
         _filled = bars ? 1 : 0;
@@ -98,8 +101,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             else DrawQuad(item);
         }
         if (activeMask >= 0) Raylib.EndShaderMode();
+        SetBlending(true);
 
-        Rlgl.PopMatrix();
         if (bars) Raylib.EndScissorMode();
         LastScreens = _filled;
     }
@@ -128,26 +131,33 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     }
 
     /// <summary>
-    /// What an unturned, unmasked, wholly drawn quad of a whole texture at full alpha hides:
-    /// the band of its texture's fully opaque rows; null when it hides nothing.
+    /// What an unturned, unmasked, unfilled quad hides: the part of its box showing its
+    /// texture's opaque rectangle (all of it for a plain box); null when it hides nothing.
     /// </summary>
     private RectF? CoverOf(in DrawItem item, DrawList list, RectF box)
     {
-        if (item.Tint.A < 1f || item.Fill != FillKind.None || item.Rotation % 360f != 0f || item.Texture is not { } texture) return null;
+        if (item.Fill != FillKind.None || item.Rotation % 360f != 0f) return null;
         if (item.MaskMode != MaskMode.None && item.Mask >= 0 && item.Mask < list.Masks.Count) return null;
-        var src = item.Source;
-        if (src.Width != 0 && src.Height != 0 && (src.X != 0 || src.Y != 0 || src.Width != texture.Width || src.Height != texture.Height)) return null;
-        var gpu = _textures.Get(texture);
-        if (!gpu.Usable || gpu.OpaqueBottom <= gpu.OpaqueTop) return null;
-        // A negative height shows the texture upside down.
-        float top = item.Size.Y >= 0 ? gpu.OpaqueTop : 1 - gpu.OpaqueBottom;
-        float bottom = item.Size.Y >= 0 ? gpu.OpaqueBottom : 1 - gpu.OpaqueTop;
-        // A pixel row's worth in from each cut edge, for the filtering at the band's border.
-        float inset = gpu.Handle.Height > 0 ? box.Height / gpu.Handle.Height : 0;
-        float y0 = box.Y + top * box.Height + (top > 0 ? inset : 0);
-        float y1 = box.Y + bottom * box.Height - (bottom < 1 ? inset : 0);
-        return y1 > y0 ? new RectF(box.X, y0, box.Width, y1 - y0) : null;
+        var (part, _) = Opacity(item);
+        return part.Width > 0 && part.Height > 0 ? part : null;
     }
+
+    /// <summary>The opaque part of an item's unturned box, and whether that is all of it.</summary>
+    private (RectF Part, bool Whole) Opacity(in DrawItem item)
+    {
+        var box = Bounds(item with { Rotation = 0 });
+        if (item.Texture is not { } texture) return QuadOpacity.Of(item, box, Whole, Whole, Vector2.Zero);
+        var gpu = _textures.Get(texture);
+        if (!gpu.Usable || texture.Width <= 0 || texture.Height <= 0) return (default, false);
+        var src = item.Source;
+        var source = src.Width != 0 && src.Height != 0
+            ? new RectF(src.X / texture.Width, src.Y / texture.Height, src.Width / texture.Width, src.Height / texture.Height)
+            : Whole;
+        var pixel = new Vector2(1 / (gpu.PixelsPerRefX * texture.Width), 1 / (gpu.PixelsPerRefY * texture.Height));
+        return QuadOpacity.Of(item, box, source, gpu.Opaque, pixel);
+    }
+
+    private static readonly RectF Whole = new(0, 0, 1, 1);
 
     /// <summary>The axis-aligned box an item fills, in list pixels.</summary>
     private static RectF Bounds(in DrawItem item)
@@ -216,7 +226,11 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         var gpu = _textures.Get(mask.Texture!);
         var t = mask.Texture!;
         var src = mask.Source.Width != 0 && mask.Source.Height != 0 ? mask.Source : new RectF(0, 0, t.Width, t.Height);
-        var uv = new Vector4(src.X / t.Width, src.Y / t.Height, src.XMax / t.Width, src.YMax / t.Height);
+        // Raster pixels, then into the uploaded pixels' own span (the clear margin round a
+        // trimmed texture, clamped at its edge, reads as the clear part that was cut off).
+        float tw = gpu.Handle.Width, th = gpu.Handle.Height;
+        float sx = gpu.PixelsPerRefX, sy = gpu.PixelsPerRefY;
+        var uv = new Vector4((src.X * sx - gpu.Trim.X) / tw, (src.Y * sy - gpu.Trim.Y) / th, (src.XMax * sx - gpu.Trim.X) / tw, (src.YMax * sy - gpu.Trim.Y) / th);
         var size = new Vector2(mask.Size.X == 0 ? 1 : mask.Size.X, mask.Size.Y == 0 ? 1 : mask.Size.Y);
         var listToMask = Matrix3x2.CreateTranslation(-mask.Position)
             * Matrix3x2.CreateRotation(-mask.Rotation * MathF.PI / 180f)
@@ -229,11 +243,13 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     {
         Texture2D handle = _white;
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+        RectF trim = default;
         if (item.Texture is { } texture)
         {
             var gpu = _textures.Get(texture);
             if (!gpu.Usable) return;
             handle = gpu.Handle;
+            trim = gpu.Trim;
             var src = item.Source.Width != 0 && item.Source.Height != 0 ? item.Source : new RectF(0, 0, texture.Width, texture.Height);
             u0 = src.X * gpu.PixelsPerRefX;
             v0 = src.Y * gpu.PixelsPerRefY;
@@ -243,33 +259,65 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
         var q = QuadGeometry.From(item.Size, item.Pivot, u0, v0, u1, v1);
         var color = ToColor(item.Tint);
+        SetBlending(!(QuadOpacity.WorthBlendingOff(item, _listW * _listH) && Opacity(item).Whole));
         if (item.Fill == FillKind.Radial360)
         {
             // Counted as its whole quad: a radial fill is rare and brief.
             Count(handle.Id, item.Position, MathF.Min(q.X0, q.X1), MathF.Min(q.Y0, q.Y1), MathF.Abs(q.X1 - q.X0), MathF.Abs(q.Y1 - q.Y0), item.Rotation);
-            DrawRadial(handle, q, item, color);
+            DrawRadial(handle, q, item, color, trim);
             return;
         }
         if (item.Fill != FillKind.None) q.ApplyLinearFill(item.Fill, item.FillAmount, item.FillOrigin);
+        if (trim.Width > 0 && !q.Trim(trim)) return;
 
         float left = MathF.Min(q.X0, q.X1), top = MathF.Min(q.Y0, q.Y1);
         float w = MathF.Abs(q.X1 - q.X0), h = MathF.Abs(q.Y1 - q.Y0);
         if (w <= 0 || h <= 0) return;
-        // A negative source span flips; the left/top edge then shows u1/v1.
-        var source = new Rectangle(q.U0, q.V0, q.X1 >= q.X0 ? q.U1 - q.U0 : q.U0 - q.U1, q.Y1 >= q.Y0 ? q.V1 - q.V0 : q.V0 - q.V1);
-        var dest = new Rectangle(item.Position.X, item.Position.Y, w, h);
         Count(handle.Id, item.Position, left, top, w, h, item.Rotation);
-        Raylib.DrawTexturePro(handle, source, dest, new Vector2(-left, -top), item.Rotation, color);
+        Submit(handle, q, item.Position, item.Rotation, color);
     }
 
-    private static void DrawRadial(Texture2D handle, in QuadGeometry q, in DrawItem item, Color color)
+    /// <summary>One quad into the batch, its corners placed in the window.</summary>
+    private void Submit(Texture2D handle, in QuadGeometry q, Vector2 at, float rotation, Color color)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        q.Corners(at, rotation, _scale, _offset, corners);
+        float tw = handle.Width, th = handle.Height;
+        float s0 = q.U0 / tw, s1 = q.U1 / tw, t0 = q.V0 / th, t1 = q.V1 / th;
+        Rlgl.SetTexture(handle.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(s0, t0);
+        Rlgl.Vertex2f(corners[0].X, corners[0].Y);
+        Rlgl.TexCoord2f(s0, t1);
+        Rlgl.Vertex2f(corners[1].X, corners[1].Y);
+        Rlgl.TexCoord2f(s1, t1);
+        Rlgl.Vertex2f(corners[2].X, corners[2].Y);
+        Rlgl.TexCoord2f(s1, t0);
+        Rlgl.Vertex2f(corners[3].X, corners[3].Y);
+        Rlgl.End();
+    }
+
+    /// <summary>Blending on or off for what is drawn next; the batch so far is drawn first under the old setting.</summary>
+    private void SetBlending(bool on)
+    {
+        if (_blendOff != on) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        _blendOff = !on;
+    }
+
+    private void DrawRadial(Texture2D handle, in QuadGeometry q, in DrawItem item, Color color, RectF trim)
     {
         Span<Vector2> fan = stackalloc Vector2[QuadGeometry.MaxFanPoints];
         int n = QuadGeometry.RadialFan(item.FillAmount, item.FillOrigin, fan);
         if (n < 3) return;
         float r = item.Rotation * MathF.PI / 180f;
-        float cos = MathF.Cos(r), sin = MathF.Sin(r);
-        float tw = handle.Width, th = handle.Height;
+        var (sin, cos) = MathF.SinCos(r);
+        // A trimmed texture's pixels start at its kept corner; the clear margin round them
+        // (clamped at the edge) stands in for what was trimmed.
+        var uvShift = new Vector2(trim.X, trim.Y);
 
         Rlgl.SetTexture(handle.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -277,26 +325,27 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         for (int i = 1; i < n - 1; i++)
         {
             // Each fan triangle as a quad with its last corner doubled.
-            Vertex(q, fan[0], item.Position, cos, sin, tw, th);
-            Vertex(q, fan[i], item.Position, cos, sin, tw, th);
-            Vertex(q, fan[i + 1], item.Position, cos, sin, tw, th);
-            Vertex(q, fan[i + 1], item.Position, cos, sin, tw, th);
+            Vertex(q, fan[0], item.Position, cos, sin, handle, uvShift);
+            Vertex(q, fan[i], item.Position, cos, sin, handle, uvShift);
+            Vertex(q, fan[i + 1], item.Position, cos, sin, handle, uvShift);
+            Vertex(q, fan[i + 1], item.Position, cos, sin, handle, uvShift);
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(in QuadGeometry q, Vector2 fraction, Vector2 at, float cos, float sin, float tw, float th)
+    private void Vertex(in QuadGeometry q, Vector2 fraction, Vector2 at, float cos, float sin, Texture2D handle, Vector2 uvShift)
     {
         var (local, uv) = q.At(fraction.X, fraction.Y);
-        Rlgl.TexCoord2f(uv.X / tw, uv.Y / th);
-        Rlgl.Vertex2f(at.X + local.X * cos - local.Y * sin, at.Y + local.X * sin + local.Y * cos);
+        Rlgl.TexCoord2f((uv.X - uvShift.X) / handle.Width, (uv.Y - uvShift.Y) / handle.Height);
+        var p = QuadGeometry.Place(local.X, local.Y, at, cos, sin, _scale, _offset);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private void DrawText(in DrawItem item)
     {
         string? text = item.Text;
         if (string.IsNullOrEmpty(text) || item.FontSize <= 0) return;
+        SetBlending(true);
         // The lines are laid out in the box as it stands unsquashed, then narrowed with it.
         float squash = item.TextSquash > 0f ? item.TextSquash : 1f;
         if (squash < 1e-3f) return;
@@ -328,9 +377,14 @@ internal sealed unsafe class DrawListRenderer : IDisposable
                     var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
                     var offset = pen + new Vector2(info.OffsetX - pad, info.OffsetY - pad) * scale;
                     offset.X *= squash;
-                    var dest = new Rectangle(item.Position.X, item.Position.Y, source.Width * scale * squash, source.Height * scale);
-                    Count(font.Texture.Id, item.Position, offset.X, offset.Y, dest.Width, dest.Height, item.Rotation);
-                    Raylib.DrawTexturePro(font.Texture, source, dest, -offset, item.Rotation, color);
+                    float w = source.Width * scale * squash, h = source.Height * scale;
+                    Count(font.Texture.Id, item.Position, offset.X, offset.Y, w, h, item.Rotation);
+                    var glyph = new QuadGeometry
+                    {
+                        X0 = offset.X, X1 = offset.X + w, Y0 = offset.Y, Y1 = offset.Y + h,
+                        U0 = source.X, U1 = source.X + source.Width, V0 = source.Y, V1 = source.Y + source.Height,
+                    };
+                    Submit(font.Texture, glyph, item.Position, item.Rotation, color);
                 }
                 pen.X += advance;
             }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Scrapbook.Engine;
 
 namespace Scrapbook.Desktop;
 
@@ -10,12 +11,35 @@ internal sealed class GpuTexture
     public float Scale;
     /// <summary>Pixel version it holds, for code-made textures.</summary>
     public int Version;
-    /// <summary>Texture pixels per reference pixel, per axis.</summary>
+    /// <summary>Raster pixels per reference pixel, per axis (the raster before any trimming).</summary>
     public float PixelsPerRefX = 1, PixelsPerRefY = 1;
     /// <summary>False when the source could not be loaded; such textures are not drawn.</summary>
     public bool Usable;
-    /// <summary>The band of rows (fractions of the height from the top) whose every pixel is opaque: drawn whole, it hides what lies under it there.</summary>
-    public float OpaqueTop, OpaqueBottom;
+    /// <summary>The largest rectangle whose every pixel is opaque, as fractions of the raster: drawn, it hides what lies under it there.</summary>
+    public RectF Opaque;
+    /// <summary>
+    /// Where the uploaded pixels sit in the raster, in raster pixels, when its clear margins were
+    /// trimmed off; empty when the handle holds the whole raster.
+    /// </summary>
+    public RectF Trim;
     /// <summary>The last frame that drew it, so the budget hears of it once a frame.</summary>
     public long DrawnInFrame = -1;
+
+    /// <summary>Learns what it needs to know of the raster it now holds: where it is opaque.</summary>
+    public void Describe(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        Opaque = PixelOpacity.OpaqueRect(rgba, width, height);
+        Trim = default;
+    }
+
+    /// <summary>
+    /// Where to cut a raster before uploading it: inside its clear margins (then
+    /// <see cref="Trim"/> remembers the place), or null to upload it whole. Call after <see cref="Describe"/>.
+    /// </summary>
+    public PixelRect? TrimTo(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var keep = PixelTrim.Keep(rgba, width, height);
+        if (keep is { } k) Trim = new RectF(k.X, k.Y, k.Width, k.Height);
+        return keep;
+    }
 }

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Scrapbook.Engine;
 using EngineTexture = Scrapbook.Engine.Texture;
+using Rectangle = Raylib_cs.Rectangle;
 
 namespace Scrapbook.Desktop;
 
@@ -90,8 +91,15 @@ internal sealed unsafe class TextureStore : IDisposable
         _frame++;
     }
 
-    private static (float, float) OpaqueRows(Image rgba) =>
-        PixelOpacity.OpaqueRows(new ReadOnlySpan<byte>(rgba.Data, rgba.Width * rgba.Height * 4), rgba.Width, rgba.Height);
+    private static ReadOnlySpan<byte> PixelsOf(Image rgba) => new(rgba.Data, rgba.Width * rgba.Height * 4);
+
+    /// <summary>Notes where the art is opaque and cuts its clear margins off before it is uploaded.</summary>
+    private static void DescribeAndTrim(GpuTexture entry, ref Image rgba)
+    {
+        entry.Describe(PixelsOf(rgba), rgba.Width, rgba.Height);
+        if (entry.TrimTo(PixelsOf(rgba), rgba.Width, rgba.Height) is { } keep)
+            Raylib.ImageCrop(ref rgba, new Rectangle(keep.X, keep.Y, keep.Width, keep.Height));
+    }
 
     private static long Bytes(Texture2D t)
     {
@@ -112,11 +120,11 @@ internal sealed unsafe class TextureStore : IDisposable
         if (entry.Usable && entry.Handle.Width == texture.Width && entry.Handle.Height == texture.Height)
         {
             Raylib.UpdateTexture(entry.Handle, pixels);
-            (entry.OpaqueTop, entry.OpaqueBottom) = PixelOpacity.OpaqueRows(pixels, texture.Width, texture.Height);
+            entry.Describe(pixels, texture.Width, texture.Height);
             return;
         }
         Replace(entry, Upload(pixels, texture.Width, texture.Height));
-        (entry.OpaqueTop, entry.OpaqueBottom) = PixelOpacity.OpaqueRows(pixels, texture.Width, texture.Height);
+        entry.Describe(pixels, texture.Width, texture.Height);
         entry.PixelsPerRefX = entry.PixelsPerRefY = 1;
     }
 
@@ -139,9 +147,9 @@ internal sealed unsafe class TextureStore : IDisposable
             if (!Raylib.IsImageValid(image)) { Fail(entry, $"cannot decode {file}"); return; }
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             Replace(entry, Raylib.LoadTextureFromImage(image));
-            (entry.OpaqueTop, entry.OpaqueBottom) = OpaqueRows(image);
+            entry.Describe(PixelsOf(image), image.Width, image.Height);
             Raylib.UnloadImage(image);
-            Measure(entry, texture);
+            Measure(entry, texture, entry.Handle.Width, entry.Handle.Height);
             return;
         }
 
@@ -156,10 +164,10 @@ internal sealed unsafe class TextureStore : IDisposable
             if (Raylib.IsImageValid(image) && image.Width == w && image.Height == h)
             {
                 Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                DescribeAndTrim(entry, ref image);
                 Replace(entry, Raylib.LoadTextureFromImage(image), mipmaps: true);
-                (entry.OpaqueTop, entry.OpaqueBottom) = OpaqueRows(image);
                 Raylib.UnloadImage(image);
-                Measure(entry, texture);
+                Measure(entry, texture, w, h);
                 return;
             }
             if (Raylib.IsImageValid(image)) Raylib.UnloadImage(image);
@@ -168,9 +176,10 @@ internal sealed unsafe class TextureStore : IDisposable
         byte[]? pixels = SvgRasterizer.Rasterize(source, w, h);
         if (pixels is null) { Fail(entry, $"cannot render SVG {file}"); return; }
         _cache.Write(cached, SvgRasterizer.EncodePng(pixels, w, h));
-        Replace(entry, Upload(pixels, w, h), mipmaps: true);
-        (entry.OpaqueTop, entry.OpaqueBottom) = PixelOpacity.OpaqueRows(pixels, w, h);
-        Measure(entry, texture);
+        entry.Describe(pixels, w, h);
+        if (entry.TrimTo(pixels, w, h) is { } keep) Replace(entry, Upload(PixelTrim.Crop(pixels, w, keep), keep.Width, keep.Height), mipmaps: true);
+        else Replace(entry, Upload(pixels, w, h), mipmaps: true);
+        Measure(entry, texture, w, h);
     }
 
     private static Texture2D Upload(byte[] pixels, int width, int height)
@@ -200,10 +209,11 @@ internal sealed unsafe class TextureStore : IDisposable
         Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
     }
 
-    private static void Measure(GpuTexture entry, EngineTexture texture)
+    /// <summary>Relates the raster (its size before any trimming) to the art's reference size.</summary>
+    private static void Measure(GpuTexture entry, EngineTexture texture, int rasterWidth, int rasterHeight)
     {
-        entry.PixelsPerRefX = texture.Width > 0 ? entry.Handle.Width / (float)texture.Width : 1;
-        entry.PixelsPerRefY = texture.Height > 0 ? entry.Handle.Height / (float)texture.Height : 1;
+        entry.PixelsPerRefX = texture.Width > 0 ? rasterWidth / (float)texture.Width : 1;
+        entry.PixelsPerRefY = texture.Height > 0 ? rasterHeight / (float)texture.Height : 1;
     }
 
     private static void Fail(GpuTexture entry, string why)
