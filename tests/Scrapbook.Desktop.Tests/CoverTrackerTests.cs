@@ -90,6 +90,32 @@ public class PixelOpacityTests
         Assert.Equal(want == new RectF(0, 0, 1, 1), PixelOpacity.IsOpaque(rgba));
     }
 
+    [Theory]
+    // rows top to bottom; the longest run of wholly opaque rows, then of columns, in pixels ("from length"), "" for none
+    [InlineData("ff ff ff ff", "0 4", "0 2")]
+    [InlineData("00 ff ff ff", "1 3", "")]
+    [InlineData("ff ff f8 00", "0 2", "")]
+    [InlineData("ff 0f ff ff", "2 2", "1 1")]
+    [InlineData("0f f0 8f ff", "3 1", "")]
+    [InlineData("0ff0 0ff0 8ff8", "", "1 2")]
+    [InlineData("00 00 00 00", "", "")]
+    public void The_longest_runs_of_wholly_opaque_rows_and_columns_are_the_bands(string picture, string rows, string columns)
+    {
+        var lines = picture.Split(' ');
+        int w = lines[0].Length, h = lines.Length;
+        var rgba = Alphas(lines);
+        Assert.Equal(Band(rows, h, columns: false), PixelOpacity.OpaqueBand(rgba, w, h, columns: false));
+        Assert.Equal(Band(columns, w, columns: true), PixelOpacity.OpaqueBand(rgba, w, h, columns: true));
+    }
+
+    private static RectF Band(string s, int lines, bool columns)
+    {
+        if (s.Length == 0) return default;
+        var v = s.Split(' ').Select(int.Parse).ToArray();
+        float from = v[0] / (float)lines, span = v[1] / (float)lines;
+        return columns ? new RectF(from, 0, span, 1) : new RectF(0, from, 1, span);
+    }
+
     private static RectF ToRect(string s, int w, int h)
     {
         var v = s.Split(' ').Select(int.Parse).ToArray();

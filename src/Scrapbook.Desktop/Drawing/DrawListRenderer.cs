@@ -25,6 +25,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private uint _lastTextureId;
     private readonly CoverTracker _covers = new();
     private bool[] _hidden = [];
+    // What of each unturned quad may still show, in list pixels; empty when all of it may.
+    private RectF[] _visible = [];
     // List pixels to window pixels: scaled, then moved to the view.
     private Vector2 _scale = Vector2.One, _offset;
     private bool _blendOff;
@@ -84,6 +86,10 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
             int mask = MaskFor(item, list);
             var mode = mask >= 0 ? item.MaskMode : MaskMode.None;
+            bool blend = item.Kind == DrawKind.Text || !(QuadOpacity.WorthBlendingOff(item, _listW * _listH) && WholeOpaque(item));
+            // Drawing the batch forgets the mask texture bound for it: a mask still in use is set again.
+            if (SetBlending(blend) && mask >= 0 && mask == activeMask && mode == activeMode)
+                SetMask(list.Masks[mask], mode, fragToList);
             if (mask != activeMask || mode != activeMode)
             {
                 if (mask < 0) Raylib.EndShaderMode();
@@ -98,7 +104,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             }
 
             if (item.Kind == DrawKind.Text) DrawText(item);
-            else DrawQuad(item);
+            else DrawQuad(item, _visible[i]);
         }
         if (activeMask >= 0) Raylib.EndShaderMode();
         SetBlending(true);
@@ -113,12 +119,17 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     /// </summary>
     private void FindHidden(ReadOnlySpan<DrawItem> items, DrawList list, float listW, float listH)
     {
-        if (_hidden.Length < items.Length) _hidden = new bool[Math.Max(items.Length, 2 * _hidden.Length)];
+        if (_hidden.Length < items.Length)
+        {
+            _hidden = new bool[Math.Max(items.Length, 2 * _hidden.Length)];
+            _visible = new RectF[_hidden.Length];
+        }
         _covers.Reset(listW, listH);
         for (int i = items.Length - 1; i >= 0; i--)
         {
             ref readonly DrawItem item = ref items[i];
             _hidden[i] = false;
+            _visible[i] = default;
             if (item.Kind == DrawKind.Text || item.Tint.A <= 0f) continue;
             var box = Bounds(item);
             if (_covers.Hides(box))
@@ -126,37 +137,59 @@ internal sealed unsafe class DrawListRenderer : IDisposable
                 _hidden[i] = true;
                 continue;
             }
-            if (CoverOf(item, list, box) is { } cover) _covers.Add(cover);
+            // A radial fill's fan is not cut; a turned quad's box is not its shape.
+            if (item.Rotation % 360f == 0f && item.Fill != FillKind.Radial360)
+            {
+                var seen = _covers.Visible(box);
+                if (seen != box) _visible[i] = seen;
+            }
+            AddCovers(item, list);
         }
     }
 
     /// <summary>
-    /// What an unturned, unmasked, unfilled quad hides: the part of its box showing its
-    /// texture's opaque rectangle (all of it for a plain box); null when it hides nothing.
+    /// Adds what an unturned, unmasked, unfilled quad hides: the parts of its box showing its
+    /// texture's opaque rectangles (all of it for a plain box).
     /// </summary>
-    private RectF? CoverOf(in DrawItem item, DrawList list, RectF box)
+    private void AddCovers(in DrawItem item, DrawList list)
     {
-        if (item.Fill != FillKind.None || item.Rotation % 360f != 0f) return null;
-        if (item.MaskMode != MaskMode.None && item.Mask >= 0 && item.Mask < list.Masks.Count) return null;
-        var (part, _) = Opacity(item);
-        return part.Width > 0 && part.Height > 0 ? part : null;
+        if (item.Fill != FillKind.None || item.Rotation % 360f != 0f) return;
+        if (item.MaskMode != MaskMode.None && item.Mask >= 0 && item.Mask < list.Masks.Count) return;
+        if (!OpacityOf(item, out var box, out var source, out var opaque, out var pixel)) return;
+        foreach (var o in opaque)
+        {
+            var (part, _) = QuadOpacity.Of(item, box, source, o, pixel);
+            if (part.Width > 0 && part.Height > 0) _covers.Add(part);
+        }
     }
 
-    /// <summary>The opaque part of an item's unturned box, and whether that is all of it.</summary>
-    private (RectF Part, bool Whole) Opacity(in DrawItem item)
+    /// <summary>Whether all of an item comes out opaque.</summary>
+    private bool WholeOpaque(in DrawItem item)
     {
-        var box = Bounds(item with { Rotation = 0 });
-        if (item.Texture is not { } texture) return QuadOpacity.Of(item, box, Whole, Whole, Vector2.Zero);
+        if (!OpacityOf(item, out var box, out var source, out var opaque, out var pixel)) return false;
+        foreach (var o in opaque)
+            if (QuadOpacity.Of(item, box, source, o, pixel).Whole) return true;
+        return false;
+    }
+
+    /// <summary>What <see cref="QuadOpacity.Of"/> needs to know of an item; false when it cannot be opaque.</summary>
+    private bool OpacityOf(in DrawItem item, out RectF box, out RectF source, out RectF[] opaque, out Vector2 pixel)
+    {
+        box = Bounds(item with { Rotation = 0 });
+        (source, opaque, pixel) = (Whole, WholeOnly, Vector2.Zero);
+        if (item.Kind != DrawKind.Quad || item.Tint.A < 1f) return false;
+        if (item.Texture is not { } texture) return true;
         var gpu = _textures.Get(texture);
-        if (!gpu.Usable || texture.Width <= 0 || texture.Height <= 0) return (default, false);
+        if (!gpu.Usable || texture.Width <= 0 || texture.Height <= 0 || gpu.Opaque.Length == 0) return false;
         var src = item.Source;
-        var source = src.Width != 0 && src.Height != 0
-            ? new RectF(src.X / texture.Width, src.Y / texture.Height, src.Width / texture.Width, src.Height / texture.Height)
-            : Whole;
-        var pixel = new Vector2(1 / (gpu.PixelsPerRefX * texture.Width), 1 / (gpu.PixelsPerRefY * texture.Height));
-        return QuadOpacity.Of(item, box, source, gpu.Opaque, pixel);
+        if (src.Width != 0 && src.Height != 0)
+            source = new RectF(src.X / texture.Width, src.Y / texture.Height, src.Width / texture.Width, src.Height / texture.Height);
+        opaque = gpu.Opaque;
+        pixel = new Vector2(1 / (gpu.PixelsPerRefX * texture.Width), 1 / (gpu.PixelsPerRefY * texture.Height));
+        return true;
     }
 
+    private static readonly RectF[] WholeOnly = [new(0, 0, 1, 1)];
     private static readonly RectF Whole = new(0, 0, 1, 1);
 
     /// <summary>The axis-aligned box an item fills, in list pixels.</summary>
@@ -239,7 +272,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         _mask.Set(gpu.Handle, fragToList * listToMask, uv, mask.AlphaCutoff, mode == MaskMode.VisibleInside);
     }
 
-    private void DrawQuad(in DrawItem item)
+    private void DrawQuad(in DrawItem item, RectF visible)
     {
         Texture2D handle = _white;
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
@@ -259,7 +292,6 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
         var q = QuadGeometry.From(item.Size, item.Pivot, u0, v0, u1, v1);
         var color = ToColor(item.Tint);
-        SetBlending(!(QuadOpacity.WorthBlendingOff(item, _listW * _listH) && Opacity(item).Whole));
         if (item.Fill == FillKind.Radial360)
         {
             // Counted as its whole quad: a radial fill is rare and brief.
@@ -268,6 +300,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             return;
         }
         if (item.Fill != FillKind.None) q.ApplyLinearFill(item.Fill, item.FillAmount, item.FillOrigin);
+        if (visible.Width > 0 && !q.Clip(new RectF(visible.X - item.Position.X, visible.Y - item.Position.Y, visible.Width, visible.Height))) return;
         if (trim.Width > 0 && !q.Trim(trim)) return;
 
         float left = MathF.Min(q.X0, q.X1), top = MathF.Min(q.Y0, q.Y1);
@@ -298,14 +331,18 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         Rlgl.End();
     }
 
-    /// <summary>Blending on or off for what is drawn next; the batch so far is drawn first under the old setting.</summary>
-    private void SetBlending(bool on)
+    /// <summary>
+    /// Blending on or off for what is drawn next; the batch so far is drawn first under the old
+    /// setting. True when it changed (and so drew the batch).
+    /// </summary>
+    private bool SetBlending(bool on)
     {
-        if (_blendOff != on) return;
+        if (_blendOff != on) return false;
         Rlgl.DrawRenderBatchActive();
         if (on) Rlgl.EnableColorBlend();
         else Rlgl.DisableColorBlend();
         _blendOff = !on;
+        return true;
     }
 
     private void DrawRadial(Texture2D handle, in QuadGeometry q, in DrawItem item, Color color, RectF trim)
@@ -345,7 +382,6 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     {
         string? text = item.Text;
         if (string.IsNullOrEmpty(text) || item.FontSize <= 0) return;
-        SetBlending(true);
         // The lines are laid out in the box as it stands unsquashed, then narrowed with it.
         float squash = item.TextSquash > 0f ? item.TextSquash : 1f;
         if (squash < 1e-3f) return;

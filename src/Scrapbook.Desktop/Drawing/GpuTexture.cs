@@ -15,8 +15,12 @@ internal sealed class GpuTexture
     public float PixelsPerRefX = 1, PixelsPerRefY = 1;
     /// <summary>False when the source could not be loaded; such textures are not drawn.</summary>
     public bool Usable;
-    /// <summary>The largest rectangle whose every pixel is opaque, as fractions of the raster: drawn, it hides what lies under it there.</summary>
-    public RectF Opaque;
+    /// <summary>
+    /// Rectangles whose every pixel is opaque, as fractions of the raster (the largest one, the
+    /// longest full-width band of rows and full-height band of columns): drawn, the texture
+    /// hides what lies under them.
+    /// </summary>
+    public RectF[] Opaque = [];
     /// <summary>
     /// Where the uploaded pixels sit in the raster, in raster pixels, when its clear margins were
     /// trimmed off; empty when the handle holds the whole raster.
@@ -28,7 +32,13 @@ internal sealed class GpuTexture
     /// <summary>Learns what it needs to know of the raster it now holds: where it is opaque.</summary>
     public void Describe(ReadOnlySpan<byte> rgba, int width, int height)
     {
-        Opaque = PixelOpacity.OpaqueRect(rgba, width, height);
+        var found = new List<RectF>(3);
+        foreach (var r in (ReadOnlySpan<RectF>)[
+            PixelOpacity.OpaqueRect(rgba, width, height),
+            PixelOpacity.OpaqueBand(rgba, width, height, columns: false),
+            PixelOpacity.OpaqueBand(rgba, width, height, columns: true)])
+            if (r.Width > 0 && r.Height > 0 && !found.Contains(r)) found.Add(r);
+        Opaque = found.ToArray();
         Trim = default;
     }
 

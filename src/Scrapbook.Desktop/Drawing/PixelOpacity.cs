@@ -40,6 +40,34 @@ internal static class PixelOpacity
         return bestArea == 0 ? default : new RectF(bestX / (float)width, bestY / (float)height, bestW / (float)width, bestH / (float)height);
     }
 
+    /// <summary>
+    /// The longest run of rows (or, with <paramref name="columns"/>, of columns) in which every
+    /// pixel is opaque, as fractions of the picture; empty when none is. Spanning the picture,
+    /// such a band joins with others to cover a whole view where a larger rectangle would not.
+    /// </summary>
+    public static RectF OpaqueBand(ReadOnlySpan<byte> rgba, int width, int height, bool columns)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length < 4L * width * height) return default;
+        int lines = columns ? width : height, along = columns ? height : width;
+        int bestStart = 0, bestLength = 0, start = 0, length = 0;
+        for (int i = 0; i < lines; i++)
+        {
+            bool opaque = true;
+            for (int j = 0; j < along && opaque; j++)
+                opaque = rgba[4 * (columns ? j * width + i : i * width + j) + 3] == 255;
+            if (opaque)
+            {
+                if (length == 0) start = i;
+                length++;
+                if (length > bestLength) (bestStart, bestLength) = (start, length);
+            }
+            else length = 0;
+        }
+        if (bestLength == 0) return default;
+        float from = bestStart / (float)lines, span = bestLength / (float)lines;
+        return columns ? new RectF(from, 0, span, 1) : new RectF(0, from, 1, span);
+    }
+
     public static bool IsOpaque(ReadOnlySpan<byte> rgba)
     {
         if (rgba.Length < 4) return false;

@@ -57,6 +57,28 @@ public struct QuadGeometry
     }
 
     /// <summary>
+    /// Cuts an unturned quad down to the part inside <paramref name="keep"/> (measured, as the
+    /// quad is, from its pivot), keeping each kept point's texture coordinate. False when
+    /// nothing of the quad is left.
+    /// </summary>
+    public bool Clip(RectF keep) =>
+        ClipAxis(ref X0, ref X1, ref U0, ref U1, keep.X, keep.XMax) && ClipAxis(ref Y0, ref Y1, ref V0, ref V1, keep.Y, keep.YMax);
+
+    /// <summary>Keeps the part of a0..a1 (either way round) between lo and hi, t0..t1 following along.</summary>
+    private static bool ClipAxis(ref float a0, ref float a1, ref float t0, ref float t1, float lo, float hi)
+    {
+        float span = a1 - a0;
+        if (span == 0) return false;
+        float sLo = (lo - a0) / span, sHi = (hi - a0) / span;
+        float s0 = MathF.Max(0, MathF.Min(sLo, sHi)), s1 = MathF.Min(1, MathF.Max(sLo, sHi));
+        if (s1 <= s0) return false;
+        float dt = t1 - t0;
+        (a0, a1) = (a0 + s0 * span, a0 + s1 * span);
+        (t0, t1) = (t0 + s0 * dt, t0 + s1 * dt);
+        return true;
+    }
+
+    /// <summary>
     /// The quad's corners in window pixels, (x0, y0), (x0, y1), (x1, y1), (x1, y0): turned by
     /// <paramref name="degrees"/> about its pivot at <paramref name="at"/> (list pixels), then
     /// taken to the window by <paramref name="scale"/> and <paramref name="offset"/>.
