@@ -46,6 +46,27 @@ public class CoverTrackerTests
         Assert.Equal(hidden, t.Hides(R(box)));
     }
 
+    [Theory]
+    // covers ("x y w h", ";" between) on a 100x200 view; a 40x100 box at (20, 50); what of it may show, "" for nothing
+    [InlineData("0 120 100 80", "20 50 40 70")]            // spans it at the bottom
+    [InlineData("0 0 100 60", "20 60 40 90")]              // at the top
+    [InlineData("0 0 100 60;10 130 60 70", "20 60 40 70")] // both ends
+    [InlineData("0 0 30 200", "30 50 30 100")]             // spans its height on the left
+    [InlineData("0 0 100 60;0 0 30 200", "30 60 30 90")]
+    [InlineData("25 0 10 200", "20 50 40 100")]            // a strip through its middle cuts nothing
+    [InlineData("30 120 100 80", "20 50 40 100")]          // over a corner only: nothing cut
+    [InlineData("0 0 30 200;30 0 20 200;45 0 20 200", "")] // three side by side hide it
+    [InlineData("0 0 100 100;0 90 100 70", "")]
+    public void Covers_spanning_an_edge_cut_the_box_down(string covers, string expected)
+    {
+        var t = new CoverTracker();
+        t.Reset(100, 200);
+        foreach (var c in covers.Split(';')) t.Add(R(c));
+        var box = R("20 50 40 100");
+        Assert.Equal(expected.Length == 0 ? default : R(expected), t.Visible(box));
+        Assert.Equal(expected.Length == 0, t.Hides(box));
+    }
+
     [Fact]
     public void A_new_frame_forgets_the_covers_of_the_last()
     {
