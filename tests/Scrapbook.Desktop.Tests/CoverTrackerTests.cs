@@ -47,24 +47,56 @@ public class CoverTrackerTests
     }
 
     [Theory]
-    // covers ("x y w h", ";" between) on a 100x200 view; a 40x100 box at (20, 50); what of it may show, "" for nothing
-    [InlineData("0 120 100 80", "20 50 40 70")]            // spans it at the bottom
-    [InlineData("0 0 100 60", "20 60 40 90")]              // at the top
-    [InlineData("0 0 100 60;10 130 60 70", "20 60 40 70")] // both ends
-    [InlineData("0 0 30 200", "30 50 30 100")]             // spans its height on the left
-    [InlineData("0 0 100 60;0 0 30 200", "30 60 30 90")]
-    [InlineData("25 0 10 200", "20 50 40 100")]            // a strip through its middle cuts nothing
-    [InlineData("30 120 100 80", "20 50 40 100")]          // over a corner only: nothing cut
-    [InlineData("0 0 30 200;30 0 20 200;45 0 20 200", "")] // three side by side hide it
+    // covers ("x y w h", ";" between) on a 100x200 view; a 40x100 box at (20, 50); the parts of it that may show, "" for none
+    [InlineData("0 120 100 80", "20 50 40 70")]                     // across its bottom
+    [InlineData("0 0 100 60", "20 60 40 90")]                       // across its top
+    [InlineData("0 0 100 60;10 130 60 70", "20 60 40 70")]          // both ends
+    [InlineData("0 0 30 200", "30 50 30 100")]                      // down its left side
+    [InlineData("25 0 10 200", "20 50 5 100;35 50 25 100")]         // a strip through its middle
+    [InlineData("0 80 100 20", "20 50 40 30;20 100 40 50")]         // a band across its middle
+    [InlineData("30 120 100 80", "20 50 40 70;20 120 10 30")]       // over a corner
+    [InlineData("30 70 10 10", "20 50 40 20;20 80 40 70;20 70 10 10;40 70 20 10")] // a hole in the middle
+    [InlineData("0 0 30 200;30 0 20 200;45 0 20 200", "")]          // three side by side hide it
     [InlineData("0 0 100 100;0 90 100 70", "")]
-    public void Covers_spanning_an_edge_cut_the_box_down(string covers, string expected)
+    [InlineData("-10 40 60 200", "50 50 10 100")]                   // from past the view's edge
+    public void Covers_cut_a_box_into_the_parts_that_still_show(string covers, string expected)
     {
         var t = new CoverTracker();
         t.Reset(100, 200);
         foreach (var c in covers.Split(';')) t.Add(R(c));
         var box = R("20 50 40 100");
-        Assert.Equal(expected.Length == 0 ? default : R(expected), t.Visible(box));
-        Assert.Equal(expected.Length == 0, t.Hides(box));
+        Span<RectF> parts = stackalloc RectF[CoverTracker.MaxParts];
+        int n = t.VisibleParts(box, parts);
+        var want = expected.Length == 0 ? [] : expected.Split(';').Select(R).ToArray();
+        Assert.Equal(want, parts[..n].ToArray());
+        Assert.Equal(n == 0, t.Hides(box));
+    }
+
+    [Fact]
+    public void Only_the_part_of_a_box_inside_the_view_needs_covering()
+    {
+        var t = new CoverTracker();
+        t.Reset(100, 200);
+        t.Add(R("0 0 60 200"));
+        Assert.True(t.Hides(R("-50 50 100 100")));
+        Span<RectF> parts = stackalloc RectF[CoverTracker.MaxParts];
+        Assert.Equal(1, t.VisibleParts(R("-50 50 150 100"), parts));
+        Assert.Equal(R("60 50 40 100"), parts[0]);
+    }
+
+    [Fact]
+    public void Cuts_that_would_leave_too_many_parts_are_passed_over()
+    {
+        var t = new CoverTracker();
+        t.Reset(100, 200);
+        // Holes in a row through a 100-wide box: each adds pieces until the next would be too many.
+        for (int x = 5; x < 95; x += 10) t.Add(R($"{x} 20 2 2"));
+        Span<RectF> parts = stackalloc RectF[CoverTracker.MaxParts];
+        int n = t.VisibleParts(R("0 0 100 100"), parts);
+        Assert.InRange(n, 1, CoverTracker.MaxParts);
+        // Whatever was cut, the parts still hold every pixel no cover hides.
+        Assert.Contains(parts[..n].ToArray(), p => p.Contains(new(50, 50)));
+        Assert.Contains(parts[..n].ToArray(), p => p.Contains(new(96, 21)));
     }
 
     [Fact]

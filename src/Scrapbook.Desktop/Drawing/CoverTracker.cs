@@ -5,8 +5,8 @@ namespace Scrapbook.Desktop;
 /// <summary>
 /// Opaque rectangles met walking a frame's draw list from the top down. Software GL pays
 /// for every pixel filled, seen or not: an item wholly under one of them, or under a view
-/// they cover together, need not be drawn at all, and an item whose edge a cover spans
-/// need only be drawn up to that cover.
+/// they cover together, need not be drawn at all, and an item partly under them need only
+/// be drawn where it shows.
 /// </summary>
 internal sealed class CoverTracker
 {
@@ -33,38 +33,55 @@ internal sealed class CoverTracker
         if (ViewCovered) return true;
         foreach (var c in _covers)
             if (box.X >= c.X && box.Y >= c.Y && box.XMax <= c.XMax && box.YMax <= c.YMax) return true;
-        return Visible(box).Width <= 0;
+        Span<RectF> parts = stackalloc RectF[MaxParts];
+        return VisibleParts(box, parts) == 0;
     }
 
+    /// <summary>Most pieces an item is cut into; past that, covers that would cut it further are passed over.</summary>
+    public const int MaxParts = 6;
+
     /// <summary>
-    /// The part of <paramref name="box"/> (view pixels) that may still show: the box less every
-    /// strip along its edges that a cover spans from side to side; empty when nothing shows.
+    /// The parts of <paramref name="box"/> (view pixels) that may still show: the box less the
+    /// covers, as at most <see cref="MaxParts"/> rectangles side by side written to
+    /// <paramref name="parts"/>. Returns how many; 0 when nothing shows. Outside the view
+    /// nothing is drawn, so a cover reaching a view edge counts as reaching on past it.
     /// </summary>
-    public RectF Visible(RectF box)
+    public int VisibleParts(RectF box, Span<RectF> parts)
     {
-        if (ViewCovered) return default;
-        float x0 = box.X, y0 = box.Y, x1 = box.XMax, y1 = box.YMax;
-        // Each cut can let another cover span what is left, so cut until nothing changes.
-        for (bool cut = true; cut && x1 > x0 && y1 > y0;)
+        if (ViewCovered || box.Width <= 0 || box.Height <= 0) return 0;
+        parts[0] = box;
+        int count = 1;
+        Span<RectF> cut = stackalloc RectF[MaxParts + 3];
+        foreach (var c in _covers)
         {
-            cut = false;
-            foreach (var c in _covers)
+            var (cx0, cy0, cx1, cy1) = Unbounded(c);
+            int n = 0;
+            bool room = true;
+            for (int i = 0; i < count && room; i++)
             {
-                if (c.X <= x0 && c.XMax >= x1)
-                {
-                    if (c.Y <= y0 && c.YMax > y0) { y0 = c.YMax; cut = true; }
-                    if (c.YMax >= y1 && c.Y < y1) { y1 = c.Y; cut = true; }
-                }
-                if (y1 > y0 && c.Y <= y0 && c.YMax >= y1)
-                {
-                    if (c.X <= x0 && c.XMax > x0) { x0 = c.XMax; cut = true; }
-                    if (c.XMax >= x1 && c.X < x1) { x1 = c.X; cut = true; }
-                }
-                if (x1 <= x0 || y1 <= y0) return default;
+                var p = parts[i];
+                float ox0 = MathF.Max(p.X, cx0), ox1 = MathF.Min(p.XMax, cx1);
+                float oy0 = MathF.Max(p.Y, cy0), oy1 = MathF.Min(p.YMax, cy1);
+                if (ox1 <= ox0 || oy1 <= oy0) { cut[n++] = p; continue; }
+                // Above and below the cover across the part's width, then beside it between them.
+                if (oy0 > p.Y) cut[n++] = new RectF(p.X, p.Y, p.Width, oy0 - p.Y);
+                if (oy1 < p.YMax) cut[n++] = new RectF(p.X, oy1, p.Width, p.YMax - oy1);
+                if (ox0 > p.X) cut[n++] = new RectF(p.X, oy0, ox0 - p.X, oy1 - oy0);
+                if (ox1 < p.XMax) cut[n++] = new RectF(ox1, oy0, p.XMax - ox1, oy1 - oy0);
+                room = n + (count - i - 1) <= MaxParts;
             }
+            if (!room) continue;
+            if (n == 0) return 0;
+            cut[..n].CopyTo(parts);
+            count = n;
         }
-        return x1 > x0 && y1 > y0 ? new RectF(x0, y0, x1 - x0, y1 - y0) : default;
+        return count;
     }
+
+    /// <summary>A cover's edges, those on or past a view edge moved out to infinity.</summary>
+    private (float X0, float Y0, float X1, float Y1) Unbounded(RectF c) => (
+        c.X <= 0 ? float.NegativeInfinity : c.X, c.Y <= 0 ? float.NegativeInfinity : c.Y,
+        c.XMax >= _width ? float.PositiveInfinity : c.XMax, c.YMax >= _height ? float.PositiveInfinity : c.YMax);
 
     /// <summary>An opaque rectangle drawn above everything met after it.</summary>
     public void Add(RectF cover)

@@ -25,8 +25,10 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private uint _lastTextureId;
     private readonly CoverTracker _covers = new();
     private bool[] _hidden = [];
-    // What of each unturned quad may still show, in list pixels; empty when all of it may.
-    private RectF[] _visible = [];
+    // The pieces of each unturned quad that may still show (list pixels), when covers cut it:
+    // _pieceCount[i] of them from _pieces[_pieceStart[i]]; none when all of it may show.
+    private int[] _pieceStart = [], _pieceCount = [];
+    private readonly List<RectF> _pieces = new();
     // List pixels to window pixels: scaled, then moved to the view.
     private Vector2 _scale = Vector2.One, _offset;
     private bool _blendOff;
@@ -104,7 +106,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             }
 
             if (item.Kind == DrawKind.Text) DrawText(item);
-            else DrawQuad(item, _visible[i]);
+            else DrawQuad(item, _pieceCount[i] > 0 ? System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pieces).Slice(_pieceStart[i], _pieceCount[i]) : []);
         }
         if (activeMask >= 0) Raylib.EndShaderMode();
         SetBlending(true);
@@ -122,14 +124,17 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         if (_hidden.Length < items.Length)
         {
             _hidden = new bool[Math.Max(items.Length, 2 * _hidden.Length)];
-            _visible = new RectF[_hidden.Length];
+            _pieceStart = new int[_hidden.Length];
+            _pieceCount = new int[_hidden.Length];
         }
         _covers.Reset(listW, listH);
+        _pieces.Clear();
+        Span<RectF> seen = stackalloc RectF[CoverTracker.MaxParts];
         for (int i = items.Length - 1; i >= 0; i--)
         {
             ref readonly DrawItem item = ref items[i];
             _hidden[i] = false;
-            _visible[i] = default;
+            _pieceCount[i] = 0;
             if (item.Kind == DrawKind.Text || item.Tint.A <= 0f) continue;
             var box = Bounds(item);
             if (_covers.Hides(box))
@@ -140,8 +145,13 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             // A radial fill's fan is not cut; a turned quad's box is not its shape.
             if (item.Rotation % 360f == 0f && item.Fill != FillKind.Radial360)
             {
-                var seen = _covers.Visible(box);
-                if (seen != box) _visible[i] = seen;
+                int n = _covers.VisibleParts(box, seen);
+                if (n != 1 || seen[0] != box)
+                {
+                    _pieceStart[i] = _pieces.Count;
+                    _pieceCount[i] = n;
+                    for (int k = 0; k < n; k++) _pieces.Add(seen[k]);
+                }
             }
             AddCovers(item, list);
         }
@@ -272,7 +282,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         _mask.Set(gpu.Handle, fragToList * listToMask, uv, mask.AlphaCutoff, mode == MaskMode.VisibleInside);
     }
 
-    private void DrawQuad(in DrawItem item, RectF visible)
+    private void DrawQuad(in DrawItem item, ReadOnlySpan<RectF> pieces)
     {
         Texture2D handle = _white;
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
@@ -300,9 +310,22 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             return;
         }
         if (item.Fill != FillKind.None) q.ApplyLinearFill(item.Fill, item.FillAmount, item.FillOrigin);
-        if (visible.Width > 0 && !q.Clip(new RectF(visible.X - item.Position.X, visible.Y - item.Position.Y, visible.Width, visible.Height))) return;
-        if (trim.Width > 0 && !q.Trim(trim)) return;
+        if (pieces.IsEmpty)
+        {
+            DrawPiece(handle, q, item, color, trim);
+            return;
+        }
+        foreach (var piece in pieces)
+        {
+            var part = q;
+            if (part.Clip(new RectF(piece.X - item.Position.X, piece.Y - item.Position.Y, piece.Width, piece.Height)))
+                DrawPiece(handle, part, item, color, trim);
+        }
+    }
 
+    private void DrawPiece(Texture2D handle, QuadGeometry q, in DrawItem item, Color color, RectF trim)
+    {
+        if (trim.Width > 0 && !q.Trim(trim)) return;
         float left = MathF.Min(q.X0, q.X1), top = MathF.Min(q.Y0, q.Y1);
         float w = MathF.Abs(q.X1 - q.X0), h = MathF.Abs(q.Y1 - q.Y0);
         if (w <= 0 || h <= 0) return;
