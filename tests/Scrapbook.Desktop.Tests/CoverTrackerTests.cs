@@ -55,7 +55,7 @@ public class CoverTrackerTests
     [InlineData("25 0 10 200", "20 50 5 100;35 50 25 100")]         // a strip through its middle
     [InlineData("0 80 100 20", "20 50 40 30;20 100 40 50")]         // a band across its middle
     [InlineData("30 120 100 80", "20 50 40 70;20 120 10 30")]       // over a corner
-    [InlineData("30 70 10 10", "20 50 40 20;20 80 40 70;20 70 10 10;40 70 20 10")] // a hole in the middle
+    [InlineData("30 70 20 20", "20 50 40 20;20 90 40 60;20 70 10 20;50 70 10 20")] // in the middle
     [InlineData("0 0 30 200;30 0 20 200;45 0 20 200", "")]          // three side by side hide it
     [InlineData("0 0 100 100;0 90 100 70", "")]
     [InlineData("-10 40 60 200", "50 50 10 100")]                   // from past the view's edge
@@ -90,13 +90,28 @@ public class CoverTrackerTests
         var t = new CoverTracker();
         t.Reset(100, 200);
         // Holes in a row through a 100-wide box: each adds pieces until the next would be too many.
-        for (int x = 5; x < 95; x += 10) t.Add(R($"{x} 20 2 2"));
+        for (int x = 5; x < 95; x += 10) t.Add(R($"{x} 20 4 60"));
         Span<RectF> parts = stackalloc RectF[CoverTracker.MaxParts];
         int n = t.VisibleParts(R("0 0 100 100"), parts);
-        Assert.InRange(n, 1, CoverTracker.MaxParts);
+        Assert.InRange(n, 2, CoverTracker.MaxParts);
         // Whatever was cut, the parts still hold every pixel no cover hides.
-        Assert.Contains(parts[..n].ToArray(), p => p.Contains(new(50, 50)));
-        Assert.Contains(parts[..n].ToArray(), p => p.Contains(new(96, 21)));
+        Assert.Contains(parts[..n].ToArray(), p => p.Contains(new(50, 90)));
+        Assert.Contains(parts[..n].ToArray(), p => p.Contains(new(97, 50)));
+        Assert.Contains(parts[..n].ToArray(), p => p.Contains(new(2, 50)));
+    }
+
+    [Fact]
+    public void Small_covers_are_not_kept_and_large_ones_take_the_place_of_the_smallest()
+    {
+        var t = new CoverTracker();
+        t.Reset(100, 200);
+        t.Add(R("50 150 1 1"));
+        Assert.False(t.Hides(R("50 150 1 1")));
+        // A full set of covers along the top, then one over the bottom half.
+        for (int i = 0; i < 20; i++) t.Add(R($"{i * 5} 0 5 40"));
+        t.Add(R("0 100 100 100"));
+        Assert.True(t.Hides(R("10 120 20 20")));
+        Assert.True(t.Hides(R("25 0 5 40")));
     }
 
     [Fact]

@@ -10,8 +10,12 @@ namespace Scrapbook.Desktop;
 /// </summary>
 internal sealed class CoverTracker
 {
-    // A few large covers (backgrounds, full panels) do the work; more would cost more than they save.
+    // A few large covers (backgrounds, pages, full panels) do the work; more would cost more
+    // than they save, so small ones are not kept and, once full, a larger one takes the
+    // smallest one's place.
     private const int MaxCovers = 16;
+    /// <summary>Covers smaller than this share of the view are not kept.</summary>
+    public const float MinViewShare = 1 / 100f;
 
     private readonly List<RectF> _covers = new(MaxCovers);
     private readonly List<float> _cuts = new(2 * MaxCovers + 2);
@@ -86,10 +90,24 @@ internal sealed class CoverTracker
     /// <summary>An opaque rectangle drawn above everything met after it.</summary>
     public void Add(RectF cover)
     {
-        if (ViewCovered || _covers.Count >= MaxCovers || cover.Width <= 0 || cover.Height <= 0) return;
-        _covers.Add(cover);
+        if (ViewCovered || cover.Width <= 0 || cover.Height <= 0) return;
+        float area = Seen(cover);
+        if (area < MinViewShare * _width * _height) return;
+        if (_covers.Count < MaxCovers) _covers.Add(cover);
+        else
+        {
+            int smallest = 0;
+            for (int i = 1; i < _covers.Count; i++)
+                if (Seen(_covers[i]) < Seen(_covers[smallest])) smallest = i;
+            if (Seen(_covers[smallest]) >= area) return;
+            _covers[smallest] = cover;
+        }
         ViewCovered = CoversView();
     }
+
+    /// <summary>How much of the view a cover covers.</summary>
+    private float Seen(RectF c) =>
+        MathF.Max(0, MathF.Min(c.XMax, _width) - MathF.Max(c.X, 0)) * MathF.Max(0, MathF.Min(c.YMax, _height) - MathF.Max(c.Y, 0));
 
     /// <summary>Every vertical strip between the covers' edges is covered top to bottom.</summary>
     private bool CoversView()

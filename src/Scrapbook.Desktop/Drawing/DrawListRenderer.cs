@@ -340,18 +340,12 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         q.Corners(at, rotation, _scale, _offset, corners);
         float tw = handle.Width, th = handle.Height;
         float s0 = q.U0 / tw, s1 = q.U1 / tw, t0 = q.V0 / th, t1 = q.V1 / th;
-        Rlgl.SetTexture(handle.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(s0, t0);
-        Rlgl.Vertex2f(corners[0].X, corners[0].Y);
-        Rlgl.TexCoord2f(s0, t1);
-        Rlgl.Vertex2f(corners[1].X, corners[1].Y);
-        Rlgl.TexCoord2f(s1, t1);
-        Rlgl.Vertex2f(corners[2].X, corners[2].Y);
-        Rlgl.TexCoord2f(s1, t0);
-        Rlgl.Vertex2f(corners[3].X, corners[3].Y);
-        Rlgl.End();
+        BatchFeed.Begin(handle.Id, color);
+        BatchFeed.Corner(s0, t0, corners[0].X, corners[0].Y);
+        BatchFeed.Corner(s0, t1, corners[1].X, corners[1].Y);
+        BatchFeed.Corner(s1, t1, corners[2].X, corners[2].Y);
+        BatchFeed.Corner(s1, t0, corners[3].X, corners[3].Y);
+        BatchFeed.End();
     }
 
     /// <summary>
