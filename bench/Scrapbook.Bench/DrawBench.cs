@@ -81,6 +81,9 @@ public static class DrawBench
         var sceneWatch = new Stopwatch();
         var sceneTimes = new List<double>(WarmFrames + Blocks * BlockFrames);
         var stepTimes = new List<double>(WarmFrames + Blocks * BlockFrames);
+        var backendTimes = new List<double>(WarmFrames + Blocks * BlockFrames);
+        var callTimes = new List<double>(WarmFrames + Blocks * BlockFrames);
+        var rawWatch = new Stopwatch();
         void EngineFrame()
         {
             sceneWatch.Restart();
@@ -89,7 +92,9 @@ public static class DrawBench
             world.BuildDrawList(list);
             sceneTimes.Add(sceneWatch.Elapsed.TotalMilliseconds);
             Raylib.BeginDrawing();
+            double before = sceneWatch.Elapsed.TotalMilliseconds;
             renderer.Draw(list, fit, 540, 960);
+            backendTimes.Add(sceneWatch.Elapsed.TotalMilliseconds - before);
             Raylib.EndDrawing();
             textures.EndFrame();
         }
@@ -111,6 +116,7 @@ public static class DrawBench
                 parentSin[p] = MathF.Sin(deg * MathF.PI / 180f);
             }
             Raylib.BeginDrawing();
+            rawWatch.Restart();
             Raylib.ClearBackground(background);
             var source = new Rectangle(0, 0, TexturePixels, TexturePixels);
             var origin = new Vector2(16, 16);
@@ -122,15 +128,18 @@ public static class DrawBench
                 var dest = new Rectangle(270 + world.X * 96f, 480 - world.Y * 96f, 32, 32);
                 Raylib.DrawTexturePro(rawTexture, source, dest, origin, -parentDeg[q.Parent], q.Tint);
             }
+            callTimes.Add(rawWatch.Elapsed.TotalMilliseconds);
             Raylib.EndDrawing();
         }
 
-        var (engineTimes, rawTimes, engineBytes) = Compare(EngineFrame, RawFrame, () => { sceneTimes.Clear(); stepTimes.Clear(); });
+        var (engineTimes, rawTimes, engineBytes) = Compare(EngineFrame, RawFrame, () => { sceneTimes.Clear(); stepTimes.Clear(); backendTimes.Clear(); callTimes.Clear(); });
         double engine = Median(engineTimes), rawMedian = Median(rawTimes);
         Console.WriteLine($"draw: {raw.Length} tinted {TexturePixels}x{TexturePixels} sprites ({Parents} moving parents x {Children}), 540x960 window, {Blocks * BlockFrames} frames per side");
         Console.WriteLine($"  engine (step + draw list + backend + swap): median {engine:F2} ms, p95 {Percentile(engineTimes, 0.95):F2} ms");
         Console.WriteLine($"    of which step + draw list: median {Median(sceneTimes):F2} ms (step alone {Median(stepTimes):F2} ms); {engineBytes:F1} bytes allocated per frame");
+        Console.WriteLine($"    backend handing the list to raylib's batch: median {Median(backendTimes):F2} ms");
         Console.WriteLine($"  raw Raylib-cs (same quads, order, motion):  median {rawMedian:F2} ms, p95 {Percentile(rawTimes, 0.95):F2} ms");
+        Console.WriteLine($"    of which the draw calls before the swap: median {Median(callTimes):F2} ms");
         Console.WriteLine($"sprites engine/raw frame time ratio: {engine / rawMedian:F3}");
     }
 

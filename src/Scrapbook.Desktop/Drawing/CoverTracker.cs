@@ -23,6 +23,9 @@ internal sealed class CoverTracker
 
     public bool ViewCovered { get; private set; }
 
+    /// <summary>Whether anything is covered yet; until then nothing needs testing.</summary>
+    public bool Any => ViewCovered || _covers.Count > 0;
+
     public void Reset(float width, float height)
     {
         _covers.Clear();

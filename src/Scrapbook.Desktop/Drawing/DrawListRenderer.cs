@@ -32,6 +32,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     // List pixels to window pixels: scaled, then moved to the view.
     private Vector2 _scale = Vector2.One, _offset;
     private bool _blendOff;
+    private float _turnDegrees, _turnSin, _turnCos = 1;
+    private readonly StillUnderVeil _veil = new();
+    private RenderTexture2D _still;
 
     public DrawListRenderer(TextureStore textures, FontMetrics font)
     {
@@ -58,29 +61,61 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         int listH = list.Height > 0 ? list.Height : view.Height;
         var toWindow = new Vector2(view.Width / (float)listW, view.Height / (float)listH);
         _textures.Scale = view.ArtScale;
+        _listW = listW;
+        _listH = listH;
+        _scale = toWindow;
+        _filled = 0;
+        _lastTextureId = 0;
+        LastTextureSwitches = 0;
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Items);
+
+        // Under a steady veil, everything up to it comes from a still made once.
+        int veil = KeepStills ? StillUnderVeil.FindVeil(items, list, listW, listH) : -1;
+        bool fromStill = false;
+        if (veil < 0) ReleaseStill();
+        else if (_veil.Steady(items[..(veil + 1)], UnderVeilVersion(items[..(veil + 1)], list, view)))
+        {
+            if (!_veil.Fresh) MakeStill(items[..(veil + 1)], list, view);
+            fromStill = _veil.Fresh;
+        }
 
         // Software GL pays for every filled pixel: clear straight to the background when there are no bars.
         bool bars = view.Width != windowWidth || view.Height != windowHeight;
         Raylib.ClearBackground(bars ? Backdrop : ToColor(list.Background));
         if (bars) Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
-        _scale = toWindow;
         _offset = new Vector2(view.X, view.Y);
-        if (bars) Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, ToColor(list.Background));
-        _listW = listW;
-        _listH = listH;
-        _filled = bars ? 1 : 0;
-        _lastTextureId = 0;
-        LastTextureSwitches = 0;
+        if (bars && !fromStill)
+        {
+            Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, ToColor(list.Background));
+            _filled += 1;
+        }
 
         // Frame position (GL, y up) to list pixels; the mask matrices start from here.
         var fragToList = Matrix3x2.CreateScale(1, -1)
             * Matrix3x2.CreateTranslation(-view.X, windowHeight - view.Y)
             * Matrix3x2.CreateScale(1 / toWindow.X, 1 / toWindow.Y);
+        if (fromStill)
+        {
+            DrawStill();
+            DrawItems(items[(veil + 1)..], list, fragToList);
+        }
+        else DrawItems(items, list, fragToList);
 
+        if (bars) Raylib.EndScissorMode();
+        LastScreens = _filled;
+    }
+
+    /// <summary>
+    /// Off while drawing into a picture of one's own: a still is made by drawing into a texture,
+    /// which cannot happen inside another.
+    /// </summary>
+    public bool KeepStills { get; set; } = true;
+
+    private void DrawItems(ReadOnlySpan<DrawItem> items, DrawList list, Matrix3x2 fragToList)
+    {
         int activeMask = -1;
         var activeMode = MaskMode.None;
-        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Items);
-        FindHidden(items, list, listW, listH);
+        FindHidden(items, list, _listW, _listH);
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly DrawItem item = ref items[i];
@@ -110,9 +145,56 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         }
         if (activeMask >= 0) Raylib.EndShaderMode();
         SetBlending(true);
+    }
 
-        if (bars) Raylib.EndScissorMode();
-        LastScreens = _filled;
+    /// <summary>What else the still depends on: code-made pixels under the veil, the masks and the view.</summary>
+    private static int UnderVeilVersion(ReadOnlySpan<DrawItem> under, DrawList list, ViewFit view)
+    {
+        var hash = new HashCode();
+        hash.Add(view);
+        hash.Add(list.Background);
+        foreach (ref readonly var it in under)
+            if (it.Texture is { SourceFile: null } t) hash.Add(t.Version);
+        foreach (var m in list.Masks) hash.Add(m);
+        return hash.ToHashCode();
+    }
+
+    /// <summary>Draws the items up to and including the veil into the still, at the view's size.</summary>
+    private void MakeStill(ReadOnlySpan<DrawItem> under, DrawList list, ViewFit view)
+    {
+        if (_still.Id == 0 || _still.Texture.Width != view.Width || _still.Texture.Height != view.Height)
+        {
+            ReleaseStill();
+            _still = Raylib.LoadRenderTexture(view.Width, view.Height);
+            if (_still.Id == 0) return;
+        }
+        Raylib.BeginTextureMode(_still);
+        Raylib.ClearBackground(ToColor(list.Background));
+        _offset = Vector2.Zero;
+        // In the still, GL counts rows up from its bottom edge.
+        var fragToList = Matrix3x2.CreateScale(1, -1)
+            * Matrix3x2.CreateTranslation(0, view.Height)
+            * Matrix3x2.CreateScale(1 / _scale.X, 1 / _scale.Y);
+        DrawItems(under, list, fragToList);
+        Raylib.EndTextureMode();
+        _veil.Made();
+    }
+
+    private void DrawStill()
+    {
+        var t = _still.Texture;
+        // A render texture holds its rows bottom first: drawn with its rows turned over.
+        var q = new QuadGeometry { X0 = 0, X1 = _listW, Y0 = 0, Y1 = _listH, U0 = 0, U1 = t.Width, V0 = t.Height, V1 = 0 };
+        SetBlending(false);
+        Submit(t, q, Vector2.Zero, 0, Color.White);
+    }
+
+    private void ReleaseStill()
+    {
+        _veil.Forget();
+        if (_still.Id == 0) return;
+        Raylib.UnloadRenderTexture(_still);
+        _still = default;
     }
 
     /// <summary>
@@ -136,6 +218,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             _hidden[i] = false;
             _pieceCount[i] = 0;
             if (item.Kind == DrawKind.Text || item.Tint.A <= 0f) continue;
+            // Nothing above it covers anything: it shows whole, and only an unturned quad can cover.
+            if (!_covers.Any && item.Rotation % 360f != 0f) continue;
             var box = Bounds(item);
             if (_covers.Hides(box))
             {
@@ -143,7 +227,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
                 continue;
             }
             // A radial fill's fan is not cut; a turned quad's box is not its shape.
-            if (item.Rotation % 360f == 0f && item.Fill != FillKind.Radial360)
+            if (_covers.Any && item.Rotation % 360f == 0f && item.Fill != FillKind.Radial360)
             {
                 int n = _covers.VisibleParts(box, seen);
                 if (n != 1 || seen[0] != box)
@@ -221,34 +305,31 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         return new RectF(item.Position.X + minX, item.Position.Y + minY, maxX - minX, maxY - minY);
     }
 
-    /// <summary>Counts a drawn rectangle (top-left corner offset from its pivot at <paramref name="at"/>) toward the frame's statistics.</summary>
-    private void Count(uint textureId, Vector2 at, float left, float top, float w, float h, float rotation)
+    /// <summary>Counts a quad drawn with these window corners toward the frame's statistics.</summary>
+    private void Count(uint textureId, ReadOnlySpan<Vector2> corners)
     {
         if (textureId != _lastTextureId)
         {
             if (_lastTextureId != 0) LastTextureSwitches++;
             _lastTextureId = textureId;
         }
-        float minX = left, minY = top, maxX = left + w, maxY = top + h;
-        if (rotation != 0)
+        float minX = corners[0].X, maxX = minX, minY = corners[0].Y, maxY = minY;
+        for (int i = 1; i < 4; i++)
         {
-            float r = rotation * MathF.PI / 180f, cos = MathF.Cos(r), sin = MathF.Sin(r);
-            Span<Vector2> corners = [new(left, top), new(left + w, top), new(left, top + h), new(left + w, top + h)];
-            minX = minY = float.MaxValue;
-            maxX = maxY = float.MinValue;
-            foreach (var c in corners)
-            {
-                float x = c.X * cos - c.Y * sin, y = c.X * sin + c.Y * cos;
-                minX = MathF.Min(minX, x); maxX = MathF.Max(maxX, x);
-                minY = MathF.Min(minY, y); maxY = MathF.Max(maxY, y);
-            }
+            minX = MathF.Min(minX, corners[i].X); maxX = MathF.Max(maxX, corners[i].X);
+            minY = MathF.Min(minY, corners[i].Y); maxY = MathF.Max(maxY, corners[i].Y);
         }
         float boxW = maxX - minX, boxH = maxY - minY;
         if (boxW <= 0 || boxH <= 0) return;
-        float seenW = MathF.Min(at.X + maxX, _listW) - MathF.Max(at.X + minX, 0);
-        float seenH = MathF.Min(at.Y + maxY, _listH) - MathF.Max(at.Y + minY, 0);
+        float viewW = _listW * _scale.X, viewH = _listH * _scale.Y;
+        float seenW = MathF.Min(maxX - _offset.X, viewW) - MathF.Max(minX - _offset.X, 0);
+        float seenH = MathF.Min(maxY - _offset.Y, viewH) - MathF.Max(minY - _offset.Y, 0);
         if (seenW <= 0 || seenH <= 0) return;
-        _filled += w * h * (seenW * seenH / (boxW * boxH)) / (_listW * _listH);
+        // The quad's own area (a turned one fills less than its box), in the part of its box seen.
+        var e1 = corners[1] - corners[0];
+        var e2 = corners[3] - corners[0];
+        float area = MathF.Abs(e1.X * e2.Y - e1.Y * e2.X);
+        _filled += area * (seenW * seenH / (boxW * boxH)) / (viewW * viewH);
     }
 
     private int MaskFor(in DrawItem item, DrawList list)
@@ -305,7 +386,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         if (item.Fill == FillKind.Radial360)
         {
             // Counted as its whole quad: a radial fill is rare and brief.
-            Count(handle.Id, item.Position, MathF.Min(q.X0, q.X1), MathF.Min(q.Y0, q.Y1), MathF.Abs(q.X1 - q.X0), MathF.Abs(q.Y1 - q.Y0), item.Rotation);
+            Span<Vector2> whole = stackalloc Vector2[4];
+            q.Corners(item.Position, item.Rotation, _scale, _offset, whole);
+            Count(handle.Id, whole);
             DrawRadial(handle, q, item, color, trim);
             return;
         }
@@ -326,10 +409,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private void DrawPiece(Texture2D handle, QuadGeometry q, in DrawItem item, Color color, RectF trim)
     {
         if (trim.Width > 0 && !q.Trim(trim)) return;
-        float left = MathF.Min(q.X0, q.X1), top = MathF.Min(q.Y0, q.Y1);
-        float w = MathF.Abs(q.X1 - q.X0), h = MathF.Abs(q.Y1 - q.Y0);
-        if (w <= 0 || h <= 0) return;
-        Count(handle.Id, item.Position, left, top, w, h, item.Rotation);
+        if (q.X1 == q.X0 || q.Y1 == q.Y0) return;
         Submit(handle, q, item.Position, item.Rotation, color);
     }
 
@@ -337,7 +417,14 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private void Submit(Texture2D handle, in QuadGeometry q, Vector2 at, float rotation, Color color)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
-        q.Corners(at, rotation, _scale, _offset, corners);
+        if (rotation != _turnDegrees)
+        {
+            // Sprites under one parent share a turn: work it out once for the run of them.
+            _turnDegrees = rotation;
+            (_turnSin, _turnCos) = MathF.SinCos(rotation * MathF.PI / 180f);
+        }
+        q.Corners(at, _turnSin, _turnCos, _scale, _offset, corners);
+        Count(handle.Id, corners);
         float tw = handle.Width, th = handle.Height;
         float s0 = q.U0 / tw, s1 = q.U1 / tw, t0 = q.V0 / th, t1 = q.V1 / th;
         BatchFeed.Begin(handle.Id, color);
@@ -431,7 +518,6 @@ internal sealed unsafe class DrawListRenderer : IDisposable
                     var offset = pen + new Vector2(info.OffsetX - pad, info.OffsetY - pad) * scale;
                     offset.X *= squash;
                     float w = source.Width * scale * squash, h = source.Height * scale;
-                    Count(font.Texture.Id, item.Position, offset.X, offset.Y, w, h, item.Rotation);
                     var glyph = new QuadGeometry
                     {
                         X0 = offset.X, X1 = offset.X + w, Y0 = offset.Y, Y1 = offset.Y + h,
@@ -450,5 +536,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         return new Color(r, g, b, a);
     }
 
-    public void Dispose() => _mask.Dispose();
+    public void Dispose()
+    {
+        ReleaseStill();
+        _mask.Dispose();
+    }
 }

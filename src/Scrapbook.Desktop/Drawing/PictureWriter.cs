@@ -29,7 +29,9 @@ internal static class PictureWriter
         try
         {
             Raylib.BeginTextureMode(target);
+            renderer.KeepStills = false;
             renderer.Draw(picture, new ViewFit(0, 0, w, h), w, h);
+            renderer.KeepStills = true;
             Rlgl.DrawRenderBatchActive();
             Raylib.EndTextureMode();
             Image image = Raylib.LoadImageFromTexture(target.Texture);

@@ -85,12 +85,13 @@ public struct QuadGeometry
     /// </summary>
     public readonly void Corners(Vector2 at, float degrees, Vector2 scale, Vector2 offset, Span<Vector2> into)
     {
-        float cos = 1, sin = 0;
-        if (degrees != 0)
-        {
-            float r = degrees * MathF.PI / 180f;
-            (sin, cos) = MathF.SinCos(r);
-        }
+        var (sin, cos) = degrees == 0 ? (0f, 1f) : MathF.SinCos(degrees * MathF.PI / 180f);
+        Corners(at, sin, cos, scale, offset, into);
+    }
+
+    /// <summary>The same, for a turn given by its sine and cosine.</summary>
+    public readonly void Corners(Vector2 at, float sin, float cos, Vector2 scale, Vector2 offset, Span<Vector2> into)
+    {
         into[0] = Place(X0, Y0, at, cos, sin, scale, offset);
         into[1] = Place(X0, Y1, at, cos, sin, scale, offset);
         into[2] = Place(X1, Y1, at, cos, sin, scale, offset);
