@@ -279,7 +279,11 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         if (src.Width != 0 && src.Height != 0)
             source = new RectF(src.X / texture.Width, src.Y / texture.Height, src.Width / texture.Width, src.Height / texture.Height);
         opaque = gpu.Opaque;
-        pixel = new Vector2(1 / (gpu.PixelsPerRefX * texture.Width), 1 / (gpu.PixelsPerRefY * texture.Height));
+        // A raster pixel in from the opaque edges for filtering, or a window pixel where the
+        // art is drawn small enough that its smaller copies blend wider than that.
+        pixel = new Vector2(
+            MathF.Max(1 / (gpu.PixelsPerRefX * texture.Width), source.Width / MathF.Max(1, box.Width * _scale.X)),
+            MathF.Max(1 / (gpu.PixelsPerRefY * texture.Height), source.Height / MathF.Max(1, box.Height * _scale.Y)));
         return true;
     }
 
