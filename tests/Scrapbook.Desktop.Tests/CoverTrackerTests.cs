@@ -101,6 +101,21 @@ public class CoverTrackerTests
     }
 
     [Fact]
+    public void The_largest_cover_cuts_first_whatever_order_they_came_in()
+    {
+        var t = new CoverTracker();
+        t.Reset(100, 200);
+        // Small covers near the box's corners come first (they lie on top), the big middle one last.
+        foreach (var c in new[] { "12 12 15 15", "70 12 15 15", "12 170 15 15", "70 170 15 15", "40 12 15 15" }) t.Add(R(c));
+        t.Add(R("20 20 60 160"));
+        Span<RectF> parts = stackalloc RectF[CoverTracker.MaxParts];
+        int n = t.VisibleParts(R("10 10 80 180"), parts);
+        float shown = 0;
+        foreach (var p in parts[..n]) shown += p.Width * p.Height;
+        Assert.True(shown <= 80 * 180 - 60 * 160, $"{shown} pixels left to draw: the big cover was passed over");
+    }
+
+    [Fact]
     public void Small_covers_are_not_kept_and_large_ones_take_the_place_of_the_smallest()
     {
         var t = new CoverTracker();

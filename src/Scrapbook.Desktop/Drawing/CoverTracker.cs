@@ -96,15 +96,15 @@ internal sealed class CoverTracker
         if (ViewCovered || cover.Width <= 0 || cover.Height <= 0) return;
         float area = Seen(cover);
         if (area < MinViewShare * _width * _height) return;
-        if (_covers.Count < MaxCovers) _covers.Add(cover);
-        else
+        // Largest first: they cut items into the fewest pieces, and the smallest goes when full.
+        if (_covers.Count == MaxCovers)
         {
-            int smallest = 0;
-            for (int i = 1; i < _covers.Count; i++)
-                if (Seen(_covers[i]) < Seen(_covers[smallest])) smallest = i;
-            if (Seen(_covers[smallest]) >= area) return;
-            _covers[smallest] = cover;
+            if (Seen(_covers[^1]) >= area) return;
+            _covers.RemoveAt(_covers.Count - 1);
         }
+        int at = 0;
+        while (at < _covers.Count && Seen(_covers[at]) >= area) at++;
+        _covers.Insert(at, cover);
         ViewCovered = CoversView();
     }
 
