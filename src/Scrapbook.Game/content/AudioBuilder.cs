@@ -8,8 +8,9 @@ namespace Scrapbook.Game;
 /// effects on the effects bus) and the game's synthesised clips: the seven effects in
 /// sound-index order and one music-box loop per story, each with a lead-in. The clips are made once per process and shared by every world: they never
 /// change. The fourteen loops take seconds of processor time, so they are synthesised on a
-/// background thread from the first build on, in story order; a track asked for before
-/// the thread reached it is made on the spot, and one the thread is making is waited for.
+/// background thread once the game is running (the audio controller starts it), in story
+/// order; a track asked for before the thread reached it is made on the spot, and one the
+/// thread is making is waited for.
 /// </summary>
 public static class AudioBuilder
 {
@@ -25,10 +26,7 @@ public static class AudioBuilder
     /// <summary>Track k is story k's loop (every track made, waiting for those still being made).</summary>
     public static SoundClip[] Music => Array.ConvertAll(_tracks, t => t.Value);
 
-    /// <summary>Story <paramref name="story"/>'s loop, made now if the background thread has not got to it.</summary>
-    public static SoundClip Track(int story) => _tracks[story].Value;
-
-    /// <summary>Starts the background synthesis of every track (once per process); the game's build does it itself.</summary>
+    /// <summary>Starts the background synthesis of every track (once per process).</summary>
     public static void StartMusic()
     {
         if (Interlocked.Exchange(ref _synthStarted, 1) == 1) return;
@@ -43,7 +41,6 @@ public static class AudioBuilder
     /// <summary>Builds the audio controller in the current world (under <paramref name="parent"/> if given).</summary>
     public static AudioController Build(Placement? parent = null)
     {
-        StartMusic();
         var root = new SceneObject(nameof(AudioController), parent);
         root.SetActive(false);
         var controller = root.Attach<AudioController>();

@@ -22,6 +22,15 @@ public sealed class AudioController : Singleton<AudioController>
 
     protected override void OnEnabled() => ApplySwitches();
 
+    /// <summary>The music is synthesised in the background from the second frame on: the first one starts the whole game.</summary>
+    protected override void OnFirstFrame() => this.StartRoutine(SynthesiseMusicAfterFirstFrame());
+
+    private static System.Collections.IEnumerator SynthesiseMusicAfterFirstFrame()
+    {
+        yield return Wait.Frame;
+        AudioBuilder.StartMusic();
+    }
+
     /// <summary>Music bus on with the music switch; effects and voices with the sound switch.</summary>
     public void ApplySwitches()
     {
