@@ -82,7 +82,7 @@ public sealed partial class StoryPresent : Component
         ShowSaveButton(!isCurrentStory);
         if (!isCurrentStory)
         {
-            if (_storyDetailTxt != null) _storyDetailTxt.Text = _storyDetail;
+            ShowStoryText(_storyDetail, null);
             ShowStillInWindow(storyData);
             RemoveStoryVfx();
         }
@@ -222,11 +222,11 @@ public sealed partial class StoryPresent : Component
                 _audioSource?.Stop();
                 break;
             }
-            if (_storyDetailTxt != null) _storyDetailTxt.Text = text[..i];
+            ShowStoryText(text, i);
             if (_audioSource != null) _audioSource.Volume = UserData.IsSound ? 1f : 0f;
             yield return Wait.Seconds(step);
         }
-        if (_storyDetailTxt != null) _storyDetailTxt.Text = text;
+        ShowStoryText(text, null);
         yield return Wait.Seconds(step);
 
         var game = GameLink.Controller;
@@ -259,13 +259,21 @@ public sealed partial class StoryPresent : Component
         if (_storyDetailTxt == null) return;
         if (_isComingSoon)
         {
-            _storyDetailTxt.Text = Localization.Instance?.GetStr(LocalizationIds.COMING_SOON) ?? "";
+            ShowStoryText(Localization.Instance?.GetStr(LocalizationIds.COMING_SOON) ?? "", null);
             return;
         }
         if (!_storyDetailTxt.Owner.ActiveInHierarchy || !_isActiveStoryText) return;
         if (string.IsNullOrEmpty(_storyDetailTxt.Text) || _storyData is null) return;
         _storyDetail = StoryText(_storyData);
-        _storyDetailTxt.Text = _storyDetail;
+        ShowStoryText(_storyDetail, null);
+    }
+
+    /// <summary>The card's words, <paramref name="typed"/> letters of them (null: all), laid out as the whole so lines never jump while typing.</summary>
+    private void ShowStoryText(string text, int? typed)
+    {
+        if (_storyDetailTxt == null) return;
+        _storyDetailTxt.Text = text;
+        _storyDetailTxt.Typed = typed;
     }
 
     public void SetNewStoryIconSprite()

@@ -164,7 +164,7 @@ public sealed class DiaryPageTests
 
         page.RunDiaryScripts(() => done++);
         stage.Host.RunSeconds(DiaryStage.NARRATION_SECONDS / 2f);
-        string half = card._storyDetailTxt!.Text;
+        string half = card._storyDetailTxt!.ShownText;
         Assert.StartsWith(half, full);
         Assert.InRange(half.Length, 2, full.Length - 2);
         Assert.True(card._audioSource!.IsPlaying);
@@ -172,7 +172,7 @@ public sealed class DiaryPageTests
         Assert.Equal(0, done);
 
         stage.Host.RunSeconds(DiaryStage.NARRATION_SECONDS / 2f + 0.2f);
-        Assert.Equal(full, card._storyDetailTxt.Text);
+        Assert.Equal(full, card._storyDetailTxt.ShownText);
         Assert.Equal(1, done);
         Assert.False(stage.Game._isSkipBoxChat);
     }
