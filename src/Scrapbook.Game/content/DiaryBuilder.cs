@@ -48,8 +48,9 @@ public static class DiaryBuilder
     /// <summary>How far the badge's centre stands in from the picture's top right corner.</summary>
     private static readonly Vector2 BadgeInset = new(20f, 10f);
     private static readonly Vector2 BadgeSize = new(160f, 160f);
-    private static readonly Vector2 GlowSize = new(180f, 180f);
-    private const float BADGE_STAR_SCALE = 1.4f;
+    private static readonly Vector2 GlowSize = new(220f, 220f);
+    /// <summary>The badge is a round burst: a star's points leave no room for a longer word.</summary>
+    private const string BADGE_ART = "diary/new_seal";
     /// <summary>The page title's words stand on this paper note.</summary>
     private const string TITLE_PLATE_ART = "popups/toast";
     /// <summary>The note's torn edges, which the words keep clear of.</summary>
@@ -191,8 +192,8 @@ public static class DiaryBuilder
         card._saveBtn = face["SavePictureBtn"];
         card._bgNewIc = face["NewGlow"];
         card._newIc = face["NewIcon"];
-        var star = art.UiSprite("effects/paper_star");
-        card._listNewIconSprite = [star, star];
+        var badge = art.UiSprite(BADGE_ART);
+        card._listNewIconSprite = [badge, badge];
         card._newIcTxt = face.Text("NewWord");
 
         card._curStoryVfx = BuildSparkles(art, cardObj.Placement, pictureSize);
@@ -224,22 +225,26 @@ public static class DiaryBuilder
         return veilObj.Placement;
     }
 
-    /// <summary>The "new" badge: a berry paper star with the word, on a butter sparkle, above the veil.</summary>
-    private static ScreenNode Badge(ScreenBuilder screens, Vector2 at) => new("NewBadge")
+    /// <summary>The "new" badge: a berry paper burst with the word, on a butter sparkle, above the veil.</summary>
+    private static ScreenNode Badge(ScreenBuilder screens, Vector2 at)
     {
-        At = at, Size = BadgeSize,
-        Canvas = new(CanvasMode.Overlay, BADGE_ORDER) { SortingLayer = CARD_LAYER },
-        Children =
-        [
-            new("NewGlow") { Size = GlowSize, Art = "effects/sparkle", Tint = Butter, TakesTouch = false },
-            // The star's picture is the card's to choose; until then the box is the star's size.
-            new("NewIcon")
-            {
-                Size = screens.ArtSize("effects/paper_star"), Scale = new Vector3(BADGE_STAR_SCALE, BADGE_STAR_SCALE, 1f), Tint = Berry, TakesTouch = false,
-                Children = [new("NewWord") { At = new(0f, -4f), Size = new(100f, 40f), Text = new(24) { Colour = Rgba.White } }],
-            },
-        ],
-    };
+        var words = screens.WordsBox(BADGE_ART);
+        return new("NewBadge")
+        {
+            At = at, Size = BadgeSize,
+            Canvas = new(CanvasMode.Overlay, BADGE_ORDER) { SortingLayer = CARD_LAYER },
+            Children =
+            [
+                new("NewGlow") { Size = GlowSize, Art = "effects/sparkle", Tint = Butter, TakesTouch = false },
+                // The badge's picture is the card's to choose; until then the box is the picture's size.
+                new("NewIcon")
+                {
+                    Size = screens.ArtSize(BADGE_ART), Tint = Berry, TakesTouch = false,
+                    Children = [new("NewWord") { At = words.At, Size = words.Size, Text = new(34) { Colour = Rgba.White, Wrap = false } }],
+                },
+            ],
+        };
+    }
 
     /// <summary>Paper stars twinkling round the current story's card; off until the card is revealed.</summary>
     private static SceneObject BuildSparkles(DiaryArt art, Placement card, Vector2 pictureSize)
