@@ -49,6 +49,8 @@ public static class LocalizationIds
     public const int GUIDE_TURN_PAGE = 21;
     /// <summary>card-choosing hint, first step: "Tap a card to pick a doll"</summary>
     public const int GUIDE_TAP_CARD = 22;
+    /// <summary>lobby hint, where the dolls stand in a carousel: "Tap the heart to choose your doll"</summary>
+    public const int GUIDE_LOBBY_CHOOSE = 60;
     /// <summary>guide for the first clothing item picked: "Move it onto the doll to dress her"</summary>
     public const int GUIDE_FIRST_ITEM = 23;
     /// <summary>card-choosing hint, second step: "Pull the doll down to tear it off"</summary>
