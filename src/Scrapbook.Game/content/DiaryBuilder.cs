@@ -33,8 +33,17 @@ public static class DiaryBuilder
     private const float HALF_CENTRE_X = 260f;
     private const float CARD_Y = 170f;
     private const float TITLE_Y = 650f;
-    private const float TEXT_OFFSET_Y = -485f;
-    private static readonly Vector2 TextBox = new(440f, 300f);
+    // Under the picture, in card-canvas pixels: the story's title, its text, the day it was finished.
+    private const float TITLE_OFFSET_Y = -372f;
+    private static readonly Vector2 StoryTitleBox = new(440f, 60f);
+    private const float TEXT_OFFSET_Y = -540f;
+    private static readonly Vector2 TextBox = new(440f, 250f);
+    private const float DATE_OFFSET_Y = -700f;
+    private static readonly Vector2 DateBox = new(400f, 44f);
+    private static readonly Rgba TitleInk = Rgba.FromHex("#b3305f");
+    private static readonly Rgba DateInk = Rgba.FromHex("#7a5a4a");
+    /// <summary>The veil of a story not reached yet: a card with a lock.</summary>
+    private const string LOCKED_VEIL_ART = "diary/card_locked";
     /// <summary>The save-picture button sits on the lower edge of the still, inside its frame, clear of the words below.</summary>
     private static readonly Vector2 SaveButtonSize = new(330f, 76f);
     private const float SaveButtonInset = 14f;
@@ -173,7 +182,9 @@ public static class DiaryBuilder
                 // The button showing the story's first scene; the veil lies over it.
                 new("NewStoryBtn") { Size = pictureSize, Tint = Rgba.White, IsButton = true, Children = [new("PlayIcon") { Art = "diary/btn_new_story", TakesTouch = false }] },
                 new("Frame") { At = frameCentre, Art = "diary/card_frame", TakesTouch = false },
+                new("StoryTitle") { At = new(0f, TITLE_OFFSET_Y), Size = StoryTitleBox, Text = new(42) { Colour = TitleInk, Wrap = false } },
                 new("StoryText") { At = new(0f, TEXT_OFFSET_Y), Size = TextBox, Text = new(34) { Align = TextAlign.Top } },
+                new("StoryDate") { At = new(0f, DATE_OFFSET_Y), Size = DateBox, Text = new(30) { Colour = DateInk, Wrap = false } },
                 Badge(screens, new Vector2(pictureSize.X / 2f - BadgeInset.X, pictureSize.Y / 2f - BadgeInset.Y)),
                 new("SavePictureBtn")
                 {
@@ -187,7 +198,11 @@ public static class DiaryBuilder
         card._newStoryBtn = face["NewStoryBtn"];
         card._playIcon = face.Image("PlayIcon");
         card._btnBlur = BuildVeil(art, face.Placement("NewStoryBtn"));
+        var locked = art.UiFile(LOCKED_VEIL_ART);
+        card._lockedVeil = art.Sprite(locked.Svg, locked.Size, VEIL_UNIT_PX);
         card._storyDetailTxt = face.Text("StoryText");
+        card._storyTitleTxt = face.Text("StoryTitle");
+        card._storyDateTxt = face.Text("StoryDate");
         card._frame = face["Frame"].Get<UiRect>();
         card._saveBtn = face["SavePictureBtn"];
         card._bgNewIc = face["NewGlow"];

@@ -44,11 +44,11 @@ public sealed class DiaryPageCont : Component
             int id = ids[i];
             if (id > current)
             {
-                bool showLocked = GameLink.MrecLayout;
-                card.Owner.SetActive(showLocked);
-                if (!showLocked) continue;
-                var locked = LoadStoryForPresent(id, isCurrentStory: false);
-                if (locked is null) card.Owner.SetActive(false);
+                card._storyId = id;
+                card.Owner.SetActive(true);
+                // The page never stands half empty: the next story lies face down beside the current one.
+                var locked = GameLink.MrecLayout ? LoadStoryForPresent(id, isCurrentStory: false) : null;
+                if (locked is null) card.SetupComingNext();
                 else card.SetUpStoryOff(locked);
                 continue;
             }

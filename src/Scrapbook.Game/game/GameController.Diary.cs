@@ -157,6 +157,7 @@ public sealed partial class GameController
             FirebaseManager.Instance?.LogEvent("win_level_" + id);
         }
 
+        UserData.StoreFinishDate(story, DateOnly.FromDateTime(GameHost.Current.Time.GetLocalNow().DateTime));
         // The diary comes in now: the story's name goes, and the scene shows only through its photo window from here on.
         _storyNameCont?.SetActive(false);
         StoryPresent.ShowStillInWindow(dataStory);

@@ -51,6 +51,12 @@ public static class LocalizationIds
     public const int GUIDE_TAP_CARD = 22;
     /// <summary>lobby hint, where the dolls stand in a carousel: "Tap the heart to choose your doll"</summary>
     public const int GUIDE_LOBBY_CHOOSE = 60;
+    /// <summary>diary card of the story after the current one: "Coming next"</summary>
+    public const int COMING_NEXT = 61;
+    /// <summary>under that card: "Play the story beside it to open this one"</summary>
+    public const int COMING_NEXT_NOTE = 62;
+    /// <summary>month names as a date says them, January first, split by spaces ("января" in Russian)</summary>
+    public const int MONTHS = 63;
     /// <summary>guide for the first clothing item picked: "Move it onto the doll to dress her"</summary>
     public const int GUIDE_FIRST_ITEM = 23;
     /// <summary>card-choosing hint, second step: "Pull the doll down to tear it off"</summary>
