@@ -184,6 +184,7 @@ public static class DiaryBuilder
                 new("Frame") { At = frameCentre, Art = "diary/card_frame", TakesTouch = false },
                 new("StoryTitle") { At = new(0f, TITLE_OFFSET_Y), Size = StoryTitleBox, Text = new(42) { Colour = TitleInk, Wrap = false } },
                 new("StoryText") { At = new(0f, TEXT_OFFSET_Y), Size = TextBox, Text = new(34) { Align = TextAlign.Top } },
+                new("PlayHint") { At = new(0f, TEXT_OFFSET_Y), Size = TextBox, Text = new(34) { Align = TextAlign.Top, Colour = DateInk, LabelId = LocalizationIds.PLAY_HINT }, Hidden = true },
                 new("StoryDate") { At = new(0f, DATE_OFFSET_Y), Size = DateBox, Text = new(30) { Colour = DateInk, Wrap = false } },
                 Badge(screens, new Vector2(pictureSize.X / 2f - BadgeInset.X, pictureSize.Y / 2f - BadgeInset.Y)),
                 new("SavePictureBtn")
@@ -203,6 +204,7 @@ public static class DiaryBuilder
         card._storyDetailTxt = face.Text("StoryText");
         card._storyTitleTxt = face.Text("StoryTitle");
         card._storyDateTxt = face.Text("StoryDate");
+        card._playHint = face["PlayHint"];
         card._frame = face["Frame"].Get<UiRect>();
         card._saveBtn = face["SavePictureBtn"];
         card._bgNewIc = face["NewGlow"];

@@ -16,6 +16,8 @@ public sealed partial class StoryPresent : Component
     /// <summary>The story's title under its picture, and under that the day it was finished.</summary>
     internal UiText? _storyTitleTxt;
     internal UiText? _storyDateTxt;
+    /// <summary>Under the current card until its story is played: how to begin it.</summary>
+    internal SceneObject? _playHint;
     /// <summary>The veil of a story not reached yet, with its lock.</summary>
     internal Sprite? _lockedVeil;
     private string[] _storyNames = [];
@@ -323,6 +325,7 @@ public sealed partial class StoryPresent : Component
             _storyTitleTxt.Text = _isComingNext ? Localization.Instance?.GetStr(LocalizationIds.COMING_NEXT) ?? "" : Pick(_storyNames, UserData.LanguageId) ?? "";
         if (_storyDateTxt != null)
             _storyDateTxt.Text = _showsDate && !_isComingNext && UserData.FinishDate(_storyId) is { } day ? DiaryDate.Format(day) : "";
+        _playHint?.SetActive(_isCurrStory && !_showsDate && !_isComingNext && !_isComingSoon);
     }
 
     /// <summary>The card's words, <paramref name="typed"/> letters of them (null: all), laid out as the whole so lines never jump while typing.</summary>

@@ -57,6 +57,8 @@ public static class LocalizationIds
     public const int COMING_NEXT_NOTE = 62;
     /// <summary>month names as a date says them, January first, split by spaces ("января" in Russian)</summary>
     public const int MONTHS = 63;
+    /// <summary>under the current story's card until it is played: "A new story is waiting: tap the button to begin"</summary>
+    public const int PLAY_HINT = 64;
     /// <summary>guide for the first clothing item picked: "Move it onto the doll to dress her"</summary>
     public const int GUIDE_FIRST_ITEM = 23;
     /// <summary>card-choosing hint, second step: "Pull the doll down to tear it off"</summary>

@@ -76,6 +76,7 @@ public sealed class DiaryPageTests
                 break;
         }
         Assert.Equal("", card._storyDateTxt!.Text);
+        Assert.Equal(want == Card.Current, card._playHint!.ActiveSelf);
         if (want == Card.Current)
         {
             Assert.Same(card, page._curStoryPresent);
@@ -208,8 +209,10 @@ public sealed class DiaryPageTests
         int done = 0;
         string full = DiaryStage.TextOf(1, 0);
 
+        Assert.True(card._playHint!.ActiveSelf);
         page.RunDiaryScripts(() => done++);
         stage.Host.RunSeconds(DiaryStage.NARRATION_SECONDS / 2f);
+        Assert.False(card._playHint.ActiveSelf);
         string half = card._storyDetailTxt!.ShownText;
         Assert.StartsWith(half, full);
         Assert.InRange(half.Length, 2, full.Length - 2);
