@@ -55,7 +55,7 @@ public static class DiaryBuilder
     /// <summary>The card's face: its frame, words and badge, in page pixels.</summary>
     private static readonly Vector2 CardCanvasSize = new(472f, 1300f);
     /// <summary>How far the badge's centre stands in from the picture's top right corner.</summary>
-    private static readonly Vector2 BadgeInset = new(20f, 10f);
+    private static readonly Vector2 BadgeInset = new(40f, 24f);
     private static readonly Vector2 BadgeSize = new(160f, 160f);
     private static readonly Vector2 GlowSize = new(220f, 220f);
     /// <summary>The badge is a round burst: a star's points leave no room for a longer word.</summary>

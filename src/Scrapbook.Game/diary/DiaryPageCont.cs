@@ -127,6 +127,22 @@ public sealed class DiaryPageCont : Component
                 story.SetupStoryForSwipe(isNext);
             card.HandleUIContToSwipe(d);
         }
+        foreach (var words in _titleTxt)
+            if (words?.Placement.Parent?.Owner.Get<UiCanvas>() is { } titleCanvas) titleCanvas.SortingOrder += d;
+        // A lowered page lies under the cover; its cards and title, drawn on layers above the papers, go with it.
+        if (!isNext) ShowContent(false);
+    }
+
+    /// <summary>
+    /// Shows or hides the cards and titles. The cards draw on a layer above every paper, so a
+    /// page lying under a turning one keeps them hidden until the turn is over.
+    /// </summary>
+    public void ShowContent(bool shown)
+    {
+        foreach (var card in _storyPresentArr)
+            if (card != null) card.Owner.SetActive(shown);
+        foreach (var words in _titleTxt)
+            words?.Placement.Parent?.Owner.SetActive(shown);
     }
 
     /// <summary>Folds one page half to nothing, then calls both callbacks.</summary>

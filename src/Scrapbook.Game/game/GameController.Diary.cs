@@ -82,7 +82,13 @@ public sealed partial class GameController
         Tweens.Kill(oldPage.Placement);
         if (isNext)
         {
-            oldPage.Placement.ScaleXTo(0f, PAGE_TURN_TIME).Then(ShowNewPage);
+            // The new page lies under the turning one until it has gone.
+            newPage.ShowContent(false);
+            oldPage.Placement.ScaleXTo(0f, PAGE_TURN_TIME).Then(() =>
+            {
+                newPage.ShowContent(true);
+                ShowNewPage();
+            });
         }
         else
         {
