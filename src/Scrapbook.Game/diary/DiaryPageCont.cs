@@ -127,6 +127,8 @@ public sealed class DiaryPageCont : Component
                 story.SetupStoryForSwipe(isNext);
             card.HandleUIContToSwipe(d);
         }
+        // The title's plate and words go up or down with their paper.
+        if (_title != null) _title.SortingOrder += d;
         foreach (var words in _titleTxt)
             if (words?.Placement.Parent?.Owner.Get<UiCanvas>() is { } titleCanvas) titleCanvas.SortingOrder += d;
         // A lowered page lies under the cover; its cards and title, drawn on layers above the papers, go with it.
@@ -141,8 +143,7 @@ public sealed class DiaryPageCont : Component
     {
         foreach (var card in _storyPresentArr)
             if (card != null) card.Owner.SetActive(shown);
-        foreach (var words in _titleTxt)
-            words?.Placement.Parent?.Owner.SetActive(shown);
+        _title?.Owner.SetActive(shown);
     }
 
     /// <summary>Folds one page half to nothing, then calls both callbacks.</summary>

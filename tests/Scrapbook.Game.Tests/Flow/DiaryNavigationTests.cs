@@ -53,9 +53,9 @@ public sealed class DiaryNavigationTests
         {
             game.Step();
             game.World.BuildDrawList(list);
-            var pages = list.Items.Where(i => i.Kind == DrawKind.Text && i.Tint.A > 0.05f && i.Size.X != 0f)
-                .Select(i => PageOf(i.Origin)).OfType<DiaryPageCont>().Distinct().ToList();
-            Assert.True(pages.Count <= 1, $"frame {frames} of the turn draws the words of {pages.Count} pages");
+            var pages = list.Items.Where(i => i.Tint.A > 0.05f && i.Size.X != 0f)
+                .Select(i => CardOrTitlePageOf(i.Origin)).OfType<DiaryPageCont>().Distinct().ToList();
+            Assert.True(pages.Count <= 1, $"frame {frames} of the turn draws the cards or titles of {pages.Count} pages");
         }
         Assert.InRange(frames, 10, 119);
         Assert.Contains(list.Items, i => i.Kind == DrawKind.Text && PageOf(i.Origin) == gc._currDiaryPage);
@@ -65,6 +65,15 @@ public sealed class DiaryNavigationTests
     {
         for (var p = o?.Placement; p is not null; p = p.Parent)
             if (p.Owner.Get<DiaryPageCont>() is { } page) return page;
+        return null;
+    }
+
+    /// <summary>The page whose card or title (plate or words) drew the item; null for anything else, papers included.</summary>
+    private static DiaryPageCont? CardOrTitlePageOf(SceneObject? o)
+    {
+        var page = PageOf(o);
+        for (var p = o?.Placement; p is not null && page is not null; p = p.Parent)
+            if (p.Owner.Get<StoryPresent>() is not null || (page._title is { } title && p.Owner == title.Owner)) return page;
         return null;
     }
 
