@@ -346,6 +346,8 @@ public sealed partial class StoryPresent : Component
     {
         if (Button is { } button) button.Interactable = false;
         _playIcon?.FadeTo(0f, PLAY_ICON_FADE_TIME);
+        // The story begins: the note saying how to begin it has done its work.
+        _playHint?.SetActive(false);
         GameLink.Controller?.OnClickStartGame();
     }
 
