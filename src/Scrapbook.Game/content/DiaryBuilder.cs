@@ -60,6 +60,11 @@ public static class DiaryBuilder
     private static readonly Vector2 GlowSize = new(220f, 220f);
     /// <summary>The badge is a round burst: a star's points leave no room for a longer word.</summary>
     private const string BADGE_ART = "diary/new_seal";
+    /// <summary>
+    /// The other layout draws the diary smaller; its badge grows by as much, so the word keeps
+    /// a readable size on screen.
+    /// </summary>
+    private const float MREC_BADGE_GROWTH = DiaryRest.PLAIN_SCALE / DiaryRest.MREC_SCALE;
     /// <summary>The page title's words stand on this paper note.</summary>
     private const string TITLE_PLATE_ART = "popups/toast";
     /// <summary>The note's torn edges, which the words keep clear of.</summary>
@@ -140,7 +145,7 @@ public static class DiaryBuilder
             upright.Placement.LocalScale = new Vector3(left ? -1f : 1f, 1f, 1f);
             float x = left ? -HALF_CENTRE_X : HALF_CENTRE_X;
             titles[i] = BuildTitle(art, upright.Placement, PagePoint(x, TITLE_Y), HALF_TITLE_SCALE, out texts[i]);
-            cards[i] = BuildCard(art, upright.Placement, PagePoint(x, CARD_Y));
+            cards[i] = BuildCard(art, upright.Placement, PagePoint(x, CARD_Y), MREC_BADGE_GROWTH);
             halves[i] = half.Placement;
         }
         page._listPage = halves;
@@ -153,7 +158,7 @@ public static class DiaryBuilder
     }
 
     /// <summary>One story card: picture holder, frame and text canvas, new-story button under its veil, "new" badge, sparkles.</summary>
-    internal static StoryPresent BuildCard(DiaryArt art, Placement parent, Vector3 at)
+    internal static StoryPresent BuildCard(DiaryArt art, Placement parent, Vector3 at, float badgeGrowth = 1f)
     {
         var cardObj = new SceneObject("StoryCard", parent);
         cardObj.Placement.LocalPosition = at;
@@ -186,7 +191,7 @@ public static class DiaryBuilder
                 new("StoryText") { At = new(0f, TEXT_OFFSET_Y), Size = TextBox, Text = new(34) { Align = TextAlign.Top } },
                 new("PlayHint") { At = new(0f, TEXT_OFFSET_Y), Size = TextBox, Text = new(34) { Align = TextAlign.Top, Colour = DateInk, LabelId = LocalizationIds.PLAY_HINT }, Hidden = true },
                 new("StoryDate") { At = new(0f, DATE_OFFSET_Y), Size = DateBox, Text = new(30) { Colour = DateInk, Wrap = false } },
-                Badge(screens, new Vector2(pictureSize.X / 2f - BadgeInset.X, pictureSize.Y / 2f - BadgeInset.Y)),
+                Badge(screens, new Vector2(pictureSize.X / 2f - BadgeInset.X, pictureSize.Y / 2f - BadgeInset.Y), badgeGrowth),
                 new("SavePictureBtn")
                 {
                     At = new(0f, -pictureSize.Y / 2f + SaveButtonSize.Y / 2f + SaveButtonInset), Size = SaveButtonSize, Art = "popups/btn_generic_alt",
@@ -243,21 +248,21 @@ public static class DiaryBuilder
     }
 
     /// <summary>The "new" badge: a berry paper burst with the word, on a butter sparkle, above the veil.</summary>
-    private static ScreenNode Badge(ScreenBuilder screens, Vector2 at)
+    private static ScreenNode Badge(ScreenBuilder screens, Vector2 at, float growth)
     {
         var words = screens.WordsBox(BADGE_ART);
         return new("NewBadge")
         {
-            At = at, Size = BadgeSize,
+            At = at, Size = BadgeSize * growth,
             Canvas = new(CanvasMode.Overlay, BADGE_ORDER) { SortingLayer = CARD_LAYER },
             Children =
             [
-                new("NewGlow") { Size = GlowSize, Art = "effects/sparkle", Tint = Butter, TakesTouch = false },
+                new("NewGlow") { Size = GlowSize * growth, Art = "effects/sparkle", Tint = Butter, TakesTouch = false },
                 // The badge's picture is the card's to choose; until then the box is the picture's size.
                 new("NewIcon")
                 {
-                    Size = screens.ArtSize(BADGE_ART), Tint = Berry, TakesTouch = false,
-                    Children = [new("NewWord") { At = words.At, Size = words.Size, Text = new(34) { Colour = Rgba.White, Wrap = false } }],
+                    Size = screens.ArtSize(BADGE_ART) * growth, Tint = Berry, TakesTouch = false,
+                    Children = [new("NewWord") { At = words.At * growth, Size = words.Size * growth, Text = new(34 * growth) { Colour = Rgba.White, Wrap = false } }],
                 },
             ],
         };

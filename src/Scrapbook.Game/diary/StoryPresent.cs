@@ -354,11 +354,8 @@ public sealed partial class StoryPresent : Component
     private void ShowNewIcon(int lang)
     {
         if (_newIc == null || lang < 0 || lang >= _listNewIconSprite.Length) return;
-        if (_newIc.Get<UiImage>() is { } image)
-        {
-            image.Sprite = _listNewIconSprite[lang];
-            image.SetNativeSize();
-        }
+        // The badge keeps the size it was built at: its word's box is laid out for it.
+        if (_newIc.Get<UiImage>() is { } image) image.Sprite = _listNewIconSprite[lang];
         if (_newIcTxt != null) _newIcTxt.Text = Localization.Instance?.GetStr(LocalizationIds.NEW) ?? "";
     }
 

@@ -105,6 +105,23 @@ public sealed class DiaryPageTests
         Assert.Equal((DiaryStage.NameOf(1, language), ""), (current._storyTitleTxt!.Text, current._storyDateTxt!.Text));
     }
 
+    [Theory]
+    [InlineData(false, Localization.ENGLISH)]
+    [InlineData(false, Localization.RUSSIAN)]
+    [InlineData(true, Localization.ENGLISH)]
+    [InlineData(true, Localization.RUSSIAN)]
+    public void The_new_badges_word_fits_its_badge_on_one_line_at_a_readable_size_in_either_layout(bool mrec, int language)
+    {
+        using var stage = new DiaryStage(currentStory: 2, mrec);
+        UserData.LanguageId = language;
+        UserData.CheckLanguage = 1;
+        var word = stage.Page(1)._curStoryPresent!._newIcTxt!;
+
+        var fitted = word.Fitted();
+        Assert.Equal(Localization.Instance!.GetStr(LocalizationIds.NEW), word.Text);
+        Assert.True(fitted.Fits && !fitted.Wrap, $"\"{word.Text}\" at {fitted.FontSize}, wrapped: {fitted.Wrap}");
+    }
+
     [Fact]
     public void A_language_change_rewrites_the_title_and_the_day()
     {
