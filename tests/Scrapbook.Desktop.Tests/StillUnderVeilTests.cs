@@ -52,6 +52,11 @@ public class StillUnderVeilTests
         Assert.False(v.Steady([Backdrop with { Position = new(1, 0) }, Dim], 7));
         Assert.False(v.Fresh);
 
+        // Text under it spelling itself out letter by letter is a change too.
+        var line = new DrawItem { Kind = DrawKind.Text, Text = "Hello", FontSize = 20, Size = new(100, 30), Tint = Rgba.White, Mask = -1 };
+        Assert.False(v.Steady([Backdrop, line with { TextShown = 2 }, Dim], 7));
+        Assert.False(v.Steady([Backdrop, line with { TextShown = 3 }, Dim], 7));
+
         // The dim fading in is a change every frame: never steady.
         for (int f = 1; f <= 5; f++) Assert.False(v.Steady([Backdrop, Dim with { Tint = new Rgba(0, 0, 0, f / 10f) }], 0));
     }

@@ -78,5 +78,5 @@ internal sealed class StillUnderVeil
         && a.Size == b.Size && a.Pivot == b.Pivot && a.Rotation == b.Rotation && a.Tint == b.Tint && a.Mask == b.Mask
         && a.MaskMode == b.MaskMode && a.Fill == b.Fill && a.FillAmount == b.FillAmount && a.FillOrigin == b.FillOrigin
         && string.Equals(a.Text, b.Text, StringComparison.Ordinal) && a.FontSize == b.FontSize && a.Align == b.Align
-        && a.Wrap == b.Wrap && a.TextSquash == b.TextSquash;
+        && a.Wrap == b.Wrap && a.TextSquash == b.TextSquash && a.TextShown == b.TextShown;
 }
