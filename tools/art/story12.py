@@ -20,7 +20,6 @@ from body import CX, TORSO_LEFT_MALE, foot, legs, shoulder_band, sleeves, torso_
 from fashion import art, both, both_lines, lift  # noqa: E402
 from manifest import dump  # noqa: E402
 from scenes import Rand  # noqa: E402
-from story6 import side_panels  # noqa: E402
 from svgkit import (BLUSH, BUTTER, CREAM, GOLD, INK, LILAC, PEACH, SKY, WHITE, Art, Shape, ell, line,  # noqa: E402
                     pat_dots, pat_flowers, pat_gingham, pat_grain, pat_stripes, poly, rrect, smooth, star)
 
@@ -121,7 +120,7 @@ def maid_hair():
         x, y = 238 + i * 53, 150 - 44 * (1 - ((i - 3) / 3) ** 2)
         plaits.append(line(f"M {x} {y} Q {x + 22} {y + 14} {x + 44} {y}", 2.5, dk))
     bun = Shape(ell(620, 470, 54, 50), c)
-    return art("fashion/bridesmaid/hair_braidcrown", side_panels(c, 470) + [bun, cap] + braid + plaits +
+    return art("fashion/bridesmaid/hair_braidcrown", kit.side_panels(c, 470) + [bun, cap] + braid + plaits +
                [Shape(ell(640, 430, 12), WHITE, lw=2), Shape(ell(600, 500, 10), WHITE, lw=2)])
 
 
@@ -336,12 +335,8 @@ VICE_NEW = [
 ]
 
 
-def reused(sets, name):
-    return next(s for s in sets if s[0] == name)
-
-
-MAIN_BOOK = MAIN_NEW + [reused(seaside_fashion.MAIN_SETS, "sundress"), reused(fashion.SETS, "party")]
-VICE_BOOK = VICE_NEW + [reused(male_fashion.SETS, "vice_smart")]
+MAIN_BOOK = MAIN_NEW + [kit.reused(seaside_fashion.MAIN_SETS, "sundress"), kit.reused(fashion.SETS, "party")]
+VICE_BOOK = VICE_NEW + [kit.reused(male_fashion.SETS, "vice_smart")]
 
 
 # ---------- the garden ----------
@@ -529,29 +524,14 @@ def garden_manifest():
 
 
 def build():
-    import build as tool
-    import dolls
-    import male
-    socks = [tool.save(dolls.socks_art(i)) for i in range(3)]
-    dump(f"fashion_story{STORY}_main.json",
-         tool.fashion_manifest("main", STORY, MAIN_BOOK, socks, tool.TINY_ITEM_SCALE_MAX))
-    socks = [tool.save(male.socks_art(i)) for i in range(2)]
-    dump(f"fashion_story{STORY}_vice.json",
-         tool.fashion_manifest("vice", STORY, VICE_BOOK, socks, tool.TINY_ITEM_SCALE_MAX))
+    kit.write_book("main", STORY, MAIN_BOOK, kit.TINY_ITEM_SCALE_MAX)
+    kit.write_book("vice", STORY, VICE_BOOK, kit.TINY_ITEM_SCALE_MAX)
     dump(f"environment_story{STORY}.json", garden_manifest())
 
 
 def preview(out, zoom=0.3):
-    import preview as pv
-    pv.outfits(out, zoom, f"fashion_story{STORY}_main.json", name=f"outfits_story{STORY}")
-    pv.outfits(out, zoom, f"fashion_story{STORY}_vice.json", ("doll_male0.json", "doll_male1.json"),
-               f"outfits_story{STORY}_vice")
-    pv.book(out, zoom, f"fashion_story{STORY}_main.json", f"book_story{STORY}")
-    pv.book(out, zoom, f"fashion_story{STORY}_vice.json", f"book_story{STORY}_vice")
-    kit.preview_scene(out, f"environment_story{STORY}.json", f"story{STORY}", zoom)
+    kit.preview_story(out, zoom, STORY, vice=True)
 
 
 if __name__ == "__main__":
-    build()
-    if len(sys.argv) > 1:
-        preview(sys.argv[1], float(sys.argv[2]) if len(sys.argv) > 2 else 0.3)
+    kit.run(build, preview)

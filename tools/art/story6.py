@@ -30,23 +30,15 @@ E = TORSO_LEFT_MALE
 
 # ---------- main doll: hiking ----------
 
-def side_panels(c, bottom=504):
-    """Hair falling beside the face, wide enough to hide every model's own hair behind it."""
-    panel = smooth([(226, 250), (204, 330), (206, 450), (224, bottom - 4), (290, bottom), (272, bottom - 34),
-                    (254, 400), (250, 300), (262, 240)], k=0.16)
-    return both(panel, c)
-
-
 def hiking_hair():
     c, dk = "#8a5a3a", "#5e3b22"
-    cap = Shape(smooth([(228, 330), (230, 168), (320, 86), (430, 76), (530, 88), (612, 168), (612, 330),
-                        (596, 262), (560, 246), (500, 246), (420, 244), (340, 246), (280, 250), (246, 266)], k=0.14), c)
+    cap = kit.cap(c)
     links = [Shape(ell(580 + i * 6, 360 + i * 66, 32, 40), c) for i in range(7)]
     tie = Shape(ell(622, 822, 18, 13), FOREST)
     tuft = Shape(smooth([(622, 826), (650, 866), (636, 912), (622, 896), (606, 912), (596, 866)], k=0.16), c)
     plaits = [line(f"M {560 + i * 6} {346 + i * 66} Q {582 + i * 6} {366 + i * 66} {604 + i * 6} {346 + i * 66}",
                    2.5, dk) for i in range(7)]
-    return art("fashion/hiking/hair_sidebraid", side_panels(c) + links + [tuft, tie, cap] + plaits +
+    return art("fashion/hiking/hair_sidebraid", kit.side_panels(c) + links + [tuft, tie, cap] + plaits +
                [line("M 300 150 Q 360 112 440 104", 3, dk, opacity=0.6)])
 
 
@@ -121,7 +113,7 @@ def camp_hair():
                         (596, 262), (560, 246), (500, 246), (420, 244), (340, 246), (280, 250), (246, 266)], k=0.14), c)
     curls = [line(f"M {x - 40} 90 Q {x} 50 {x + 40} 96", 3, "#5a4338", opacity=0.8) for x in (300, 540)]
     ties = [Shape(ell(x, 146, 26, 12), EMBER) for x in (310, 530)]
-    return art("fashion/campfire/hair_buns", buns + side_panels(c) + [cap] + curls + ties)
+    return art("fashion/campfire/hair_buns", buns + kit.side_panels(c) + [cap] + curls + ties)
 
 
 def camp_dress():
@@ -344,12 +336,8 @@ VICE_NEW = [
 ]
 
 
-def reused(sets, name):
-    return next(s for s in sets if s[0] == name)
-
-
-MAIN_BOOK = MAIN_NEW + [reused(fashion.SETS, "sport"), reused(fashion.SETS, "winter")]
-VICE_BOOK = VICE_NEW + [reused(male_fashion.SETS, "vice_casual")]
+MAIN_BOOK = MAIN_NEW + [kit.reused(fashion.SETS, "sport"), kit.reused(fashion.SETS, "winter")]
+VICE_BOOK = VICE_NEW + [kit.reused(male_fashion.SETS, "vice_casual")]
 
 
 # ---------- the forest trail by day ----------
@@ -649,31 +637,15 @@ def dusk_manifest():
 
 
 def build():
-    import build as tool
-    import dolls
-    import male
-    socks = [tool.save(dolls.socks_art(i)) for i in range(3)]
-    dump(f"fashion_story{STORY}_main.json",
-                       tool.fashion_manifest("main", STORY, MAIN_BOOK, socks, tool.TINY_ITEM_SCALE_MAX))
-    socks = [tool.save(male.socks_art(i)) for i in range(2)]
-    dump(f"fashion_story{STORY}_vice.json",
-                       tool.fashion_manifest("vice", STORY, VICE_BOOK, socks, tool.TINY_ITEM_SCALE_MAX))
+    kit.write_book("main", STORY, MAIN_BOOK, kit.TINY_ITEM_SCALE_MAX)
+    kit.write_book("vice", STORY, VICE_BOOK, kit.TINY_ITEM_SCALE_MAX)
     dump(f"environment_story{STORY}.json", forest_manifest())
     dump(f"environment_story{STORY}_dusk.json", dusk_manifest())
 
 
 def preview(out, zoom=0.3):
-    import preview as pv
-    pv.outfits(out, zoom, f"fashion_story{STORY}_main.json", name=f"outfits_story{STORY}")
-    pv.outfits(out, zoom, f"fashion_story{STORY}_vice.json", ("doll_male0.json", "doll_male1.json"),
-               f"outfits_story{STORY}_vice")
-    pv.book(out, zoom, f"fashion_story{STORY}_main.json", f"book_story{STORY}")
-    pv.book(out, zoom, f"fashion_story{STORY}_vice.json", f"book_story{STORY}_vice")
-    kit.preview_scene(out, f"environment_story{STORY}.json", f"story{STORY}", zoom)
-    kit.preview_scene(out, f"environment_story{STORY}_dusk.json", f"story{STORY}_dusk", zoom)
+    kit.preview_story(out, zoom, STORY, vice=True, scenes=("", "_dusk"))
 
 
 if __name__ == "__main__":
-    build()
-    if len(sys.argv) > 1:
-        preview(sys.argv[1], float(sys.argv[2]) if len(sys.argv) > 2 else 0.3)
+    kit.run(build, preview)
