@@ -590,9 +590,6 @@ DOLL_SCALE = 0.35
 
 
 def slope_manifest():
-    friend = kit.thing(slope_friend_sample())
-    fw, fh = friend["size"]
-    friend_pos = [VICE_SPOT[0] - fw // 2, VICE_SPOT[1] - fh // 2]
     return kit.scene_manifest(
         STORY, slope_layers(),
         props=[kit.standing(lift_hut(), 560, 1330, id="lift_hut", sortingOrder=1),
@@ -600,8 +597,7 @@ def slope_manifest():
                kit.standing(piste_sign(), 1000, 1620, id="piste_sign", sortingOrder=7),
                kit.standing(snow_fence(), 560, 1760, id="snow_fence", sortingOrder=7)],
         additionalItems=[
-            dict(friend, id="friend", role="character", isCharacter=True, envPhaseId=2,
-                 position=[1180, friend_pos[1]], endPosition=friend_pos, sortingOrder=4),
+            kit.arriving_friend(slope_friend_sample(), VICE_SPOT),
             kit.thing(sledge(), id="sledge", role="move", envPhaseId=4, position=[1200, 1560],
                       endPosition=[640, 1800], sortingOrder=8),
             kit.thing(hare(), id="hare", role="tap", envPhaseId=6, position=[420, 1560],

@@ -494,9 +494,6 @@ DOLL_SCALE = 0.35
 
 
 def garden_manifest():
-    friend = kit.thing(garden_friend_sample())
-    fw, fh = friend["size"]
-    friend_pos = [VICE_SPOT[0] - fw // 2, VICE_SPOT[1] - fh // 2]
     br = kit.standing(bride(), 540, 1420, sortingOrder=4)
     bh = br["size"][1]
     unlit, lit = kit.thing(lanterns("stories/story12/item_lanterns", False)), \
@@ -508,14 +505,13 @@ def garden_manifest():
                kit.standing(wedding_cake(), 130, 1800, id="cake", sortingOrder=7),
                kit.standing(chairs(), 930, 1790, id="chairs", sortingOrder=7)],
         additionalItems=[
-            dict(friend, id="friend", role="character", isCharacter=True, envPhaseId=2,
-                 position=[1180, friend_pos[1]], endPosition=friend_pos, sortingOrder=4),
+            kit.arriving_friend(garden_friend_sample(), VICE_SPOT),
             dict(br, id="aunt", role="move", envPhaseId=4, position=[br["position"][0], br["position"][1] + 900],
                  endPosition=br["position"]),
             kit.thing(bouquet(), id="bouquet", role="tap", envPhaseId=6, position=[474, 1060],
                       endPosition=[36, 1100], sortingOrder=9),
             dict(unlit, id="lanterns", role="change", envPhaseId=8, position=[240, 300], sortingOrder=2,
-                 changesTo={"svg": lit["svg"], "size": lit["size"]})],
+                 changesTo=kit.look(lit))],
         chatSteps=[1, 3, 5, 7, 9],
         dollSpots=[{"doll": "main", "center": MAIN_SPOT, "scale": DOLL_SCALE},
                    {"doll": "vice", "center": VICE_SPOT, "scale": DOLL_SCALE, "atItem": "friend"}],

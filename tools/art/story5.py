@@ -615,7 +615,7 @@ def build_backstage():
     items = [dict(friend, id="friend", role="move", envPhaseId=3, position=[-380, friend_pos[1]],
                   endPosition=friend_pos, sortingOrder=5),
              dict(box, id="prop_box", role="open", envPhaseId=5, position=[420, 1650], sortingOrder=7,
-                  changesTo={"svg": box_open["svg"], "size": box_open["size"]})]
+                  changesTo=kit.look(box_open))]
     extra = {"props": props, "characters": characters, "additionalItems": items, "chatSteps": [2, 4, 6],
              "dollSpots": [MAIN_SPOT],
              "chatAnchors": [{"for": "main", "tail": [330, 840]}, {"for": "teacher", "tail": [900, teacher_pos[1] - 20]},

@@ -595,9 +595,6 @@ DOLL_SCALE = 0.35
 
 
 def forest_manifest():
-    friend = kit.thing(forest_friend_sample())
-    fw, fh = friend["size"]
-    friend_pos = [VICE_SPOT[0] - fw // 2, VICE_SPOT[1] - fh // 2]
     return kit.scene_manifest(
         STORY, forest_layers(),
         props=[kit.standing(trail_sign(), 560, 1400, id="trail_sign", sortingOrder=1),
@@ -605,8 +602,7 @@ def forest_manifest():
                kit.standing(ferns(), 990, 1560, id="ferns", sortingOrder=7),
                kit.standing(mushrooms(), 480, 1590, id="mushrooms", sortingOrder=7)],
         additionalItems=[
-            dict(friend, id="friend", role="character", isCharacter=True, envPhaseId=2,
-                 position=[1180, friend_pos[1]], endPosition=friend_pos, sortingOrder=4),
+            kit.arriving_friend(forest_friend_sample(), VICE_SPOT),
             kit.thing(squirrel(), id="squirrel", role="tap", envPhaseId=4, position=[840, 1500],
                       endPosition=[40, 1240], sortingOrder=8),
             kit.thing(butterflies(), id="butterflies", role="move", envPhaseId=6, position=[-300, 700],

@@ -397,7 +397,7 @@ def hall_manifest():
                       endPosition=[10, 1390], sortingOrder=8),
             kit.thing(lightning(), id="lightning", role="shake", envPhaseId=6, position=[110, 380], sortingOrder=1),
             dict(closed, id="guidebook", role="open", envPhaseId=8, position=[470, 1560], sortingOrder=9,
-                 changesTo={"svg": opened["svg"], "size": opened["size"]})],
+                 changesTo=kit.look(opened))],
         chatSteps=[1, 3, 5, 7, 9],
         dollSpots=[{"doll": "main", "center": MAIN_SPOT, "scale": 0.35}],
         chatAnchors=[{"for": "main", "tail": [320, 820]},

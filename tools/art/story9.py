@@ -456,9 +456,6 @@ DOLL_SCALE = 0.35
 
 
 def concert_manifest():
-    friend = kit.thing(concert_friend_sample())
-    fw, fh = friend["size"]
-    friend_pos = [VICE_SPOT[0] - fw // 2, VICE_SPOT[1] - fh // 2]
     dark, lit = kit.thing(string_lights("stories/story9/item_lights_off", False)), \
         kit.thing(string_lights("stories/story9/item_lights_on", True))
     shut, opened = kit.thing(glow_box("stories/story9/item_glowbox", False)), \
@@ -470,13 +467,12 @@ def concert_manifest():
                kit.standing(blanket(), 540, 1760, id="blanket", sortingOrder=3),
                kit.standing(lamp_post(), 990, 1500, id="lamp_post", sortingOrder=6)],
         additionalItems=[
-            dict(friend, id="friend", role="character", isCharacter=True, envPhaseId=2,
-                 position=[1180, friend_pos[1]], endPosition=friend_pos, sortingOrder=4),
+            kit.arriving_friend(concert_friend_sample(), VICE_SPOT),
             dict(dark, id="lights", role="change", envPhaseId=4, position=[-60, 460], sortingOrder=2,
-                 changesTo={"svg": lit["svg"], "size": lit["size"]}),
+                 changesTo=kit.look(lit)),
             kit.thing(music_notes(), id="notes", role="shake", envPhaseId=6, position=[300, 560], sortingOrder=9),
             dict(shut, id="glowbox", role="open", envPhaseId=8, position=[440, 1500], sortingOrder=9,
-                 changesTo={"svg": opened["svg"], "size": opened["size"]})],
+                 changesTo=kit.look(opened))],
         chatSteps=[1, 3, 5, 7, 9],
         dollSpots=[{"doll": "main", "center": MAIN_SPOT, "scale": DOLL_SCALE},
                    {"doll": "vice", "center": VICE_SPOT, "scale": DOLL_SCALE, "atItem": "friend"}],

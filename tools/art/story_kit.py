@@ -90,6 +90,20 @@ def standing(art, foot_x, foot_y, **fields):
     return dict(e, position=[round(foot_x - w / 2), foot_y - h], **fields)
 
 
+def look(entry):
+    """What an item changes to: another drawing's file and size (the item keeps its place)."""
+    return {"svg": entry["svg"], "size": entry["size"]}
+
+
+def arriving_friend(art, spot):
+    """The friend's placeholder, walking in from past the right side to stand centred on spot."""
+    e = thing(art)
+    w, h = e["size"]
+    at = [spot[0] - w // 2, spot[1] - h // 2]
+    return dict(e, id="friend", role="character", isCharacter=True, envPhaseId=2, position=[1180, at[1]],
+                endPosition=at, sortingOrder=4)
+
+
 def scene_manifest(story, layer_entries, **rest):
     data = {"story": story, "sortingLayer": "Story", "screen": [SW, SH], "layers": layers(layer_entries)}
     data.update(rest)
