@@ -371,9 +371,7 @@ def slope_layers():
     near.add(trees, border=4)
     floor = Art("stories/story11/slope_floor")
     floor.defs_add(pat_grain("snowgrain", SNOW, "#b8cfe6", 70, 11))
-    floor.add([Shape(smooth([(kit.WIDE_L, 1320), (300, 1290), (760, 1310), (kit.WIDE_R, 1280),
-                             (kit.WIDE_R, kit.FLOOR_BOTTOM + 20), (kit.WIDE_L, kit.FLOOR_BOTTOM + 20)], k=0.12),
-                      "url(#snowgrain)", lw=2.5)], border=0)
+    floor.add([kit.ground([(kit.WIDE_L, 1320), (300, 1290), (760, 1310), (kit.WIDE_R, 1280)], "url(#snowgrain)")], border=0)
     # ski tracks curving down towards the viewer, drawn on below the screen
     floor.add([line("M 620 1300 Q 860 1560 560 1800 Q 260 2040 520 2360", 4, SNOW_SHADE),
                line("M 650 1300 Q 900 1560 600 1800 Q 300 2040 560 2360", 4, SNOW_SHADE),

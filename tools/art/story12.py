@@ -377,9 +377,7 @@ def garden_layers():
     near.add(hedges, border=4)
     floor = Art("stories/story12/bg_floor")
     floor.defs_add(pat_grain("lawn", "#a9d49b", INK, 70, 12))
-    floor.add([Shape(smooth([(kit.WIDE_L, 1320), (400, 1300), (800, 1316), (kit.WIDE_R, 1300),
-                             (kit.WIDE_R, kit.FLOOR_BOTTOM + 20), (kit.WIDE_L, kit.FLOOR_BOTTOM + 20)], k=0.12),
-                      "url(#lawn)", lw=2.5)], border=0)
+    floor.add([kit.ground([(kit.WIDE_L, 1320), (400, 1300), (800, 1316), (kit.WIDE_R, 1300)], "url(#lawn)")], border=0)
     floor.add([Shape(poly([(470, 1330), (610, 1330), (900, kit.FLOOR_BOTTOM + 20), (180, kit.FLOOR_BOTTOM + 20)]),
                      CREAM, lw=3)], border=0)
     floor.add([line("M 500 1330 L 260 2340 M 580 1330 L 820 2340", 3, BLUSH)], cut=False)

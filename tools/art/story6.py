@@ -505,9 +505,7 @@ def dusk_layers():
     near.add(tent, border=4)
     floor = Art("stories/story6/bg_dusk_floor")
     floor.defs_add(pat_grain("grass_dusk", "#7fa884", INK, 70, 9))
-    floor.add([Shape(smooth([(kit.WIDE_L, 1310), (400, 1290), (800, 1306), (kit.WIDE_R, 1290),
-                             (kit.WIDE_R, kit.FLOOR_BOTTOM + 20), (kit.WIDE_L, kit.FLOOR_BOTTOM + 20)], k=0.12),
-                      "url(#grass_dusk)", lw=2.5)], border=0)
+    floor.add([kit.ground([(kit.WIDE_L, 1310), (400, 1290), (800, 1306), (kit.WIDE_R, 1290)], "url(#grass_dusk)")], border=0)
     floor.add([Shape(ell(540, 1640, 420, 120), "#d9a36a", lw=2.5, opacity=0.55)], border=0)
     tufts = [line(f"M {x} {y} L {x + 8} {y - 22} L {x + 16} {y}", 3, "#3f6b5e") for x, y in
              [(80, 1400), (960, 1420), (120, 1900), (1000, 1980), (520, 2140), (300, 2260)]]

@@ -354,9 +354,7 @@ def lawn_layers():
     near.add(shell + arcs + inside + deck, border=4)
     floor = Art("stories/story9/bg_lawn")
     floor.defs_add(pat_grain("lawn9", "#8cbf7a", INK, 70, 9))
-    floor.add([Shape(smooth([(kit.WIDE_L, 1310), (400, 1296), (800, 1310), (kit.WIDE_R, 1296),
-                             (kit.WIDE_R, kit.FLOOR_BOTTOM + 20), (kit.WIDE_L, kit.FLOOR_BOTTOM + 20)], k=0.12),
-                      "url(#lawn9)", lw=2.5)], border=0)
+    floor.add([kit.ground([(kit.WIDE_L, 1310), (400, 1296), (800, 1310), (kit.WIDE_R, 1296)], "url(#lawn9)")], border=0)
     tufts = [line(f"M {x} {y} L {x + 8} {y - 22} L {x + 16} {y}", 3, "#4f8a5b") for x, y in
              [(80, 1420), (960, 1440), (140, 1920), (1000, 2000), (520, 2160), (300, 2270), (720, 1880)]]
     floor.add(tufts, cut=False)

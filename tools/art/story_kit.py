@@ -39,6 +39,11 @@ def band_box(y0, y1):
     return LEFT, y0, RIGHT - LEFT, y1 - y0
 
 
+def ground(edge, fill):
+    """Grass or snow from a wavy top edge, (x, y) points from the left, down past the screen's bottom."""
+    return Shape(smooth(edge + [(WIDE_R, FLOOR_BOTTOM + 20), (WIDE_L, FLOOR_BOTTOM + 20)], k=0.12), fill, lw=2.5)
+
+
 def layer_box(art, y_min=None):
     """The layer's content box, widened to SCENE_BOX's sides and cut to its extents."""
     x, y, w, h = art.bbox(0)
