@@ -444,9 +444,9 @@ def sledge():
 
 
 def slope_friend_sample():
-    return kit.friend_sample("stories/story11/character_friend_sample", "#e4eff9", "#3d7bd0",
-                             [Shape(poly([(100, 430), (150, 350), (200, 430)]), WHITE, lw=3),
-                              Shape(poly([(124, 392), (150, 350), (176, 392)]), "#a9bedb", lw=2)])
+    return kit.friend_silhouette("stories/story11/character_friend_sample", "#e4eff9", "#3d7bd0",
+                                 [Shape(poly([(100, 430), (150, 350), (200, 430)]), WHITE, lw=3),
+                                  Shape(poly([(124, 392), (150, 350), (176, 392)]), "#a9bedb", lw=2)])
 
 
 # ---------- the chalet ----------

@@ -481,9 +481,9 @@ def lanterns(name, lit):
 
 
 def garden_friend_sample():
-    return kit.friend_sample("stories/story12/character_friend_sample", "#fbe4ea", ROSE,
-                             [Shape(poly([(150, 420), (110, 360), (190, 360)]), ROSE, lw=3)] + rose(150, 350, 30)
-                             + [Shape(star(236, 40, 22, 10), BUTTER, lw=2)])
+    return kit.friend_silhouette("stories/story12/character_friend_sample", "#fbe4ea", ROSE,
+                                 [Shape(poly([(150, 420), (110, 360), (190, 360)]), ROSE, lw=3)] + rose(150, 350, 30)
+                                 + [Shape(star(236, 40, 22, 10), BUTTER, lw=2)])
 
 
 MAIN_SPOT = [280, 1180]

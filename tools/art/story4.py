@@ -15,7 +15,7 @@ import story_kit as kit  # noqa: E402
 from body import CX, LEG_OUT, TORSO_LEFT_MALE, interp, foot, legs, shoulder_band, sleeves, torso_band, torso_x  # noqa: E402
 from fashion import art, both, both_lines, lift  # noqa: E402
 from manifest import dump  # noqa: E402
-from scenes import SW, cloud, scaled  # noqa: E402
+from scenes import SW, cloud  # noqa: E402
 from story_kit import SIDE_HAIR, X0, X1, Y0, Y1, gradient_stops, layer_box, pieces  # noqa: E402
 from svgkit import (BERRY, BLUSH, BUTTER, CREAM, GOLD, INK, LILAC, MINT, PEACH, SKY, TEAL, WHITE, Art,  # noqa: E402
                     Rand, Shape, ell, line, mirror, pat_dots, pat_grain, pat_stripes, poly, rrect, smooth, star)
@@ -495,17 +495,10 @@ def cocoa_cart():
 
 def friend_sample():
     """Leo, not yet here: a dashed paper silhouette on skates."""
-    a = Art("stories/story4/character_friend_sample")
-    body = smooth([(150, 200), (250, 230), (290, 290), (300, 560), (240, 560), (230, 900), (160, 900), (150, 600),
-                   (140, 900), (70, 900), (60, 560), (0, 560), (10, 290), (50, 230)], k=0.12)
-    a.add(scaled(0.72, [Shape(body, "#d6e9f5", lw=3), Shape(ell(150, 120, 100, 110), "#d6e9f5", lw=3),
-                        line(ell(150, 120, 78, 88), 3, "#6b9dc2", dash="12 10"),
-                        line(smooth([(150, 254), (240, 266), (272, 310), (272, 536), (28, 536), (28, 310), (60, 266)],
-                                    k=0.12), 3, "#6b9dc2", dash="12 10"),
-                        Shape(star(150, 400, 46, 20, 6), WHITE, lw=3),
-                        Shape(poly([(50, 912), (140, 912), (140, 924), (50, 924)]), STEEL, lw=2),
-                        Shape(poly([(160, 912), (250, 912), (250, 924), (160, 924)]), STEEL, lw=2)]))
-    return a
+    return kit.friend_silhouette("stories/story4/character_friend_sample", "#d6e9f5", "#6b9dc2",
+                                 [Shape(star(150, 400, 46, 20, 6), WHITE, lw=3),
+                                  Shape(poly([(50, 912), (140, 912), (140, 924), (50, 924)]), STEEL, lw=2),
+                                  Shape(poly([(160, 912), (250, 912), (250, 924), (160, 924)]), STEEL, lw=2)])
 
 
 def puck():

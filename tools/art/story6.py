@@ -474,9 +474,9 @@ def butterflies():
 
 
 def forest_friend_sample():
-    return kit.friend_sample("stories/story6/character_friend_sample", "#d7ecd9", "#4f8a5b",
-                             [Shape(poly([(150, 340), (200, 430), (100, 430)]), FOREST, lw=3),
-                              Shape(star(236, 40, 22, 10), BUTTER, lw=2)])
+    return kit.friend_silhouette("stories/story6/character_friend_sample", "#d7ecd9", "#4f8a5b",
+                                 [Shape(poly([(150, 340), (200, 430), (100, 430)]), FOREST, lw=3),
+                                  Shape(star(236, 40, 22, 10), BUTTER, lw=2)])
 
 
 # ---------- the campfire at dusk ----------

@@ -444,8 +444,8 @@ def glow_box(name, opened):
 
 
 def concert_friend_sample():
-    return kit.friend_sample("stories/story9/character_friend_sample", "#e6def5", VIOLET,
-                             note(130, 420, 0.8, VIOLET) + [Shape(star(236, 40, 22, 10), AMBER, lw=2)])
+    return kit.friend_silhouette("stories/story9/character_friend_sample", "#e6def5", VIOLET,
+                                 note(130, 420, 0.8, VIOLET) + [Shape(star(236, 40, 22, 10), AMBER, lw=2)])
 
 
 MAIN_SPOT = [300, 1180]

@@ -8,8 +8,8 @@ from body import foot, legs
 from build import SMALL_ITEM_SCALE_MAX, TINY_ITEM_SCALE_MAX, fashion_manifest
 from fashion import both
 from manifest import dump, placed, save
-from scenes import SH, SW, cloud, gradient
-from svgkit import INK, WHITE, Art, Shape, ell, line, poly, rrect, scale_path, smooth
+from scenes import SH, SW, cloud, friend_silhouette, gradient, scaled
+from svgkit import INK, WHITE, Art, Shape, ell, line, poly, rrect, smooth
 
 # A scene rests raised and at four fifths of its size, and taller phones show more above and
 # below: the sky starts above the screen and the floor runs on under it.
@@ -152,25 +152,7 @@ def tights(fill):
     return [Shape(d, fill) for d in foot(pad=3)] + [Shape(d, fill) for d in legs(1040, 1784, pad=3, inner_pad=3)]
 
 
-def scaled(s, shapes):
-    for sh in shapes:
-        sh.d = scale_path(sh.d, s)
-    return shapes
-
-
 FIGURE_SCALE = 0.72
-
-
-def friend_sample(name, fill, dash, badge):
-    """A friend still to be chosen: a dashed paper silhouette with a badge on the chest."""
-    a = Art(name)
-    body = smooth([(150, 200), (250, 230), (290, 290), (300, 560), (240, 560), (230, 900), (160, 900), (150, 600),
-                   (140, 900), (70, 900), (60, 560), (0, 560), (10, 290), (50, 230)], k=0.12)
-    a.add(scaled(FIGURE_SCALE, [Shape(body, fill, lw=3), Shape(ell(150, 120, 100, 110), fill, lw=3),
-                                line(ell(150, 120, 78, 88), 3, dash, dash="12 10"),
-                                line(smooth([(150, 254), (240, 266), (272, 310), (272, 536), (28, 536), (28, 310),
-                                             (60, 266)], k=0.12), 3, dash, dash="12 10")] + badge))
-    return a
 
 
 def figure(name, skin, hair, top, bottom, shoes, extra=()):
