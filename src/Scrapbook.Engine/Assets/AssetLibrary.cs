@@ -21,6 +21,9 @@ public sealed class AssetLibrary
 
     public bool Has(string path) => _factories.ContainsKey(path);
 
+    /// <summary>Art about to be shown, for a backend that loads it ahead.</summary>
+    public ArtAhead Ahead { get; } = new();
+
     /// <summary>
     /// The asset at <paramref name="path"/>, made on first use. When the asset is a template
     /// object and T a component type, the template's component comes back. Null, with a

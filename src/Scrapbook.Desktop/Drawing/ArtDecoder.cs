@@ -1,0 +1,83 @@
+using SkiaSharp;
+
+namespace Scrapbook.Desktop;
+
+/// <summary>One art file to turn into pixels: SVG at a pixel size (through the disk cache), other files as they are.</summary>
+internal sealed record ArtRequest(string Key, string SourceFile, int Width, int Height, float Scale)
+{
+    public bool IsSvg => SourceFile.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
+}
+
+/// <summary>
+/// Pixels ready to upload: straight-alpha RGBA, level after level when <see cref="Levels"/> is
+/// more than one (each half the one before, down to 1x1), or the reason there are none.
+/// </summary>
+internal sealed record DecodedArt(ArtRequest Request, byte[]? Rgba, int Width, int Height, int Levels,
+    float OpaqueTop, float OpaqueBottom, string? Error)
+{
+    public long Bytes => Rgba?.LongLength ?? 0;
+
+    public static DecodedArt Failed(ArtRequest request, string why) => new(request, null, 0, 0, 0, 0, 0, why);
+}
+
+/// <summary>
+/// The slow half of loading art, safe on any thread: reads the file, decodes or rasterises it
+/// (keeping rasterised SVGs in the cache), finds its opaque rows and makes its smaller copies.
+/// </summary>
+internal static class ArtDecoder
+{
+    public static DecodedArt Decode(ArtRequest request, ArtCache cache)
+    {
+        byte[] source;
+        try { source = File.ReadAllBytes(request.SourceFile); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return DecodedArt.Failed(request, $"cannot read {request.SourceFile}: {ex.Message}");
+        }
+        if (!request.IsSvg)
+        {
+            var (pixels, w, h) = DecodeImage(source);
+            return pixels is null ? DecodedArt.Failed(request, $"cannot decode {request.SourceFile}") : Ready(request, pixels, w, h, mipmaps: false);
+        }
+
+        string cached = cache.PathFor(source, request.Width, request.Height);
+        if (cache.TryRead(cached) is { } png)
+        {
+            var (pixels, w, h) = DecodeImage(png);
+            if (pixels is not null && w == request.Width && h == request.Height) return Ready(request, pixels, w, h, mipmaps: true);
+        }
+        byte[]? drawn = SvgRasterizer.Rasterize(source, request.Width, request.Height);
+        if (drawn is null) return DecodedArt.Failed(request, $"cannot render SVG {request.SourceFile}");
+        cache.Write(cached, SvgRasterizer.EncodePng(drawn, request.Width, request.Height));
+        return Ready(request, drawn, request.Width, request.Height, mipmaps: true);
+    }
+
+    private static DecodedArt Ready(ArtRequest request, byte[] rgba, int width, int height, bool mipmaps)
+    {
+        var (top, bottom) = PixelOpacity.OpaqueRows(rgba, width, height);
+        // Art drawn well below its rasterised size (cards in the diary, dolls far off in the row)
+        // samples a smaller copy instead of skipping pixels, so thin lines stay lines.
+        if (!mipmaps) return new DecodedArt(request, rgba, width, height, 1, top, bottom, null);
+        var (chain, levels) = MipChain.Build(rgba, width, height);
+        return new DecodedArt(request, chain, width, height, levels, top, bottom, null);
+    }
+
+    /// <summary>Any image format Skia reads (PNG, JPEG, ...) as straight-alpha RGBA; null pixels when it cannot.</summary>
+    private static (byte[]? Pixels, int Width, int Height) DecodeImage(byte[] encoded)
+    {
+        using var data = SKData.CreateCopy(encoded);
+        using var codec = SKCodec.Create(data);
+        if (codec is null || codec.Info.Width <= 0 || codec.Info.Height <= 0) return (null, 0, 0);
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        byte[] pixels = new byte[info.BytesSize];
+        unsafe
+        {
+            fixed (byte* p = pixels)
+            {
+                var result = codec.GetPixels(info, (IntPtr)p);
+                if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return (null, 0, 0);
+            }
+        }
+        return (pixels, info.Width, info.Height);
+    }
+}
