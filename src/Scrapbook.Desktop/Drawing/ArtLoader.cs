@@ -51,6 +51,12 @@ internal sealed class ArtLoader : IDisposable
         }
     }
 
+    /// <summary>Results finished and not taken yet.</summary>
+    public int ReadyCount
+    {
+        get { lock (_lock) return _done.Count; }
+    }
+
     public bool InHand(string key)
     {
         lock (_lock) return _inHand.ContainsKey(key);
