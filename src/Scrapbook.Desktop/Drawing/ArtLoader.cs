@@ -93,6 +93,36 @@ internal sealed class ArtLoader : IDisposable
         return taken;
     }
 
+    /// <summary>
+    /// Waits up to <paramref name="timeout"/> for a result for any of <paramref name="keys"/>, then
+    /// hands over every such result finished (out of turn, before older ones); empty when none came.
+    /// </summary>
+    public List<DecodedArt> TakeAnyOf(IReadOnlySet<string> keys, TimeSpan timeout)
+    {
+        var taken = new List<DecodedArt>();
+        long end = Environment.TickCount64 + (long)Math.Ceiling(timeout.TotalMilliseconds);
+        lock (_lock)
+        {
+            while (true)
+            {
+                int count = _done.Count;
+                for (int i = 0; i < count; i++)
+                {
+                    var next = _done.Dequeue();
+                    if (keys.Contains(next.Request.Key))
+                    {
+                        _inHand.Remove(next.Request.Key);
+                        taken.Add(next);
+                    }
+                    else _done.Enqueue(next);
+                }
+                long left = end - Environment.TickCount64;
+                if (taken.Count > 0 || left <= 0) return taken;
+                Monitor.Wait(_lock, (int)left);
+            }
+        }
+    }
+
     private void Work()
     {
         while (true)
@@ -115,7 +145,12 @@ internal sealed class ArtLoader : IDisposable
             }
             lock (_lock)
             {
-                if (_inHand.TryGetValue(request.Key, out var held) && ReferenceEquals(held, request)) _done.Enqueue(result);
+                if (_inHand.TryGetValue(request.Key, out var held) && ReferenceEquals(held, request))
+                {
+                    _done.Enqueue(result);
+                    // The frame thread may be waiting for this one.
+                    Monitor.PulseAll(_lock);
+                }
             }
         }
     }

@@ -50,6 +50,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         int listH = list.Height > 0 ? list.Height : view.Height;
         var toWindow = new Vector2(view.Width / (float)listW, view.Height / (float)listH);
         _textures.Scale = view.ArtScale;
+        _textures.Prepare(list);
 
         // Software GL pays for every filled pixel: clear straight to the background when there are no bars.
         bool bars = view.Width != windowWidth || view.Height != windowHeight;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Scrapbook.Engine;
 using EngineTexture = Scrapbook.Engine.Texture;
@@ -26,6 +27,7 @@ internal sealed unsafe class TextureStore : IDisposable
     private readonly ArtLoader _loader;
     private readonly TextureBudget<string> _budget = new(MinBudgetBytes);
     private long _frame;
+    private int _draws;
     private bool _uploadedThisFrame;
     private EngineTexture? _lastTexture;
     private GpuTexture? _lastEntry;
@@ -42,12 +44,6 @@ internal sealed unsafe class TextureStore : IDisposable
     /// <summary>Textures made or remade on the GPU since the count was last taken.</summary>
     public int Loads { get; set; }
 
-    /// <summary>
-    /// While true, art a frame draws is loaded before the draw goes on, as for a picture saved
-    /// to a file. The window's first frame loads this way too: there is nothing to show before it.
-    /// </summary>
-    public bool LoadInFrame { get; set; }
-
     /// <summary>GPU bytes the art may hold at the reference size (a 1920-pixel-high view); smaller views hold less.</summary>
     public const long BudgetBytesAtReference = 96L << 20;
     public const long MinBudgetBytes = 32L << 20;
@@ -55,6 +51,44 @@ internal sealed unsafe class TextureStore : IDisposable
     /// <summary>GPU bytes and textures held now.</summary>
     public long HeldBytes => _budget.HeldBytes;
     public int HeldCount => _budget.Count;
+
+    /// <summary>How long a frame may wait for art it is about to draw for the first time.</summary>
+    public static readonly TimeSpan WaitForArt = TimeSpan.FromMilliseconds(6);
+
+    /// <summary>
+    /// Before a frame draws its list: every art file it draws or clips with that is not on the GPU yet
+    /// is asked for at once (so the workers share them), then the frame waits a little for them, so a
+    /// screen's first frame shows its art whenever the art comes quickly; what has not come by then
+    /// is drawn from the next frame that has it.
+    /// </summary>
+    public void Prepare(DrawList list)
+    {
+        if (!_uploadedThisFrame) UploadReady();
+        HashSet<string>? missing = null;
+        void Check(EngineTexture? texture)
+        {
+            if (texture?.SourceFile is null) return;
+            var entry = EntryFor(texture);
+            if (entry.Version == -1) Request(texture, entry, now: true);
+            else if (entry.Loading && !entry.Usable) _loader.Want(RequestFor(texture), now: true);
+            if (entry.Loading && !entry.Usable) (missing ??= new HashSet<string>(StringComparer.Ordinal)).Add(texture.Key);
+        }
+        foreach (var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Items)) Check(item.Texture);
+        foreach (var mask in list.Masks) Check(mask.Texture);
+        _draws++;
+        if (missing is null) return;
+        long end = Stopwatch.GetTimestamp() + (long)(WaitForArt.TotalSeconds * Stopwatch.Frequency);
+        while (missing.Count > 0)
+        {
+            var left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), end);
+            if (left <= TimeSpan.Zero) return;
+            foreach (var art in _loader.TakeAnyOf(missing, left))
+            {
+                missing.Remove(art.Request.Key);
+                Arrived(art);
+            }
+        }
+    }
 
     public GpuTexture Get(EngineTexture texture)
     {
@@ -126,15 +160,21 @@ internal sealed unsafe class TextureStore : IDisposable
         _frame++;
     }
 
-    private void Request(EngineTexture texture, GpuTexture entry, bool now)
+    private ArtRequest RequestFor(EngineTexture texture)
     {
         float scale = IsSvg(texture) ? Scale : 1;
         int w = Math.Max(1, (int)MathF.Round(texture.Width * scale));
         int h = Math.Max(1, (int)MathF.Round(texture.Height * scale));
-        var request = new ArtRequest(texture.Key, texture.SourceFile!, w, h, Scale);
+        return new ArtRequest(texture.Key, texture.SourceFile!, w, h, Scale);
+    }
+
+    private void Request(EngineTexture texture, GpuTexture entry, bool now)
+    {
+        var request = RequestFor(texture);
         // A failed file keeps its version and is not asked for again (its error was logged once).
         if (entry.Version == -1) entry.Version = 0;
-        if (now && (LoadInFrame || _frame == 0))
+        // The window's first draw waits for its art: there is nothing to show before it.
+        if (now && _draws == 0)
         {
             _loader.Forget(texture.Key);
             entry.Loading = false;
@@ -155,14 +195,16 @@ internal sealed unsafe class TextureStore : IDisposable
     {
         _uploadedThisFrame = true;
         long allowance = Math.Max(4L << 20, (long)(UploadBytesAtReference * Scale * Scale));
-        foreach (var art in _loader.TakeReady(allowance))
-        {
-            if (!_byKey.TryGetValue(art.Request.Key, out var entry) || !entry.Loading) continue;
-            entry.Loading = false;
-            Apply(entry, art);
-            // Counted at once, so art loaded ahead is inside the budget before it is drawn.
-            if (entry.Usable) _budget.Touch(art.Request.Key, Bytes(entry.Handle));
-        }
+        foreach (var art in _loader.TakeReady(allowance)) Arrived(art);
+    }
+
+    private void Arrived(DecodedArt art)
+    {
+        if (!_byKey.TryGetValue(art.Request.Key, out var entry) || !entry.Loading) return;
+        entry.Loading = false;
+        Apply(entry, art);
+        // Counted at once, so art loaded ahead is inside the budget before it is drawn.
+        if (entry.Usable) _budget.Touch(art.Request.Key, Bytes(entry.Handle));
     }
 
     private void Apply(GpuTexture entry, DecodedArt art)
