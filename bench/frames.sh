@@ -27,7 +27,15 @@ for i in $(seq 1 "$runs"); do
     # Warm the art cache's state is the player's: the cache lives outside the data folder.
     /usr/bin/time -f "peak_rss_kb %M" -o "$out/$tag.rss" \
       xvfb-run -a -s "-screen 0 1920x2160x24" "$exe" --window-size "$size" --ads none --mute \
-        --data-dir "$data" --autoplay --stories 2 --frame-stats "$out/$tag.csv" >"$out/$tag.out" 2>&1 || true
+        --data-dir "$data" --autoplay --stories 2 --frame-stats "$out/$tag.csv" >"$out/$tag.out" 2>&1 &
+    runner=$!
+    # In the window the autoplay leaves the game open on the diary: quit it (cleanly, so the
+    # summary prints) as soon as it reports the stories done, so idle diary frames stay out.
+    until grep -q "autoplay: finished" "$out/$tag.out" 2>/dev/null || ! kill -0 "$runner" 2>/dev/null; do sleep 1; done
+    for pid in $(pgrep -x scrapbook || true); do
+      grep -qa -- "$data" "/proc/$pid/cmdline" 2>/dev/null && kill -TERM "$pid"
+    done
+    wait "$runner" || true
     echo "== $tag $(cat "$out/$tag.rss")"
     grep '^frames:' "$out/$tag.out" || tail -3 "$out/$tag.out"
     rm -rf "$data"
