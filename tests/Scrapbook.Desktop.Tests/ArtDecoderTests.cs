@@ -39,6 +39,19 @@ public sealed class ArtDecoderTests : IDisposable
     }
 
     [Fact]
+    public void A_cut_short_cached_picture_is_drawn_again_from_its_svg()
+    {
+        var cache = new ArtCache(Path.Combine(_dir, "cache"));
+        var request = new ArtRequest("pic", Write("pic.svg", Encoding.UTF8.GetBytes(Svg)), 8, 4, 2f);
+        var drawn = ArtDecoder.Decode(request, cache);
+        string cached = Assert.Single(Directory.GetFiles(Path.Combine(_dir, "cache", "art"), "*.png"));
+        byte[] png = File.ReadAllBytes(cached);
+        File.WriteAllBytes(cached, png[..(png.Length / 2)]);
+        Assert.Equal(drawn.Rgba, ArtDecoder.Decode(request, cache).Rgba);
+        Assert.Equal(png, File.ReadAllBytes(cached));
+    }
+
+    [Fact]
     public void A_png_loads_as_it_is_without_smaller_copies()
     {
         byte[] rgba = [10, 20, 30, 255, 40, 50, 60, 128];

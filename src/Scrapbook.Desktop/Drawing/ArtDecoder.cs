@@ -74,8 +74,8 @@ internal static class ArtDecoder
         {
             fixed (byte* p = pixels)
             {
-                var result = codec.GetPixels(info, (IntPtr)p);
-                if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return (null, 0, 0);
+                // A cut-short file is broken, not a picture: a cached one is then drawn again from its SVG.
+                if (codec.GetPixels(info, (IntPtr)p) != SKCodecResult.Success) return (null, 0, 0);
             }
         }
         return (pixels, info.Width, info.Height);

@@ -25,6 +25,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private readonly CoverTracker _covers = new();
     private bool[] _hidden = [];
 
+    public TextureStore Textures => _textures;
+
     public DrawListRenderer(TextureStore textures, FontMetrics font)
     {
         _textures = textures;

@@ -18,8 +18,12 @@ internal sealed unsafe class TextureStore : IDisposable
     /// <summary>Rasterise again once the scale is off by more than this factor.</summary>
     private const float RescaleFactor = 1.25f;
 
-    /// <summary>Pixels uploaded per frame at a 1920-pixel-high view (scaled with the view's area, never below 4 MB).</summary>
-    public const long UploadBytesAtReference = 24L << 20;
+    /// <summary>
+    /// Pixels uploaded per frame at a 1920-pixel-high view, scaled with the view's area and never
+    /// below 4 MB: about one full-screen picture with its smaller copies, which software GL takes
+    /// a few milliseconds to store (making those copies on the GPU instead took 30-80 ms).
+    /// </summary>
+    public const long UploadBytesAtReference = 12L << 20;
 
     private readonly Dictionary<EngineTexture, GpuTexture> _byTexture = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, GpuTexture> _byKey = new();
@@ -43,6 +47,9 @@ internal sealed unsafe class TextureStore : IDisposable
 
     /// <summary>Textures made or remade on the GPU since the count was last taken.</summary>
     public int Loads { get; set; }
+
+    /// <summary>While true, art a draw needs (or needs at another size) loads before the draw goes on, as for a picture saved to a file.</summary>
+    public bool LoadInFrame { get; set; }
 
     /// <summary>GPU bytes the art may hold at the reference size (a 1920-pixel-high view); smaller views hold less.</summary>
     public const long BudgetBytesAtReference = 96L << 20;
@@ -69,7 +76,7 @@ internal sealed unsafe class TextureStore : IDisposable
         {
             if (texture?.SourceFile is null) return;
             var entry = EntryFor(texture);
-            if (entry.Version == -1) Request(texture, entry, now: true);
+            if (entry.Version == -1 || (LoadInFrame && entry.Loading)) Request(texture, entry, now: true);
             else if (entry.Loading && !entry.Usable) _loader.Want(RequestFor(texture), now: true);
             if (entry.Loading && !entry.Usable) (missing ??= new HashSet<string>(StringComparer.Ordinal)).Add(texture.Key);
         }
@@ -173,8 +180,8 @@ internal sealed unsafe class TextureStore : IDisposable
         var request = RequestFor(texture);
         // A failed file keeps its version and is not asked for again (its error was logged once).
         if (entry.Version == -1) entry.Version = 0;
-        // The window's first draw waits for its art: there is nothing to show before it.
-        if (now && _draws == 0)
+        // The window's first draw waits for its art too: there is nothing to show before it.
+        if (now && (LoadInFrame || _draws == 0))
         {
             _loader.Forget(texture.Key);
             entry.Loading = false;
