@@ -6,8 +6,17 @@ namespace Scrapbook.Desktop;
 /// <summary>Turns SVG art into straight-alpha RGBA pixels at a chosen size.</summary>
 public static class SvgRasterizer
 {
+    // The art loader rasterises on several workers; picture recording through the SVG reader has
+    // been seen to crash when done on several threads at once, so one SVG is drawn at a time.
+    private static readonly Lock OneAtATime = new();
+
     /// <summary>RGBA bytes (width*height*4, straight alpha), or null when the SVG does not load.</summary>
     public static byte[]? Rasterize(byte[] svgBytes, int width, int height)
+    {
+        lock (OneAtATime) return RasterizeAlone(svgBytes, width, height);
+    }
+
+    private static byte[]? RasterizeAlone(byte[] svgBytes, int width, int height)
     {
         using var svg = new SKSvg();
         using var input = new MemoryStream(svgBytes);

@@ -83,9 +83,9 @@ public sealed class SoundClip
         if (_pending is not { IsValueCreated: false } pending) return;
         ThreadPool.UnsafeQueueUserWorkItem(static p =>
         {
-            // A failure comes back, cached, to whoever reads the samples.
+            // A failure comes back, cached, to whoever reads the samples; on this worker it must not end the program.
             try { _ = p.Value; }
-            catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IndexOutOfRangeException) { }
+            catch (Exception ex) when (ex is not OutOfMemoryException) { }
         }, pending, preferLocal: false);
     }
 
