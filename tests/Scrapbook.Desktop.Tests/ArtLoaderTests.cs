@@ -153,8 +153,9 @@ public class ArtLoaderTests
     [InlineData(540, 960, 10)]
     public void The_chain_has_every_level_down_to_one_pixel(int width, int height, int levels)
     {
-        var (chain, count) = MipChain.Build(new byte[4 * width * height], width, height);
-        Assert.Equal(levels, count);
+        var chain = MipChain.NewChain(width, height);
+        MipChain.FillLevels(chain, width, height);
+        Assert.Equal(levels, MipChain.LevelCount(width, height));
         long bytes = 0;
         for (int w = width, h = height, i = 0; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) bytes += 4L * w * h;
         Assert.Equal(bytes, chain.LongLength);
@@ -165,8 +166,10 @@ public class ArtLoaderTests
     {
         // 2x2: opaque red, half-transparent blue, two clear pixels whose colour must not count.
         byte[] rgba = [255, 0, 0, 255, 0, 0, 255, 128, 0, 255, 0, 0, 9, 9, 9, 0];
-        var (chain, levels) = MipChain.Build(rgba, 2, 2);
-        Assert.Equal(2, levels);
+        var chain = MipChain.NewChain(2, 2);
+        rgba.CopyTo(chain, 0);
+        MipChain.FillLevels(chain, 2, 2);
+        Assert.Equal(2, MipChain.LevelCount(2, 2));
         Assert.Equal(rgba, chain[..16]);
         Assert.Equal(new byte[] { 170, 0, 85, 96 }, chain[16..]);
     }

@@ -36,40 +36,45 @@ internal static class ArtDecoder
         }
         if (!request.IsSvg)
         {
-            var (pixels, w, h) = DecodeImage(source);
-            return pixels is null ? DecodedArt.Failed(request, $"cannot decode {request.SourceFile}") : Ready(request, pixels, w, h, mipmaps: false);
+            var (pixels, w, h) = DecodeImage(source, withLevels: false);
+            return pixels is null ? DecodedArt.Failed(request, $"cannot decode {request.SourceFile}") : Ready(request, pixels, w, h, levels: 1);
         }
 
+        // Art drawn well below its rasterised size (cards in the diary, dolls far off in the row)
+        // samples a smaller copy instead of skipping pixels, so thin lines stay lines: the picture is
+        // decoded straight into the buffer that holds its smaller copies after it.
+        int levels = MipChain.LevelCount(request.Width, request.Height);
         string cached = cache.PathFor(source, request.Width, request.Height);
         if (cache.TryRead(cached) is { } png)
         {
-            var (pixels, w, h) = DecodeImage(png);
-            if (pixels is not null && w == request.Width && h == request.Height) return Ready(request, pixels, w, h, mipmaps: true);
+            var (pixels, w, h) = DecodeImage(png, withLevels: true);
+            if (pixels is not null && w == request.Width && h == request.Height) return Ready(request, pixels, w, h, levels);
         }
-        byte[]? drawn = SvgRasterizer.Rasterize(source, request.Width, request.Height);
-        if (drawn is null) return DecodedArt.Failed(request, $"cannot render SVG {request.SourceFile}");
-        cache.Write(cached, SvgRasterizer.EncodePng(drawn, request.Width, request.Height));
-        return Ready(request, drawn, request.Width, request.Height, mipmaps: true);
+        byte[] chain = MipChain.NewChain(request.Width, request.Height);
+        if (!SvgRasterizer.RasterizeInto(source, request.Width, request.Height, chain))
+            return DecodedArt.Failed(request, $"cannot render SVG {request.SourceFile}");
+        cache.Write(cached, SvgRasterizer.EncodePng(chain, request.Width, request.Height));
+        return Ready(request, chain, request.Width, request.Height, levels);
     }
 
-    private static DecodedArt Ready(ArtRequest request, byte[] rgba, int width, int height, bool mipmaps)
+    private static DecodedArt Ready(ArtRequest request, byte[] rgba, int width, int height, int levels)
     {
         var (top, bottom) = PixelOpacity.OpaqueRows(rgba, width, height);
-        // Art drawn well below its rasterised size (cards in the diary, dolls far off in the row)
-        // samples a smaller copy instead of skipping pixels, so thin lines stay lines.
-        if (!mipmaps) return new DecodedArt(request, rgba, width, height, 1, top, bottom, null);
-        var (chain, levels) = MipChain.Build(rgba, width, height);
-        return new DecodedArt(request, chain, width, height, levels, top, bottom, null);
+        if (levels > 1) MipChain.FillLevels(rgba, width, height);
+        return new DecodedArt(request, rgba, width, height, levels, top, bottom, null);
     }
 
-    /// <summary>Any image format Skia reads (PNG, JPEG, ...) as straight-alpha RGBA; null pixels when it cannot.</summary>
-    private static (byte[]? Pixels, int Width, int Height) DecodeImage(byte[] encoded)
+    /// <summary>
+    /// Any image format Skia reads (PNG, JPEG, ...) as straight-alpha RGBA, in a buffer with room for
+    /// the smaller copies when <paramref name="withLevels"/>; null pixels when it cannot.
+    /// </summary>
+    private static (byte[]? Pixels, int Width, int Height) DecodeImage(byte[] encoded, bool withLevels)
     {
         using var data = SKData.CreateCopy(encoded);
         using var codec = SKCodec.Create(data);
         if (codec is null || codec.Info.Width <= 0 || codec.Info.Height <= 0) return (null, 0, 0);
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        byte[] pixels = new byte[info.BytesSize];
+        byte[] pixels = withLevels ? MipChain.NewChain(info.Width, info.Height) : new byte[info.BytesSize];
         unsafe
         {
             fixed (byte* p = pixels)

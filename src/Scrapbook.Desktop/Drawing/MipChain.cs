@@ -10,17 +10,20 @@ internal static class MipChain
 {
     public static int LevelCount(int width, int height) => 1 + (int)Math.Floor(Math.Log2(Math.Max(width, height)));
 
-    /// <summary>All levels, level 0 first, in one buffer; and how many there are.</summary>
-    public static (byte[] Chain, int Levels) Build(byte[] rgba, int width, int height)
+    /// <summary>A buffer for every level of a width x height texture, level 0 at its start: decoders write the picture there.</summary>
+    public static byte[] NewChain(int width, int height)
     {
-        int levels = LevelCount(width, height);
         long total = 0;
-        for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        for (int i = 0, w = width, h = height; i < LevelCount(width, height); i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
             total += 4L * w * h;
-        var chain = new byte[total];
-        rgba.AsSpan(0, 4 * width * height).CopyTo(chain);
+        return new byte[total];
+    }
+
+    /// <summary>Makes every smaller level from level 0 at the start of <paramref name="chain"/> (a <see cref="NewChain"/> buffer).</summary>
+    public static void FillLevels(byte[] chain, int width, int height)
+    {
         int at = 0, sw = width, sh = height;
-        for (int i = 1; i < levels; i++)
+        for (int i = 1; i < LevelCount(width, height); i++)
         {
             int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
             int next = at + 4 * sw * sh;
@@ -29,7 +32,6 @@ internal static class MipChain
             sw = dw;
             sh = dh;
         }
-        return (chain, levels);
     }
 
     private static void Halve(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh)
