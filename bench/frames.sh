@@ -1,18 +1,21 @@
 #!/usr/bin/env bash
-# Plays two stories in the real window with the game's frame statistics on, RUNS times at each
-# window size, and prints each run's per-scene lines plus its peak resident memory.
-# Usage: bench/frames.sh [--build DIR] [--runs N] [--sizes "540x960 1080x1920"] [--out DIR]
+# Plays two stories (or N: --stories 14 is every story of a loop, about a quarter of an hour a run)
+# in the real window with the game's frame statistics on, RUNS times at each window size, and
+# prints each run's per-scene lines, its memory line and its peak resident memory.
+# Usage: bench/frames.sh [--build DIR] [--runs N] [--sizes "540x960 1080x1920"] [--stories N] [--out DIR]
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 build="$root"
 runs=3
 sizes="540x960 1080x1920"
+stories=2
 out=/tmp/scrapbook-frames
 while [ $# -gt 0 ]; do
   case "$1" in
     --build) build=$2; shift 2 ;;
     --runs) runs=$2; shift 2 ;;
     --sizes) sizes=$2; shift 2 ;;
+    --stories) stories=$2; shift 2 ;;
     --out) out=$2; shift 2 ;;
     *) echo "unknown option $1" >&2; exit 2 ;;
   esac
@@ -27,7 +30,7 @@ for i in $(seq 1 "$runs"); do
     # Warm the art cache's state is the player's: the cache lives outside the data folder.
     /usr/bin/time -f "peak_rss_kb %M" -o "$out/$tag.rss" \
       xvfb-run -a -s "-screen 0 1920x2160x24" "$exe" --window-size "$size" --ads none --mute \
-        --data-dir "$data" --autoplay --stories 2 --frame-stats "$out/$tag.csv" >"$out/$tag.out" 2>&1 &
+        --data-dir "$data" --autoplay --stories "$stories" --frame-stats "$out/$tag.csv" >"$out/$tag.out" 2>&1 &
     runner=$!
     # In the window the autoplay leaves the game open on the diary: quit it (cleanly, so the
     # summary prints) as soon as it reports the stories done, so idle diary frames stay out.
@@ -37,7 +40,7 @@ for i in $(seq 1 "$runs"); do
     done
     wait "$runner" || true
     echo "== $tag $(cat "$out/$tag.rss")"
-    grep '^frames:' "$out/$tag.out" || tail -3 "$out/$tag.out"
+    grep -E '^(frames|memory):' "$out/$tag.out" || tail -3 "$out/$tag.out"
     rm -rf "$data"
   done
 done

@@ -290,7 +290,7 @@ def build_ui():
     # where the game writes: the price beside the coin, the try label beside the ad icon, the no label
     for key, (x, y, w, h) in {"popups/btn_unlock_coins": (124, 20, 330, 90), "popups/btn_unlock_ad": (150, 20, 304, 90),
                               "popups/btn_unlock_no": (24, 10, 252, 70), "hud/btn_next_step": ui.NEXT_WORDS_BOX,
-                              "hud/btn_next_makeup": ui.NEXT_WORDS_BOX}.items():
+                              "hud/btn_next_makeup": ui.NEXT_WORDS_BOX, "diary/new_seal": ui.new_seal_words_box()}.items():
         e = entries[key]
         e["textBox"] = [x - e["offset"][0], y - e["offset"][1], w, h]
     entries["popups/panel_unlock"]["layout"] = {k: list(v) for k, v in ui.UNLOCK_LAYOUT.items()}

@@ -57,6 +57,18 @@ def round_button(name, r, colour, icon):
                       Shape(ell(r, r * 0.62, r * 0.62, r * 0.28), WHITE, line=False, opacity=0.25)] + list(icon))
 
 
+NEW_SEAL = (80, 80, 78, 66, 14)  # centre x, y, outer and inner radius, points
+
+
+def new_seal_words_box():
+    """The widest box for one line of words inside the seal's inner circle, in its drawing's pixels."""
+    cx, cy, _, r_in, n = NEW_SEAL
+    r = r_in * math.cos(math.pi / n) - 4
+    h = 52
+    w = 2 * math.sqrt(r * r - (h / 2) ** 2)
+    return (round(cx - w / 2), cy - h / 2, math.floor(w), h)
+
+
 def ui_parts():
     parts = {}
     # HUD
@@ -128,6 +140,8 @@ def ui_parts():
     parts.update(hand_parts())
     # effects (white, tinted by the game)
     parts["effects/paper_star"] = art("effects/paper_star", [Shape(star(40, 42, 38, 17), WHITE, lw=3)], border=3)
+    # The "new" badge: a round burst wide enough for the word in either language (tinted by the game).
+    parts["diary/new_seal"] = art("diary/new_seal", [Shape(star(*NEW_SEAL), WHITE, lw=3)], border=3)
     parts["effects/coin_disc"] = coin("effects/coin_disc", 40)
     parts["effects/confetti_square"] = Art("effects/confetti_square").add(
         [Shape(poly([(0, 0), (28, 0), (28, 28), (0, 28)]), WHITE, line=False)], border=0, shadow=False)

@@ -319,7 +319,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             var line = _lines[li];
             var pen = topLeft + TextLayout.LineOrigin(item.Align, box, line.Width, li, _lines.Count, lineHeight);
             pen.Y += (lineHeight - size) / 2;
-            for (int i = line.Start; i < line.Start + line.Length; i++)
+            int lineEnd = line.Start + line.Length;
+            if (item.TextShown > 0) lineEnd = Math.Min(lineEnd, item.TextShown);
+            for (int i = line.Start; i < lineEnd; i++)
             {
                 char c = text[i];
                 float advance = _font.Advance(c, size);

@@ -50,11 +50,17 @@ public sealed class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         // The screen's size is known only once a window exists; sizes X cannot make at all
         // are held back until then.
-        int askedW = remembered?.Width ?? _options.WindowWidth, askedH = remembered?.Height ?? _options.WindowHeight;
-        Raylib.InitWindow(Math.Min(askedW, WindowSize.FIRST_LIMIT), Math.Min(askedH, WindowSize.FIRST_LIMIT), "Scrapbook");
+        int askedW = Math.Min(remembered?.Width ?? _options.WindowWidth, WindowSize.FIRST_LIMIT);
+        int askedH = Math.Min(remembered?.Height ?? _options.WindowHeight, WindowSize.FIRST_LIMIT);
+        // The game needs no window to be built, nor the font to be looked up: both go on while it opens.
+        var game = new GameStart(_options, _places, _setup, ViewFit.For(askedW, askedH));
+        (string? Path, string How) fontFile = default;
+        var fontLookup = BackgroundStart.Run("font lookup", () => fontFile = FontFinder.Find());
+        Raylib.InitWindow(askedW, askedH, "Scrapbook");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("cannot open a window (is there a display? DISPLAY is '" + Environment.GetEnvironmentVariable("DISPLAY") + "')");
+            game.WaitQuietly();
             return 1;
         }
         try
@@ -67,7 +73,8 @@ public sealed class DesktopHost
             if (_options.Fullscreen || remembered?.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
             // 2D only: flipped quads must not be culled.
             Rlgl.DisableBackfaceCulling();
-            return Loop(screenshot, frameStats);
+            fontLookup.Wait();
+            return Loop(game, fontFile, screenshot, frameStats);
         }
         finally
         {
@@ -126,49 +133,57 @@ public sealed class DesktopHost
         Raylib.SetWindowPosition(Math.Max(0, (screenW - w) / 2), Math.Max(0, (screenH - h) / 2));
     }
 
-    private int Loop(string? screenshot, string? frameStats)
+    private int Loop(GameStart game, (string? Path, string How) fontFile, string? screenshot, string? frameStats)
     {
-        using var font = FontMetrics.Load();
+        using var font = FontMetrics.Load(fontFile);
         var cache = new ArtCache(_places.CacheDir);
         using var textures = new TextureStore(cache);
         using var renderer = new DrawListRenderer(textures, font);
         using var sound = new RaylibSoundBackend(_options.Mute);
 
         using var signals = new QuitSignals();
-        var world = _world = new World();
-        var preferences = PreferenceFile.UseFor(world, _places.DataDir); // progress, saved again when the world quits
-        CrashGuard.Watch(preferences);
-        world.Audio.Backend = sound;
-        world.TextMeasurer = font;
-        var services = new HostServices(_options, _places, font);
-        services.SavePicture = (picture, stem) => PictureWriter.Save(renderer, picture, services.PicturesFolder, stem);
+        var world = _world = game.World;
+        var services = game.Services;
         var sampler = new PointerSampler(world.Input.Enqueue);
         var list = new DrawList();
-        var fit = CurrentFit();
-        world.SetScreenSize(fit.Width, fit.Height);
         try
         {
-            _setup.Build(world, services);
+            game.Wait();
+            world.MakeCurrent();
+            world.Audio.Backend = sound;
+            world.TextMeasurer = font;
+            services.Text = font;
+            game.Renderer = renderer;
+            var fit = CurrentFit();
+            world.SetScreenSize(fit.Width, fit.Height);
             // The first step starts the whole game and takes a while: show what the scene already
             // holds (the game's loading cover) instead of an empty window meanwhile.
             DrawOnce(world, services, renderer, list, fit);
+            Log.Info($"window: first frame drawn at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {SinceProcessStart():F0} ms after the process started");
             // Drawing polled the input: what it brought (an early key press) is read now, not lost to the next poll.
             ReadInput(sampler, fit);
             using var stats = frameStats is null ? null : OpenStats(frameStats);
             Frames(world, services, renderer, textures, sampler, list, signals, screenshot, cache, stats);
             if (stats is not null)
-                foreach (string line in stats.Summary())
+                foreach (string line in stats.Summary().Append(MemoryReport.Line()))
                 {
                     Console.WriteLine(line);
                     Log.Info(line);
                 }
+            else Log.Info(MemoryReport.Line());
         }
         catch (Exception ex)
         {
-            CrashGuard.Report(ex, "the game", preferences);
+            CrashGuard.Report(ex, "the game", game.Preferences);
             return CrashGuard.EXIT_CRASH;
         }
         return services.ExitCode;
+    }
+
+    private static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     private static FrameStats? OpenStats(string path)
@@ -261,7 +276,6 @@ public sealed class DesktopHost
             // After the first frame: the game starts reading input before the icon costs anything.
             if (!iconSet)
             {
-                Log.Info($"window: first frame drawn at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
                 WindowIcon.Set(_options.ContentRoot ?? ContentLoader.FindContentRoot(AppContext.BaseDirectory), new ArtCache(_places.CacheDir, "icon"));
                 iconSet = true;
             }

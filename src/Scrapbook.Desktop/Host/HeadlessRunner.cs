@@ -51,6 +51,7 @@ public sealed class HeadlessRunner
             return CrashGuard.EXIT_CRASH;
         }
         world.Quit();
+        Log.Info(MemoryReport.Line());
         return services.ExitCode;
     }
 }

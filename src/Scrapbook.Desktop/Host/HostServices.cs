@@ -14,8 +14,11 @@ public sealed class HostServices
 
     public HostOptions Options { get; }
     public UserPlaces Places { get; }
-    /// <summary>Measures text the way the window draws it; null when running without a window.</summary>
-    public FontMetrics? Text { get; }
+    /// <summary>
+    /// Measures text the way the window draws it; null when running without a window, and
+    /// while the game is built (the window and its font open meanwhile).
+    /// </summary>
+    public FontMetrics? Text { get; internal set; }
 
     /// <summary>
     /// Fills the frame's draw list after each step, in game-view pixels, instead of the

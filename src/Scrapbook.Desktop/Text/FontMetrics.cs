@@ -15,8 +15,12 @@ public sealed unsafe class FontMetrics : IGlyphMetrics, ITextMeasurer, IDisposab
     /// <summary>Atlas size; larger text is scaled up from it.</summary>
     public const int AtlasSize = 96;
 
-    /// <summary>The sizes text is rasterised at; a size is drawn from the first one at least as large.</summary>
-    public static readonly int[] DrawSizes = [12, 16, 20, 24, 30, 36, 44, 54, 66, 80, AtlasSize, 120, 150, 190];
+    /// <summary>
+    /// The sizes text is rasterised at; a size is drawn from the first one at least as large,
+    /// and larger text from the last. Atlases past it would each hold 16 MB or more for the few
+    /// headlines drawn that large, which scale up from this one without visible loss.
+    /// </summary>
+    public static readonly int[] DrawSizes = [12, 16, 20, 24, 30, 36, 44, 54, 66, 80, AtlasSize, 120];
 
     private const float LineSpacing = 1.2f;
     private readonly string? _path;
@@ -58,9 +62,12 @@ public sealed unsafe class FontMetrics : IGlyphMetrics, ITextMeasurer, IDisposab
     }
 
     /// <summary>Loads the system font (needs the window). Logs which one, or that it fell back.</summary>
-    public static FontMetrics Load()
+    public static FontMetrics Load() => Load(FontFinder.Find());
+
+    /// <summary>Loads the font <see cref="FontFinder.Find"/> found (needs the window), or raylib's own without one.</summary>
+    public static FontMetrics Load((string? Path, string How) found)
     {
-        var (path, how) = FontFinder.Find();
+        var (path, how) = found;
         if (path is not null)
         {
             int[] codepoints = Codepoints();
@@ -68,6 +75,7 @@ public sealed unsafe class FontMetrics : IGlyphMetrics, ITextMeasurer, IDisposab
             if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                DropGlyphImages(font);
                 var metrics = new FontMetrics(font, owned: true, $"{path} ({how})", path);
                 if (metrics.Lookup('Ж') < 0) Log.Warning($"font {path} has no Cyrillic letters; Russian text will show as '?'");
                 Log.Info($"font: {metrics.Description}");
@@ -101,9 +109,26 @@ public sealed unsafe class FontMetrics : IGlyphMetrics, ITextMeasurer, IDisposab
             if (Raylib.IsFontValid(font)) Raylib.UnloadFont(font);
             font = Font;
         }
-        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        else
+        {
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            DropGlyphImages(font);
+        }
         _drawFonts[i] = font;
         return font;
+    }
+
+    /// <summary>
+    /// Frees the copy of every glyph's pixels raylib keeps beside the atlas: text is drawn from
+    /// the atlas and measured from the advances, so the copies only took memory.
+    /// </summary>
+    private static void DropGlyphImages(Font font)
+    {
+        for (int g = 0; g < font.GlyphCount; g++)
+        {
+            Raylib.UnloadImage(font.Glyphs[g].Image);
+            font.Glyphs[g].Image = default;
+        }
     }
 
     /// <summary>Glyph index for a character, or the '?' glyph when the font lacks it.</summary>

@@ -47,6 +47,11 @@ public struct DrawItem
     /// text on a page turning edge-on keeps its lines and narrows with the page.
     /// </summary>
     public float TextSquash;
+    /// <summary>
+    /// How many characters of <see cref="Text"/> are drawn (0: all). The lines are broken and
+    /// placed for the whole text, so text typed out letter by letter never moves.
+    /// </summary>
+    public int TextShown;
     /// <summary>The object that produced the item, for tests and picking.</summary>
     public SceneObject? Origin;
 }

@@ -20,6 +20,16 @@ public sealed class UiText : UiGraphic
     public TextAlign Align { get; set; } = TextAlign.Center;
     public bool Wrap { get; set; } = true;
 
+    /// <summary>
+    /// How many characters of <see cref="Text"/> show, for words typed out letter by letter
+    /// (null: all). Size and line breaks stay those of the whole text, so nothing moves as
+    /// the letters come.
+    /// </summary>
+    public int? Typed { get; set; }
+
+    /// <summary>The characters that show: the whole text, or its typed part.</summary>
+    public string ShownText => Typed is { } n && n < Text.Length ? Text[..Math.Max(0, n)] : Text;
+
     /// <summary>Size the text wants, unwrapped, as the world's measurer sees it.</summary>
     public Vector2 PreferredSize => Measurer.Measure(Text, FontSize, 0f);
 
@@ -67,7 +77,7 @@ public sealed class UiText : UiGraphic
 
     internal override bool Emit(RenderState render, ref DrawItem item)
     {
-        if (Text.Length == 0) return false;
+        if (Text.Length == 0 || Typed <= 0) return false;
         var tint = EffectiveColor;
         if (tint.A <= 0f) return false;
         if (!PlaceOnScreen(render, out var pos, out var size, out var pivot, out var rot)) return false;
@@ -86,6 +96,7 @@ public sealed class UiText : UiGraphic
             Align = Align,
             Wrap = fitted.Wrap,
             TextSquash = Squash(),
+            TextShown = Typed is { } n && n < Text.Length ? n : 0,
             Origin = Owner,
         };
         return true;

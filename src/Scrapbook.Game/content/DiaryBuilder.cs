@@ -33,8 +33,17 @@ public static class DiaryBuilder
     private const float HALF_CENTRE_X = 260f;
     private const float CARD_Y = 170f;
     private const float TITLE_Y = 650f;
-    private const float TEXT_OFFSET_Y = -485f;
-    private static readonly Vector2 TextBox = new(440f, 300f);
+    // Under the picture, in card-canvas pixels: the story's title, its text, the day it was finished.
+    private const float TITLE_OFFSET_Y = -372f;
+    private static readonly Vector2 StoryTitleBox = new(440f, 60f);
+    private const float TEXT_OFFSET_Y = -540f;
+    private static readonly Vector2 TextBox = new(440f, 250f);
+    private const float DATE_OFFSET_Y = -700f;
+    private static readonly Vector2 DateBox = new(400f, 44f);
+    private static readonly Rgba TitleInk = Rgba.FromHex("#b3305f");
+    private static readonly Rgba DateInk = Rgba.FromHex("#7a5a4a");
+    /// <summary>The veil of a story not reached yet: a card with a lock.</summary>
+    private const string LOCKED_VEIL_ART = "diary/card_locked";
     /// <summary>The save-picture button sits on the lower edge of the still, inside its frame, clear of the words below.</summary>
     private static readonly Vector2 SaveButtonSize = new(330f, 76f);
     private const float SaveButtonInset = 14f;
@@ -46,10 +55,16 @@ public static class DiaryBuilder
     /// <summary>The card's face: its frame, words and badge, in page pixels.</summary>
     private static readonly Vector2 CardCanvasSize = new(472f, 1300f);
     /// <summary>How far the badge's centre stands in from the picture's top right corner.</summary>
-    private static readonly Vector2 BadgeInset = new(20f, 10f);
+    private static readonly Vector2 BadgeInset = new(40f, 24f);
     private static readonly Vector2 BadgeSize = new(160f, 160f);
-    private static readonly Vector2 GlowSize = new(180f, 180f);
-    private const float BADGE_STAR_SCALE = 1.4f;
+    private static readonly Vector2 GlowSize = new(220f, 220f);
+    /// <summary>The badge is a round burst: a star's points leave no room for a longer word.</summary>
+    private const string BADGE_ART = "diary/new_seal";
+    /// <summary>
+    /// The other layout draws the diary smaller; its badge grows by as much, so the word keeps
+    /// a readable size on screen.
+    /// </summary>
+    private const float MREC_BADGE_GROWTH = DiaryRest.PLAIN_SCALE / DiaryRest.MREC_SCALE;
     /// <summary>The page title's words stand on this paper note.</summary>
     private const string TITLE_PLATE_ART = "popups/toast";
     /// <summary>The note's torn edges, which the words keep clear of.</summary>
@@ -130,7 +145,7 @@ public static class DiaryBuilder
             upright.Placement.LocalScale = new Vector3(left ? -1f : 1f, 1f, 1f);
             float x = left ? -HALF_CENTRE_X : HALF_CENTRE_X;
             titles[i] = BuildTitle(art, upright.Placement, PagePoint(x, TITLE_Y), HALF_TITLE_SCALE, out texts[i]);
-            cards[i] = BuildCard(art, upright.Placement, PagePoint(x, CARD_Y));
+            cards[i] = BuildCard(art, upright.Placement, PagePoint(x, CARD_Y), MREC_BADGE_GROWTH);
             halves[i] = half.Placement;
         }
         page._listPage = halves;
@@ -143,7 +158,7 @@ public static class DiaryBuilder
     }
 
     /// <summary>One story card: picture holder, frame and text canvas, new-story button under its veil, "new" badge, sparkles.</summary>
-    internal static StoryPresent BuildCard(DiaryArt art, Placement parent, Vector3 at)
+    internal static StoryPresent BuildCard(DiaryArt art, Placement parent, Vector3 at, float badgeGrowth = 1f)
     {
         var cardObj = new SceneObject("StoryCard", parent);
         cardObj.Placement.LocalPosition = at;
@@ -172,8 +187,11 @@ public static class DiaryBuilder
                 // The button showing the story's first scene; the veil lies over it.
                 new("NewStoryBtn") { Size = pictureSize, Tint = Rgba.White, IsButton = true, Children = [new("PlayIcon") { Art = "diary/btn_new_story", TakesTouch = false }] },
                 new("Frame") { At = frameCentre, Art = "diary/card_frame", TakesTouch = false },
+                new("StoryTitle") { At = new(0f, TITLE_OFFSET_Y), Size = StoryTitleBox, Text = new(42) { Colour = TitleInk, Wrap = false } },
                 new("StoryText") { At = new(0f, TEXT_OFFSET_Y), Size = TextBox, Text = new(34) { Align = TextAlign.Top } },
-                Badge(screens, new Vector2(pictureSize.X / 2f - BadgeInset.X, pictureSize.Y / 2f - BadgeInset.Y)),
+                new("PlayHint") { At = new(0f, TEXT_OFFSET_Y), Size = TextBox, Text = new(34) { Align = TextAlign.Top, Colour = DateInk, LabelId = LocalizationIds.PLAY_HINT }, Hidden = true },
+                new("StoryDate") { At = new(0f, DATE_OFFSET_Y), Size = DateBox, Text = new(30) { Colour = DateInk, Wrap = false } },
+                Badge(screens, new Vector2(pictureSize.X / 2f - BadgeInset.X, pictureSize.Y / 2f - BadgeInset.Y), badgeGrowth),
                 new("SavePictureBtn")
                 {
                     At = new(0f, -pictureSize.Y / 2f + SaveButtonSize.Y / 2f + SaveButtonInset), Size = SaveButtonSize, Art = "popups/btn_generic_alt",
@@ -186,13 +204,18 @@ public static class DiaryBuilder
         card._newStoryBtn = face["NewStoryBtn"];
         card._playIcon = face.Image("PlayIcon");
         card._btnBlur = BuildVeil(art, face.Placement("NewStoryBtn"));
+        var locked = art.UiFile(LOCKED_VEIL_ART);
+        card._lockedVeil = art.Sprite(locked.Svg, locked.Size, VEIL_UNIT_PX);
         card._storyDetailTxt = face.Text("StoryText");
+        card._storyTitleTxt = face.Text("StoryTitle");
+        card._storyDateTxt = face.Text("StoryDate");
+        card._playHint = face["PlayHint"];
         card._frame = face["Frame"].Get<UiRect>();
         card._saveBtn = face["SavePictureBtn"];
         card._bgNewIc = face["NewGlow"];
         card._newIc = face["NewIcon"];
-        var star = art.UiSprite("effects/paper_star");
-        card._listNewIconSprite = [star, star];
+        var badge = art.UiSprite(BADGE_ART);
+        card._listNewIconSprite = [badge, badge];
         card._newIcTxt = face.Text("NewWord");
 
         card._curStoryVfx = BuildSparkles(art, cardObj.Placement, pictureSize);
@@ -224,22 +247,26 @@ public static class DiaryBuilder
         return veilObj.Placement;
     }
 
-    /// <summary>The "new" badge: a berry paper star with the word, on a butter sparkle, above the veil.</summary>
-    private static ScreenNode Badge(ScreenBuilder screens, Vector2 at) => new("NewBadge")
+    /// <summary>The "new" badge: a berry paper burst with the word, on a butter sparkle, above the veil.</summary>
+    private static ScreenNode Badge(ScreenBuilder screens, Vector2 at, float growth)
     {
-        At = at, Size = BadgeSize,
-        Canvas = new(CanvasMode.Overlay, BADGE_ORDER) { SortingLayer = CARD_LAYER },
-        Children =
-        [
-            new("NewGlow") { Size = GlowSize, Art = "effects/sparkle", Tint = Butter, TakesTouch = false },
-            // The star's picture is the card's to choose; until then the box is the star's size.
-            new("NewIcon")
-            {
-                Size = screens.ArtSize("effects/paper_star"), Scale = new Vector3(BADGE_STAR_SCALE, BADGE_STAR_SCALE, 1f), Tint = Berry, TakesTouch = false,
-                Children = [new("NewWord") { At = new(0f, -4f), Size = new(100f, 40f), Text = new(24) { Colour = Rgba.White } }],
-            },
-        ],
-    };
+        var words = screens.WordsBox(BADGE_ART);
+        return new("NewBadge")
+        {
+            At = at, Size = BadgeSize * growth,
+            Canvas = new(CanvasMode.Overlay, BADGE_ORDER) { SortingLayer = CARD_LAYER },
+            Children =
+            [
+                new("NewGlow") { Size = GlowSize * growth, Art = "effects/sparkle", Tint = Butter, TakesTouch = false },
+                // The badge's picture is the card's to choose; until then the box is the picture's size.
+                new("NewIcon")
+                {
+                    Size = screens.ArtSize(BADGE_ART) * growth, Tint = Berry, TakesTouch = false,
+                    Children = [new("NewWord") { At = words.At * growth, Size = words.Size * growth, Text = new(34 * growth) { Colour = Rgba.White, Wrap = false } }],
+                },
+            ],
+        };
+    }
 
     /// <summary>Paper stars twinkling round the current story's card; off until the card is revealed.</summary>
     private static SceneObject BuildSparkles(DiaryArt art, Placement card, Vector2 pictureSize)

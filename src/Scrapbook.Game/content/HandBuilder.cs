@@ -72,6 +72,7 @@ public static class HandBuilder
         [
             LocalisedLine("TapCardHint", cards.Placement, LocalizationIds.GUIDE_TAP_CARD, poses),
             LocalisedLine("TearDollHint", cards.Placement, LocalizationIds.GUIDE_TEAR_DOLL, poses),
+            LocalisedLine("LobbyHint", cards.Placement, LocalizationIds.GUIDE_LOBBY_CHOOSE, poses),
         ];
         foreach (var hint in tut._choosingCardTutArr) hint.SetActive(false);
         cards.SetActive(false);

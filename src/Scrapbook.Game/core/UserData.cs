@@ -16,6 +16,10 @@ public sealed class UserData : Singleton<UserData>
     public const string VICE_DOLL_DATA = "vice_doll_data";
     public const string MAKEUP_DATA_STRING = "makeup_data_string";
     public const string DEFAULT_MAKEUP_DATA = "11000";
+    /// <summary>The day each story of this loop was finished, by story: "yyyy-MM-dd" entries split by spaces, "-" where none is known.</summary>
+    public const string STORY_DATES = "story_finish_dates";
+    private const string DATE_FORMAT = "yyyy-MM-dd";
+    private const string NO_DATE = "-";
 
     /// <summary>Entry k: what the main (female) doll of story k wears, one item order per slot.</summary>
     internal List<List<int>> _listMainDollData = new();
@@ -137,6 +141,24 @@ public sealed class UserData : Singleton<UserData>
         set => SetAndSave(MAKEUP_DATA_STRING, value);
     }
 
+    /// <summary>The day story <paramref name="story"/> was finished; null when it is not known (progress kept before days were, or a damaged entry).</summary>
+    public static DateOnly? FinishDate(int story)
+    {
+        var entries = Preferences.GetString(STORY_DATES, "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (story < 0 || story >= entries.Length) return null;
+        return DateOnly.TryParseExact(entries[story], DATE_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day) ? day : null;
+    }
+
+    /// <summary>Keeps the day story <paramref name="story"/> was finished; stories before it without a day keep none.</summary>
+    public static void StoreFinishDate(int story, DateOnly day)
+    {
+        if (story < 0) return;
+        var entries = Preferences.GetString(STORY_DATES, "").Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList();
+        while (entries.Count <= story) entries.Add(NO_DATE);
+        entries[story] = day.ToString(DATE_FORMAT, CultureInfo.InvariantCulture);
+        SetAndSave(STORY_DATES, string.Join(' ', entries));
+    }
+
     public static void SetBoolean(string input, bool state) => SetAndSave(input, Utils.BoolToInt(state));
 
     private static void SetAndSave(string key, int value)
@@ -176,6 +198,7 @@ public sealed class UserData : Singleton<UserData>
         if (CurrentStory <= Configs.MAX_STORY_ID) return;
         _listMainDollStr = "";
         _listViceDollStr = "";
+        SetAndSave(STORY_DATES, "");
         CurrentDoll = -1;
         CurrentViceDoll = -1;
         CurrentStory = 0;

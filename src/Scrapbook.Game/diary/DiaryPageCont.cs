@@ -44,11 +44,11 @@ public sealed class DiaryPageCont : Component
             int id = ids[i];
             if (id > current)
             {
-                bool showLocked = GameLink.MrecLayout;
-                card.Owner.SetActive(showLocked);
-                if (!showLocked) continue;
-                var locked = LoadStoryForPresent(id, isCurrentStory: false);
-                if (locked is null) card.Owner.SetActive(false);
+                card._storyId = id;
+                card.Owner.SetActive(true);
+                // The page never stands half empty: the next story lies face down beside the current one.
+                var locked = GameLink.MrecLayout ? LoadStoryForPresent(id, isCurrentStory: false) : null;
+                if (locked is null) card.SetupComingNext();
                 else card.SetUpStoryOff(locked);
                 continue;
             }
@@ -127,6 +127,23 @@ public sealed class DiaryPageCont : Component
                 story.SetupStoryForSwipe(isNext);
             card.HandleUIContToSwipe(d);
         }
+        // The title's plate and words go up or down with their paper.
+        if (_title != null) _title.SortingOrder += d;
+        foreach (var words in _titleTxt)
+            if (words?.Placement.Parent?.Owner.Get<UiCanvas>() is { } titleCanvas) titleCanvas.SortingOrder += d;
+        // A lowered page lies under the cover; its cards and title, drawn on layers above the papers, go with it.
+        if (!isNext) ShowContent(false);
+    }
+
+    /// <summary>
+    /// Shows or hides the cards and titles. The cards draw on a layer above every paper, so a
+    /// page lying under a turning one keeps them hidden until the turn is over.
+    /// </summary>
+    public void ShowContent(bool shown)
+    {
+        foreach (var card in _storyPresentArr)
+            if (card != null) card.Owner.SetActive(shown);
+        _title?.Owner.SetActive(shown);
     }
 
     /// <summary>Folds one page half to nothing, then calls both callbacks.</summary>

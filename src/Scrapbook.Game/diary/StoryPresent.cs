@@ -13,6 +13,18 @@ public sealed partial class StoryPresent : Component
     internal Placement? _storyImg;
     internal UiCanvas? _uiCont;
     internal UiText? _storyDetailTxt;
+    /// <summary>The story's title under its picture, and under that the day it was finished.</summary>
+    internal UiText? _storyTitleTxt;
+    internal UiText? _storyDateTxt;
+    /// <summary>Under the current card until its story is played: how to begin it.</summary>
+    internal SceneObject? _playHint;
+    /// <summary>The veil of a story not reached yet, with its lock.</summary>
+    internal Sprite? _lockedVeil;
+    private string[] _storyNames = [];
+    /// <summary>Whether the day the story was finished shows: on a finished card, and on the current one once its story is in.</summary>
+    private bool _showsDate;
+    /// <summary>The card of the story after the current one: shut, with a note saying how it opens.</summary>
+    private bool _isComingNext;
     internal SoundSource? _audioSource;
     internal SoundClip? _audioClip;
     internal SceneObject? _newIc;
@@ -79,17 +91,20 @@ public sealed partial class StoryPresent : Component
         HandleActiveNewIc(isCurrentStory);
         HoldStory(storyData);
         _storyDetail = StoryText(storyData);
+        _storyNames = storyData._listStoryName;
+        _showsDate = !isCurrentStory;
+        ShowHeading();
         ShowSaveButton(!isCurrentStory);
         if (!isCurrentStory)
         {
-            if (_storyDetailTxt != null) _storyDetailTxt.Text = _storyDetail;
+            ShowStoryText(_storyDetail, null);
             ShowStillInWindow(storyData);
             RemoveStoryVfx();
         }
         SetupNewStoryBtn(isCurrentStory, storyData);
     }
 
-    /// <summary>The locked card of a story not reached yet: its picture on a button that cannot be used.</summary>
+    /// <summary>The locked card of a story not reached yet: its picture on a button that cannot be used, and a note saying it comes next.</summary>
     public void SetUpStoryOff(StoryController storyData)
     {
         _storyData = storyData;
@@ -97,6 +112,27 @@ public sealed partial class StoryPresent : Component
         HandleActiveNewIc(isActive: false);
         HoldStory(storyData);
         SetupNewStoryBtn(isCurrentStory: true, storyData);
+        ShowComingNext();
+    }
+
+    /// <summary>
+    /// The card of the story after the current one, face down: a locked veil where the picture
+    /// goes, "coming next" for its title and how it opens for its text.
+    /// </summary>
+    public void SetupComingNext()
+    {
+        _storyData = null;
+        _isCurrStory = false;
+        ShowShut();
+        if (_btnBlur?.Owner.Get<SpriteVisual>() is { } veil && _lockedVeil is not null) veil.Sprite = _lockedVeil;
+        ShowComingNext();
+    }
+
+    private void ShowComingNext()
+    {
+        _isComingNext = true;
+        ShowHeading();
+        ShowStoryText(Localization.Instance?.GetStr(LocalizationIds.COMING_NEXT_NOTE) ?? "", null);
     }
 
     /// <summary>
@@ -108,6 +144,13 @@ public sealed partial class StoryPresent : Component
         _storyData = null;
         _isCurrStory = false;
         _isComingSoon = true;
+        ShowShut();
+        SetStoryText();
+    }
+
+    /// <summary>The card closed: veiled, no badge, no sparkles, no button to press.</summary>
+    private void ShowShut()
+    {
         ShowSaveButton(false);
         HandleActiveNewIc(isActive: false);
         RemoveStoryVfx();
@@ -119,7 +162,6 @@ public sealed partial class StoryPresent : Component
             _newStoryBtn.Placement.Find(PLAY_ICON)?.Owner.SetActive(false);
         }
         if (Button is { } button) button.Interactable = false;
-        SetStoryText();
     }
 
     internal bool IsComingSoon => _isComingSoon;
@@ -200,6 +242,8 @@ public sealed partial class StoryPresent : Component
             _storyDetail = StoryText(_storyData);
             _audioClip = StoryAudio(_storyData);
         }
+        _showsDate = true;
+        ShowHeading();
         this.StartRoutine(TypeStory(callback));
         GameLink.Controller?.ShowSkipBtn(isShow: true);
     }
@@ -222,11 +266,11 @@ public sealed partial class StoryPresent : Component
                 _audioSource?.Stop();
                 break;
             }
-            if (_storyDetailTxt != null) _storyDetailTxt.Text = text[..i];
+            ShowStoryText(text, i);
             if (_audioSource != null) _audioSource.Volume = UserData.IsSound ? 1f : 0f;
             yield return Wait.Seconds(step);
         }
-        if (_storyDetailTxt != null) _storyDetailTxt.Text = text;
+        ShowStoryText(text, null);
         yield return Wait.Seconds(step);
 
         var game = GameLink.Controller;
@@ -256,16 +300,40 @@ public sealed partial class StoryPresent : Component
 
     public void SetStoryText()
     {
+        ShowHeading();
         if (_storyDetailTxt == null) return;
+        if (_isComingNext)
+        {
+            ShowStoryText(Localization.Instance?.GetStr(LocalizationIds.COMING_NEXT_NOTE) ?? "", null);
+            return;
+        }
         if (_isComingSoon)
         {
-            _storyDetailTxt.Text = Localization.Instance?.GetStr(LocalizationIds.COMING_SOON) ?? "";
+            ShowStoryText(Localization.Instance?.GetStr(LocalizationIds.COMING_SOON) ?? "", null);
             return;
         }
         if (!_storyDetailTxt.Owner.ActiveInHierarchy || !_isActiveStoryText) return;
         if (string.IsNullOrEmpty(_storyDetailTxt.Text) || _storyData is null) return;
         _storyDetail = StoryText(_storyData);
-        _storyDetailTxt.Text = _storyDetail;
+        ShowStoryText(_storyDetail, null);
+    }
+
+    /// <summary>The title in the current language (or "coming next") and, when it shows, the day the story was finished in this language's words.</summary>
+    private void ShowHeading()
+    {
+        if (_storyTitleTxt != null)
+            _storyTitleTxt.Text = _isComingNext ? Localization.Instance?.GetStr(LocalizationIds.COMING_NEXT) ?? "" : Pick(_storyNames, UserData.LanguageId) ?? "";
+        if (_storyDateTxt != null)
+            _storyDateTxt.Text = _showsDate && !_isComingNext && UserData.FinishDate(_storyId) is { } day ? DiaryDate.Format(day) : "";
+        _playHint?.SetActive(_isCurrStory && !_showsDate && !_isComingNext && !_isComingSoon);
+    }
+
+    /// <summary>The card's words, <paramref name="typed"/> letters of them (null: all), laid out as the whole so lines never jump while typing.</summary>
+    private void ShowStoryText(string text, int? typed)
+    {
+        if (_storyDetailTxt == null) return;
+        _storyDetailTxt.Text = text;
+        _storyDetailTxt.Typed = typed;
     }
 
     public void SetNewStoryIconSprite()
@@ -278,17 +346,16 @@ public sealed partial class StoryPresent : Component
     {
         if (Button is { } button) button.Interactable = false;
         _playIcon?.FadeTo(0f, PLAY_ICON_FADE_TIME);
+        // The story begins: the note saying how to begin it has done its work.
+        _playHint?.SetActive(false);
         GameLink.Controller?.OnClickStartGame();
     }
 
     private void ShowNewIcon(int lang)
     {
         if (_newIc == null || lang < 0 || lang >= _listNewIconSprite.Length) return;
-        if (_newIc.Get<UiImage>() is { } image)
-        {
-            image.Sprite = _listNewIconSprite[lang];
-            image.SetNativeSize();
-        }
+        // The badge keeps the size it was built at: its word's box is laid out for it.
+        if (_newIc.Get<UiImage>() is { } image) image.Sprite = _listNewIconSprite[lang];
         if (_newIcTxt != null) _newIcTxt.Text = Localization.Instance?.GetStr(LocalizationIds.NEW) ?? "";
     }
 

@@ -82,7 +82,13 @@ public sealed partial class GameController
         Tweens.Kill(oldPage.Placement);
         if (isNext)
         {
-            oldPage.Placement.ScaleXTo(0f, PAGE_TURN_TIME).Then(ShowNewPage);
+            // The new page lies under the turning one until it has gone.
+            newPage.ShowContent(false);
+            oldPage.Placement.ScaleXTo(0f, PAGE_TURN_TIME).Then(() =>
+            {
+                newPage.ShowContent(true);
+                ShowNewPage();
+            });
         }
         else
         {
@@ -157,6 +163,7 @@ public sealed partial class GameController
             FirebaseManager.Instance?.LogEvent("win_level_" + id);
         }
 
+        UserData.StoreFinishDate(story, DateOnly.FromDateTime(GameHost.Current.Time.GetLocalNow().DateTime));
         // The diary comes in now: the story's name goes, and the scene shows only through its photo window from here on.
         _storyNameCont?.SetActive(false);
         StoryPresent.ShowStillInWindow(dataStory);

@@ -175,8 +175,9 @@ public sealed partial class GameController : Singleton<GameController>
         _touchCtrl?.PreventTouch(true, false);
         _nextMakeupBtn?.SetActive(false);
         _nextStepBtn?.SetActive(false);
-        _tutCtrl?.SetupChoosingCardTut(0);
-        if (_dollChoosingUI && OV_Data.GetBoolData(DOLL_CARDS_REMOTE_KEY))
+        bool cards = _dollChoosingUI && OV_Data.GetBoolData(DOLL_CARDS_REMOTE_KEY);
+        _tutCtrl?.SetupChoosingCardTut(cards ? TutControl.CARD_TAP_STEP : TutControl.LOBBY_STEP);
+        if (cards)
         {
             _dollChoosingUI!.SetupDollChoosing(isMain);
             return;

@@ -10,6 +10,9 @@ public sealed class TutControl : Component
     /// <summary>Idle seconds after a release before the turn-page hint may come back.</summary>
     public const float TURN_PAGE_HINT_DELAY = 3f;
 
+    /// <summary>The doll-choosing hints, by step: the card view's two, then the carousel lobby's own.</summary>
+    public const int CARD_TAP_STEP = 0, CARD_TEAR_STEP = 1, LOBBY_STEP = 2;
+
     private static readonly SecondsWait TurnPageHintWait = Wait.Seconds(TURN_PAGE_HINT_DELAY);
 
     internal SceneObject? _choosingCardTut;

@@ -80,7 +80,7 @@ public sealed class CardChoosing : Component
     {
         if (_isChoosing) return;
         OnChoosingCard();
-        GameLink.Controller?._tutCtrl?.SetupChoosingCardTut(1);
+        GameLink.Controller?._tutCtrl?.SetupChoosingCardTut(TutControl.CARD_TEAR_STEP);
     }
 
     public void OnChoosingCard()

@@ -28,9 +28,9 @@ public sealed class BoxChatItem : Component
         _audioSource = audioSource;
         var image = Owner.Get<UiImage>();
         if (image != null) image.Color = Hidden;
-        ShowText("");
-        Owner.SetActive(true);
         _chatContent = ScriptFor(UserData.LanguageId);
+        ShowText(0);
+        Owner.SetActive(true);
         this.StartRoutine(DelayToRun(time));
     }
 
@@ -48,7 +48,7 @@ public sealed class BoxChatItem : Component
         double start = Clock.Time;
         for (int i = 1; i < n; i++)
         {
-            ShowText(_chatContent[..i]);
+            ShowText(i);
             if (_audioSource != null) _audioSource.Volume = UserData.IsSound ? 1f : 0f;
             double due = start + i * letter;
             while (Clock.Time + TIME_EPSILON < due) yield return Wait.Frame;
@@ -56,13 +56,13 @@ public sealed class BoxChatItem : Component
             if (game != null && game._isSkipBoxChat)
             {
                 if (_boxChatSet != null) _boxChatSet.SkipChat();
-                ShowText(_chatContent);
+                ShowText(_chatContent.Length);
                 yield return EndWait;
                 SceneObject.Destroy(Owner);
                 yield break;
             }
         }
-        ShowText(_chatContent);
+        ShowText(_chatContent.Length);
         yield return EndWait;
         SceneObject.Destroy(Owner);
     }
@@ -74,8 +74,11 @@ public sealed class BoxChatItem : Component
         return _listChatScript.Length > 0 ? _listChatScript[0] ?? "" : "";
     }
 
-    private void ShowText(string text)
+    /// <summary>Shows the first <paramref name="letters"/> of the line, laid out as the whole line so nothing moves while it types.</summary>
+    private void ShowText(int letters)
     {
-        if (_chatTxt != null) _chatTxt.Text = text;
+        if (_chatTxt == null) return;
+        _chatTxt.Text = _chatContent;
+        _chatTxt.Typed = letters;
     }
 }

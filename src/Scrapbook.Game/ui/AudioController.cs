@@ -16,11 +16,20 @@ public sealed class AudioController : Singleton<AudioController>
     internal SoundSource? _audioOneShot;
     /// <summary>One clip per sound index, in enumeration order.</summary>
     internal SoundClip[] _listSound = [];
-    /// <summary>Track k is the music of story k.</summary>
-    internal SoundClip[] _listBGMusic = [];
+    /// <summary>Track k is the music of story k, made when first played if not made yet.</summary>
+    internal Lazy<SoundClip>[] _listBGMusic = [];
     internal int _curBgMusicId = -1;
 
     protected override void OnEnabled() => ApplySwitches();
+
+    /// <summary>The music is synthesised in the background from the second frame on: the first one starts the whole game.</summary>
+    protected override void OnFirstFrame() => this.StartRoutine(SynthesiseMusicAfterFirstFrame());
+
+    private static System.Collections.IEnumerator SynthesiseMusicAfterFirstFrame()
+    {
+        yield return Wait.Frame;
+        AudioBuilder.StartMusic();
+    }
 
     /// <summary>Music bus on with the music switch; effects and voices with the sound switch.</summary>
     public void ApplySwitches()
@@ -52,7 +61,7 @@ public sealed class AudioController : Singleton<AudioController>
         _curBgMusicId = audioId;
         if (audioId < 0 || audioId >= _listBGMusic.Length) _curBgMusicId = 0;
         if (_curBgMusicId >= _listBGMusic.Length) return;
-        source.Clip = _listBGMusic[_curBgMusicId];
+        source.Clip = _listBGMusic[_curBgMusicId].Value;
         if (isPlay && UserData.IsMusic) source.Play();
     }
 

@@ -49,6 +49,16 @@ public static class LocalizationIds
     public const int GUIDE_TURN_PAGE = 21;
     /// <summary>card-choosing hint, first step: "Tap a card to pick a doll"</summary>
     public const int GUIDE_TAP_CARD = 22;
+    /// <summary>lobby hint, where the dolls stand in a carousel: "Tap the heart to choose your doll"</summary>
+    public const int GUIDE_LOBBY_CHOOSE = 60;
+    /// <summary>diary card of the story after the current one: "Coming next"</summary>
+    public const int COMING_NEXT = 61;
+    /// <summary>under that card: "Play the story beside it to open this one"</summary>
+    public const int COMING_NEXT_NOTE = 62;
+    /// <summary>month names as a date says them, January first, split by spaces ("января" in Russian)</summary>
+    public const int MONTHS = 63;
+    /// <summary>under the current story's card until it is played: "A new story is waiting: tap the button to begin"</summary>
+    public const int PLAY_HINT = 64;
     /// <summary>guide for the first clothing item picked: "Move it onto the doll to dress her"</summary>
     public const int GUIDE_FIRST_ITEM = 23;
     /// <summary>card-choosing hint, second step: "Pull the doll down to tear it off"</summary>

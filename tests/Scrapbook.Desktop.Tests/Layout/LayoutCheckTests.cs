@@ -8,7 +8,8 @@ namespace Scrapbook.Desktop.Tests;
 /// Every screen the game shows, checked as it is drawn at the reference size in both
 /// languages with the window's font: two stories played by the autoplayer (lobby, cutting,
 /// dressing, makeup, story scenes, reward view, diary), then every popup. Each label must fit
-/// its box at a readable size, a button's words must stand out from its face (4.5:1), and no
+/// its box at a readable size and stay inside the room its art leaves for words (a badge's
+/// points, a button's icon), a button's words must stand out from its face (4.5:1), and no
 /// two buttons the pointer can reach may overlap.
 /// </summary>
 // The game keeps its state in statics, so it runs in the window tests' line, never beside a game they run.
@@ -24,6 +25,7 @@ public sealed class LayoutCheckTests
     {
         using var font = new FontFileMetrics();
         var contrast = new ButtonWordsContrast();
+        var wordsBoxes = ArtWordsBoxes();
         string dir = Path.Combine(Path.GetTempPath(), "layout-check-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
@@ -48,7 +50,7 @@ public sealed class LayoutCheckTests
             int labelsSeen = 0, buttonsSeen = 0;
             void Sample()
             {
-                labelsSeen += CheckLabels(host, contrast, faults);
+                labelsSeen += CheckLabels(host, contrast, wordsBoxes, faults);
                 buttonsSeen += CheckButtons(host, faults);
             }
 
@@ -79,12 +81,17 @@ public sealed class LayoutCheckTests
         }
     }
 
-    private static int CheckLabels(HeadlessHost host, ButtonWordsContrast contrast, SortedSet<string> faults)
+    private static int CheckLabels(HeadlessHost host, ButtonWordsContrast contrast, Dictionary<string, Vector4> wordsBoxes, SortedSet<string> faults)
     {
         host.World.BuildDrawList(host.DrawList);
         var faces = new Dictionary<SceneObject, DrawItem>();
+        var pictures = new Dictionary<SceneObject, DrawItem>();
         foreach (var item in host.DrawList.Items)
-            if (item.Kind != DrawKind.Text && item.Origin is { } o && o.Get<UiButton>() is not null && item.Texture is not null) faces[o] = item;
+        {
+            if (item.Kind == DrawKind.Text || item.Origin is not { } o || item.Texture is null) continue;
+            if (o.Get<UiButton>() is not null) faces[o] = item;
+            if (wordsBoxes.ContainsKey(item.Texture.Key)) pictures[o] = item;
+        }
 
         int seen = 0;
         foreach (var item in host.DrawList.Items)
@@ -97,15 +104,48 @@ public sealed class LayoutCheckTests
                 var box = text.Owner.Get<UiRect>()?.Size ?? new Vector2(100, 100);
                 faults.Add($"{PathOf(text.Owner)}: \"{text.Text}\" does not fit {box.X:0}x{box.Y:0} at {fitted.FontSize:0.#}");
             }
-            if (ButtonUnder(text.Owner, faces) is { } face && contrast.Behind(face.Texture!, WordsBlock(host, item, text, face), text.Color) is { } c
+            if (PictureUnder(text.Owner, faces) is { } face && contrast.Behind(face.Texture!, WordsBlock(host, item, text, face), text.Color) is { } c
                 && c < ButtonWordsContrast.MIN_CONTRAST)
                 faults.Add($"{PathOf(text.Owner)}: \"{text.Text}\" reads at {c:0.0}:1 on its button");
+            if (PictureUnder(text.Owner, pictures) is { } picture)
+            {
+                var room = wordsBoxes[picture.Texture!.Key];
+                var block = WordsBlock(host, item, text, picture);
+                // Each line's leading is half above and half below its letters: air, not ink.
+                float lead = (ApproxTextMeasurer.LineHeight - 1f) * item.FontSize / 2f / MathF.Abs(picture.Size.Y);
+                block = new Vector4(block.X, block.Y + lead, block.Z, block.W - lead);
+                const float slack = 0.01f;
+                if (block.X < room.X - slack || block.Y < room.Y - slack || block.Z > room.Z + slack || block.W > room.W + slack)
+                    faults.Add($"{PathOf(text.Owner)}: \"{text.Text}\" reaches past the room its art leaves for words");
+            }
         }
         return seen;
     }
 
-    /// <summary>The drawn button the words belong to: theirs, or the nearest one above them.</summary>
-    private static DrawItem? ButtonUnder(SceneObject words, Dictionary<SceneObject, DrawItem> faces)
+    /// <summary>
+    /// Each picture's room for words (its manifest's text box) as fractions of the picture from
+    /// its top left, by the texture the picture draws from.
+    /// </summary>
+    private static Dictionary<string, Vector4> ArtWordsBoxes()
+    {
+        string root = ContentLoader.FindContentRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no content folder");
+        string path = Path.Combine(root, "manifests", "ui.json");
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        var boxes = new Dictionary<string, Vector4>(StringComparer.Ordinal);
+        foreach (var file in doc.RootElement.GetProperty("files").EnumerateObject())
+        {
+            if (!file.Value.TryGetProperty("textBox", out var box)) continue;
+            var size = file.Value.GetProperty("size");
+            float w = size[0].GetSingle(), h = size[1].GetSingle();
+            float x = box[0].GetSingle(), y = box[1].GetSingle();
+            boxes["art/" + file.Value.GetProperty("svg").GetString()] = new Vector4(x / w, y / h, (x + box[2].GetSingle()) / w, (y + box[3].GetSingle()) / h);
+        }
+        Assert.NotEmpty(boxes);
+        return boxes;
+    }
+
+    /// <summary>The drawn picture the words belong to (a button's face, say): theirs, or the nearest one above them.</summary>
+    private static DrawItem? PictureUnder(SceneObject words, Dictionary<SceneObject, DrawItem> faces)
     {
         for (var p = words.Placement; p is not null; p = p.Parent)
             if (faces.TryGetValue(p.Owner, out var face)) return face;

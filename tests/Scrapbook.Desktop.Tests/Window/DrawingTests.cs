@@ -10,6 +10,11 @@ public sealed class DrawingShot : IDisposable
 {
     public static readonly Rgba Red = new(1, 0, 0), Blue = new(0, 0, 1), Green = new(0, 1, 0), Magenta = new(1, 0, 1);
     public const int TextTop = 720, TextBottom = 800;
+    /// <summary>A wrapped, centred line drawn whole and, below it, typed part of the way, in boxes of one size.</summary>
+    public static readonly Vector2 TypedBox = new(130, 44);
+    public static readonly Vector2 WholeAt = new(40, 150), TypedAt = new(40, 198);
+    public const string TypedLine = "Hi Mia, look at this";
+    public const int TypedLetters = 10;
 
     public DrawingShot()
     {
@@ -56,6 +61,14 @@ public sealed class DrawingShot : IDisposable
             list.Masks.Add(new DrawMask { Texture = disc, Position = new(450, 600), Size = new(120, 120), Pivot = new(0.5f, 0.5f), AlphaCutoff = 0.5f });
             items.Add(Quad(solid, new(300, 600), new(200, 200), Green) with { Pivot = new(0.5f, 0.5f), Mask = 0, MaskMode = MaskMode.VisibleInside });
             items.Add(Quad(solid, new(450, 600), new(120, 120), Magenta) with { Pivot = new(0.5f, 0.5f), Mask = 1, MaskMode = MaskMode.VisibleOutside });
+
+            var typed = new DrawItem
+            {
+                Kind = DrawKind.Text, Text = TypedLine, Position = WholeAt, Size = TypedBox, Wrap = true,
+                Tint = Rgba.Black, FontSize = 18, Align = TextAlign.Center, Mask = -1,
+            };
+            items.Add(typed);
+            items.Add(typed with { Position = TypedAt, TextShown = TypedLetters });
 
             items.Add(new DrawItem
             {
@@ -129,6 +142,26 @@ public sealed class DrawingTests : IClassFixture<DrawingShot>
         }
         Assert.InRange(Dark(DrawingShot.TextTop, DrawingShot.TextBottom), 400, 460 * 80 / 2);
         Assert.Equal(0, Dark(DrawingShot.TextBottom + 2, DrawingShot.TextBottom + 60));
+    }
+
+    [Fact]
+    public void Typed_letters_are_drawn_where_the_whole_line_puts_them()
+    {
+        int typedInk = 0, wholeInk = 0, astray = 0;
+        var offset = DrawingShot.TypedAt - DrawingShot.WholeAt;
+        for (int y = 0; y < (int)DrawingShot.TypedBox.Y; y++)
+            for (int x = 0; x < (int)DrawingShot.TypedBox.X; x++)
+            {
+                int wx = (int)DrawingShot.WholeAt.X + x, wy = (int)DrawingShot.WholeAt.Y + y;
+                bool whole = _shot.Shot.GetPixel(wx, wy).Red < 160;
+                bool typed = _shot.Shot.GetPixel(wx + (int)offset.X, wy + (int)offset.Y).Red < 160;
+                if (whole) wholeInk++;
+                if (!typed) continue;
+                typedInk++;
+                if (!whole) astray++;
+            }
+        Assert.True(wholeInk > 0 && typedInk > wholeInk / 5 && typedInk < wholeInk, $"ink: whole {wholeInk}, typed {typedInk}");
+        Assert.Equal(0, astray);
     }
 
     [Fact]

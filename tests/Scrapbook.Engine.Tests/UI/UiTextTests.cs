@@ -27,6 +27,45 @@ public class UiTextTests
         public Vector2 Measure(string text, float fontSize, float wrapWidth) => new(text.Length * 7, fontSize);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    [InlineData(30)]
+    public void A_partly_typed_text_is_drawn_at_the_whole_texts_size_and_breaks_with_only_its_letters_shown(int typed)
+    {
+        // A box that makes the whole line shrink and wrap, while its first letters alone would fit at full size.
+        const string line = "Hello there, you look lovely today in blue";
+        var s = new Stage();
+        var canvas = s.AddCanvas();
+        var text = Stage.AddRect("words", canvas.Placement, new Vector2(0.5f, 0.5f), new Vector2(400, 120)).Owner.Attach<UiText>();
+        text.FontSize = 40;
+        text.Text = line;
+        var whole = s.Item("words");
+
+        text.Typed = typed;
+        var part = s.Item("words");
+
+        Assert.Equal(line, part.Text);
+        Assert.Equal((whole.FontSize, whole.Wrap, whole.Size), (part.FontSize, part.Wrap, part.Size));
+        Assert.Equal(typed, part.TextShown);
+        Assert.Equal(line[..typed], text.ShownText);
+    }
+
+    [Fact]
+    public void Typed_text_with_no_letters_yet_draws_nothing_and_all_its_letters_draw_it_whole()
+    {
+        var s = new Stage();
+        var text = Stage.AddRect("words", s.AddCanvas().Placement, new Vector2(0.5f, 0.5f), new Vector2(400, 120)).Owner.Attach<UiText>();
+        text.Text = "Hi!";
+        text.Typed = 0;
+        Assert.Empty(s.Build().Items);
+        Assert.Equal("", text.ShownText);
+
+        text.Typed = 3;
+        Assert.Equal(0, s.Item("words").TextShown);
+        Assert.Equal("Hi!", text.ShownText);
+    }
+
     [Fact]
     public void Texts_measure_through_the_world_measurer()
     {

@@ -117,6 +117,32 @@ public sealed class UserDataTests
         Assert.True(Read());
     }
 
+    [Theory]
+    [InlineData(null, 0, null)]                              // progress kept before days were
+    [InlineData("2026-12-25", 0, "2026-12-25")]
+    [InlineData("2026-12-25", 1, null)]
+    [InlineData("- 2026-03-01", 0, null)]
+    [InlineData("- 2026-03-01", 1, "2026-03-01")]
+    [InlineData("2026-13-40 yesterday 2026-01-02", 0, null)]  // damaged entries read as no day, the rest stand
+    [InlineData("2026-13-40 yesterday 2026-01-02", 1, null)]
+    [InlineData("2026-13-40 yesterday 2026-01-02", 2, "2026-01-02")]
+    [InlineData("2026-12-25", -1, null)]
+    public void The_day_a_story_was_finished_reads_from_its_entry_or_as_unknown(string? stored, int story, string? expected)
+    {
+        if (stored is not null) Preferences.SetString(UserData.STORY_DATES, stored);
+        Assert.Equal(expected, UserData.FinishDate(story)?.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void Storing_a_later_storys_day_leaves_the_days_before_it_unknown_and_keeps_those_stored()
+    {
+        UserData.StoreFinishDate(2, new DateOnly(2026, 12, 25));
+        UserData.StoreFinishDate(0, new DateOnly(2026, 12, 20));
+
+        Assert.Equal("2026-12-20 - 2026-12-25", Preferences.GetString(UserData.STORY_DATES));
+        Assert.Equal([new DateOnly(2026, 12, 20), null, new DateOnly(2026, 12, 25)], Enumerable.Range(0, 3).Select(UserData.FinishDate));
+    }
+
     [Fact]
     public void Values_are_written_straight_into_the_preferences()
     {

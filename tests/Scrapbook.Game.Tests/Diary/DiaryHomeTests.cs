@@ -22,8 +22,10 @@ public sealed class DiaryHomeTests
         Assert.NotEqual("", finished._storyDetailTxt!.Text);
 
         game.WaitFor(() => DiaryStage.ButtonOf(current).Interactable, 3f, "the new-story button");
+        Assert.True(game.IsShown(current._playHint));
         game.Tap(current._newStoryBtn!);
         Assert.False(DiaryStage.ButtonOf(current).Interactable);
+        Assert.False(game.IsShown(current._playHint), "the note on how to begin stays while the story begins");
         game.WaitFor(() => game.Game._dataStory != null, 5f, "story 1 after the camera zoom");
     }
 }

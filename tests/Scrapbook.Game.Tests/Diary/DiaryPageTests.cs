@@ -6,13 +6,13 @@ namespace Scrapbook.Game.Tests;
 /// <summary>What a diary page shows on its two cards, and the reveal of the current card.</summary>
 public sealed class DiaryPageTests
 {
-    public enum Card { Finished, Current, Locked, Hidden }
+    public enum Card { Finished, Current, Locked, ComingNext }
 
     public static TheoryData<int, int, bool, Card, Card> Pages => new()
     {
-        { 0, 0, false, Card.Current, Card.Hidden },
+        { 0, 0, false, Card.Current, Card.ComingNext },
         { 5, 2, false, Card.Finished, Card.Current },
-        { 4, 2, false, Card.Current, Card.Hidden },
+        { 4, 2, false, Card.Current, Card.ComingNext },
         { 4, 2, true, Card.Current, Card.Locked },
         { 7, 3, false, Card.Finished, Card.Current },
         { 9, 3, false, Card.Finished, Card.Finished },
@@ -36,9 +36,10 @@ public sealed class DiaryPageTests
 
     private static void Check(DiaryPageCont page, StoryPresent card, int story, Card want)
     {
-        Assert.Equal(want != Card.Hidden, card.Owner.ActiveSelf);
-        if (want == Card.Hidden) return;
-
+        // Every card of the page shows: a story not reached yet lies face down rather than leaving the paper bare.
+        Assert.True(card.Owner.ActiveSelf);
+        var loc = Localization.Instance!;
+        string comingNote = loc.GetStr(LocalizationIds.COMING_NEXT_NOTE);
         var copies = DiaryStage.CopiesOn(card);
         var button = card._newStoryBtn!;
         switch (want)
@@ -48,6 +49,7 @@ public sealed class DiaryPageTests
                 Assert.Equal(new Vector3(0.55f), copy.Placement.LocalScale);
                 Assert.Equal(DiaryStage.TextOf(story, 0), copy._listStoryDetail[0]);
                 Assert.Equal(DiaryStage.TextOf(story, 0), card._storyDetailTxt!.Text);
+                Assert.Equal(DiaryStage.NameOf(story, 0), card._storyTitleTxt!.Text);
                 Assert.False(card._newIc!.ActiveSelf);
                 Assert.False(button.ActiveSelf);
                 break;
@@ -57,11 +59,24 @@ public sealed class DiaryPageTests
                 Assert.True(button.ActiveSelf);
                 Assert.False(DiaryStage.ButtonOf(card).Interactable);
                 Assert.Equal(DiaryStage.BackgroundOf(story), button.Get<UiImage>()!.Sprite!.Texture.Key);
-                Assert.Equal("", card._storyDetailTxt!.Text);
+                Assert.Equal(want == Card.Current ? "" : comingNote, card._storyDetailTxt!.Text);
+                Assert.Equal(want == Card.Current ? DiaryStage.NameOf(story, 0) : loc.GetStr(LocalizationIds.COMING_NEXT), card._storyTitleTxt!.Text);
                 Assert.Equal(want == Card.Current, card._newIc!.ActiveSelf);
                 Assert.Equal(want == Card.Current, card._bgNewIc!.ActiveSelf);
                 break;
+            case Card.ComingNext:
+                Assert.Empty(copies);
+                Assert.True(button.ActiveSelf);
+                Assert.False(DiaryStage.ButtonOf(card).Interactable);
+                Assert.False(button.Placement.Find(StoryPresent.PLAY_ICON)!.Owner.ActiveSelf);
+                Assert.Same(card._lockedVeil, card._btnBlur!.Owner.Get<SpriteVisual>()!.Sprite);
+                Assert.Equal((loc.GetStr(LocalizationIds.COMING_NEXT), comingNote), (card._storyTitleTxt!.Text, card._storyDetailTxt!.Text));
+                Assert.False(card._newIc!.ActiveSelf);
+                Assert.Null(card._curStoryVfx);
+                break;
         }
+        Assert.Equal("", card._storyDateTxt!.Text);
+        Assert.Equal(want == Card.Current, card._playHint!.ActiveSelf);
         if (want == Card.Current)
         {
             Assert.Same(card, page._curStoryPresent);
@@ -69,6 +84,55 @@ public sealed class DiaryPageTests
             Assert.NotNull(card._newIc!.Get<UiImage>()!.Sprite);
             Assert.Equal("NEW", card._newIcTxt!.Text);
         }
+    }
+
+    [Theory]
+    [InlineData(Localization.ENGLISH, "2026-12-25", "25 December 2026")]
+    [InlineData(Localization.RUSSIAN, "2026-12-25", "25 декабря 2026")]
+    [InlineData(Localization.RUSSIAN, "2026-05-01", "1 мая 2026")]
+    [InlineData(Localization.ENGLISH, "2027-01-09", "9 January 2027")]
+    [InlineData(Localization.ENGLISH, null, "")]  // progress from before days were kept: the title alone
+    public void A_finished_card_shows_its_title_and_the_day_it_was_finished_in_the_language(int language, string? day, string expected)
+    {
+        using var stage = new DiaryStage(currentStory: 1);
+        UserData.LanguageId = language;
+        UserData.CheckLanguage = 1;
+        if (day is not null) UserData.StoreFinishDate(0, DateOnly.ParseExact(day, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
+        var page = stage.Page(0);
+        var (finished, current) = (page.StoryPresentArr[0], page.StoryPresentArr[1]);
+
+        Assert.Equal((DiaryStage.NameOf(0, language), expected), (finished._storyTitleTxt!.Text, finished._storyDateTxt!.Text));
+        Assert.Equal((DiaryStage.NameOf(1, language), ""), (current._storyTitleTxt!.Text, current._storyDateTxt!.Text));
+    }
+
+    [Theory]
+    [InlineData(false, Localization.ENGLISH)]
+    [InlineData(false, Localization.RUSSIAN)]
+    [InlineData(true, Localization.ENGLISH)]
+    [InlineData(true, Localization.RUSSIAN)]
+    public void The_new_badges_word_fits_its_badge_on_one_line_at_a_readable_size_in_either_layout(bool mrec, int language)
+    {
+        using var stage = new DiaryStage(currentStory: 2, mrec);
+        UserData.LanguageId = language;
+        UserData.CheckLanguage = 1;
+        var word = stage.Page(1)._curStoryPresent!._newIcTxt!;
+
+        var fitted = word.Fitted();
+        Assert.Equal(Localization.Instance!.GetStr(LocalizationIds.NEW), word.Text);
+        Assert.True(fitted.Fits && !fitted.Wrap, $"\"{word.Text}\" at {fitted.FontSize}, wrapped: {fitted.Wrap}");
+    }
+
+    [Fact]
+    public void A_language_change_rewrites_the_title_and_the_day()
+    {
+        using var stage = new DiaryStage(currentStory: 1);
+        UserData.StoreFinishDate(0, new DateOnly(2026, 12, 25));
+        var card = stage.Page(0).StoryPresentArr[0];
+        Assert.Equal("25 December 2026", card._storyDateTxt!.Text);
+
+        UserData.LanguageId = Localization.RUSSIAN;
+        LanguageEvent.TriggerEvent(LanguageEvent.CHANGE_LANG);
+        Assert.Equal((DiaryStage.NameOf(0, 1), "25 декабря 2026"), (card._storyTitleTxt!.Text, card._storyDateTxt.Text));
     }
 
     [Theory]
@@ -162,9 +226,11 @@ public sealed class DiaryPageTests
         int done = 0;
         string full = DiaryStage.TextOf(1, 0);
 
+        Assert.True(card._playHint!.ActiveSelf);
         page.RunDiaryScripts(() => done++);
         stage.Host.RunSeconds(DiaryStage.NARRATION_SECONDS / 2f);
-        string half = card._storyDetailTxt!.Text;
+        Assert.False(card._playHint.ActiveSelf);
+        string half = card._storyDetailTxt!.ShownText;
         Assert.StartsWith(half, full);
         Assert.InRange(half.Length, 2, full.Length - 2);
         Assert.True(card._audioSource!.IsPlaying);
@@ -172,7 +238,7 @@ public sealed class DiaryPageTests
         Assert.Equal(0, done);
 
         stage.Host.RunSeconds(DiaryStage.NARRATION_SECONDS / 2f + 0.2f);
-        Assert.Equal(full, card._storyDetailTxt.Text);
+        Assert.Equal(full, card._storyDetailTxt.ShownText);
         Assert.Equal(1, done);
         Assert.False(stage.Game._isSkipBoxChat);
     }

@@ -61,6 +61,8 @@ internal sealed class DiaryStage : IDisposable
 
     public static string TextOf(int story, int lang) => lang == 0 ? $"Story {story} in English" : $"История {story}";
 
+    public static string NameOf(int story, int lang) => lang == 0 ? $"Title {story}" : $"Название {story}";
+
     public static string BackgroundOf(int story) => $"test/bg{story}";
 
     private void RegisterStory(int id) =>
@@ -69,6 +71,7 @@ internal sealed class DiaryStage : IDisposable
             var root = SceneObject.CreateTemplate($"Story{id}");
             var story = root.Attach<StoryController>();
             story._listStoryDetail = [TextOf(id, 0), TextOf(id, 1)];
+            story._listStoryName = [NameOf(id, 0), NameOf(id, 1)];
             story._listStoryAudio = [Silence($"narration{id}_en"), Silence($"narration{id}_ru")];
             story._storyEnvCont = Child("EnvCont", root).Placement;
             story._dollCont = Child("DollCont", root).Placement;

@@ -1,3 +1,4 @@
+using Scrapbook.Engine;
 using static Scrapbook.Game.Configs;
 
 namespace Scrapbook.Game.Tests;
@@ -30,5 +31,13 @@ public sealed class AutoplayTwoStoriesTests
         var vice = DollDataText.Parse(UserData._listViceDollStr);
         Assert.True(main.Count >= 2 && vice.Count >= 2, $"main '{UserData._listMainDollStr}', vice '{UserData._listViceDollStr}'");
         Assert.True(vice[1].Count(v => v >= 0) >= DollBuilder.VICE_ITEMS_NEED_TO_NEXT, $"vice '{UserData._listViceDollStr}'");
+
+        // Each finished story keeps the day it was finished, and its card says so under its title.
+        var today = DateOnly.FromDateTime(GameHarness.StartTime.UtcDateTime);
+        Assert.Equal([today, today], new[] { UserData.FinishDate(0), UserData.FinishDate(1) });
+        var page = World.Copy(game.Game._diaryPageContPrf!, game.Game._diary!.Placement).Get<DiaryPageCont>()!;
+        page.SetupDiaryPage(0);
+        var card = page.StoryPresentArr[0];
+        Assert.Equal(("Picnic Surprise", "1 March 2026"), (card._storyTitleTxt!.Text, card._storyDateTxt!.Text));
     }
 }

@@ -28,6 +28,55 @@ public sealed class DiaryNavigationTests
         Assert.Equal(next, gc._listNextPrevBtn[1].ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void While_a_page_turns_only_one_pages_cards_and_titles_are_drawn(bool isNext)
+    {
+        // Cards and titles draw on layers above every paper: those of the page lying under the
+        // turning one would show through it.
+        using var game = OnStory(5);
+        var gc = game.Game;
+        game.RunSeconds(1.5f);
+        if (isNext)
+        {
+            gc.OnClickPrevPageDiary();
+            game.RunSeconds(1.5f);
+        }
+        var before = gc._currDiaryPage;
+        if (isNext) gc.OnClickNextPageDiary();
+        else gc.OnClickPrevPageDiary();
+
+        int frames = 0;
+        var list = new DrawList();
+        while (gc._currDiaryPage == before && frames++ < 120)
+        {
+            game.Step();
+            game.World.BuildDrawList(list);
+            var pages = list.Items.Where(i => i.Tint.A > 0.05f && i.Size.X != 0f)
+                .Select(i => CardOrTitlePageOf(i.Origin)).OfType<DiaryPageCont>().Distinct().ToList();
+            Assert.True(pages.Count <= 1, $"frame {frames} of the turn draws the cards or titles of {pages.Count} pages");
+        }
+        Assert.InRange(frames, 10, 119);
+        Assert.Contains(list.Items, i => i.Kind == DrawKind.Text && PageOf(i.Origin) == gc._currDiaryPage);
+    }
+
+    private static DiaryPageCont? PageOf(SceneObject? o)
+    {
+        for (var p = o?.Placement; p is not null; p = p.Parent)
+            if (p.Owner.Get<DiaryPageCont>() is { } page) return page;
+        return null;
+    }
+
+    /// <summary>The page whose card or title (plate or words) drew the item; null for anything else, papers included.</summary>
+    private static DiaryPageCont? CardOrTitlePageOf(SceneObject? o)
+    {
+        var page = PageOf(o);
+        for (var p = o?.Placement; p is not null && page is not null; p = p.Parent)
+            if (p.Owner.Get<StoryPresent>() is not null || (page._title is { } title && p.Owner == title.Owner)) return page;
+        return null;
+    }
+
     [Fact]
     public void Page_turns_stay_between_page_0_and_the_newest_page()
     {

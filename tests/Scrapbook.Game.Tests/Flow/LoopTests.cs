@@ -66,6 +66,7 @@ public sealed class LoopTests
         Assert.Equal(0, UserData.CurrentStory);
         Assert.Equal((-1, -1), (UserData.CurrentDoll, UserData.CurrentViceDoll));
         Assert.Equal(("", ""), (UserData._listMainDollStr, UserData._listViceDollStr));
+        Assert.Null(UserData.FinishDate(MAX_STORY_ID));
         Assert.True(UserData.CurrentCoin > 500, $"{UserData.CurrentCoin} coins");
         Assert.Equal("11100", UserData._listMakeupDataStr);
         Assert.False(UserData.IsSound);

@@ -77,7 +77,7 @@ public sealed class OpeningChatTests
             foreach (var bubble in game.World.FindAll<BoxChatItem>())
             {
                 if (!bubble.Owner.ActiveInHierarchy || bubble.Owner.Get<UiImage>() is not { } paper || paper.EffectiveColor.A <= 0f) continue;
-                Assert.False(string.IsNullOrEmpty(bubble._chatTxt!.Text), $"an empty bubble {bubble.Owner.Name} shows at frame {frames}");
+                Assert.False(string.IsNullOrEmpty(bubble._chatTxt!.ShownText), $"an empty bubble {bubble.Owner.Name} shows at frame {frames}");
                 withWords++;
             }
         }

@@ -23,7 +23,7 @@ public sealed class ChatTimingTests
 
         public void Start() => Set.ShowBoxChatSet(() => Calls++);
 
-        public string Shown(int bubble) => Bubbles[bubble].IsAlive && Bubbles[bubble].Owner.ActiveSelf ? Bubbles[bubble]._chatTxt!.Text : "<gone>";
+        public string Shown(int bubble) => Bubbles[bubble].IsAlive && Bubbles[bubble].Owner.ActiveSelf ? Bubbles[bubble]._chatTxt!.ShownText : "<gone>";
 
         /// <summary>Runs frame by frame and notes, for one bubble, the time each new text first showed.</summary>
         public List<(double Time, string Text)> Watch(int bubble, float seconds)

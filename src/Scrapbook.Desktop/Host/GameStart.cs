@@ -1,0 +1,53 @@
+using Scrapbook.Engine;
+
+namespace Scrapbook.Desktop;
+
+/// <summary>
+/// The window's world with its stored progress, and the game built into it on a thread of
+/// its own, started before the window opens. The world is handed to the frame loop once
+/// <see cref="Wait"/> has returned; until then only the build touches it.
+/// </summary>
+internal sealed class GameStart
+{
+    private readonly BackgroundStart _build;
+
+    public GameStart(HostOptions options, UserPlaces places, IGameSetup setup, ViewFit expected)
+    {
+        World = new World();
+        Services = new HostServices(options, places, text: null);
+        Services.SavePicture = (picture, stem) => Renderer is { } renderer ? PictureWriter.Save(renderer, picture, Services.PicturesFolder, stem) : null;
+        // The size the window is asked for; the frame loop follows the one it really got.
+        World.SetScreenSize(expected.Width, expected.Height);
+        var world = World;
+        _build = BackgroundStart.Run("game build", () =>
+        {
+            world.MakeCurrent();
+            Preferences = PreferenceFile.UseFor(world, places.DataDir); // progress, saved again when the world quits
+            CrashGuard.Watch(Preferences);
+            setup.Build(world, Services);
+        });
+    }
+
+    public World World { get; }
+    /// <summary>The stored progress; null until the build has read it.</summary>
+    public PreferenceFile? Preferences { get; private set; }
+    public HostServices Services { get; }
+    /// <summary>Draws saved pictures; set once the window has one.</summary>
+    public DrawListRenderer? Renderer { get; set; }
+
+    /// <summary>Waits for the build; throws what it threw.</summary>
+    public void Wait() => _build.Wait();
+
+    /// <summary>Waits for the build when the window never opened: what it threw no longer matters.</summary>
+    public void WaitQuietly()
+    {
+        try
+        {
+            _build.Wait();
+        }
+        catch (Exception ex)
+        {
+            Log.Info($"the game's build ended with {ex.GetType().Name} while the window could not open");
+        }
+    }
+}
