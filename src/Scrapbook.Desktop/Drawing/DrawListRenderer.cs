@@ -36,6 +36,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private readonly StillUnderVeil _veil = new();
     private RenderTexture2D _still;
 
+    public TextureStore Textures => _textures;
+
     public DrawListRenderer(TextureStore textures, FontMetrics font)
     {
         _textures = textures;
@@ -61,6 +63,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         int listH = list.Height > 0 ? list.Height : view.Height;
         var toWindow = new Vector2(view.Width / (float)listW, view.Height / (float)listH);
         _textures.Scale = view.ArtScale;
+        _textures.Prepare(list);
         _listW = listW;
         _listH = listH;
         _scale = toWindow;

@@ -26,11 +26,23 @@ internal sealed class GpuTexture
     /// trimmed off; empty when the handle holds the whole raster.
     /// </summary>
     public RectF Trim;
+    /// <summary>Its pixels are being made on a worker; until they come it is not drawn (or drawn at its old size).</summary>
+    public bool Loading;
     /// <summary>The last frame that drew it, so the budget hears of it once a frame.</summary>
     public long DrawnInFrame = -1;
 
-    /// <summary>Learns what it needs to know of the raster it now holds: where it is opaque.</summary>
+    /// <summary>Learns what it needs to know of the raster it now holds whole: where it is opaque.</summary>
     public void Describe(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        Opaque = OpaqueRects(rgba, width, height);
+        Trim = default;
+    }
+
+    /// <summary>
+    /// Where a raster is opaque: its largest opaque rectangle and its longest full-width and
+    /// full-height opaque bands, as fractions of it, each once.
+    /// </summary>
+    public static RectF[] OpaqueRects(ReadOnlySpan<byte> rgba, int width, int height)
     {
         var found = new List<RectF>(3);
         foreach (var r in (ReadOnlySpan<RectF>)[
@@ -38,18 +50,6 @@ internal sealed class GpuTexture
             PixelOpacity.OpaqueBand(rgba, width, height, columns: false),
             PixelOpacity.OpaqueBand(rgba, width, height, columns: true)])
             if (r.Width > 0 && r.Height > 0 && !found.Contains(r)) found.Add(r);
-        Opaque = found.ToArray();
-        Trim = default;
-    }
-
-    /// <summary>
-    /// Where to cut a raster before uploading it: inside its clear margins (then
-    /// <see cref="Trim"/> remembers the place), or null to upload it whole. Call after <see cref="Describe"/>.
-    /// </summary>
-    public PixelRect? TrimTo(ReadOnlySpan<byte> rgba, int width, int height)
-    {
-        var keep = PixelTrim.Keep(rgba, width, height);
-        if (keep is { } k) Trim = new RectF(k.X, k.Y, k.Width, k.Height);
-        return keep;
+        return found.ToArray();
     }
 }
