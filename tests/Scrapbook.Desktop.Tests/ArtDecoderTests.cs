@@ -38,6 +38,44 @@ public sealed class ArtDecoderTests : IDisposable
         Assert.True(File.GetLastWriteTimeUtc(cached) > DateTime.UtcNow.AddHours(-1), "the cache was not read");
     }
 
+    // picture "w h" with one opaque block "x y w h" on clear; kept "x y w h" ("" whole); levels kept
+    [Theory]
+    [InlineData("svg", "20 20", "8 8 4 4", "7 7 6 6", 3)]
+    [InlineData("svg", "20 10", "0 0 20 4", "0 0 20 5", 5)]
+    [InlineData("svg", "10 10", "0 0 10 10", "", 4)]
+    [InlineData("png", "20 20", "8 8 4 4", "7 7 6 6", 1)]
+    [InlineData("png", "16 8", "1 1 14 6", "", 1)]
+    public void Clear_margins_are_cut_off_and_the_art_keeps_its_whole_size(string kind, string size, string block, string kept, int levels)
+    {
+        int[] s = Numbers(size), b = Numbers(block);
+        string path = kind == "svg"
+            ? Write("m.svg", Encoding.UTF8.GetBytes($"""<svg xmlns="http://www.w3.org/2000/svg" width="{s[0]}" height="{s[1]}" viewBox="0 0 {s[0]} {s[1]}"><rect x="{b[0]}" y="{b[1]}" width="{b[2]}" height="{b[3]}" fill="#00ff00"/></svg>"""))
+            : Write("m.png", SvgRasterizer.EncodePng(Block(s[0], s[1], b), s[0], s[1]));
+        var art = ArtDecoder.Decode(new ArtRequest("m", path, s[0], s[1], 1f), new ArtCache(Path.Combine(_dir, "cache")));
+
+        Assert.Null(art.Error);
+        Assert.Equal((s[0], s[1], levels), (art.Width, art.Height, art.Levels));
+        Assert.Equal([new Scrapbook.Engine.RectF(b[0] / (float)s[0], b[1] / (float)s[1], b[2] / (float)s[0], b[3] / (float)s[1])], art.Opaque);
+        var want = kept.Length == 0 ? default : new PixelRect(Numbers(kept)[0], Numbers(kept)[1], Numbers(kept)[2], Numbers(kept)[3]);
+        Assert.Equal(want, art.Kept);
+        var region = want.IsEmpty ? new PixelRect(0, 0, s[0], s[1]) : want;
+        Assert.Equal((region.Width, region.Height), (art.PixelWidth, art.PixelHeight));
+        // The first level is the kept part of the picture, pixel for pixel.
+        Assert.Equal(PixelTrim.Crop(Block(s[0], s[1], b), s[0], region), art.Rgba![..(4 * region.Width * region.Height)]);
+    }
+
+    private static int[] Numbers(string text) => text.Split(' ').Select(int.Parse).ToArray();
+
+    /// <summary>A clear w x h picture with an opaque green block.</summary>
+    private static byte[] Block(int w, int h, int[] block)
+    {
+        var rgba = new byte[4 * w * h];
+        for (int y = block[1]; y < block[1] + block[3]; y++)
+            for (int x = block[0]; x < block[0] + block[2]; x++)
+                (rgba[4 * (y * w + x) + 1], rgba[4 * (y * w + x) + 3]) = (255, 255);
+        return rgba;
+    }
+
     [Fact]
     public void A_cut_short_cached_picture_is_drawn_again_from_its_svg()
     {

@@ -12,18 +12,26 @@ internal sealed record ArtRequest(string Key, string SourceFile, int Width, int 
 /// <summary>
 /// Pixels ready to upload: straight-alpha RGBA, level after level when <see cref="Levels"/> is
 /// more than one (each half the one before, down to 1x1), or the reason there are none.
+/// <see cref="Width"/> and <see cref="Height"/> are the whole raster's, which places and measures
+/// the art; <see cref="Opaque"/> are fractions of it. When its clear margins were cut off,
+/// <see cref="Kept"/> is where the pixels sit in it (empty: they are the whole raster).
 /// </summary>
 internal sealed record DecodedArt(ArtRequest Request, byte[]? Rgba, int Width, int Height, int Levels,
-    RectF[] Opaque, string? Error)
+    RectF[] Opaque, string? Error, PixelRect Kept = default)
 {
     public long Bytes => Rgba?.LongLength ?? 0;
+
+    /// <summary>The size of the pixels held (the first level's).</summary>
+    public int PixelWidth => Kept.IsEmpty ? Width : Kept.Width;
+    public int PixelHeight => Kept.IsEmpty ? Height : Kept.Height;
 
     public static DecodedArt Failed(ArtRequest request, string why) => new(request, null, 0, 0, 0, [], why);
 }
 
 /// <summary>
 /// The slow half of loading art, safe on any thread: reads the file, decodes or rasterises it
-/// (keeping rasterised SVGs in the cache), finds its opaque rows and makes its smaller copies.
+/// (keeping rasterised SVGs in the cache), finds its opaque rows, cuts off its clear margins and
+/// makes its smaller copies.
 /// </summary>
 internal static class ArtDecoder
 {
@@ -60,9 +68,20 @@ internal static class ArtDecoder
 
     private static DecodedArt Ready(ArtRequest request, byte[] rgba, int width, int height, int levels)
     {
-        var opaque = GpuTexture.OpaqueRects(rgba.AsSpan(0, 4 * width * height), width, height);
-        if (levels > 1) MipChain.FillLevels(rgba, width, height);
-        return new DecodedArt(request, rgba, width, height, levels, opaque, null);
+        var picture = rgba.AsSpan(0, 4 * width * height);
+        var opaque = GpuTexture.OpaqueRects(picture, width, height);
+        var kept = PixelTrim.Keep(picture, width, height) ?? default;
+        int w = width, h = height;
+        if (!kept.IsEmpty)
+        {
+            // The smaller copies are made of what is kept, so they go after it in a buffer of its size.
+            byte[] cut = levels > 1 ? MipChain.NewChain(kept.Width, kept.Height) : new byte[4 * kept.Width * kept.Height];
+            PixelTrim.CropInto(picture, width, kept, cut);
+            (rgba, w, h) = (cut, kept.Width, kept.Height);
+            if (levels > 1) levels = MipChain.LevelCount(w, h);
+        }
+        if (levels > 1) MipChain.FillLevels(rgba, w, h);
+        return new DecodedArt(request, rgba, width, height, levels, opaque, null, kept);
     }
 
     /// <summary>

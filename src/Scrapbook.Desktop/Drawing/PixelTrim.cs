@@ -56,8 +56,14 @@ internal static class PixelTrim
     public static byte[] Crop(ReadOnlySpan<byte> rgba, int width, PixelRect keep)
     {
         var into = new byte[4 * keep.Width * keep.Height];
-        for (int y = 0; y < keep.Height; y++)
-            rgba.Slice(4 * ((keep.Y + y) * width + keep.X), 4 * keep.Width).CopyTo(into.AsSpan(4 * y * keep.Width));
+        CropInto(rgba, width, keep, into);
         return into;
+    }
+
+    /// <summary>Copies the pixels of <paramref name="keep"/>, rows packed, to the start of <paramref name="into"/>.</summary>
+    public static void CropInto(ReadOnlySpan<byte> rgba, int width, PixelRect keep, Span<byte> into)
+    {
+        for (int y = 0; y < keep.Height; y++)
+            rgba.Slice(4 * ((keep.Y + y) * width + keep.X), 4 * keep.Width).CopyTo(into.Slice(4 * y * keep.Width));
     }
 }

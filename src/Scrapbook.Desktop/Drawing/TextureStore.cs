@@ -223,10 +223,12 @@ internal sealed unsafe class TextureStore : IDisposable
             _budget.Forget(art.Request.Key);
             return;
         }
-        Replace(entry, Upload(art.Rgba, art.Width, art.Height, art.Levels));
-        (entry.Opaque, entry.Trim) = (art.Opaque, default);
+        Replace(entry, Upload(art.Rgba, art.PixelWidth, art.PixelHeight, art.Levels));
+        entry.Opaque = art.Opaque;
+        entry.Trim = art.Kept.IsEmpty ? default : new RectF(art.Kept.X, art.Kept.Y, art.Kept.Width, art.Kept.Height);
         var texture = _byTexture.FirstOrDefault(p => ReferenceEquals(p.Value, entry)).Key;
-        if (texture is not null) Measure(entry, texture);
+        // Measured by the whole raster, so trimmed art is placed where the whole picture was.
+        if (texture is not null) Measure(entry, texture, art.Width, art.Height);
     }
 
     private static long Bytes(Texture2D t)
@@ -278,10 +280,10 @@ internal sealed unsafe class TextureStore : IDisposable
         Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
     }
 
-    private static void Measure(GpuTexture entry, EngineTexture texture)
+    private static void Measure(GpuTexture entry, EngineTexture texture, int rasterWidth, int rasterHeight)
     {
-        entry.PixelsPerRefX = texture.Width > 0 ? entry.Handle.Width / (float)texture.Width : 1;
-        entry.PixelsPerRefY = texture.Height > 0 ? entry.Handle.Height / (float)texture.Height : 1;
+        entry.PixelsPerRefX = texture.Width > 0 ? rasterWidth / (float)texture.Width : 1;
+        entry.PixelsPerRefY = texture.Height > 0 ? rasterHeight / (float)texture.Height : 1;
     }
 
     private static void Fail(GpuTexture entry, string why)

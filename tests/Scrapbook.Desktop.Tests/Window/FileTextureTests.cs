@@ -91,4 +91,45 @@ public sealed class FileTextureTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Fact]
+    public void Art_trimmed_of_its_clear_margins_draws_where_the_whole_picture_would()
+    {
+        string dir = WindowRun.TempDir("trimmed");
+        try
+        {
+            // A blue square far from every edge of a clear 200x100 picture.
+            string svg = Path.Combine(dir, "square.svg");
+            File.WriteAllText(svg, """
+                <svg xmlns="http://www.w3.org/2000/svg" width="200" height="100" viewBox="0 0 200 100">
+                  <rect x="120" y="20" width="40" height="40" fill="#0000ff"/>
+                </svg>
+                """);
+            var texture = new Texture("t/square-trimmed", 200, 100, svg);
+            var scene = new FixtureScene((_, list) =>
+            {
+                list.Background = Rgba.White;
+                list.Items.Add(Quad(texture, 20, 20, 200, 100));
+                list.Items.Add(Quad(texture, 300, 300, 40, 40) with { Source = new RectF(120, 20, 40, 40) });
+            });
+            using var shot = WindowRun.Screenshot(scene, dataDir: dir);
+            // (x, y, colour, what): the square sits at 140..180 x 40..80 of the whole quad
+            (int, int, (int, int, int), string)[] checks =
+            [
+                (160, 60, (0, 0, 255), "the square"),
+                (60, 70, (255, 255, 255), "the clear part left of it"),
+                (134, 60, (255, 255, 255), "just left of it"),
+                (186, 60, (255, 255, 255), "just right of it"),
+                (160, 34, (255, 255, 255), "just above it"),
+                (160, 86, (255, 255, 255), "just below it"),
+                (302, 302, (0, 0, 255), "a source rect's top left, the square's corner"),
+                (337, 337, (0, 0, 255), "a source rect's bottom right"),
+            ];
+            foreach (var (x, y, colour, what) in checks) WindowRun.AssertColor(shot, x, y, colour, what);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }
