@@ -39,9 +39,11 @@ public sealed class ArtDecoderTests : IDisposable
     }
 
     // picture "w h" with one opaque block "x y w h" on clear; kept "x y w h" ("" whole); levels kept
+    // (an SVG, with smaller copies, keeps whole 8-pixel cells with a clear one round its bounds)
     [Theory]
-    [InlineData("svg", "20 20", "8 8 4 4", "7 7 6 6", 3)]
-    [InlineData("svg", "20 10", "0 0 20 4", "0 0 20 5", 5)]
+    [InlineData("svg", "64 64", "24 24 8 8", "16 16 24 24", 5)]
+    [InlineData("svg", "64 32", "0 0 64 8", "0 0 64 16", 7)]
+    [InlineData("svg", "20 20", "8 8 4 4", "", 5)]
     [InlineData("svg", "10 10", "0 0 10 10", "", 4)]
     [InlineData("png", "20 20", "8 8 4 4", "7 7 6 6", 1)]
     [InlineData("png", "16 8", "1 1 14 6", "", 1)]

@@ -38,6 +38,23 @@ public class PixelTrimTests
         Assert.Equal(expected.Length == 0 ? null : Rect(expected), PixelTrim.Keep(rgba, 10, 10));
     }
 
+    [Theory]
+    // a 40x40 picture with one opaque block "x y w h"; kept with a margin of 8 "x y w h", "" for the whole
+    [InlineData("17 17 6 6", "8 8 24 24")]
+    [InlineData("16 16 8 8", "8 8 24 24")]
+    [InlineData("3 20 5 5", "0 8 16 32")]
+    [InlineData("30 30 6 6", "16 16 24 24")]
+    [InlineData("10 0 20 40", "")]
+    public void A_wider_margin_keeps_whole_cells_of_its_size_round_the_bounds(string block, string expected)
+    {
+        var b = Rect(block);
+        var rgba = new byte[40 * 40 * 4];
+        for (int y = b.Y; y < b.Y + b.Height; y++)
+            for (int x = b.X; x < b.X + b.Width; x++)
+                rgba[(y * 40 + x) * 4 + 3] = 255;
+        Assert.Equal(expected.Length == 0 ? null : Rect(expected), PixelTrim.Keep(rgba, 40, 40, margin: 8));
+    }
+
     [Fact]
     public void A_crop_holds_the_kept_pixels_row_by_row()
     {

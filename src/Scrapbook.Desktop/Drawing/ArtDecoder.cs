@@ -35,6 +35,9 @@ internal sealed record DecodedArt(ArtRequest Request, byte[]? Rgba, int Width, i
 /// </summary>
 internal static class ArtDecoder
 {
+    /// <summary>Clear pixels kept round art with smaller copies: its first three copies stay exact.</summary>
+    public const int MippedMargin = 8;
+
     public static DecodedArt Decode(ArtRequest request, ArtCache cache)
     {
         byte[] source;
@@ -70,7 +73,9 @@ internal static class ArtDecoder
     {
         var picture = rgba.AsSpan(0, 4 * width * height);
         var opaque = GpuTexture.OpaqueRects(picture, width, height);
-        var kept = PixelTrim.Keep(picture, width, height) ?? default;
+        // Art drawn small samples its smaller copies, which match the whole picture's only when
+        // the cut falls on their pixel grid with clear copy pixels round it.
+        var kept = PixelTrim.Keep(picture, width, height, levels > 1 ? MippedMargin : PixelTrim.Margin) ?? default;
         int w = width, h = height;
         if (!kept.IsEmpty)
         {

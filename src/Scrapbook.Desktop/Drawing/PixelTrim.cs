@@ -38,16 +38,19 @@ internal static class PixelTrim
     }
 
     /// <summary>
-    /// What to keep of a picture: its bounds grown by <see cref="Margin"/> inside the picture,
-    /// or null when trimming would save too little to be worth the copy.
+    /// What to keep of a picture: its bounds grown by <paramref name="margin"/> and out to
+    /// multiples of it, inside the picture, or null when trimming would save too little to be
+    /// worth the copy. A margin of 2^n keeps the first n smaller copies made of the kept part
+    /// pixel for pixel those of the whole picture, edges included.
     /// </summary>
-    public static PixelRect? Keep(ReadOnlySpan<byte> rgba, int width, int height)
+    public static PixelRect? Keep(ReadOnlySpan<byte> rgba, int width, int height, int margin = Margin)
     {
         var b = Bounds(rgba, width, height);
         // A wholly clear picture keeps one pixel: a texture needs some size.
         if (b.IsEmpty) return new PixelRect(0, 0, 1, 1);
-        int x0 = Math.Max(0, b.X - Margin), y0 = Math.Max(0, b.Y - Margin);
-        int x1 = Math.Min(width, b.X + b.Width + Margin), y1 = Math.Min(height, b.Y + b.Height + Margin);
+        int x0 = Math.Max(0, (b.X - margin) / margin * margin), y0 = Math.Max(0, (b.Y - margin) / margin * margin);
+        int x1 = Math.Min(width, (b.X + b.Width + 2 * margin - 1) / margin * margin);
+        int y1 = Math.Min(height, (b.Y + b.Height + 2 * margin - 1) / margin * margin);
         var keep = new PixelRect(x0, y0, x1 - x0, y1 - y0);
         return (long)keep.Width * keep.Height * 10 > 9L * width * height ? null : keep;
     }
