@@ -74,6 +74,7 @@ public static class GameEntry
         var game = TryBuildScene(world, root, options.StartStory);
         if (game is null) return null;
         game._startOnStory = options.StartStory is not null;
+        BuildCurrentStoryAhead(world);
         new SceneObject(nameof(SaveFailureNotice)).Attach<SaveFailureNotice>();
         if (options.Autoplay)
         {
@@ -109,6 +110,27 @@ public static class GameEntry
             foreach (var part in world.Roots.Where(r => !before.Contains(r)).ToList()) world.DestroyObjectNow(part);
             MessageScreen.Show(world, ex.Message);
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Builds the current story's template now, while a host may still be opening its window:
+    /// the game's first step shows that story (as the story itself or as its diary card) and
+    /// would otherwise read its files and compile the builders while the loading bar stands still.
+    /// Building a template rolls no dice, so the game plays the same either way.
+    /// </summary>
+    private static void BuildCurrentStoryAhead(World world)
+    {
+        string path = StoryBuilder.ResourcePath(UserData.CurrentStory);
+        if (!world.Assets.Has(path)) return;
+        try
+        {
+            world.Assets.Load<StoryController>(path);
+        }
+        catch (Exception ex)
+        {
+            // Left for the first step, which meets the same fault where it always has.
+            Log.Info($"story {UserData.CurrentStory.ToString(System.Globalization.CultureInfo.InvariantCulture)} could not be built ahead: {ex.Message}");
         }
     }
 
