@@ -74,7 +74,7 @@ public static class GameEntry
         var game = TryBuildScene(world, root, options.StartStory);
         if (game is null) return null;
         game._startOnStory = options.StartStory is not null;
-        BuildCurrentStoryAhead(world);
+        BuildFirstStoriesAhead(world);
         new SceneObject(nameof(SaveFailureNotice)).Attach<SaveFailureNotice>();
         if (options.Autoplay)
         {
@@ -114,23 +114,28 @@ public static class GameEntry
     }
 
     /// <summary>
-    /// Builds the current story's template now, while a host may still be opening its window:
-    /// the game's first step shows that story (as the story itself or as its diary card) and
-    /// would otherwise read its files and compile the builders while the loading bar stands still.
-    /// Building a template rolls no dice, so the game plays the same either way.
+    /// Builds now, while a host may still be opening its window, the templates of the stories the
+    /// game's first step shows: the current story (played, or as its diary card) and the finished
+    /// one beside it on its diary page. Otherwise that step reads their files and compiles the
+    /// builders while the loading bar stands still. Building a template rolls no dice, so the
+    /// game plays the same either way.
     /// </summary>
-    private static void BuildCurrentStoryAhead(World world)
+    private static void BuildFirstStoriesAhead(World world)
     {
-        string path = StoryBuilder.ResourcePath(UserData.CurrentStory);
-        if (!world.Assets.Has(path)) return;
-        try
+        int current = UserData.CurrentStory;
+        for (int id = current - current % 2; id <= current; id++)
         {
-            world.Assets.Load<StoryController>(path);
-        }
-        catch (Exception ex)
-        {
-            // Left for the first step, which meets the same fault where it always has.
-            Log.Info($"story {UserData.CurrentStory.ToString(System.Globalization.CultureInfo.InvariantCulture)} could not be built ahead: {ex.Message}");
+            string path = StoryBuilder.ResourcePath(id);
+            if (!world.Assets.Has(path)) continue;
+            try
+            {
+                world.Assets.Load<StoryController>(path);
+            }
+            catch (Exception ex)
+            {
+                // Left for the first step, which meets the same fault where it always has.
+                Log.Info($"story {id.ToString(System.Globalization.CultureInfo.InvariantCulture)} could not be built ahead: {ex.Message}");
+            }
         }
     }
 
