@@ -101,6 +101,7 @@ public static class DiaryBuilder
         var ribbon = new SceneObject("Ribbon", root.Placement);
         ribbon.Placement.LocalPosition = PagePoint(HALF_CENTRE_X + RibbonAt.X, RibbonAt.Y);
         Visual(ribbon, Paper(art, "diary/ribbon"), RIBBON_ORDER);
+        page._ribbon = ribbon;
 
         var title = BuildTitle(art, root.Placement, PagePoint(HALF_CENTRE_X, TITLE_Y), PLAIN_TITLE_SCALE, out var titleTxt);
         page._title = title;
