@@ -48,10 +48,8 @@ public sealed class DiaryPageCont : Component
             {
                 card._storyId = id;
                 card.Owner.SetActive(true);
-                // The page never stands half empty: the next story lies face down beside the current one.
-                var locked = GameLink.MrecLayout ? LoadStoryForPresent(id, isCurrentStory: false) : null;
-                if (locked is null) card.SetupComingNext();
-                else card.SetUpStoryOff(locked);
+                // The page never stands half empty: the next story lies face down beside the current one, in either layout.
+                card.SetupComingNext();
                 continue;
             }
 
