@@ -62,6 +62,8 @@ public static class DiaryBuilder
     private static readonly Vector2 CardCanvasSize = new(472f, 1300f);
     /// <summary>How far the badge's centre stands in from the picture's top right corner.</summary>
     private static readonly Vector2 BadgeInset = new(40f, 24f);
+    /// <summary>The smaller diary's larger badge stands lower and further out: clear of the frame's tape above and the play button beside.</summary>
+    private static readonly Vector2 GrownBadgeInset = new(28f, 103f);
     private static readonly Vector2 BadgeSize = new(160f, 160f);
     private static readonly Vector2 GlowSize = new(220f, 220f);
     /// <summary>The badge is a round burst: a star's points leave no room for a longer word.</summary>
@@ -200,7 +202,7 @@ public static class DiaryBuilder
                 new("StoryText") { At = new(0f, TEXT_OFFSET_Y), Size = TextBox, Text = new(34) { Align = TextAlign.Top }, Hidden = grown },
                 new("PlayHint") { At = new(0f, grown ? GROWN_HINT_OFFSET_Y : TEXT_OFFSET_Y), Size = TextBox, Text = new(34 * growth) { Align = TextAlign.Top, Colour = DateInk, LabelId = LocalizationIds.PLAY_HINT }, Hidden = true },
                 new("StoryDate") { At = new(0f, grown ? GROWN_DATE_OFFSET_Y : DATE_OFFSET_Y), Size = grown ? GrownDateBox : DateBox, Text = new(32 * growth) { Colour = DateInk, Wrap = false } },
-                Badge(screens, new Vector2(pictureSize.X / 2f - BadgeInset.X, pictureSize.Y / 2f - BadgeInset.Y), growth),
+                Badge(screens, pictureSize / 2f - (grown ? GrownBadgeInset : BadgeInset), growth),
                 new("SavePictureBtn")
                 {
                     At = new(0f, -pictureSize.Y / 2f + SaveButtonSize.Y * growth / 2f + SaveButtonInset), Size = new(MathF.Min(SaveButtonSize.X * growth, pictureSize.X - 2 * SaveButtonInset), SaveButtonSize.Y * growth),
