@@ -243,18 +243,23 @@ def menu_board():
     return a
 
 
-def friend_sample():
-    """The friend waiting to be chosen: a dashed paper silhouette with a heart."""
-    a = Art("stories/story1/character_friend_sample")
+def friend_silhouette(name, fill, dash, badge):
+    """A friend still to be chosen: a dashed paper silhouette with a badge on the chest."""
+    a = Art(name)
     body = smooth([(150, 200), (250, 230), (290, 290), (300, 560), (240, 560), (230, 900), (160, 900), (150, 600),
                    (140, 900), (70, 900), (60, 560), (0, 560), (10, 290), (50, 230)], k=0.12)
-    a.add(scaled(0.72, [Shape(body, "#e7d6f2", lw=3), Shape(ell(150, 120, 100, 110), "#e7d6f2", lw=3),
-                        line(ell(150, 120, 78, 88), 3, "#9f86c9", dash="12 10"),
-                        line(smooth([(150, 254), (240, 266), (272, 310), (272, 536), (28, 536), (28, 310), (60, 266)],
-                                    k=0.12), 3, "#9f86c9", dash="12 10"),
-                        Shape("M 150 380 C 120 340 80 380 150 440 C 220 380 180 340 150 380 Z", BERRY, lw=3),
-                        Shape(star(236, 40, 22, 10), BUTTER, lw=2)]))
+    a.add(scaled(FRIEND_SCALE, [Shape(body, fill, lw=3), Shape(ell(150, 120, 100, 110), fill, lw=3),
+                                line(ell(150, 120, 78, 88), 3, dash, dash="12 10"),
+                                line(smooth([(150, 254), (240, 266), (272, 310), (272, 536), (28, 536), (28, 310),
+                                             (60, 266)], k=0.12), 3, dash, dash="12 10")] + badge))
     return a
+
+
+def friend_sample():
+    """The friend waiting to be chosen: a dashed paper silhouette with a heart."""
+    return friend_silhouette("stories/story1/character_friend_sample", "#e7d6f2", "#9f86c9",
+                             [Shape("M 150 380 C 120 340 80 380 150 440 C 220 380 180 340 150 380 Z", BERRY, lw=3),
+                              Shape(star(236, 40, 22, 10), BUTTER, lw=2)])
 
 
 def coffee_cups():

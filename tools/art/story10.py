@@ -28,18 +28,6 @@ RED, RED_DK = "#c8413b", "#962c28"
 WOOD, WOOD_DK = "#b98252", "#8a5a3a"
 
 
-def side_panels(c, bottom=504):
-    """Hair falling beside the face, wide enough to hide every model's own hair behind it."""
-    panel = smooth([(226, 250), (204, 330), (206, 450), (224, bottom - 4), (290, bottom), (272, bottom - 34),
-                    (254, 400), (250, 300), (262, 240)], k=0.16)
-    return both(panel, c)
-
-
-def cap(c):
-    return Shape(smooth([(228, 330), (230, 168), (320, 86), (430, 76), (530, 88), (612, 168), (612, 330),
-                         (596, 262), (560, 246), (500, 246), (420, 244), (340, 246), (280, 250), (246, 266)], k=0.14), c)
-
-
 # ---------- main doll: pirate ----------
 
 def pirate_hair():
@@ -47,7 +35,7 @@ def pirate_hair():
     waves = both(smooth([(226, 250), (196, 360), (214, 480), (190, 600), (222, 700), (290, 690), (270, 600),
                          (286, 480), (262, 360), (266, 250)], k=0.16), c)
     curls = both_lines("M 214 420 Q 236 444 226 470 M 208 560 Q 232 584 222 612", 3, dk)
-    return art("fashion/costume_pirate/hair_longwaves", waves + [cap(c)] + curls +
+    return art("fashion/costume_pirate/hair_longwaves", waves + [kit.cap(c)] + curls +
                [line("M 300 150 Q 360 112 440 104", 3, dk, opacity=0.6)])
 
 
@@ -115,7 +103,7 @@ def butterfly_hair():
     c, dk = "#e8b04a", "#c08a2a"
     curls = [Shape(ell(x, y, 44, 40), c) for x, y in ((236, 300), (226, 380), (238, 456), (604, 300), (614, 380),
                                                        (602, 456))]
-    return art("fashion/costume_butterfly/hair_curls", curls + side_panels(c, 480) + [cap(c)] +
+    return art("fashion/costume_butterfly/hair_curls", curls + kit.side_panels(c, 480) + [kit.cap(c)] +
                [line("M 300 150 Q 360 112 440 104", 3, dk, opacity=0.7),
                 line("M 460 104 Q 520 116 560 160", 3, dk, opacity=0.7)])
 
@@ -141,7 +129,7 @@ def butterfly_dress():
 def butterfly_tights():
     pid = "wing_tights"
     fill = f"url(#{pid})"
-    s = [Shape(d, fill) for d in foot(pad=3)] + [Shape(d, fill) for d in legs(1040, 1784, pad=3, inner_pad=3)]
+    s = kit.tights(fill)
     s.append(Shape(smooth(torso_band(1000, 1080, pad=4), k=0.08), fill))
     return art("fashion/costume_butterfly/socks_sparkletights", s, [pat_dots(pid, LILAC, WHITE, 30, 5)])
 
@@ -181,11 +169,7 @@ MAIN_NEW = [
 ]
 
 
-def reused(sets, name):
-    return next(s for s in sets if s[0] == name)
-
-
-MAIN_BOOK = MAIN_NEW + [reused(story5.MAIN_SETS, "stage_star"), reused(fashion.SETS, "party")]
+MAIN_BOOK = MAIN_NEW + [kit.reused(story5.MAIN_SETS, "stage_star"), kit.reused(fashion.SETS, "party")]
 
 
 # ---------- scene 1: the costume shop ----------
@@ -532,24 +516,14 @@ def hall_manifest():
 
 
 def build():
-    import build as tool
-    import dolls
-    socks = [tool.save(dolls.socks_art(i)) for i in range(3)]
-    dump(f"fashion_story{STORY}_main.json",
-         tool.fashion_manifest("main", STORY, MAIN_BOOK, socks, tool.SMALL_ITEM_SCALE_MAX))
+    kit.write_book("main", STORY, MAIN_BOOK, kit.SMALL_ITEM_SCALE_MAX)
     dump(f"environment_story{STORY}.json", shop_manifest())
     dump(f"environment_story{STORY}_hall.json", hall_manifest())
 
 
 def preview(out, zoom=0.3):
-    import preview as pv
-    pv.outfits(out, zoom, f"fashion_story{STORY}_main.json", name=f"outfits_story{STORY}")
-    pv.book(out, zoom, f"fashion_story{STORY}_main.json", f"book_story{STORY}")
-    kit.preview_scene(out, f"environment_story{STORY}.json", f"story{STORY}", zoom)
-    kit.preview_scene(out, f"environment_story{STORY}_hall.json", f"story{STORY}_hall", zoom)
+    kit.preview_story(out, zoom, STORY, scenes=("", "_hall"))
 
 
 if __name__ == "__main__":
-    build()
-    if len(sys.argv) > 1:
-        preview(sys.argv[1], float(sys.argv[2]) if len(sys.argv) > 2 else 0.3)
+    kit.run(build, preview)

@@ -29,18 +29,6 @@ LOG, LOG_DK = "#b0764a", "#84542f"
 E = TORSO_LEFT_MALE
 
 
-def side_panels(c, bottom=504):
-    """Hair falling beside the face, wide enough to hide every model's own hair behind it."""
-    panel = smooth([(226, 250), (204, 330), (206, 450), (224, bottom - 4), (290, bottom), (272, bottom - 34),
-                    (254, 400), (250, 300), (262, 240)], k=0.16)
-    return both(panel, c)
-
-
-def cap(c):
-    return Shape(smooth([(228, 330), (230, 168), (320, 86), (430, 76), (530, 88), (612, 168), (612, 330),
-                         (596, 262), (560, 246), (500, 246), (420, 244), (340, 246), (280, 250), (246, 266)], k=0.14), c)
-
-
 # ---------- main doll: on the slope ----------
 
 def slope_hair():
@@ -49,7 +37,7 @@ def slope_hair():
                          (264, 250)], k=0.14), c)
     fringe = Shape(smooth([(262, 250), (300, 180), (420, 160), (540, 180), (578, 250), (520, 230), (420, 226),
                            (320, 230)], k=0.14), c)
-    return art("fashion/ski_slope/hair_longstraight", long_ + [cap(c), fringe] +
+    return art("fashion/ski_slope/hair_longstraight", long_ + [kit.cap(c), fringe] +
                both_lines("M 236 420 Q 240 540 250 660", 2.5, "#5a4338") +
                [line("M 330 150 Q 380 120 440 116", 3, dk, opacity=0.6)])
 
@@ -128,7 +116,7 @@ def chalet_hair():
     c, dk = "#c98a4a", "#9a6330"
     knot = Shape(ell(420, 60, 80, 66), c)
     wisps = [line("M 260 250 Q 240 320 256 380", 4, c), line("M 580 250 Q 600 320 584 380", 4, c)]
-    return art("fashion/ski_chalet/hair_topknot", side_panels(c, 440) + [knot, cap(c)] + wisps +
+    return art("fashion/ski_chalet/hair_topknot", kit.side_panels(c, 440) + [knot, kit.cap(c)] + wisps +
                [line("M 370 40 Q 420 20 470 44", 3, dk), line("M 300 150 Q 360 112 440 104", 3, dk, opacity=0.6),
                 Shape(rrect(370, 104, 100, 22, 10), "#5d6f93")])
 
@@ -153,7 +141,7 @@ def chalet_dress():
 def chalet_tights():
     pid = "wool_tight"
     fill = f"url(#{pid})"
-    s = [Shape(d, fill) for d in foot(pad=3)] + [Shape(d, fill) for d in legs(1040, 1784, pad=3, inner_pad=3)]
+    s = kit.tights(fill)
     s.append(Shape(smooth(torso_band(1000, 1080, pad=4), k=0.08), fill))
     return art("fashion/ski_chalet/socks_woolytights", s, [pat_stripes(pid, "#efe6d6", "#e2d4bd", 18, 6, 90)])
 
@@ -330,12 +318,8 @@ VICE_NEW = [
 ]
 
 
-def reused(sets, name):
-    return next(s for s in sets if s[0] == name)
-
-
-MAIN_BOOK = MAIN_NEW + [reused(fashion.SETS, "party"), reused(fashion.SETS, "school")]
-VICE_BOOK = VICE_NEW + [reused(male_fashion.SETS, "vice_smart")]
+MAIN_BOOK = MAIN_NEW + [kit.reused(fashion.SETS, "party"), kit.reused(fashion.SETS, "school")]
+VICE_BOOK = VICE_NEW + [kit.reused(male_fashion.SETS, "vice_smart")]
 
 
 # ---------- the slope ----------
@@ -387,9 +371,7 @@ def slope_layers():
     near.add(trees, border=4)
     floor = Art("stories/story11/slope_floor")
     floor.defs_add(pat_grain("snowgrain", SNOW, "#b8cfe6", 70, 11))
-    floor.add([Shape(smooth([(kit.WIDE_L, 1320), (300, 1290), (760, 1310), (kit.WIDE_R, 1280),
-                             (kit.WIDE_R, kit.FLOOR_BOTTOM + 20), (kit.WIDE_L, kit.FLOOR_BOTTOM + 20)], k=0.12),
-                      "url(#snowgrain)", lw=2.5)], border=0)
+    floor.add([kit.ground([(kit.WIDE_L, 1320), (300, 1290), (760, 1310), (kit.WIDE_R, 1280)], "url(#snowgrain)")], border=0)
     # ski tracks curving down towards the viewer, drawn on below the screen
     floor.add([line("M 620 1300 Q 860 1560 560 1800 Q 260 2040 520 2360", 4, SNOW_SHADE),
                line("M 650 1300 Q 900 1560 600 1800 Q 300 2040 560 2360", 4, SNOW_SHADE),
@@ -462,9 +444,9 @@ def sledge():
 
 
 def slope_friend_sample():
-    return kit.friend_sample("stories/story11/character_friend_sample", "#e4eff9", "#3d7bd0",
-                             [Shape(poly([(100, 430), (150, 350), (200, 430)]), WHITE, lw=3),
-                              Shape(poly([(124, 392), (150, 350), (176, 392)]), "#a9bedb", lw=2)])
+    return kit.friend_silhouette("stories/story11/character_friend_sample", "#e4eff9", "#3d7bd0",
+                                 [Shape(poly([(100, 430), (150, 350), (200, 430)]), WHITE, lw=3),
+                                  Shape(poly([(124, 392), (150, 350), (176, 392)]), "#a9bedb", lw=2)])
 
 
 # ---------- the chalet ----------
@@ -606,9 +588,6 @@ DOLL_SCALE = 0.35
 
 
 def slope_manifest():
-    friend = kit.thing(slope_friend_sample())
-    fw, fh = friend["size"]
-    friend_pos = [VICE_SPOT[0] - fw // 2, VICE_SPOT[1] - fh // 2]
     return kit.scene_manifest(
         STORY, slope_layers(),
         props=[kit.standing(lift_hut(), 560, 1330, id="lift_hut", sortingOrder=1),
@@ -616,8 +595,7 @@ def slope_manifest():
                kit.standing(piste_sign(), 1000, 1620, id="piste_sign", sortingOrder=7),
                kit.standing(snow_fence(), 560, 1760, id="snow_fence", sortingOrder=7)],
         additionalItems=[
-            dict(friend, id="friend", role="character", isCharacter=True, envPhaseId=2,
-                 position=[1180, friend_pos[1]], endPosition=friend_pos, sortingOrder=4),
+            kit.arriving_friend(slope_friend_sample(), VICE_SPOT),
             kit.thing(sledge(), id="sledge", role="move", envPhaseId=4, position=[1200, 1560],
                       endPosition=[640, 1800], sortingOrder=8),
             kit.thing(hare(), id="hare", role="tap", envPhaseId=6, position=[420, 1560],
@@ -648,31 +626,15 @@ def chalet_manifest():
 
 
 def build():
-    import build as tool
-    import dolls
-    import male
-    socks = [tool.save(dolls.socks_art(i)) for i in range(3)]
-    dump(f"fashion_story{STORY}_main.json",
-         tool.fashion_manifest("main", STORY, MAIN_BOOK, socks, tool.SMALL_ITEM_SCALE_MAX))
-    socks = [tool.save(male.socks_art(i)) for i in range(2)]
-    dump(f"fashion_story{STORY}_vice.json",
-         tool.fashion_manifest("vice", STORY, VICE_BOOK, socks, tool.TINY_ITEM_SCALE_MAX))
+    kit.write_book("main", STORY, MAIN_BOOK, kit.SMALL_ITEM_SCALE_MAX)
+    kit.write_book("vice", STORY, VICE_BOOK, kit.TINY_ITEM_SCALE_MAX)
     dump(f"environment_story{STORY}.json", slope_manifest())
     dump(f"environment_story{STORY}_chalet.json", chalet_manifest())
 
 
 def preview(out, zoom=0.3):
-    import preview as pv
-    pv.outfits(out, zoom, f"fashion_story{STORY}_main.json", name=f"outfits_story{STORY}")
-    pv.outfits(out, zoom, f"fashion_story{STORY}_vice.json", ("doll_male0.json", "doll_male1.json"),
-               f"outfits_story{STORY}_vice")
-    pv.book(out, zoom, f"fashion_story{STORY}_main.json", f"book_story{STORY}")
-    pv.book(out, zoom, f"fashion_story{STORY}_vice.json", f"book_story{STORY}_vice")
-    kit.preview_scene(out, f"environment_story{STORY}.json", f"story{STORY}", zoom)
-    kit.preview_scene(out, f"environment_story{STORY}_chalet.json", f"story{STORY}_chalet", zoom)
+    kit.preview_story(out, zoom, STORY, vice=True, scenes=("", "_chalet"))
 
 
 if __name__ == "__main__":
-    build()
-    if len(sys.argv) > 1:
-        preview(sys.argv[1], float(sys.argv[2]) if len(sys.argv) > 2 else 0.3)
+    kit.run(build, preview)

@@ -20,7 +20,6 @@ from body import CX, TORSO_LEFT_MALE, foot, legs, shoulder_band, sleeves, torso_
 from fashion import art, both, both_lines, lift  # noqa: E402
 from manifest import dump  # noqa: E402
 from scenes import Rand  # noqa: E402
-from story6 import side_panels  # noqa: E402
 from svgkit import (BLUSH, BUTTER, CREAM, GOLD, INK, LILAC, PEACH, SKY, WHITE, Art, Shape, ell, line,  # noqa: E402
                     pat_dots, pat_flowers, pat_gingham, pat_grain, pat_stripes, poly, rrect, smooth, star)
 
@@ -121,7 +120,7 @@ def maid_hair():
         x, y = 238 + i * 53, 150 - 44 * (1 - ((i - 3) / 3) ** 2)
         plaits.append(line(f"M {x} {y} Q {x + 22} {y + 14} {x + 44} {y}", 2.5, dk))
     bun = Shape(ell(620, 470, 54, 50), c)
-    return art("fashion/bridesmaid/hair_braidcrown", side_panels(c, 470) + [bun, cap] + braid + plaits +
+    return art("fashion/bridesmaid/hair_braidcrown", kit.side_panels(c, 470) + [bun, cap] + braid + plaits +
                [Shape(ell(640, 430, 12), WHITE, lw=2), Shape(ell(600, 500, 10), WHITE, lw=2)])
 
 
@@ -336,12 +335,8 @@ VICE_NEW = [
 ]
 
 
-def reused(sets, name):
-    return next(s for s in sets if s[0] == name)
-
-
-MAIN_BOOK = MAIN_NEW + [reused(seaside_fashion.MAIN_SETS, "sundress"), reused(fashion.SETS, "party")]
-VICE_BOOK = VICE_NEW + [reused(male_fashion.SETS, "vice_smart")]
+MAIN_BOOK = MAIN_NEW + [kit.reused(seaside_fashion.MAIN_SETS, "sundress"), kit.reused(fashion.SETS, "party")]
+VICE_BOOK = VICE_NEW + [kit.reused(male_fashion.SETS, "vice_smart")]
 
 
 # ---------- the garden ----------
@@ -382,9 +377,7 @@ def garden_layers():
     near.add(hedges, border=4)
     floor = Art("stories/story12/bg_floor")
     floor.defs_add(pat_grain("lawn", "#a9d49b", INK, 70, 12))
-    floor.add([Shape(smooth([(kit.WIDE_L, 1320), (400, 1300), (800, 1316), (kit.WIDE_R, 1300),
-                             (kit.WIDE_R, kit.FLOOR_BOTTOM + 20), (kit.WIDE_L, kit.FLOOR_BOTTOM + 20)], k=0.12),
-                      "url(#lawn)", lw=2.5)], border=0)
+    floor.add([kit.ground([(kit.WIDE_L, 1320), (400, 1300), (800, 1316), (kit.WIDE_R, 1300)], "url(#lawn)")], border=0)
     floor.add([Shape(poly([(470, 1330), (610, 1330), (900, kit.FLOOR_BOTTOM + 20), (180, kit.FLOOR_BOTTOM + 20)]),
                      CREAM, lw=3)], border=0)
     floor.add([line("M 500 1330 L 260 2340 M 580 1330 L 820 2340", 3, BLUSH)], cut=False)
@@ -488,9 +481,9 @@ def lanterns(name, lit):
 
 
 def garden_friend_sample():
-    return kit.friend_sample("stories/story12/character_friend_sample", "#fbe4ea", ROSE,
-                             [Shape(poly([(150, 420), (110, 360), (190, 360)]), ROSE, lw=3)] + rose(150, 350, 30)
-                             + [Shape(star(236, 40, 22, 10), BUTTER, lw=2)])
+    return kit.friend_silhouette("stories/story12/character_friend_sample", "#fbe4ea", ROSE,
+                                 [Shape(poly([(150, 420), (110, 360), (190, 360)]), ROSE, lw=3)] + rose(150, 350, 30)
+                                 + [Shape(star(236, 40, 22, 10), BUTTER, lw=2)])
 
 
 MAIN_SPOT = [280, 1180]
@@ -499,9 +492,6 @@ DOLL_SCALE = 0.35
 
 
 def garden_manifest():
-    friend = kit.thing(garden_friend_sample())
-    fw, fh = friend["size"]
-    friend_pos = [VICE_SPOT[0] - fw // 2, VICE_SPOT[1] - fh // 2]
     br = kit.standing(bride(), 540, 1420, sortingOrder=4)
     bh = br["size"][1]
     unlit, lit = kit.thing(lanterns("stories/story12/item_lanterns", False)), \
@@ -513,14 +503,13 @@ def garden_manifest():
                kit.standing(wedding_cake(), 130, 1800, id="cake", sortingOrder=7),
                kit.standing(chairs(), 930, 1790, id="chairs", sortingOrder=7)],
         additionalItems=[
-            dict(friend, id="friend", role="character", isCharacter=True, envPhaseId=2,
-                 position=[1180, friend_pos[1]], endPosition=friend_pos, sortingOrder=4),
+            kit.arriving_friend(garden_friend_sample(), VICE_SPOT),
             dict(br, id="aunt", role="move", envPhaseId=4, position=[br["position"][0], br["position"][1] + 900],
                  endPosition=br["position"]),
             kit.thing(bouquet(), id="bouquet", role="tap", envPhaseId=6, position=[474, 1060],
                       endPosition=[36, 1100], sortingOrder=9),
             dict(unlit, id="lanterns", role="change", envPhaseId=8, position=[240, 300], sortingOrder=2,
-                 changesTo={"svg": lit["svg"], "size": lit["size"]})],
+                 changesTo=kit.look(lit))],
         chatSteps=[1, 3, 5, 7, 9],
         dollSpots=[{"doll": "main", "center": MAIN_SPOT, "scale": DOLL_SCALE},
                    {"doll": "vice", "center": VICE_SPOT, "scale": DOLL_SCALE, "atItem": "friend"}],
@@ -529,29 +518,14 @@ def garden_manifest():
 
 
 def build():
-    import build as tool
-    import dolls
-    import male
-    socks = [tool.save(dolls.socks_art(i)) for i in range(3)]
-    dump(f"fashion_story{STORY}_main.json",
-         tool.fashion_manifest("main", STORY, MAIN_BOOK, socks, tool.TINY_ITEM_SCALE_MAX))
-    socks = [tool.save(male.socks_art(i)) for i in range(2)]
-    dump(f"fashion_story{STORY}_vice.json",
-         tool.fashion_manifest("vice", STORY, VICE_BOOK, socks, tool.TINY_ITEM_SCALE_MAX))
+    kit.write_book("main", STORY, MAIN_BOOK, kit.TINY_ITEM_SCALE_MAX)
+    kit.write_book("vice", STORY, VICE_BOOK, kit.TINY_ITEM_SCALE_MAX)
     dump(f"environment_story{STORY}.json", garden_manifest())
 
 
 def preview(out, zoom=0.3):
-    import preview as pv
-    pv.outfits(out, zoom, f"fashion_story{STORY}_main.json", name=f"outfits_story{STORY}")
-    pv.outfits(out, zoom, f"fashion_story{STORY}_vice.json", ("doll_male0.json", "doll_male1.json"),
-               f"outfits_story{STORY}_vice")
-    pv.book(out, zoom, f"fashion_story{STORY}_main.json", f"book_story{STORY}")
-    pv.book(out, zoom, f"fashion_story{STORY}_vice.json", f"book_story{STORY}_vice")
-    kit.preview_scene(out, f"environment_story{STORY}.json", f"story{STORY}", zoom)
+    kit.preview_story(out, zoom, STORY, vice=True)
 
 
 if __name__ == "__main__":
-    build()
-    if len(sys.argv) > 1:
-        preview(sys.argv[1], float(sys.argv[2]) if len(sys.argv) > 2 else 0.3)
+    kit.run(build, preview)

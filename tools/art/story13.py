@@ -17,7 +17,6 @@ import story_kit as kit  # noqa: E402
 from body import CX, HAND, arm_point, foot, legs, shoulder_band, sleeves, torso_band, torso_x  # noqa: E402
 from fashion import art, both, both_lines, lift  # noqa: E402
 from manifest import dump  # noqa: E402
-from story6 import side_panels  # noqa: E402
 from svgkit import (BERRY, BLUSH, BUTTER, CREAM, GOLD, GOLD_DARK, INK, LILAC, MINT, SKY, TEAL, WHITE, Art,  # noqa: E402
                     Shape, ell, line, mirror, pat_dots, pat_grain, pat_stripes, poly, rrect, smooth, star)
 
@@ -55,7 +54,7 @@ def gown_hair():
     chignon = Shape(ell(420, 70, 92, 64), c)
     twist = line("M 350 70 Q 420 20 490 70 Q 420 110 360 84", 3, dk)
     tendrils = both_lines("M 244 300 Q 226 380 246 460", 4, c)
-    return art("fashion/starlight/hair_chignon", [chignon] + side_panels(c, 430) + [cap, twist] + tendrils +
+    return art("fashion/starlight/hair_chignon", [chignon] + kit.side_panels(c, 430) + [cap, twist] + tendrils +
                [Shape(star(x, y, 12, 5, 4), WHITE, lw=2) for x, y in ((372, 48), (470, 56), (420, 120))])
 
 
@@ -81,7 +80,7 @@ def gown_dress():
 def gown_tights():
     pid = "glitter"
     fill = f"url(#{pid})"
-    s = [Shape(d, fill) for d in foot(pad=3)] + [Shape(d, fill) for d in legs(1040, 1784, pad=3, inner_pad=3)]
+    s = kit.tights(fill)
     return art("fashion/starlight/socks_glittertights", s, [pat_dots(pid, "#c9cde6", WHITE, 18, 2)])
 
 
@@ -200,11 +199,7 @@ MAIN_NEW = [
 ]
 
 
-def reused(sets, name):
-    return next(s for s in sets if s[0] == name)
-
-
-MAIN_BOOK = MAIN_NEW + [reused(fashion.SETS, "winter"), reused(fashion.SETS, "party")]
+MAIN_BOOK = MAIN_NEW + [kit.reused(fashion.SETS, "winter"), kit.reused(fashion.SETS, "party")]
 
 
 # ---------- the ballroom ----------
@@ -444,11 +439,11 @@ def ball_manifest():
             dict(friend, id="lea", role="move", envPhaseId=2, position=[1200, friend["position"][1]],
                  endPosition=friend["position"]),
             dict(box, id="present", role="open", envPhaseId=4, position=[450, 1600], sortingOrder=9,
-                 changesTo={"svg": globe["svg"], "size": globe["size"]}),
+                 changesTo=kit.look(globe)),
             dict(before, id="clock", role="change", envPhaseId=6, position=[400, 400], sortingOrder=2,
-                 changesTo={"svg": after["svg"], "size": after["size"]}),
+                 changesTo=kit.look(after)),
             dict(rockets, id="fireworks", role="tap", envPhaseId=8, position=[wx + 10, wy + 150], sortingOrder=2,
-                 changesTo={"svg": bursts["svg"], "size": bursts["size"]})],
+                 changesTo=kit.look(bursts))],
         chatSteps=[1, 3, 5, 7, 9],
         dollSpots=[{"doll": "main", "center": MAIN_SPOT, "scale": 0.35}],
         chatAnchors=[{"for": "main", "tail": [350, 820]},
@@ -456,22 +451,13 @@ def ball_manifest():
 
 
 def build():
-    import build as tool
-    import dolls
-    socks = [tool.save(dolls.socks_art(i)) for i in range(3)]
-    dump(f"fashion_story{STORY}_main.json",
-         tool.fashion_manifest("main", STORY, MAIN_BOOK, socks, tool.TINY_ITEM_SCALE_MAX))
+    kit.write_book("main", STORY, MAIN_BOOK, kit.TINY_ITEM_SCALE_MAX)
     dump(f"environment_story{STORY}.json", ball_manifest())
 
 
 def preview(out, zoom=0.3):
-    import preview as pv
-    pv.outfits(out, zoom, f"fashion_story{STORY}_main.json", name=f"outfits_story{STORY}")
-    pv.book(out, zoom, f"fashion_story{STORY}_main.json", f"book_story{STORY}")
-    kit.preview_scene(out, f"environment_story{STORY}.json", f"story{STORY}", zoom)
+    kit.preview_story(out, zoom, STORY)
 
 
 if __name__ == "__main__":
-    build()
-    if len(sys.argv) > 1:
-        preview(sys.argv[1], float(sys.argv[2]) if len(sys.argv) > 2 else 0.3)
+    kit.run(build, preview)

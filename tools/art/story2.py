@@ -3,6 +3,7 @@ import fashion
 import male_fashion
 import scenes
 import seaside_fashion
+import story_kit as kit
 from manifest import dump, placed, save
 from scenes import FLOOR_BOTTOM, SH, SW, clip_box, gradient, scaled, sky
 from svgkit import (BERRY, BUTTER, CREAM, GOLD, INK, LILAC, MINT, PEACH, SKY, TEAL, WHITE, Art, Shape, ell,
@@ -142,27 +143,22 @@ def friend_sample():
 
 
 def build():
-    import build as kit
     data = kit.scene_manifest(STORY, layers())
     props = [placed(save(a)) for a in (lifebuoy(), signpost(), beach_ball(), shells())]
     data["props"] = [dict(props[0], id="lifebuoy", position=[40, 1020], sortingOrder=1),
                      dict(props[1], id="signpost", position=[460, 960], sortingOrder=1),
                      dict(props[2], id="beach_ball", position=[880, 1640], sortingOrder=8),
                      dict(props[3], id="shells", position=[60, 1700], sortingOrder=8)]
-    friend, creams, gull, pail, castle = (placed(save(a)) for a in
-                                          (friend_sample(), ice_creams(), seagull(), bucket(), sandcastle()))
-    fw, fh = friend["size"]
+    creams, gull, pail, castle = (placed(save(a)) for a in (ice_creams(), seagull(), bucket(), sandcastle()))
     vice_center = [780, 1180]
-    friend_pos = [vice_center[0] - fw // 2, vice_center[1] - fh // 2]
     data["additionalItems"] = [
-        dict(friend, id="friend", role="character", isCharacter=True, envPhaseId=2,
-             position=[1180, friend_pos[1]], endPosition=friend_pos, sortingOrder=4),
+        kit.arriving_friend(friend_sample(), vice_center),
         dict(creams, id="ice_creams", role="move", envPhaseId=4, position=[1200, 1250], endPosition=[450, 1250],
              sortingOrder=7),
         dict(gull, id="seagull", role="move", envPhaseId=6, position=[-320, 640], endPosition=[440, 848],
              sortingOrder=3),
         dict(pail, id="bucket", role="open", envPhaseId=8, position=[440, 1600], sortingOrder=8,
-             changesTo={"svg": castle["svg"], "size": castle["size"]}),
+             changesTo=kit.look(castle)),
     ]
     data["chatSteps"] = [1, 3, 5, 7, 9]
     data["dollSpots"] = [{"doll": "main", "center": [300, 1180], "scale": 0.35},
@@ -170,9 +166,7 @@ def build():
     data["chatAnchors"] = [{"for": "main", "tail": [320, 820]}, {"for": "vice", "tail": [780, 820]}]
     dump(f"environment_story{STORY}.json", data)
 
-    socks = [kit.save(kit.dolls.socks_art(i)) for i in range(3)]
     sets = seaside_fashion.MAIN_SETS + [s for s in fashion.SETS if s[0] in ("sport", "party")]
-    dump(f"fashion_story{STORY}_main.json", kit.fashion_manifest("main", STORY, sets, socks, kit.SMALL_ITEM_SCALE_MAX))
-    socks = [kit.save(kit.male.socks_art(i)) for i in range(2)]
+    kit.write_book("main", STORY, sets, kit.SMALL_ITEM_SCALE_MAX)
     sets = seaside_fashion.VICE_SETS + [s for s in male_fashion.SETS if s[0] == "vice_casual"]
-    dump(f"fashion_story{STORY}_vice.json", kit.fashion_manifest("vice", STORY, sets, socks, kit.TINY_ITEM_SCALE_MAX))
+    kit.write_book("vice", STORY, sets, kit.TINY_ITEM_SCALE_MAX)

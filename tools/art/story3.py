@@ -3,6 +3,7 @@ import math
 
 import birthday_fashion
 import fashion
+import story_kit as kit
 from manifest import dump, placed, save
 from scenes import FLOOR_BOTTOM, FRIEND_SCALE, SH, SW, gradient, scaled
 from svgkit import (BERRY, BLUSH, BUTTER, CREAM, GOLD, INK, LILAC, MINT, PEACH, SKY, TEAL, WHITE, Art, Shape,
@@ -263,8 +264,6 @@ def popper():
 
 
 def build():
-    import build as kit
-
     home = kit.scene_manifest(STORY, room_layers())
     props = [placed(save(a)) for a in (bed(), dresser(), rug(), plant())]
     home["props"] = [dict(props[0], id="bed", position=[660, 1100], sortingOrder=1),
@@ -278,9 +277,9 @@ def build():
     home["characters"] = [dict(mum_e, id="mum", position=mum_pos, sortingOrder=4)]
     home["additionalItems"] = [
         dict(box, id="gift", role="open", position=[440, 1580], sortingOrder=6,
-             changesTo={"svg": box_open["svg"], "size": box_open["size"]}),
+             changesTo=kit.look(box_open)),
         dict(clock_e, id="clock", role="change", position=[300, 280], sortingOrder=2,
-             changesTo={"svg": clock_late["svg"], "size": clock_late["size"]}),
+             changesTo=kit.look(clock_late)),
     ]
     home["dollSpots"] = [MAIN_SPOT]
     home["chatAnchors"] = [{"for": "main", "tail": [320, 820]}, {"for": "mum", "tail": [800, mum_pos[1] - 20]}]
@@ -301,7 +300,7 @@ def build():
     party["characters"] = [dict(lea_e, id="lea", position=lea_pos, sortingOrder=4)]
     party["additionalItems"] = [
         dict(cake_e, id="cake", role="open", position=[600, 1180], sortingOrder=7,
-             changesTo={"svg": cake_out["svg"], "size": cake_out["size"]}),
+             changesTo=kit.look(cake_out)),
         dict(float_e, id="balloons", role="move", position=[700, 2000], endPosition=[720, 480], sortingOrder=3),
         dict(pop, id="popper", role="shake", position=[880, 1560], sortingOrder=8),
     ]
@@ -309,6 +308,5 @@ def build():
     party["chatAnchors"] = [{"for": "main", "tail": [320, 820]}, {"for": "lea", "tail": [860, lea_pos[1] - 20]}]
     dump(f"environment_story{STORY}_party.json", party)
 
-    socks = [kit.save(kit.dolls.socks_art(i)) for i in range(3)]
     sets = birthday_fashion.SETS + [s for s in fashion.SETS if s[0] in ("party", "winter")]
-    dump(f"fashion_story{STORY}_main.json", kit.fashion_manifest("main", STORY, sets, socks, kit.SMALL_ITEM_SCALE_MAX))
+    kit.write_book("main", STORY, sets, kit.SMALL_ITEM_SCALE_MAX)

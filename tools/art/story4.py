@@ -11,10 +11,12 @@ sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
 import fashion  # noqa: E402
 import male_fashion  # noqa: E402
+import story_kit as kit  # noqa: E402
 from body import CX, LEG_OUT, TORSO_LEFT_MALE, interp, foot, legs, shoulder_band, sleeves, torso_band, torso_x  # noqa: E402
 from fashion import art, both, both_lines, lift  # noqa: E402
-from scenes import cloud, scaled  # noqa: E402
-from story_pieces import SIDE_HAIR, SW, X0, X1, Y0, Y1, book_manifest, gradient, layer_box, pieces, scene_manifest  # noqa: E402
+from manifest import dump  # noqa: E402
+from scenes import SW, cloud  # noqa: E402
+from story_kit import SIDE_HAIR, X0, X1, Y0, Y1, gradient_stops, layer_box, pieces  # noqa: E402
 from svgkit import (BERRY, BLUSH, BUTTER, CREAM, GOLD, INK, LILAC, MINT, PEACH, SKY, TEAL, WHITE, Art,  # noqa: E402
                     Rand, Shape, ell, line, mirror, pat_dots, pat_grain, pat_stripes, poly, rrect, smooth, star)
 
@@ -94,7 +96,7 @@ def rink_vest():
 def rink_tights():
     pid = "rink_tights"
     fill = f"url(#{pid})"
-    s = [Shape(d, fill) for d in foot(pad=3)] + [Shape(d, fill) for d in legs(1040, 1784, pad=3, inner_pad=3)]
+    s = kit.tights(fill)
     return art("fashion/rink/socks_tights", s, [pat_stripes(pid, "#e9f2fb", "#d5e6f6", 22, 6, 45)])
 
 
@@ -340,16 +342,12 @@ VICE_SETS = [
 ]
 
 
-def reused(sets, name):
-    return next(s for s in sets if s[0] == name)
-
-
 def main_book():
-    return MAIN_SETS + [reused(fashion.SETS, "winter"), reused(fashion.SETS, "sport")]
+    return MAIN_SETS + [kit.reused(fashion.SETS, "winter"), kit.reused(fashion.SETS, "sport")]
 
 
 def vice_book():
-    return VICE_SETS + [reused(male_fashion.SETS, "vice_autumn")]
+    return VICE_SETS + [kit.reused(male_fashion.SETS, "vice_autumn")]
 
 
 # ---------- the scene ----------
@@ -373,7 +371,7 @@ def pine(x, base, h, colour, snow=WHITE):
 
 def sky_layer():
     a = Art("stories/story4/bg_sky")
-    a.defs_add(gradient("rinksky", [(0, "#a9cbe8"), (0.55, "#f6d6d8"), (1, "#fde6c8")]))
+    a.defs_add(gradient_stops("rinksky", [(0, "#a9cbe8"), (0.55, "#f6d6d8"), (1, "#fde6c8")]))
     a.add([Shape(poly([(X0, Y0), (X1, Y0), (X1, 1400), (X0, 1400)]), "url(#rinksky)", line=False)], cut=False)
     a.add([Shape(ell(800, 820, 110), "#fbd49a", lw=2.5), Shape(ell(800, 820, 80), "#fde3b4", line=False)], border=0)
     a.add([Shape(cloud(x, y, s), WHITE, lw=2.5) for x, y, s in ((180, 300, 1.2), (640, 200, 0.8), (980, 480, 0.9))],
@@ -428,7 +426,7 @@ def near_layer():
 
 def floor_layer():
     a = Art("stories/story4/bg_floor")
-    a.defs_add(gradient("ice", [(0, "#e3f2fa"), (1, ICE)]))
+    a.defs_add(gradient_stops("ice", [(0, "#e3f2fa"), (1, ICE)]))
     a.add([Shape(poly([(X0, 1336), (X1, 1336), (X1, Y1), (X0, Y1)]), "url(#ice)", lw=2.5)], border=0)
     sheen = [line(f"M {x} {y} L {x + w} {y - w * 0.3}", 6, WHITE, opacity=0.8)
              for x, y, w in ((60, 1500, 160), (700, 1460, 220), (300, 1760, 260), (820, 1900, 180),
@@ -497,17 +495,10 @@ def cocoa_cart():
 
 def friend_sample():
     """Leo, not yet here: a dashed paper silhouette on skates."""
-    a = Art("stories/story4/character_friend_sample")
-    body = smooth([(150, 200), (250, 230), (290, 290), (300, 560), (240, 560), (230, 900), (160, 900), (150, 600),
-                   (140, 900), (70, 900), (60, 560), (0, 560), (10, 290), (50, 230)], k=0.12)
-    a.add(scaled(0.72, [Shape(body, "#d6e9f5", lw=3), Shape(ell(150, 120, 100, 110), "#d6e9f5", lw=3),
-                        line(ell(150, 120, 78, 88), 3, "#6b9dc2", dash="12 10"),
-                        line(smooth([(150, 254), (240, 266), (272, 310), (272, 536), (28, 536), (28, 310), (60, 266)],
-                                    k=0.12), 3, "#6b9dc2", dash="12 10"),
-                        Shape(star(150, 400, 46, 20, 6), WHITE, lw=3),
-                        Shape(poly([(50, 912), (140, 912), (140, 924), (50, 924)]), STEEL, lw=2),
-                        Shape(poly([(160, 912), (250, 912), (250, 924), (160, 924)]), STEEL, lw=2)]))
-    return a
+    return kit.friend_silhouette("stories/story4/character_friend_sample", "#d6e9f5", "#6b9dc2",
+                                 [Shape(star(150, 400, 46, 20, 6), WHITE, lw=3),
+                                  Shape(poly([(50, 912), (140, 912), (140, 924), (50, 924)]), STEEL, lw=2),
+                                  Shape(poly([(160, 912), (250, 912), (250, 924), (160, 924)]), STEEL, lw=2)])
 
 
 def puck():
@@ -562,13 +553,13 @@ def build_scene():
              "dollSpots": [{"doll": "main", "center": [320, 1200], "scale": 0.35},
                            {"doll": "vice", "center": vice_center, "scale": 0.35, "atItem": "friend"}],
              "chatAnchors": [{"for": "main", "tail": [330, 840]}, {"for": "vice", "tail": [780, 840]}]}
-    scene_manifest(4, layers, extra)
+    dump("environment_story4.json", kit.scene_manifest(4, layers, **extra))
 
 
 def build():
     build_scene()
-    book_manifest("main", 4, main_book())
-    book_manifest("vice", 4, vice_book())
+    kit.write_book("main", 4, main_book(), kit.SMALL_ITEM_SCALE_MAX)
+    kit.write_book("vice", 4, vice_book(), kit.TINY_ITEM_SCALE_MAX)
 
 
 if __name__ == "__main__":

@@ -10,10 +10,12 @@ import sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
 import fashion  # noqa: E402
+import story_kit as kit  # noqa: E402
 from body import CX, HAND, foot, legs, shoulder_band, sleeves, torso_band, torso_x  # noqa: E402
 from fashion import art, both, both_lines, lift  # noqa: E402
-from scenes import scale_path  # noqa: E402
-from story_pieces import SIDE_HAIR, SW, X0, X1, Y0, Y1, book_manifest, gradient, layer_box, pieces, scene_manifest  # noqa: E402
+from manifest import dump  # noqa: E402
+from scenes import SW, scale_path  # noqa: E402
+from story_kit import SIDE_HAIR, X0, X1, Y0, Y1, gradient_stops, layer_box, pieces  # noqa: E402
 from svgkit import (BERRY, BLUSH, BUTTER, CREAM, GOLD, GOLD_DARK, INK, LILAC, MINT, PEACH, SKY, TEAL,  # noqa: E402
                     WHITE, Art, Rand, Shape, ell, line, mirror, move, pat_dots, pat_grain, pat_stripes, poly,
                     rrect, smooth, star)
@@ -93,7 +95,7 @@ def star_cape():
 def star_tights():
     pid = "gold_tights"
     fill = f"url(#{pid})"
-    s = [Shape(d, fill) for d in foot(pad=3)] + [Shape(d, fill) for d in legs(1040, 1784, pad=3, inner_pad=3)]
+    s = kit.tights(fill)
     return art("fashion/stage_star/socks_gold_tights", s, [pat_dots(pid, "#fbf0cf", GOLD, 24, 2.5)])
 
 
@@ -216,8 +218,8 @@ def main_book():
 def back_layer():
     """The back wall and fly space, with the painted night backdrop of the play hung in it."""
     a = Art("stories/story5/bg_back")
-    a.defs_add(gradient("wall", [(0, "#3b3159"), (0.5, "#5b4a7e"), (1, "#6d5a8c")]))
-    a.defs_add(gradient("drop", [(0, "#45509a"), (1, "#8d86c6")]))
+    a.defs_add(gradient_stops("wall", [(0, "#3b3159"), (0.5, "#5b4a7e"), (1, "#6d5a8c")]))
+    a.defs_add(gradient_stops("drop", [(0, "#45509a"), (1, "#8d86c6")]))
     a.add([Shape(poly([(X0, Y0), (X1, Y0), (X1, 1420), (X0, 1420)]), "url(#wall)", line=False)], cut=False)
     drop = Shape(torn_sheet(60, 360, 960, 1000), "url(#drop)", lw=3)
     a.add([drop], border=4)
@@ -439,7 +441,7 @@ def bouquet():
 def backstage_wall_layer():
     """The back of the stage house: a painted brick wall, the fly ropes tied off at their rail."""
     a = Art("stories/story5/bg_backstage_wall")
-    a.defs_add(gradient("bwall", [(0, "#b9a6c9"), (0.6, "#d8c9e0"), (1, "#e8dcea")]))
+    a.defs_add(gradient_stops("bwall", [(0, "#b9a6c9"), (0.6, "#d8c9e0"), (1, "#e8dcea")]))
     a.add([Shape(poly([(X0, Y0), (X1, Y0), (X1, 1420), (X0, 1420)]), "url(#bwall)", line=False)], cut=False)
     rnd = Rand(12)
     bricks = []
@@ -613,12 +615,12 @@ def build_backstage():
     items = [dict(friend, id="friend", role="move", envPhaseId=3, position=[-380, friend_pos[1]],
                   endPosition=friend_pos, sortingOrder=5),
              dict(box, id="prop_box", role="open", envPhaseId=5, position=[420, 1650], sortingOrder=7,
-                  changesTo={"svg": box_open["svg"], "size": box_open["size"]})]
+                  changesTo=kit.look(box_open))]
     extra = {"props": props, "characters": characters, "additionalItems": items, "chatSteps": [2, 4, 6],
              "dollSpots": [MAIN_SPOT],
              "chatAnchors": [{"for": "main", "tail": [330, 840]}, {"for": "teacher", "tail": [900, teacher_pos[1] - 20]},
                              {"for": "friend", "tail": [640, friend_pos[1] - 20]}]}
-    scene_manifest(5, layers, extra)
+    dump("environment_story5.json", kit.scene_manifest(5, layers, **extra))
 
 
 def build_stage():
@@ -644,13 +646,13 @@ def build_stage():
              "dollSpots": [MAIN_SPOT],
              "chatAnchors": [{"for": "main", "tail": [330, 840]}, {"for": "teacher", "tail": [860, teacher_pos[1] - 20]},
                              {"for": "friend", "tail": [680, friend_pos[1] - 20]}]}
-    scene_manifest(5, layers, extra, "_stage")
+    dump("environment_story5_stage.json", kit.scene_manifest(5, layers, **extra))
 
 
 def build():
     build_backstage()
     build_stage()
-    book_manifest("main", 5, main_book())
+    kit.write_book("main", 5, main_book(), kit.SMALL_ITEM_SCALE_MAX)
 
 
 if __name__ == "__main__":

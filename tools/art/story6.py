@@ -30,23 +30,15 @@ E = TORSO_LEFT_MALE
 
 # ---------- main doll: hiking ----------
 
-def side_panels(c, bottom=504):
-    """Hair falling beside the face, wide enough to hide every model's own hair behind it."""
-    panel = smooth([(226, 250), (204, 330), (206, 450), (224, bottom - 4), (290, bottom), (272, bottom - 34),
-                    (254, 400), (250, 300), (262, 240)], k=0.16)
-    return both(panel, c)
-
-
 def hiking_hair():
     c, dk = "#8a5a3a", "#5e3b22"
-    cap = Shape(smooth([(228, 330), (230, 168), (320, 86), (430, 76), (530, 88), (612, 168), (612, 330),
-                        (596, 262), (560, 246), (500, 246), (420, 244), (340, 246), (280, 250), (246, 266)], k=0.14), c)
+    cap = kit.cap(c)
     links = [Shape(ell(580 + i * 6, 360 + i * 66, 32, 40), c) for i in range(7)]
     tie = Shape(ell(622, 822, 18, 13), FOREST)
     tuft = Shape(smooth([(622, 826), (650, 866), (636, 912), (622, 896), (606, 912), (596, 866)], k=0.16), c)
     plaits = [line(f"M {560 + i * 6} {346 + i * 66} Q {582 + i * 6} {366 + i * 66} {604 + i * 6} {346 + i * 66}",
                    2.5, dk) for i in range(7)]
-    return art("fashion/hiking/hair_sidebraid", side_panels(c) + links + [tuft, tie, cap] + plaits +
+    return art("fashion/hiking/hair_sidebraid", kit.side_panels(c) + links + [tuft, tie, cap] + plaits +
                [line("M 300 150 Q 360 112 440 104", 3, dk, opacity=0.6)])
 
 
@@ -121,7 +113,7 @@ def camp_hair():
                         (596, 262), (560, 246), (500, 246), (420, 244), (340, 246), (280, 250), (246, 266)], k=0.14), c)
     curls = [line(f"M {x - 40} 90 Q {x} 50 {x + 40} 96", 3, "#5a4338", opacity=0.8) for x in (300, 540)]
     ties = [Shape(ell(x, 146, 26, 12), EMBER) for x in (310, 530)]
-    return art("fashion/campfire/hair_buns", buns + side_panels(c) + [cap] + curls + ties)
+    return art("fashion/campfire/hair_buns", buns + kit.side_panels(c) + [cap] + curls + ties)
 
 
 def camp_dress():
@@ -344,12 +336,8 @@ VICE_NEW = [
 ]
 
 
-def reused(sets, name):
-    return next(s for s in sets if s[0] == name)
-
-
-MAIN_BOOK = MAIN_NEW + [reused(fashion.SETS, "sport"), reused(fashion.SETS, "winter")]
-VICE_BOOK = VICE_NEW + [reused(male_fashion.SETS, "vice_casual")]
+MAIN_BOOK = MAIN_NEW + [kit.reused(fashion.SETS, "sport"), kit.reused(fashion.SETS, "winter")]
+VICE_BOOK = VICE_NEW + [kit.reused(male_fashion.SETS, "vice_casual")]
 
 
 # ---------- the forest trail by day ----------
@@ -486,9 +474,9 @@ def butterflies():
 
 
 def forest_friend_sample():
-    return kit.friend_sample("stories/story6/character_friend_sample", "#d7ecd9", "#4f8a5b",
-                             [Shape(poly([(150, 340), (200, 430), (100, 430)]), FOREST, lw=3),
-                              Shape(star(236, 40, 22, 10), BUTTER, lw=2)])
+    return kit.friend_silhouette("stories/story6/character_friend_sample", "#d7ecd9", "#4f8a5b",
+                                 [Shape(poly([(150, 340), (200, 430), (100, 430)]), FOREST, lw=3),
+                                  Shape(star(236, 40, 22, 10), BUTTER, lw=2)])
 
 
 # ---------- the campfire at dusk ----------
@@ -517,9 +505,7 @@ def dusk_layers():
     near.add(tent, border=4)
     floor = Art("stories/story6/bg_dusk_floor")
     floor.defs_add(pat_grain("grass_dusk", "#7fa884", INK, 70, 9))
-    floor.add([Shape(smooth([(kit.WIDE_L, 1310), (400, 1290), (800, 1306), (kit.WIDE_R, 1290),
-                             (kit.WIDE_R, kit.FLOOR_BOTTOM + 20), (kit.WIDE_L, kit.FLOOR_BOTTOM + 20)], k=0.12),
-                      "url(#grass_dusk)", lw=2.5)], border=0)
+    floor.add([kit.ground([(kit.WIDE_L, 1310), (400, 1290), (800, 1306), (kit.WIDE_R, 1290)], "url(#grass_dusk)")], border=0)
     floor.add([Shape(ell(540, 1640, 420, 120), "#d9a36a", lw=2.5, opacity=0.55)], border=0)
     tufts = [line(f"M {x} {y} L {x + 8} {y - 22} L {x + 16} {y}", 3, "#3f6b5e") for x, y in
              [(80, 1400), (960, 1420), (120, 1900), (1000, 1980), (520, 2140), (300, 2260)]]
@@ -607,9 +593,6 @@ DOLL_SCALE = 0.35
 
 
 def forest_manifest():
-    friend = kit.thing(forest_friend_sample())
-    fw, fh = friend["size"]
-    friend_pos = [VICE_SPOT[0] - fw // 2, VICE_SPOT[1] - fh // 2]
     return kit.scene_manifest(
         STORY, forest_layers(),
         props=[kit.standing(trail_sign(), 560, 1400, id="trail_sign", sortingOrder=1),
@@ -617,8 +600,7 @@ def forest_manifest():
                kit.standing(ferns(), 990, 1560, id="ferns", sortingOrder=7),
                kit.standing(mushrooms(), 480, 1590, id="mushrooms", sortingOrder=7)],
         additionalItems=[
-            dict(friend, id="friend", role="character", isCharacter=True, envPhaseId=2,
-                 position=[1180, friend_pos[1]], endPosition=friend_pos, sortingOrder=4),
+            kit.arriving_friend(forest_friend_sample(), VICE_SPOT),
             kit.thing(squirrel(), id="squirrel", role="tap", envPhaseId=4, position=[840, 1500],
                       endPosition=[40, 1240], sortingOrder=8),
             kit.thing(butterflies(), id="butterflies", role="move", envPhaseId=6, position=[-300, 700],
@@ -649,31 +631,15 @@ def dusk_manifest():
 
 
 def build():
-    import build as tool
-    import dolls
-    import male
-    socks = [tool.save(dolls.socks_art(i)) for i in range(3)]
-    dump(f"fashion_story{STORY}_main.json",
-                       tool.fashion_manifest("main", STORY, MAIN_BOOK, socks, tool.TINY_ITEM_SCALE_MAX))
-    socks = [tool.save(male.socks_art(i)) for i in range(2)]
-    dump(f"fashion_story{STORY}_vice.json",
-                       tool.fashion_manifest("vice", STORY, VICE_BOOK, socks, tool.TINY_ITEM_SCALE_MAX))
+    kit.write_book("main", STORY, MAIN_BOOK, kit.TINY_ITEM_SCALE_MAX)
+    kit.write_book("vice", STORY, VICE_BOOK, kit.TINY_ITEM_SCALE_MAX)
     dump(f"environment_story{STORY}.json", forest_manifest())
     dump(f"environment_story{STORY}_dusk.json", dusk_manifest())
 
 
 def preview(out, zoom=0.3):
-    import preview as pv
-    pv.outfits(out, zoom, f"fashion_story{STORY}_main.json", name=f"outfits_story{STORY}")
-    pv.outfits(out, zoom, f"fashion_story{STORY}_vice.json", ("doll_male0.json", "doll_male1.json"),
-               f"outfits_story{STORY}_vice")
-    pv.book(out, zoom, f"fashion_story{STORY}_main.json", f"book_story{STORY}")
-    pv.book(out, zoom, f"fashion_story{STORY}_vice.json", f"book_story{STORY}_vice")
-    kit.preview_scene(out, f"environment_story{STORY}.json", f"story{STORY}", zoom)
-    kit.preview_scene(out, f"environment_story{STORY}_dusk.json", f"story{STORY}_dusk", zoom)
+    kit.preview_story(out, zoom, STORY, vice=True, scenes=("", "_dusk"))
 
 
 if __name__ == "__main__":
-    build()
-    if len(sys.argv) > 1:
-        preview(sys.argv[1], float(sys.argv[2]) if len(sys.argv) > 2 else 0.3)
+    kit.run(build, preview)

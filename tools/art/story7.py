@@ -15,7 +15,6 @@ import story_kit as kit  # noqa: E402
 from body import CX, foot, legs, shoulder_band, sleeves, torso_band, torso_x  # noqa: E402
 from fashion import art, both, both_lines, lift  # noqa: E402
 from manifest import dump  # noqa: E402
-from story6 import side_panels  # noqa: E402
 from svgkit import (BERRY, CREAM, GOLD, INK, LILAC, TEAL, WHITE, Art, Shape, ell, line, pat_dots,  # noqa: E402
                     pat_grain, pat_stripes, poly, rrect, smooth, star)
 
@@ -69,7 +68,7 @@ def rainy_raincoat():
 def rainy_tights():
     pid = "stripe_tights"
     fill = f"url(#{pid})"
-    s = [Shape(d, fill) for d in foot(pad=3)] + [Shape(d, fill) for d in legs(1040, 1784, pad=3, inner_pad=3)]
+    s = kit.tights(fill)
     return art("fashion/rainy/socks_stripetights", s, [pat_stripes(pid, "#f6f1e6", "#9fc3d9", 40, 16, 0)])
 
 
@@ -115,7 +114,7 @@ def gallery_hair():
     wrap = line("M 350 64 Q 420 100 490 64", 3, dk)
     pencil = [Shape(poly([(300, 20), (320, 4), (560, 110), (542, 128)]), "#e8604c", lw=2.5),
               Shape(poly([(542, 128), (560, 110), (590, 134)]), "#f4d9b0", lw=2)]
-    return art("fashion/gallery/hair_topbun", [bun] + pencil + side_panels(c, 480) + [cap, wrap,
+    return art("fashion/gallery/hair_topbun", [bun] + pencil + kit.side_panels(c, 480) + [cap, wrap,
                                                                                      line("M 300 150 Q 360 112 440 104", 3, dk, opacity=0.6)])
 
 
@@ -398,7 +397,7 @@ def hall_manifest():
                       endPosition=[10, 1390], sortingOrder=8),
             kit.thing(lightning(), id="lightning", role="shake", envPhaseId=6, position=[110, 380], sortingOrder=1),
             dict(closed, id="guidebook", role="open", envPhaseId=8, position=[470, 1560], sortingOrder=9,
-                 changesTo={"svg": opened["svg"], "size": opened["size"]})],
+                 changesTo=kit.look(opened))],
         chatSteps=[1, 3, 5, 7, 9],
         dollSpots=[{"doll": "main", "center": MAIN_SPOT, "scale": 0.35}],
         chatAnchors=[{"for": "main", "tail": [320, 820]},
@@ -406,22 +405,13 @@ def hall_manifest():
 
 
 def build():
-    import build as tool
-    import dolls
-    socks = [tool.save(dolls.socks_art(i)) for i in range(3)]
-    dump(f"fashion_story{STORY}_main.json",
-                       tool.fashion_manifest("main", STORY, MAIN_BOOK, socks, tool.TINY_ITEM_SCALE_MAX))
+    kit.write_book("main", STORY, MAIN_BOOK, kit.TINY_ITEM_SCALE_MAX)
     dump(f"environment_story{STORY}.json", hall_manifest())
 
 
 def preview(out, zoom=0.3):
-    import preview as pv
-    pv.outfits(out, zoom, f"fashion_story{STORY}_main.json", name=f"outfits_story{STORY}")
-    pv.book(out, zoom, f"fashion_story{STORY}_main.json", f"book_story{STORY}")
-    kit.preview_scene(out, f"environment_story{STORY}.json", f"story{STORY}", zoom)
+    kit.preview_story(out, zoom, STORY)
 
 
 if __name__ == "__main__":
-    build()
-    if len(sys.argv) > 1:
-        preview(sys.argv[1], float(sys.argv[2]) if len(sys.argv) > 2 else 0.3)
+    kit.run(build, preview)

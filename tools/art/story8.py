@@ -17,7 +17,6 @@ from body import CX, foot, legs, shoulder_band, sleeves, torso_band, torso_x  # 
 from fashion import art, both, both_lines, lift  # noqa: E402
 from manifest import dump  # noqa: E402
 from scenes import Rand  # noqa: E402
-from story6 import side_panels  # noqa: E402
 from svgkit import (BERRY, BUTTER, CREAM, GOLD, INK, LILAC, MINT, PEACH, TEAL, WHITE, Art, Shape, ell, line,  # noqa: E402
                     pat_dots, pat_grain, pat_stripes, poly, rrect, scale_path, smooth, star)
 
@@ -119,7 +118,7 @@ def stroll_hair():
                         (596, 262), (560, 246), (500, 246), (420, 244), (340, 246), (280, 250), (246, 266)], k=0.14), c)
     fringe = Shape(smooth([(300, 250), (330, 180), (420, 150), (520, 176), (560, 250), (500, 214), (420, 226),
                            (350, 214)], k=0.16), c)
-    return art("fashion/stroll/hair_lowtails", side_panels(c, 440) + tails + [cap, fringe] + ties +
+    return art("fashion/stroll/hair_lowtails", kit.side_panels(c, 440) + tails + [cap, fringe] + ties +
                [line("M 360 190 Q 420 170 480 190", 3, dk, opacity=0.6)])
 
 
@@ -190,11 +189,7 @@ MAIN_NEW = [
 ]
 
 
-def reused(sets, name):
-    return next(s for s in sets if s[0] == name)
-
-
-MAIN_BOOK = MAIN_NEW + [reused(seaside_fashion.MAIN_SETS, "sundress"), reused(fashion.SETS, "party")]
+MAIN_BOOK = MAIN_NEW + [kit.reused(seaside_fashion.MAIN_SETS, "sundress"), kit.reused(fashion.SETS, "party")]
 
 
 def market_layers():
@@ -358,9 +353,9 @@ def market_manifest():
                  endPosition=fl["position"]),
             kit.thing(bee(), id="bee", role="shake", envPhaseId=4, position=[560, 600], sortingOrder=9),
             dict(barrow, id="barrow", role="change", envPhaseId=6, position=[500, 1560], sortingOrder=8,
-                 changesTo={"svg": blooms["svg"], "size": blooms["size"]}),
+                 changesTo=kit.look(blooms)),
             dict(wrapped, id="bouquet", role="open", envPhaseId=8, position=[440, 1000], sortingOrder=9,
-                 changesTo={"svg": opened["svg"], "size": opened["size"]})],
+                 changesTo=kit.look(opened))],
         chatSteps=[1, 3, 5, 7, 9],
         dollSpots=[{"doll": "main", "center": MAIN_SPOT, "scale": 0.35}],
         chatAnchors=[{"for": "main", "tail": [320, 820]},
@@ -368,22 +363,13 @@ def market_manifest():
 
 
 def build():
-    import build as tool
-    import dolls
-    socks = [tool.save(dolls.socks_art(i)) for i in range(3)]
-    dump(f"fashion_story{STORY}_main.json",
-         tool.fashion_manifest("main", STORY, MAIN_BOOK, socks, tool.TINY_ITEM_SCALE_MAX))
+    kit.write_book("main", STORY, MAIN_BOOK, kit.TINY_ITEM_SCALE_MAX)
     dump(f"environment_story{STORY}.json", market_manifest())
 
 
 def preview(out, zoom=0.3):
-    import preview as pv
-    pv.outfits(out, zoom, f"fashion_story{STORY}_main.json", name=f"outfits_story{STORY}")
-    pv.book(out, zoom, f"fashion_story{STORY}_main.json", f"book_story{STORY}")
-    kit.preview_scene(out, f"environment_story{STORY}.json", f"story{STORY}", zoom)
+    kit.preview_story(out, zoom, STORY)
 
 
 if __name__ == "__main__":
-    build()
-    if len(sys.argv) > 1:
-        preview(sys.argv[1], float(sys.argv[2]) if len(sys.argv) > 2 else 0.3)
+    kit.run(build, preview)

@@ -19,7 +19,6 @@ from body import CX, TORSO_LEFT_MALE, foot, legs, shoulder_band, sleeves, torso_
 from fashion import art, both, both_lines, lift  # noqa: E402
 from manifest import dump  # noqa: E402
 from scenes import Rand  # noqa: E402
-from story6 import side_panels  # noqa: E402
 from svgkit import (BERRY, BUTTER, CREAM, GOLD, INK, LILAC, MINT, PEACH, TEAL, WHITE, Art, Shape, ell, line,  # noqa: E402
                     pat_dots, pat_grain, pat_stripes, poly, rrect, smooth, star)
 
@@ -46,7 +45,7 @@ def front_hair():
     scrunchie = Shape(ell(456, 70, 44, 30), VIOLET)
     cap = Shape(smooth([(228, 330), (230, 168), (320, 88), (430, 78), (530, 90), (612, 168), (612, 330),
                         (596, 262), (560, 246), (500, 246), (420, 244), (340, 246), (280, 250), (246, 266)], k=0.14), c)
-    return art("fashion/frontrow/hair_highponytail", [tail] + side_panels(c, 420) + [cap, scrunchie] +
+    return art("fashion/frontrow/hair_highponytail", [tail] + kit.side_panels(c, 420) + [cap, scrunchie] +
                [line("M 300 150 Q 360 112 440 104", 3, dk, opacity=0.6),
                 line("M 530 200 Q 550 320 530 440", 3, dk, opacity=0.5)])
 
@@ -75,7 +74,7 @@ def front_skirt_shorts():
 def front_tights():
     pid = "star_tights"
     fill = f"url(#{pid})"
-    s = [Shape(d, fill) for d in foot(pad=3)] + [Shape(d, fill) for d in legs(1040, 1784, pad=3, inner_pad=3)]
+    s = kit.tights(fill)
     return art("fashion/frontrow/socks_dottights", s, [pat_dots(pid, "#5b4f8f", AMBER, 40, 5)])
 
 
@@ -117,7 +116,7 @@ def lawn_hair():
     plaits = [line(f"M {246 + i * 40} {176 - abs(i - 4) * 14} Q {260 + i * 40} {156 - abs(i - 4) * 14} "
                    f"{274 + i * 40} {176 - abs(i - 4) * 14}", 2.5, dk) for i in range(9)]
     daisies = [Shape(star(x, y, 18, 8, 8), WHITE, lw=2) for x, y in ((290, 150), (550, 150))]
-    return art("fashion/summerlawn/hair_braidcrown", side_panels(c, 560) + [cap] + crown + plaits + daisies)
+    return art("fashion/summerlawn/hair_braidcrown", kit.side_panels(c, 560) + [cap] + crown + plaits + daisies)
 
 
 def lawn_dress():
@@ -322,12 +321,8 @@ VICE_NEW = [
 ]
 
 
-def reused(sets, name):
-    return next(s for s in sets if s[0] == name)
-
-
-MAIN_BOOK = MAIN_NEW + [reused(fashion.SETS, "sport"), reused(seaside_fashion.MAIN_SETS, "sailor")]
-VICE_BOOK = VICE_NEW + [reused(male_fashion.SETS, "vice_smart")]
+MAIN_BOOK = MAIN_NEW + [kit.reused(fashion.SETS, "sport"), kit.reused(seaside_fashion.MAIN_SETS, "sailor")]
+VICE_BOOK = VICE_NEW + [kit.reused(male_fashion.SETS, "vice_smart")]
 
 
 # ---------- the concert lawn at sunset ----------
@@ -359,9 +354,7 @@ def lawn_layers():
     near.add(shell + arcs + inside + deck, border=4)
     floor = Art("stories/story9/bg_lawn")
     floor.defs_add(pat_grain("lawn9", "#8cbf7a", INK, 70, 9))
-    floor.add([Shape(smooth([(kit.WIDE_L, 1310), (400, 1296), (800, 1310), (kit.WIDE_R, 1296),
-                             (kit.WIDE_R, kit.FLOOR_BOTTOM + 20), (kit.WIDE_L, kit.FLOOR_BOTTOM + 20)], k=0.12),
-                      "url(#lawn9)", lw=2.5)], border=0)
+    floor.add([kit.ground([(kit.WIDE_L, 1310), (400, 1296), (800, 1310), (kit.WIDE_R, 1296)], "url(#lawn9)")], border=0)
     tufts = [line(f"M {x} {y} L {x + 8} {y - 22} L {x + 16} {y}", 3, "#4f8a5b") for x, y in
              [(80, 1420), (960, 1440), (140, 1920), (1000, 2000), (520, 2160), (300, 2270), (720, 1880)]]
     floor.add(tufts, cut=False)
@@ -451,8 +444,8 @@ def glow_box(name, opened):
 
 
 def concert_friend_sample():
-    return kit.friend_sample("stories/story9/character_friend_sample", "#e6def5", VIOLET,
-                             note(130, 420, 0.8, VIOLET) + [Shape(star(236, 40, 22, 10), AMBER, lw=2)])
+    return kit.friend_silhouette("stories/story9/character_friend_sample", "#e6def5", VIOLET,
+                                 note(130, 420, 0.8, VIOLET) + [Shape(star(236, 40, 22, 10), AMBER, lw=2)])
 
 
 MAIN_SPOT = [300, 1180]
@@ -461,9 +454,6 @@ DOLL_SCALE = 0.35
 
 
 def concert_manifest():
-    friend = kit.thing(concert_friend_sample())
-    fw, fh = friend["size"]
-    friend_pos = [VICE_SPOT[0] - fw // 2, VICE_SPOT[1] - fh // 2]
     dark, lit = kit.thing(string_lights("stories/story9/item_lights_off", False)), \
         kit.thing(string_lights("stories/story9/item_lights_on", True))
     shut, opened = kit.thing(glow_box("stories/story9/item_glowbox", False)), \
@@ -475,13 +465,12 @@ def concert_manifest():
                kit.standing(blanket(), 540, 1760, id="blanket", sortingOrder=3),
                kit.standing(lamp_post(), 990, 1500, id="lamp_post", sortingOrder=6)],
         additionalItems=[
-            dict(friend, id="friend", role="character", isCharacter=True, envPhaseId=2,
-                 position=[1180, friend_pos[1]], endPosition=friend_pos, sortingOrder=4),
+            kit.arriving_friend(concert_friend_sample(), VICE_SPOT),
             dict(dark, id="lights", role="change", envPhaseId=4, position=[-60, 460], sortingOrder=2,
-                 changesTo={"svg": lit["svg"], "size": lit["size"]}),
+                 changesTo=kit.look(lit)),
             kit.thing(music_notes(), id="notes", role="shake", envPhaseId=6, position=[300, 560], sortingOrder=9),
             dict(shut, id="glowbox", role="open", envPhaseId=8, position=[440, 1500], sortingOrder=9,
-                 changesTo={"svg": opened["svg"], "size": opened["size"]})],
+                 changesTo=kit.look(opened))],
         chatSteps=[1, 3, 5, 7, 9],
         dollSpots=[{"doll": "main", "center": MAIN_SPOT, "scale": DOLL_SCALE},
                    {"doll": "vice", "center": VICE_SPOT, "scale": DOLL_SCALE, "atItem": "friend"}],
@@ -489,29 +478,14 @@ def concert_manifest():
 
 
 def build():
-    import build as tool
-    import dolls
-    import male
-    socks = [tool.save(dolls.socks_art(i)) for i in range(3)]
-    dump(f"fashion_story{STORY}_main.json",
-         tool.fashion_manifest("main", STORY, MAIN_BOOK, socks, tool.TINY_ITEM_SCALE_MAX))
-    socks = [tool.save(male.socks_art(i)) for i in range(2)]
-    dump(f"fashion_story{STORY}_vice.json",
-         tool.fashion_manifest("vice", STORY, VICE_BOOK, socks, tool.TINY_ITEM_SCALE_MAX))
+    kit.write_book("main", STORY, MAIN_BOOK, kit.TINY_ITEM_SCALE_MAX)
+    kit.write_book("vice", STORY, VICE_BOOK, kit.TINY_ITEM_SCALE_MAX)
     dump(f"environment_story{STORY}.json", concert_manifest())
 
 
 def preview(out, zoom=0.3):
-    import preview as pv
-    pv.outfits(out, zoom, f"fashion_story{STORY}_main.json", name=f"outfits_story{STORY}")
-    pv.outfits(out, zoom, f"fashion_story{STORY}_vice.json", ("doll_male0.json", "doll_male1.json"),
-               f"outfits_story{STORY}_vice")
-    pv.book(out, zoom, f"fashion_story{STORY}_main.json", f"book_story{STORY}")
-    pv.book(out, zoom, f"fashion_story{STORY}_vice.json", f"book_story{STORY}_vice")
-    kit.preview_scene(out, f"environment_story{STORY}.json", f"story{STORY}", zoom)
+    kit.preview_story(out, zoom, STORY, vice=True)
 
 
 if __name__ == "__main__":
-    build()
-    if len(sys.argv) > 1:
-        preview(sys.argv[1], float(sys.argv[2]) if len(sys.argv) > 2 else 0.3)
+    kit.run(build, preview)

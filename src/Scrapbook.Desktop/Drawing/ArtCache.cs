@@ -73,13 +73,16 @@ public sealed class ArtCache
         return removed;
     }
 
-    /// <summary>Writes through a temporary file so a half-written PNG is never picked up.</summary>
+    /// <summary>
+    /// Writes through a temporary file so a half-written PNG is never picked up; the temporary name
+    /// is the writing thread's own, as two loaders may rasterise the same art at once.
+    /// </summary>
     public void Write(string path, byte[] png)
     {
         try
         {
             Directory.CreateDirectory(_dir);
-            string temp = path + ".tmp";
+            string temp = $"{path}.{Environment.CurrentManagedThreadId}.tmp";
             File.WriteAllBytes(temp, png);
             File.Move(temp, path, overwrite: true);
         }

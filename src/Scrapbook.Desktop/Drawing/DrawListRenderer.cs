@@ -25,6 +25,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private readonly CoverTracker _covers = new();
     private bool[] _hidden = [];
 
+    public TextureStore Textures => _textures;
+
     public DrawListRenderer(TextureStore textures, FontMetrics font)
     {
         _textures = textures;
@@ -50,6 +52,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         int listH = list.Height > 0 ? list.Height : view.Height;
         var toWindow = new Vector2(view.Width / (float)listW, view.Height / (float)listH);
         _textures.Scale = view.ArtScale;
+        _textures.Prepare(list);
 
         // Software GL pays for every filled pixel: clear straight to the background when there are no bars.
         bool bars = view.Width != windowWidth || view.Height != windowHeight;

@@ -16,6 +16,8 @@ internal sealed class GpuTexture
     public bool Usable;
     /// <summary>The band of rows (fractions of the height from the top) whose every pixel is opaque: drawn whole, it hides what lies under it there.</summary>
     public float OpaqueTop, OpaqueBottom;
+    /// <summary>Its pixels are being made on a worker; until they come it is not drawn (or drawn at its old size).</summary>
+    public bool Loading;
     /// <summary>The last frame that drew it, so the budget hears of it once a frame.</summary>
     public long DrawnInFrame = -1;
 }

@@ -29,7 +29,10 @@ internal static class PictureWriter
         try
         {
             Raylib.BeginTextureMode(target);
-            renderer.Draw(picture, new ViewFit(0, 0, w, h), w, h);
+            // A picture is drawn once: it waits for all its art rather than leaving out what is still loading.
+            renderer.Textures.LoadInFrame = true;
+            try { renderer.Draw(picture, new ViewFit(0, 0, w, h), w, h); }
+            finally { renderer.Textures.LoadInFrame = false; }
             Rlgl.DrawRenderBatchActive();
             Raylib.EndTextureMode();
             Image image = Raylib.LoadImageFromTexture(target.Texture);

@@ -6,8 +6,28 @@ namespace Scrapbook.Desktop;
 /// <summary>Turns SVG art into straight-alpha RGBA pixels at a chosen size.</summary>
 public static class SvgRasterizer
 {
+    // The art loader rasterises on several workers; picture recording through the SVG reader has
+    // been seen to crash when done on several threads at once, so one SVG is drawn at a time.
+    private static readonly Lock OneAtATime = new();
+
     /// <summary>RGBA bytes (width*height*4, straight alpha), or null when the SVG does not load.</summary>
     public static byte[]? Rasterize(byte[] svgBytes, int width, int height)
+    {
+        byte[] pixels = new byte[width * height * 4];
+        return RasterizeInto(svgBytes, width, height, pixels) ? pixels : null;
+    }
+
+    /// <summary>
+    /// Draws the SVG into the first width*height*4 bytes of <paramref name="destination"/> (which may be
+    /// longer, as a buffer that will hold smaller copies after the picture); false when the SVG does not load.
+    /// </summary>
+    public static bool RasterizeInto(byte[] svgBytes, int width, int height, byte[] destination)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(destination.LongLength, 4L * width * height);
+        lock (OneAtATime) return RasterizeAlone(svgBytes, width, height, destination);
+    }
+
+    private static bool RasterizeAlone(byte[] svgBytes, int width, int height, byte[] pixels)
     {
         using var svg = new SKSvg();
         using var input = new MemoryStream(svgBytes);
@@ -16,10 +36,10 @@ public static class SvgRasterizer
         try { picture = svg.Load(input); }
         catch (Exception ex) when (ex is System.Xml.XmlException or FormatException or InvalidOperationException
             or ArgumentException or NullReferenceException or IndexOutOfRangeException or OverflowException)
-        { return null; }
-        if (picture is null) return null;
+        { return false; }
+        if (picture is null) return false;
         var bounds = picture.CullRect;
-        if (bounds.Width <= 0 || bounds.Height <= 0) return null;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return false;
 
         // Skia draws premultiplied; convert to straight alpha when reading out.
         using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
@@ -31,13 +51,11 @@ public static class SvgRasterizer
             canvas.DrawPicture(picture);
         }
         var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        byte[] pixels = new byte[width * height * 4];
         unsafe
         {
             fixed (byte* p = pixels)
-                if (!bitmap.PeekPixels().ReadPixels(straight, (IntPtr)p, width * 4)) return null;
+                return bitmap.PeekPixels().ReadPixels(straight, (IntPtr)p, width * 4);
         }
-        return pixels;
     }
 
     /// <summary>Encodes straight-alpha RGBA as PNG.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Scrapbook.Engine;
 using EngineTexture = Scrapbook.Engine.Texture;
@@ -5,32 +6,50 @@ using EngineTexture = Scrapbook.Engine.Texture;
 namespace Scrapbook.Desktop;
 
 /// <summary>
-/// GPU copies of the game's textures, made on first use. SVG art is rasterised at the
-/// view's scale (through the disk cache) and again when the window has been resized a
-/// lot; PNG files load as they are; code-made pixels upload and re-upload on change.
-/// Textures no frame has drawn lately are let go once more is held than the budget allows,
-/// and load again if they are drawn again.
+/// GPU copies of the game's textures. Art files load on worker threads (SVG rasterised at the
+/// view's scale through the disk cache, and again when the window has been resized a lot; other
+/// files as they are) and upload a bounded amount per frame; art the game names ahead loads
+/// before it is drawn, and art not ready yet is not drawn. Code-made pixels upload at once and
+/// again on change. Textures no frame has drawn lately are let go once more is held than the
+/// budget allows, and load again if they are drawn again.
 /// </summary>
 internal sealed unsafe class TextureStore : IDisposable
 {
     /// <summary>Rasterise again once the scale is off by more than this factor.</summary>
     private const float RescaleFactor = 1.25f;
 
+    /// <summary>
+    /// Pixels uploaded per frame at a 1920-pixel-high view, scaled with the view's area and never
+    /// below 4 MB: about one full-screen picture with its smaller copies, which software GL takes
+    /// a few milliseconds to store (making those copies on the GPU instead took 30-80 ms).
+    /// </summary>
+    public const long UploadBytesAtReference = 12L << 20;
+
     private readonly Dictionary<EngineTexture, GpuTexture> _byTexture = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, GpuTexture> _byKey = new();
     private readonly ArtCache _cache;
+    private readonly ArtLoader _loader;
     private readonly TextureBudget<string> _budget = new(MinBudgetBytes);
     private long _frame;
+    private int _draws;
+    private bool _uploadedThisFrame;
     private EngineTexture? _lastTexture;
     private GpuTexture? _lastEntry;
 
-    public TextureStore(ArtCache cache) => _cache = cache;
+    public TextureStore(ArtCache cache)
+    {
+        _cache = cache;
+        _loader = new ArtLoader(request => ArtDecoder.Decode(request, cache), ArtLoader.WorkersFor(Environment.ProcessorCount));
+    }
 
     /// <summary>View height / 1920: how many window pixels one reference pixel covers.</summary>
     public float Scale { get; set; } = 0.5f;
 
     /// <summary>Textures made or remade on the GPU since the count was last taken.</summary>
     public int Loads { get; set; }
+
+    /// <summary>While true, art a draw needs (or needs at another size) loads before the draw goes on, as for a picture saved to a file.</summary>
+    public bool LoadInFrame { get; set; }
 
     /// <summary>GPU bytes the art may hold at the reference size (a 1920-pixel-high view); smaller views hold less.</summary>
     public const long BudgetBytesAtReference = 96L << 20;
@@ -40,21 +59,52 @@ internal sealed unsafe class TextureStore : IDisposable
     public long HeldBytes => _budget.HeldBytes;
     public int HeldCount => _budget.Count;
 
+    /// <summary>How long a frame may wait for art it is about to draw for the first time.</summary>
+    public static readonly TimeSpan WaitForArt = TimeSpan.FromMilliseconds(6);
+
+    /// <summary>
+    /// Before a frame draws its list: every art file it draws or clips with that is not on the GPU yet
+    /// is asked for at once (so the workers share them), then the frame waits a little for them, so a
+    /// screen's first frame shows its art whenever the art comes quickly; what has not come by then
+    /// is drawn from the next frame that has it.
+    /// </summary>
+    public void Prepare(DrawList list)
+    {
+        if (!_uploadedThisFrame) UploadReady();
+        HashSet<string>? missing = null;
+        void Check(EngineTexture? texture)
+        {
+            if (texture?.SourceFile is null) return;
+            var entry = EntryFor(texture);
+            if (entry.Version == -1 || (LoadInFrame && entry.Loading)) Request(texture, entry, now: true);
+            else if (entry.Loading && !entry.Usable) _loader.Want(RequestFor(texture), now: true);
+            if (entry.Loading && !entry.Usable) (missing ??= new HashSet<string>(StringComparer.Ordinal)).Add(texture.Key);
+        }
+        foreach (var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Items)) Check(item.Texture);
+        foreach (var mask in list.Masks) Check(mask.Texture);
+        _draws++;
+        if (missing is null) return;
+        long end = Stopwatch.GetTimestamp() + (long)(WaitForArt.TotalSeconds * Stopwatch.Frequency);
+        while (missing.Count > 0)
+        {
+            var left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), end);
+            if (left <= TimeSpan.Zero) return;
+            foreach (var art in _loader.TakeAnyOf(missing, left))
+            {
+                missing.Remove(art.Request.Key);
+                Arrived(art);
+            }
+        }
+    }
+
     public GpuTexture Get(EngineTexture texture)
     {
-        GpuTexture? entry;
+        if (!_uploadedThisFrame) UploadReady();
+        GpuTexture entry;
         if (ReferenceEquals(texture, _lastTexture)) entry = _lastEntry!;
         else
         {
-            if (!_byTexture.TryGetValue(texture, out entry))
-            {
-                if (!_byKey.TryGetValue(texture.Key, out entry))
-                {
-                    entry = new GpuTexture { Version = -1 };
-                    _byKey[texture.Key] = entry;
-                }
-                _byTexture[texture] = entry;
-            }
+            entry = EntryFor(texture);
             _lastTexture = texture;
             _lastEntry = entry;
         }
@@ -63,8 +113,8 @@ internal sealed unsafe class TextureStore : IDisposable
         {
             if (entry.Version != texture.Version) UploadPixels(texture, entry);
         }
-        else if (entry.Version == -1 || (IsSvg(texture) && NeedsRescale(entry.Scale)))
-            LoadFile(texture, entry);
+        else if (entry.Version == -1 || entry.Loading || (IsSvg(texture) && NeedsRescale(entry.Scale)))
+            Request(texture, entry, now: true);
         if (entry.DrawnInFrame != _frame && entry.Usable)
         {
             entry.DrawnInFrame = _frame;
@@ -73,13 +123,39 @@ internal sealed unsafe class TextureStore : IDisposable
         return entry;
     }
 
-    /// <summary>Ends a drawn frame: over budget, the textures drawn least lately are let go.</summary>
+    private GpuTexture EntryFor(EngineTexture texture)
+    {
+        if (_byTexture.TryGetValue(texture, out var entry)) return entry;
+        if (!_byKey.TryGetValue(texture.Key, out entry))
+        {
+            entry = new GpuTexture { Version = -1 };
+            _byKey[texture.Key] = entry;
+        }
+        _byTexture[texture] = entry;
+        return entry;
+    }
+
+    /// <summary>Starts loading art not drawn yet; nothing happens for art loaded or on its way.</summary>
+    public void LoadAhead(EngineTexture texture)
+    {
+        if (texture.SourceFile is null) return;
+        var entry = EntryFor(texture);
+        if (entry.Version == -1) Request(texture, entry, now: false);
+    }
+
+    /// <summary>
+    /// Ends a drawn frame: art the frame thread's world named ahead starts loading; over budget,
+    /// the textures drawn least lately are let go.
+    /// </summary>
     public void EndFrame()
     {
+        if (Scrapbook.Engine.World.CurrentOrNull is { } world)
+            foreach (var texture in world.Assets.Ahead.Take()) LoadAhead(texture);
         _budget.MaxBytes = Math.Max(MinBudgetBytes, (long)(BudgetBytesAtReference * Scale * Scale));
         foreach (string key in _budget.EndFrame())
         {
             if (!_byKey.Remove(key, out var entry)) continue;
+            _loader.Forget(key);
             if (entry.Usable) Raylib.UnloadTexture(entry.Handle);
             entry.Usable = false;
             foreach (var (texture, held) in _byTexture)
@@ -87,11 +163,71 @@ internal sealed unsafe class TextureStore : IDisposable
         }
         _lastTexture = null;
         _lastEntry = null;
+        _uploadedThisFrame = false;
         _frame++;
     }
 
-    private static (float, float) OpaqueRows(Image rgba) =>
-        PixelOpacity.OpaqueRows(new ReadOnlySpan<byte>(rgba.Data, rgba.Width * rgba.Height * 4), rgba.Width, rgba.Height);
+    private ArtRequest RequestFor(EngineTexture texture)
+    {
+        float scale = IsSvg(texture) ? Scale : 1;
+        int w = Math.Max(1, (int)MathF.Round(texture.Width * scale));
+        int h = Math.Max(1, (int)MathF.Round(texture.Height * scale));
+        return new ArtRequest(texture.Key, texture.SourceFile!, w, h, Scale);
+    }
+
+    private void Request(EngineTexture texture, GpuTexture entry, bool now)
+    {
+        var request = RequestFor(texture);
+        // A failed file keeps its version and is not asked for again (its error was logged once).
+        if (entry.Version == -1) entry.Version = 0;
+        // The window's first draw waits for its art too: there is nothing to show before it.
+        if (now && (LoadInFrame || _draws == 0))
+        {
+            _loader.Forget(texture.Key);
+            entry.Loading = false;
+            Apply(entry, ArtDecoder.Decode(request, _cache));
+            return;
+        }
+        entry.Loading = true;
+        // Loaded art that only needs another size stays on show until its new pixels come.
+        entry.Scale = Scale;
+        _loader.Want(request, now);
+    }
+
+    /// <summary>
+    /// Uploads finished art, a bounded amount a frame, when the frame first draws (so the frame's
+    /// own time shows the cost); results for textures let go meanwhile are dropped.
+    /// </summary>
+    private void UploadReady()
+    {
+        _uploadedThisFrame = true;
+        long allowance = Math.Max(4L << 20, (long)(UploadBytesAtReference * Scale * Scale));
+        foreach (var art in _loader.TakeReady(allowance)) Arrived(art);
+    }
+
+    private void Arrived(DecodedArt art)
+    {
+        if (!_byKey.TryGetValue(art.Request.Key, out var entry) || !entry.Loading) return;
+        entry.Loading = false;
+        Apply(entry, art);
+        // Counted at once, so art loaded ahead is inside the budget before it is drawn.
+        if (entry.Usable) _budget.Touch(art.Request.Key, Bytes(entry.Handle));
+    }
+
+    private void Apply(GpuTexture entry, DecodedArt art)
+    {
+        entry.Scale = art.Request.Scale;
+        if (art.Rgba is null)
+        {
+            Fail(entry, art.Error ?? $"cannot load {art.Request.SourceFile}");
+            _budget.Forget(art.Request.Key);
+            return;
+        }
+        Replace(entry, Upload(art.Rgba, art.Width, art.Height, art.Levels));
+        (entry.OpaqueTop, entry.OpaqueBottom) = (art.OpaqueTop, art.OpaqueBottom);
+        var texture = _byTexture.FirstOrDefault(p => ReferenceEquals(p.Value, entry)).Key;
+        if (texture is not null) Measure(entry, texture);
+    }
 
     private static long Bytes(Texture2D t)
     {
@@ -120,79 +256,21 @@ internal sealed unsafe class TextureStore : IDisposable
         entry.PixelsPerRefX = entry.PixelsPerRefY = 1;
     }
 
-    private void LoadFile(EngineTexture texture, GpuTexture entry)
-    {
-        entry.Version = 0;
-        entry.Scale = Scale;
-        string file = texture.SourceFile!;
-        byte[] source;
-        try { source = File.ReadAllBytes(file); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Fail(entry, $"cannot read {file}: {ex.Message}");
-            return;
-        }
-
-        if (!IsSvg(texture))
-        {
-            Image image = Raylib.LoadImageFromMemory(Path.GetExtension(file).ToLowerInvariant(), source);
-            if (!Raylib.IsImageValid(image)) { Fail(entry, $"cannot decode {file}"); return; }
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            Replace(entry, Raylib.LoadTextureFromImage(image));
-            (entry.OpaqueTop, entry.OpaqueBottom) = OpaqueRows(image);
-            Raylib.UnloadImage(image);
-            Measure(entry, texture);
-            return;
-        }
-
-        float scale = entry.Scale;
-        int w = Math.Max(1, (int)MathF.Round(texture.Width * scale));
-        int h = Math.Max(1, (int)MathF.Round(texture.Height * scale));
-        string cached = _cache.PathFor(source, w, h);
-        byte[]? png = _cache.TryRead(cached);
-        if (png is not null)
-        {
-            Image image = Raylib.LoadImageFromMemory(".png", png);
-            if (Raylib.IsImageValid(image) && image.Width == w && image.Height == h)
-            {
-                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-                Replace(entry, Raylib.LoadTextureFromImage(image), mipmaps: true);
-                (entry.OpaqueTop, entry.OpaqueBottom) = OpaqueRows(image);
-                Raylib.UnloadImage(image);
-                Measure(entry, texture);
-                return;
-            }
-            if (Raylib.IsImageValid(image)) Raylib.UnloadImage(image);
-        }
-
-        byte[]? pixels = SvgRasterizer.Rasterize(source, w, h);
-        if (pixels is null) { Fail(entry, $"cannot render SVG {file}"); return; }
-        _cache.Write(cached, SvgRasterizer.EncodePng(pixels, w, h));
-        Replace(entry, Upload(pixels, w, h), mipmaps: true);
-        (entry.OpaqueTop, entry.OpaqueBottom) = PixelOpacity.OpaqueRows(pixels, w, h);
-        Measure(entry, texture);
-    }
-
-    private static Texture2D Upload(byte[] pixels, int width, int height)
+    /// <summary>Uploads RGBA pixels, with their smaller copies after them when <paramref name="levels"/> is more than one.</summary>
+    private static Texture2D Upload(byte[] pixels, int width, int height, int levels = 1)
     {
         fixed (byte* p = pixels)
         {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             return Raylib.LoadTextureFromImage(image);
         }
     }
 
-    private void Replace(GpuTexture entry, Texture2D handle, bool mipmaps = false)
+    private void Replace(GpuTexture entry, Texture2D handle)
     {
         Loads++;
         if (entry.Usable) Raylib.UnloadTexture(entry.Handle);
         entry.Usable = Raylib.IsTextureValid(handle);
-        if (entry.Usable && mipmaps)
-        {
-            // Art drawn well below its rasterised size (cards in the diary, dolls far off in the row)
-            // samples a smaller copy instead of skipping pixels, so thin lines stay lines.
-            Raylib.GenTextureMipmaps(ref handle);
-        }
         entry.Handle = handle;
         if (!entry.Usable) return;
         Raylib.SetTextureFilter(handle, handle.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
@@ -216,6 +294,7 @@ internal sealed unsafe class TextureStore : IDisposable
 
     public void Dispose()
     {
+        _loader.Dispose();
         foreach (var (key, entry) in _byKey)
         {
             if (entry.Usable) Raylib.UnloadTexture(entry.Handle);

@@ -8,6 +8,11 @@ public sealed class AssetLibrary
 {
     private readonly Dictionary<string, Func<object>> _factories = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> _loaded = new(StringComparer.Ordinal);
+    private readonly Queue<(string Path, int Steps)> _makeAhead = new();
+    private int _steps;
+
+    /// <summary>Steps between asking for an asset ahead and making it: the busy frame that asks is not the one that builds.</summary>
+    public const int AHEAD_DELAY_STEPS = 30;
 
     /// <summary>Directory that content files are read from; the "content" folder beside the program unless set.</summary>
     public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
@@ -20,6 +25,33 @@ public sealed class AssetLibrary
     }
 
     public bool Has(string path) => _factories.ContainsKey(path);
+
+    /// <summary>
+    /// Asks for the asset at <paramref name="path"/> to be made before its first load, in a later
+    /// step than this one and alone in its step, so the frame that first shows it only copies it.
+    /// </summary>
+    public void MakeAhead(string path)
+    {
+        if (!_factories.ContainsKey(path) || _loaded.ContainsKey(path) || _makeAhead.Any(a => a.Path == path)) return;
+        _makeAhead.Enqueue((path, _steps + AHEAD_DELAY_STEPS));
+    }
+
+    /// <summary>Called once a step: makes the oldest asset asked for ahead once its delay is over; answers its path.</summary>
+    public string? StepAhead()
+    {
+        _steps++;
+        while (_makeAhead.TryPeek(out var next) && next.Steps <= _steps)
+        {
+            _makeAhead.Dequeue();
+            if (_loaded.ContainsKey(next.Path) || !_factories.TryGetValue(next.Path, out var factory)) continue;
+            _loaded[next.Path] = factory();
+            return next.Path;
+        }
+        return null;
+    }
+
+    /// <summary>Art about to be shown, for a backend that loads it ahead.</summary>
+    public ArtAhead Ahead { get; } = new();
 
     /// <summary>
     /// The asset at <paramref name="path"/>, made on first use. When the asset is a template

@@ -9,8 +9,12 @@ public sealed class SoundClip
 {
     private double? _loudness;
     private float? _peak;
+    private readonly float[]? _samples;
+    // Samples still to be made: the clip's length is known before them.
+    private readonly Lazy<float[]>? _pending;
 
-    private SoundClip(string name, int sampleRate, int channels, int sampleCount, float[]? samples, short[]? pcm16, int loopStart = 0)
+    private SoundClip(string name, int sampleRate, int channels, int sampleCount, float[]? samples, short[]? pcm16, int loopStart = 0,
+        Lazy<float[]>? pending = null)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), $"clip {name}: sample rate must be positive");
         if (channels <= 0) throw new ArgumentOutOfRangeException(nameof(channels), $"clip {name}: needs at least one channel");
@@ -19,7 +23,8 @@ public sealed class SoundClip
         SampleRate = sampleRate;
         Channels = channels;
         FrameCount = sampleCount / channels;
-        Samples = samples;
+        _samples = samples;
+        _pending = pending;
         Pcm16 = pcm16;
         if (loopStart < 0 || loopStart >= Math.Max(1, FrameCount))
             throw new ArgumentOutOfRangeException(nameof(loopStart), $"clip {name}: loop start {loopStart} is outside its {FrameCount} frames");
@@ -47,13 +52,42 @@ public sealed class SoundClip
     /// <summary>Integrated loudness (LUFS) of the clip mixed down to mono, measured once.</summary>
     public double Loudness => _loudness ??= Engine.Loudness.Integrated(MixedDown(), SampleRate);
 
-    /// <summary>Interleaved float samples, when the clip was made from floats.</summary>
-    public float[]? Samples { get; }
+    /// <summary>Interleaved float samples, when the clip was made from floats; a deferred clip makes them here unless made already.</summary>
+    public float[]? Samples => _samples ?? _pending?.Value;
     /// <summary>Interleaved 16-bit samples, when the clip was made from (or read as) PCM.</summary>
     public short[]? Pcm16 { get; }
 
     public static SoundClip FromSamples(string name, float[] samples, int sampleRate, int channels = 1, int loopStart = 0) =>
         new(name, sampleRate, channels, samples.Length, samples, null, loopStart);
+
+    /// <summary>
+    /// A mono clip of <paramref name="frameCount"/> frames whose samples <paramref name="make"/> produces
+    /// when they are first needed, or earlier through <see cref="MakeAhead"/>: a builder can hand out a
+    /// long synthesised clip (its length is what timings follow) without spending the frame making it.
+    /// </summary>
+    public static SoundClip Deferred(string name, int frameCount, int sampleRate, Func<float[]> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        return new SoundClip(name, sampleRate, 1, frameCount, null, null, pending: new Lazy<float[]>(() =>
+        {
+            float[] made = make();
+            if (made.Length != frameCount)
+                throw new InvalidOperationException($"clip {name}: made {made.Length} samples, its length says {frameCount}");
+            return made;
+        }, LazyThreadSafetyMode.ExecutionAndPublication));
+    }
+
+    /// <summary>Starts making a deferred clip's samples on a worker thread; whoever needs them first waits only for what is left.</summary>
+    public void MakeAhead()
+    {
+        if (_pending is not { IsValueCreated: false } pending) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static p =>
+        {
+            // A failure comes back, cached, to whoever reads the samples; on this worker it must not end the program.
+            try { _ = p.Value; }
+            catch (Exception ex) when (ex is not OutOfMemoryException) { }
+        }, pending, preferLocal: false);
+    }
 
     public static SoundClip FromPcm16(string name, short[] samples, int sampleRate, int channels = 1) =>
         new(name, sampleRate, channels, samples.Length, null, samples);

@@ -75,6 +75,7 @@ public sealed partial class World
         RunStarts();
         RunList(_afterFrameList, Callback.AfterFrame);
         StepAudio();
+        Assets.StepAhead();
         FlushDestroy();
         if (_listsNeedCompaction) CompactLists();
         Stepped?.Invoke();

@@ -80,8 +80,11 @@ internal static class ChatBuilder
     /// <summary>The babble of one text, as long as its syllables and pauses make it.</summary>
     public static SoundClip Voice(string name, string text, int voice)
     {
-        var pcm = Babble.Speak(text, voice);
-        return SoundClip.FromSamples(name, pcm.Samples, pcm.SampleRate);
+        // Synthesising a story's voices took most of the frame that builds it: the length is a
+        // cheap sum, the samples are made on a worker and are ready long before a bubble speaks.
+        var clip = SoundClip.Deferred(name, Babble.SampleCount(text), Pcm.SynthRate, () => Babble.Speak(text, voice).Samples);
+        clip.MakeAhead();
+        return clip;
     }
 
     private static BoxChatSet NewSet(string name, int envPhaseId)

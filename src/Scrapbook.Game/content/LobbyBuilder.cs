@@ -56,6 +56,11 @@ public static class LobbyBuilder
         lobby._dollDiary_Pref = BuildEntryTemplate(screens);
         lobby._listFemaleDollPreview = Previews(art, isFemale: true);
         lobby._listMaleDollPreview = Previews(art, isFemale: false);
+        // A new player's first screen after the loading cover: its art loads behind the cover.
+        var ahead = World.Current.Assets.Ahead;
+        ahead.WantUnder(lobby.Owner);
+        ahead.WantUnder(lobby._dollDiary_Pref.Owner);
+        foreach (var preview in lobby._listFemaleDollPreview) ahead.Want(preview.Texture);
         return lobby;
     }
 

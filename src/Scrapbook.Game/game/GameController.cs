@@ -261,6 +261,8 @@ public sealed partial class GameController : Singleton<GameController>
             SceneObject.Destroy(_dataStory!.Owner);
         }
         _dataStory = CopyStory(story);
+        // The diary shows the next story's card once this one is done: its template is built during this one.
+        (World ?? World.Current).Assets.MakeAhead(STORY_RESOURCE_PATH + (story + 1).ToString(CultureInfo.InvariantCulture));
         if (_dataStory is null) return;
         _dataStory.Placement.SetParent(_storyCont?.Placement, keepWorld: false);
         _dataStory.SetupStory();

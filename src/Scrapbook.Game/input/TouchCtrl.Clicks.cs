@@ -41,7 +41,7 @@ public sealed partial class TouchCtrl
     /// <summary>Sends the waiting item home, as bringing it back to its place does.</summary>
     internal void PutBack()
     {
-        if (_choosingItem?.Owner.Get<ICarriable>() is { } carried) carried.BroughtHome();
+        if (_choosingItem?.Owner.Get<CarriableItem>() is { } carried) carried.BroughtHome();
     }
 
     /// <summary>

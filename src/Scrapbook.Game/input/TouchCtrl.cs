@@ -200,7 +200,7 @@ public sealed partial class TouchCtrl : Component, IPressHandler, IReleaseHandle
     // Only the carried item can have been moved away from its place, so only it is checked.
     protected override void OnFrame()
     {
-        if (_choosingItem?.Owner.Get<ICarriable>() is { } carried) CarriedItem.CheckHome(carried);
+        if (_choosingItem?.Owner.Get<CarriableItem>() is { } carried) CarriedItem.CheckHome(carried);
     }
 
     protected override void OnAfterFrame()

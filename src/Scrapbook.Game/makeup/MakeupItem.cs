@@ -8,7 +8,7 @@ namespace Scrapbook.Game;
 /// Anything the finger can pick up in the makeup step: a cleaning tool beside the kit, an
 /// item on a kit page (swatch, lipstick, lashes ...) or a set's picking brush.
 /// </summary>
-public sealed partial class MakeupItem : Component, ICarriable
+public sealed partial class MakeupItem : CarriableItem
 {
     public const string HEAD_TAG = "Head";
 
@@ -20,11 +20,7 @@ public sealed partial class MakeupItem : Component, ICarriable
     internal Sprite? _realItemImg;
     internal int _itemOrder = -1;
     internal Vector3 _targetPos;
-    internal Vector3 _rootPos;
     internal Vector3 _rootScale;
-    internal Placement? _rootParent;
-    internal bool _isMovingToRoot;
-    internal bool _isPicking;
     internal bool _isInDoll;
     internal SceneObject? _tutHand;
     internal Vector3 _rootWorldPos;
@@ -150,17 +146,7 @@ public sealed partial class MakeupItem : Component, ICarriable
         CheckResetToRootParent();
     }
 
-    Placement? ICarriable.HomeParent => _rootParent;
-    Vector3 ICarriable.HomePosition => _rootPos;
-    bool ICarriable.IsGoingHome => _isMovingToRoot;
-
-    bool ICarriable.IsCarriedAway
-    {
-        get => _isPicking;
-        set => _isPicking = value;
-    }
-
-    void ICarriable.BroughtHome()
+    internal override void BroughtHome()
     {
         Game?._touchCtrl?.PreventTouch(isReset: true, isActiveObj: false);
         if (Owner.Get<PickingBrush>() is not null) SetCollider(enabled: false);

@@ -63,19 +63,7 @@ public sealed class Banner : Component
         BannerSpace.Apply(IsShown);
     }
 
-    private void OnAdLoadFailed(string error)
-    {
-        _retryAttempt += 1;
-        float delay = AdRetry.Delay(_retryAttempt);
-        OV_Utils.Log($"Banner load failed: {error}; retry in {delay} s");
-        this.StartRoutine(LoadLater(delay));
-    }
-
-    private System.Collections.IEnumerator LoadLater(float delay)
-    {
-        yield return Wait.Seconds(delay);
-        LoadBanner();
-    }
+    private void OnAdLoadFailed(string error) => AdRetry.LoadLater(this, ref _retryAttempt, "Banner", error, LoadBanner);
 
     private void OnAdClicked()
     {

@@ -56,19 +56,7 @@ public sealed class Interstitials : Component
         SDKManager.Instance?.PushAFEvent(OV_Config.AF_INTER_API_CALLED);
     }
 
-    private void OnAdLoadFailed(string error)
-    {
-        _retryAttempt += 1;
-        float delay = AdRetry.Delay(_retryAttempt);
-        OV_Utils.Log($"Interstitial load failed: {error}; retry in {delay} s");
-        this.StartRoutine(LoadLater(delay));
-    }
-
-    private System.Collections.IEnumerator LoadLater(float delay)
-    {
-        yield return Wait.Seconds(delay);
-        LoadInterstitial();
-    }
+    private void OnAdLoadFailed(string error) => AdRetry.LoadLater(this, ref _retryAttempt, "Interstitial", error, LoadInterstitial);
 
     public void ShowInterstitial(bool isResume, Action<bool>? callBack)
     {

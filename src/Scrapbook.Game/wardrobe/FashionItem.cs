@@ -5,7 +5,7 @@ using static Scrapbook.Game.Configs;
 namespace Scrapbook.Game;
 
 /// <summary>A clothing item: lies on a book page, is carried onto the doll, and goes back home.</summary>
-public sealed partial class FashionItem : Component, ICarriable
+public sealed partial class FashionItem : CarriableItem
 {
     /// <summary>Seconds after the finger lets go before a released item slides home.</summary>
     public const float DROP_COUNT_DOWN = 5f;
@@ -13,17 +13,13 @@ public sealed partial class FashionItem : Component, ICarriable
     public const float RETURN_TIME = 1f;
 
     internal Vector3 _targetPos;
-    internal Vector3 _rootPos;
     internal Vector3 _rootScale;
-    internal Placement? _rootParent;
     internal bool _isInDoll;
     internal WEARABLE_SLOT _itemKind;
     internal SpriteVisual[] _outlineArr = [];
     internal int _itemOrder = -1;
     internal int _sortingOrder = -1;
     internal float _dropCountDown = -1f;
-    internal bool _isMovingToRoot;
-    internal bool _isPicking;
     internal Sprite[] _listSocks = [];
     internal bool _isDefaultSocks;
     internal ItemTouch? _itemTouch;
@@ -108,17 +104,7 @@ public sealed partial class FashionItem : Component, ICarriable
         if (_dropCountDown >= DROP_COUNT_DOWN) DropItem();
     }
 
-    Placement? ICarriable.HomeParent => _rootParent;
-    Vector3 ICarriable.HomePosition => _rootPos;
-    bool ICarriable.IsGoingHome => _isMovingToRoot;
-
-    bool ICarriable.IsCarriedAway
-    {
-        get => _isPicking;
-        set => _isPicking = value;
-    }
-
-    void ICarriable.BroughtHome()
+    internal override void BroughtHome()
     {
         GameController.Instance?._touchCtrl?.PreventTouch(isReset: true, isActiveObj: false);
         DropItem();

@@ -66,4 +66,29 @@ public class AssetLibraryTests
         Assert.Null(library.ReadText("lang/missing.json"));
         Assert.Contains("missing.json", Assert.Single(log.Warnings));
     }
+
+    [Fact]
+    public void Assets_asked_for_ahead_are_made_one_a_step_after_the_delay_and_only_once()
+    {
+        var library = new AssetLibrary();
+        var made = new List<string>();
+        foreach (string path in new[] { "a", "b", "c" })
+            library.Register(path, () => { made.Add(path); return new object(); });
+        library.MakeAhead("a");
+        library.MakeAhead("b");
+        library.MakeAhead("a");
+        library.MakeAhead("nothing here");
+        library.MakeAhead("c");
+        library.Load<object>("c"); // loaded meanwhile: not made again
+        made.Clear();
+
+        var steps = new List<string?>();
+        for (int i = 0; i < AssetLibrary.AHEAD_DELAY_STEPS + 3; i++) steps.Add(library.StepAhead());
+        Assert.All(steps.Take(AssetLibrary.AHEAD_DELAY_STEPS - 1), Assert.Null);
+        Assert.Equal(["a", "b", null, null], steps.Skip(AssetLibrary.AHEAD_DELAY_STEPS - 1));
+        Assert.Equal(["a", "b"], made);
+        var a = library.Load<object>("a");
+        Assert.Same(a, library.Load<object>("a"));
+        Assert.Equal(["a", "b"], made);
+    }
 }

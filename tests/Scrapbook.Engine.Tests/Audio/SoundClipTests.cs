@@ -52,4 +52,47 @@ public class SoundClipTests
         Assert.Throws<FormatException>(() => WavCodec.Decode("f", floatFormat));
         Assert.Throws<FormatException>(() => WavCodec.Decode("x", "not a wave file"u8));
     }
+
+    [Fact]
+    public void A_deferred_clip_knows_its_length_first_and_makes_its_samples_once()
+    {
+        int made = 0;
+        var clip = SoundClip.Deferred("voice", 4, 8000, () =>
+        {
+            Interlocked.Increment(ref made);
+            return [0.25f, -0.5f, 0.5f, 0f];
+        });
+        Assert.Equal(0.0005f, clip.Length, 6);
+        Assert.Equal(0, made);
+        Assert.Equal(0.5f, clip.Peak);
+        Assert.Equal(new short[] { 8192, -16384, 16384, 0 }, clip.ToPcm16());
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
+    public void Samples_made_ahead_on_a_worker_are_the_ones_read()
+    {
+        using var started = new ManualResetEventSlim();
+        int thread = -1;
+        var clip = SoundClip.Deferred("voice", 2, 8000, () =>
+        {
+            thread = Environment.CurrentManagedThreadId;
+            started.Set();
+            return [1f, -1f];
+        });
+        clip.MakeAhead();
+        Assert.True(started.Wait(TimeSpan.FromSeconds(10)));
+        Assert.Equal(new[] { 1f, -1f }, clip.Samples!);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, thread);
+    }
+
+    [Fact]
+    public void A_deferred_clip_whose_samples_miss_its_length_fails_when_read()
+    {
+        var clip = SoundClip.Deferred("short", 3, 8000, () => new float[2]);
+        clip.MakeAhead();
+        Assert.Equal(3, clip.FrameCount);
+        var ex = Assert.Throws<InvalidOperationException>(() => clip.Samples);
+        Assert.Contains("short", ex.Message);
+    }
 }

@@ -76,14 +76,16 @@ public sealed class SimulatedAdsTests
         Assert.True(Ads._interAd!.IsReady);
     }
 
-    [Fact]
-    public void Failed_interstitial_loads_wait_twice_as_long_each_time_up_to_64_seconds()
+    [Theory]
+    [InlineData("Interstitial")]
+    [InlineData("Banner")]
+    public void Failed_loads_wait_twice_as_long_each_time_up_to_64_seconds(string ad)
     {
         using var log = new LogCapture();
         using var game = Start(AdsMode.NoFill);
         game.RunSeconds(2 + 4 + 8 + 16 + 32 + 64 + 64 + 20);
         var waits = log.Lines.Select(l => l.Text)
-            .Where(t => t.Contains("Interstitial load failed", StringComparison.Ordinal))
+            .Where(t => t.Contains($"{ad} load failed", StringComparison.Ordinal))
             .Select(t => t[(t.IndexOf("retry in ", StringComparison.Ordinal) + 9)..].Split(' ')[0])
             .Take(8).ToList();
         Assert.Equal(["2", "4", "8", "16", "32", "64", "64", "64"], waits);

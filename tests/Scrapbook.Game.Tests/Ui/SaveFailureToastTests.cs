@@ -17,13 +17,15 @@ public sealed class SaveFailureToastTests
             UserData.CheckLanguage = 1;
         });
         game.RunSeconds(2);
+        var preferences = game.Host.Preferences!;
+        // A write still in flight would put the file back after it has been taken away.
+        preferences.WaitForWrites();
         // Something else took the file's place: every write now fails.
         string file = Path.Combine(game.DataDirectory, PreferenceFile.DefaultFileName);
         if (File.Exists(file)) File.Delete(file);
         Directory.CreateDirectory(file);
 
         UserData.AddCoins(10);
-        var preferences = game.Host.Preferences!;
         var seen = new HashSet<Toast>();
         for (int frame = 0; frame < 60 * 14; frame++)
         {

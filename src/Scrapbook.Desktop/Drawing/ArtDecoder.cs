@@ -1,0 +1,88 @@
+using SkiaSharp;
+
+namespace Scrapbook.Desktop;
+
+/// <summary>One art file to turn into pixels: SVG at a pixel size (through the disk cache), other files as they are.</summary>
+internal sealed record ArtRequest(string Key, string SourceFile, int Width, int Height, float Scale)
+{
+    public bool IsSvg => SourceFile.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
+}
+
+/// <summary>
+/// Pixels ready to upload: straight-alpha RGBA, level after level when <see cref="Levels"/> is
+/// more than one (each half the one before, down to 1x1), or the reason there are none.
+/// </summary>
+internal sealed record DecodedArt(ArtRequest Request, byte[]? Rgba, int Width, int Height, int Levels,
+    float OpaqueTop, float OpaqueBottom, string? Error)
+{
+    public long Bytes => Rgba?.LongLength ?? 0;
+
+    public static DecodedArt Failed(ArtRequest request, string why) => new(request, null, 0, 0, 0, 0, 0, why);
+}
+
+/// <summary>
+/// The slow half of loading art, safe on any thread: reads the file, decodes or rasterises it
+/// (keeping rasterised SVGs in the cache), finds its opaque rows and makes its smaller copies.
+/// </summary>
+internal static class ArtDecoder
+{
+    public static DecodedArt Decode(ArtRequest request, ArtCache cache)
+    {
+        byte[] source;
+        try { source = File.ReadAllBytes(request.SourceFile); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return DecodedArt.Failed(request, $"cannot read {request.SourceFile}: {ex.Message}");
+        }
+        if (!request.IsSvg)
+        {
+            var (pixels, w, h) = DecodeImage(source, withLevels: false);
+            return pixels is null ? DecodedArt.Failed(request, $"cannot decode {request.SourceFile}") : Ready(request, pixels, w, h, levels: 1);
+        }
+
+        // Art drawn well below its rasterised size (cards in the diary, dolls far off in the row)
+        // samples a smaller copy instead of skipping pixels, so thin lines stay lines: the picture is
+        // decoded straight into the buffer that holds its smaller copies after it.
+        int levels = MipChain.LevelCount(request.Width, request.Height);
+        string cached = cache.PathFor(source, request.Width, request.Height);
+        if (cache.TryRead(cached) is { } png)
+        {
+            var (pixels, w, h) = DecodeImage(png, withLevels: true);
+            if (pixels is not null && w == request.Width && h == request.Height) return Ready(request, pixels, w, h, levels);
+        }
+        byte[] chain = MipChain.NewChain(request.Width, request.Height);
+        if (!SvgRasterizer.RasterizeInto(source, request.Width, request.Height, chain))
+            return DecodedArt.Failed(request, $"cannot render SVG {request.SourceFile}");
+        cache.Write(cached, SvgRasterizer.EncodePng(chain, request.Width, request.Height));
+        return Ready(request, chain, request.Width, request.Height, levels);
+    }
+
+    private static DecodedArt Ready(ArtRequest request, byte[] rgba, int width, int height, int levels)
+    {
+        var (top, bottom) = PixelOpacity.OpaqueRows(rgba, width, height);
+        if (levels > 1) MipChain.FillLevels(rgba, width, height);
+        return new DecodedArt(request, rgba, width, height, levels, top, bottom, null);
+    }
+
+    /// <summary>
+    /// Any image format Skia reads (PNG, JPEG, ...) as straight-alpha RGBA, in a buffer with room for
+    /// the smaller copies when <paramref name="withLevels"/>; null pixels when it cannot.
+    /// </summary>
+    private static (byte[]? Pixels, int Width, int Height) DecodeImage(byte[] encoded, bool withLevels)
+    {
+        using var data = SKData.CreateCopy(encoded);
+        using var codec = SKCodec.Create(data);
+        if (codec is null || codec.Info.Width <= 0 || codec.Info.Height <= 0) return (null, 0, 0);
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        byte[] pixels = withLevels ? MipChain.NewChain(info.Width, info.Height) : new byte[info.BytesSize];
+        unsafe
+        {
+            fixed (byte* p = pixels)
+            {
+                // A cut-short file is broken, not a picture: a cached one is then drawn again from its SVG.
+                if (codec.GetPixels(info, (IntPtr)p) != SKCodecResult.Success) return (null, 0, 0);
+            }
+        }
+        return (pixels, info.Width, info.Height);
+    }
+}
