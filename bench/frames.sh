@@ -2,13 +2,17 @@
 # Plays two stories (or N: --stories 14 is every story of a loop, about a quarter of an hour a run)
 # in the real window with the game's frame statistics on, RUNS times at each window size, and
 # prints each run's per-scene lines, its memory line and its peak resident memory.
-# Usage: bench/frames.sh [--build DIR] [--runs N] [--sizes "540x960 1080x1920"] [--stories N] [--out DIR]
+# With --data-dir the art cache lives in the data folder, so each run starts cold; --warm keeps
+# one cache per window size in the out dir: the first run at a size fills it (tagged cold), the
+# later ones start from a copy of it (tagged warm).
+# Usage: bench/frames.sh [--build DIR] [--runs N] [--sizes "540x960 1080x1920"] [--stories N] [--warm] [--out DIR]
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 build="$root"
 runs=3
 sizes="540x960 1080x1920"
 stories=2
+warm=0
 out=/tmp/scrapbook-frames
 while [ $# -gt 0 ]; do
   case "$1" in
@@ -16,6 +20,7 @@ while [ $# -gt 0 ]; do
     --runs) runs=$2; shift 2 ;;
     --sizes) sizes=$2; shift 2 ;;
     --stories) stories=$2; shift 2 ;;
+    --warm) warm=1; shift ;;
     --out) out=$2; shift 2 ;;
     *) echo "unknown option $1" >&2; exit 2 ;;
   esac
@@ -26,8 +31,12 @@ exe="$build/src/Scrapbook.Desktop/bin/Release/net10.0/scrapbook"
 for i in $(seq 1 "$runs"); do
   for size in $sizes; do
     data=$(mktemp -d /tmp/scrapbook-frames-data.XXXXXX)
-    tag="$size-run$i"
-    # Warm the art cache's state is the player's: the cache lives outside the data folder.
+    tag="$size-run$i-cold"
+    cache="$out/cache-$size"
+    if [ "$warm" = 1 ] && [ -d "$cache" ]; then
+      cp -r "$cache" "$data/cache"
+      tag="$size-run$i-warm"
+    fi
     /usr/bin/time -f "peak_rss_kb %M" -o "$out/$tag.rss" \
       xvfb-run -a -s "-screen 0 1920x2160x24" "$exe" --window-size "$size" --ads none --mute \
         --data-dir "$data" --autoplay --stories "$stories" --frame-stats "$out/$tag.csv" >"$out/$tag.out" 2>&1 &
@@ -41,6 +50,7 @@ for i in $(seq 1 "$runs"); do
     wait "$runner" || true
     echo "== $tag $(cat "$out/$tag.rss")"
     grep -E '^(frames|memory):' "$out/$tag.out" || tail -3 "$out/$tag.out"
+    if [ "$warm" = 1 ] && [ ! -d "$cache" ] && [ -d "$data/cache" ]; then cp -r "$data/cache" "$cache"; fi
     rm -rf "$data"
   done
 done
