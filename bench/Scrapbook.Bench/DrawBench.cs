@@ -9,10 +9,13 @@ using Rectangle = Raylib_cs.Rectangle;
 namespace Scrapbook.Bench;
 
 /// <summary>
-/// One 540x960 window, 5,000 tinted 32x32-pixel sprites (50 moving parents of 100
-/// children each, random places and sorting orders): frame times of the engine (step,
-/// draw list, desktop backend, swap) against raw Raylib-cs drawing the same quads in the
-/// same order with the same motion. Blocks of frames alternate so drift hits both sides.
+/// One 540x960 window, two cases. Sprites: 5,000 tinted 32x32-pixel sprites (50 moving
+/// parents of 100 children each, random places and sorting orders): frame times of the
+/// engine (step, draw list, desktop backend, swap) against raw Raylib-cs drawing the same
+/// quads in the same order with the same motion. Game-like: the pieces of
+/// <see cref="GameLikeScene"/> (several textures, masked sprites, filled bars, UI text)
+/// through the desktop backend against raw Raylib-cs calls drawing them in the same order.
+/// Blocks of frames alternate so drift hits both sides.
 /// Run under a display: <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Scrapbook.Bench -- draw</c>.
 /// </summary>
 public static class DrawBench
@@ -40,7 +43,11 @@ public static class DrawBench
         Rlgl.DisableBackfaceCulling();
         try
         {
-            Measure();
+            using var font = FontMetrics.Load();
+            using var textures = new TextureStore(new ArtCache(Path.Combine(Path.GetTempPath(), "scrapbook-bench-cache")));
+            using var renderer = new DrawListRenderer(textures, font);
+            Sprites(textures, renderer);
+            GameLike(textures, renderer, font);
         }
         finally
         {
@@ -48,17 +55,13 @@ public static class DrawBench
         }
     }
 
-    private static void Measure()
+    private static void Sprites(TextureStore textures, DrawListRenderer renderer)
     {
         var scene = new DrawScene(CodeTextures.Disc("bench/disc", TexturePixels));
         var world = scene.World;
         var texture = scene.Texture;
         var homes = scene.Homes;
         var phases = scene.Phases;
-
-        using var font = FontMetrics.Load();
-        using var textures = new TextureStore(new ArtCache(Path.Combine(Path.GetTempPath(), "scrapbook-bench-cache")));
-        using var renderer = new DrawListRenderer(textures, font);
         var list = new DrawList();
         var fit = ViewFit.For(540, 960);
 
@@ -78,6 +81,9 @@ public static class DrawBench
         var sceneWatch = new Stopwatch();
         var sceneTimes = new List<double>(WarmFrames + Blocks * BlockFrames);
         var stepTimes = new List<double>(WarmFrames + Blocks * BlockFrames);
+        var backendTimes = new List<double>(WarmFrames + Blocks * BlockFrames);
+        var callTimes = new List<double>(WarmFrames + Blocks * BlockFrames);
+        var rawWatch = new Stopwatch();
         void EngineFrame()
         {
             sceneWatch.Restart();
@@ -86,8 +92,11 @@ public static class DrawBench
             world.BuildDrawList(list);
             sceneTimes.Add(sceneWatch.Elapsed.TotalMilliseconds);
             Raylib.BeginDrawing();
+            double before = sceneWatch.Elapsed.TotalMilliseconds;
             renderer.Draw(list, fit, 540, 960);
+            backendTimes.Add(sceneWatch.Elapsed.TotalMilliseconds - before);
             Raylib.EndDrawing();
+            textures.EndFrame();
         }
 
         double rawTime = 0;
@@ -107,6 +116,7 @@ public static class DrawBench
                 parentSin[p] = MathF.Sin(deg * MathF.PI / 180f);
             }
             Raylib.BeginDrawing();
+            rawWatch.Restart();
             Raylib.ClearBackground(background);
             var source = new Rectangle(0, 0, TexturePixels, TexturePixels);
             var origin = new Vector2(16, 16);
@@ -118,13 +128,29 @@ public static class DrawBench
                 var dest = new Rectangle(270 + world.X * 96f, 480 - world.Y * 96f, 32, 32);
                 Raylib.DrawTexturePro(rawTexture, source, dest, origin, -parentDeg[q.Parent], q.Tint);
             }
+            callTimes.Add(rawWatch.Elapsed.TotalMilliseconds);
             Raylib.EndDrawing();
         }
 
-        for (int i = 0; i < WarmFrames; i++) { EngineFrame(); RawFrame(); }
-        sceneTimes.Clear();
-        stepTimes.Clear();
+        var (engineTimes, rawTimes, engineBytes) = Compare(EngineFrame, RawFrame, () => { sceneTimes.Clear(); stepTimes.Clear(); backendTimes.Clear(); callTimes.Clear(); });
+        double engine = Median(engineTimes), rawMedian = Median(rawTimes);
+        Console.WriteLine($"draw: {raw.Length} tinted {TexturePixels}x{TexturePixels} sprites ({Parents} moving parents x {Children}), 540x960 window, {Blocks * BlockFrames} frames per side");
+        Console.WriteLine($"  engine (step + draw list + backend + swap): median {engine:F2} ms, p95 {Percentile(engineTimes, 0.95):F2} ms");
+        Console.WriteLine($"    of which step + draw list: median {Median(sceneTimes):F2} ms (step alone {Median(stepTimes):F2} ms); {engineBytes:F1} bytes allocated per frame");
+        Console.WriteLine($"    backend handing the list to raylib's batch: median {Median(backendTimes):F2} ms");
+        Console.WriteLine($"  raw Raylib-cs (same quads, order, motion):  median {rawMedian:F2} ms, p95 {Percentile(rawTimes, 0.95):F2} ms");
+        Console.WriteLine($"    of which the draw calls before the swap: median {Median(callTimes):F2} ms");
+        Console.WriteLine($"sprites engine/raw frame time ratio: {engine / rawMedian:F3}");
+    }
 
+    /// <summary>
+    /// Warms both sides up, then times alternating blocks of frames of each; returns the frame
+    /// times and the engine side's bytes allocated per frame.
+    /// </summary>
+    private static (List<double> Engine, List<double> Raw, double BytesPerFrame) Compare(Action engineFrame, Action rawFrame, Action afterWarmUp)
+    {
+        for (int i = 0; i < WarmFrames; i++) { engineFrame(); rawFrame(); }
+        afterWarmUp();
         var engineTimes = new List<double>(Blocks * BlockFrames);
         var rawTimes = new List<double>(Blocks * BlockFrames);
         var watch = new Stopwatch();
@@ -132,17 +158,117 @@ public static class DrawBench
         for (int b = 0; b < Blocks; b++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < BlockFrames; i++) { watch.Restart(); EngineFrame(); engineTimes.Add(watch.Elapsed.TotalMilliseconds); }
+            for (int i = 0; i < BlockFrames; i++) { watch.Restart(); engineFrame(); engineTimes.Add(watch.Elapsed.TotalMilliseconds); }
             engineBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            for (int i = 0; i < BlockFrames; i++) { watch.Restart(); RawFrame(); rawTimes.Add(watch.Elapsed.TotalMilliseconds); }
+            for (int i = 0; i < BlockFrames; i++) { watch.Restart(); rawFrame(); rawTimes.Add(watch.Elapsed.TotalMilliseconds); }
+        }
+        return (engineTimes, rawTimes, engineBytes / (double)engineTimes.Count);
+    }
+
+    private static void GameLike(TextureStore textures, DrawListRenderer renderer, FontMetrics font)
+    {
+        var scene = new GameLikeScene();
+        var list = new DrawList();
+        var fit = ViewFit.For(GameLikeScene.Width, GameLikeScene.Height);
+        double engineClock = 0, rawClock = 0;
+        void EngineFrame()
+        {
+            engineClock += Step;
+            scene.Build(list, (float)engineClock);
+            Raylib.BeginDrawing();
+            renderer.Draw(list, fit, GameLikeScene.Width, GameLikeScene.Height);
+            Raylib.EndDrawing();
+            textures.EndFrame();
         }
 
-        double engine = Median(engineTimes), rawMedian = Median(rawTimes);
-        Console.WriteLine($"draw: {raw.Length} tinted {TexturePixels}x{TexturePixels} sprites ({Parents} moving parents x {Children}), 540x960 window, {Blocks * BlockFrames} frames per side");
-        Console.WriteLine($"  engine (step + draw list + backend + swap): median {engine:F2} ms, p95 {Percentile(engineTimes, 0.95):F2} ms");
-        Console.WriteLine($"    of which step + draw list: median {Median(sceneTimes):F2} ms (step alone {Median(stepTimes):F2} ms); {engineBytes / (double)engineTimes.Count:F1} bytes allocated per frame");
-        Console.WriteLine($"  raw Raylib-cs (same quads, order, motion):  median {rawMedian:F2} ms, p95 {Percentile(rawTimes, 0.95):F2} ms");
-        Console.WriteLine($"engine/raw frame time ratio: {engine / rawMedian:F3}");
+        // The raw side draws the same textures, uploaded once the way a plain raylib game would.
+        var handles = new Dictionary<Texture, Texture2D>();
+        foreach (var p in scene.Pieces)
+            if (p.Texture is { } t && !handles.ContainsKey(t)) handles[t] = Upload(t);
+        var mask = new MaskShader();
+        var maskHandle = Upload(scene.MaskTexture);
+        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        // Window pixels (GL, y up) to 0..1 across the mask quad.
+        var fragToMask = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(0, GameLikeScene.Height)
+            * Matrix3x2.CreateTranslation(-GameLikeScene.MaskCentre)
+            * Matrix3x2.CreateScale(1 / GameLikeScene.MaskDiameter)
+            * Matrix3x2.CreateTranslation(0.5f, 0.5f);
+        var background = new Color(255, 255, 255, 255);
+        void RawFrame()
+        {
+            rawClock += Step;
+            float t = (float)rawClock;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(background);
+            bool masked = false;
+            foreach (var p in scene.Pieces)
+            {
+                var (at, fill) = GameLikeScene.Sway(p, t);
+                if (p.Masked != masked)
+                {
+                    if (p.Masked)
+                    {
+                        Raylib.BeginShaderMode(mask.Shader);
+                        mask.Set(maskHandle, fragToMask, new Vector4(0, 0, 1, 1), 0.5f, true);
+                    }
+                    else Raylib.EndShaderMode();
+                    masked = p.Masked;
+                }
+                var (r, g, b, a) = p.Tint.ToBytes();
+                var color = new Color(r, g, b, a);
+                if (p.Text is { } text)
+                {
+                    Raylib.DrawTextEx(font.DrawFont(p.FontSize), text, at, p.FontSize, 0, color);
+                    continue;
+                }
+                var handle = p.Texture is { } tex ? handles[tex] : white;
+                var source = new Rectangle(0, 0, handle.Width, handle.Height);
+                var dest = new Rectangle(at.X, at.Y, p.Size.X, p.Size.Y);
+                if (p.Fill == FillKind.Horizontal)
+                {
+                    // From the right: the right part shows.
+                    source = new Rectangle(source.Width * (1 - fill), 0, source.Width * fill, source.Height);
+                    dest = new Rectangle(at.X + p.Size.X * (1 - fill), at.Y, p.Size.X * fill, p.Size.Y);
+                }
+                else if (p.Fill == FillKind.Vertical)
+                {
+                    // From the top: the top part shows.
+                    source = new Rectangle(0, 0, source.Width, source.Height * fill);
+                    dest = new Rectangle(at.X, at.Y, p.Size.X, p.Size.Y * fill);
+                }
+                Raylib.DrawTexturePro(handle, source, dest, Vector2.Zero, 0, color);
+            }
+            if (masked) Raylib.EndShaderMode();
+            Raylib.EndDrawing();
+        }
+
+        try
+        {
+            var (engineTimes, rawTimes, engineBytes) = Compare(EngineFrame, RawFrame, () => { });
+            double engine = Median(engineTimes), rawMedian = Median(rawTimes);
+            Console.WriteLine($"draw: game-like frame, {scene.Pieces.Count} pieces over {handles.Count} textures (masked sprites, filled bars, UI text), 540x960 window, {Blocks * BlockFrames} frames per side");
+            Console.WriteLine($"  engine (draw list + backend + swap): median {engine:F2} ms, p95 {Percentile(engineTimes, 0.95):F2} ms; {engineBytes:F1} bytes allocated per frame; {renderer.LastScreens:F2} screens drawn");
+            Console.WriteLine($"  raw Raylib-cs (same pieces, order, motion): median {rawMedian:F2} ms, p95 {Percentile(rawTimes, 0.95):F2} ms");
+            Console.WriteLine($"game-like engine/raw frame time ratio: {engine / rawMedian:F3}");
+        }
+        finally
+        {
+            foreach (var h in handles.Values) Raylib.UnloadTexture(h);
+            Raylib.UnloadTexture(maskHandle);
+            mask.Dispose();
+        }
+    }
+
+    private static unsafe Texture2D Upload(Texture texture)
+    {
+        fixed (byte* p = texture.Pixels)
+        {
+            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var handle = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(handle, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
+            return handle;
+        }
     }
 
     private static double Median(List<double> times) => Percentile(times, 0.5);

@@ -27,7 +27,7 @@ public sealed class ArtDecoderTests : IDisposable
         var drawn = ArtDecoder.Decode(request, cache);
         Assert.Null(drawn.Error);
         Assert.Equal((8, 4, 4), (drawn.Width, drawn.Height, drawn.Levels));
-        Assert.Equal((0f, 0.5f), (drawn.OpaqueTop, drawn.OpaqueBottom));
+        Assert.Equal([new Scrapbook.Engine.RectF(0, 0, 1, 0.5f)], drawn.Opaque);
         Assert.Equal(new byte[] { 255, 0, 0, 255 }, drawn.Rgba![..4]);
         string cached = Assert.Single(Directory.GetFiles(Path.Combine(_dir, "cache", "art"), "*.png"));
 

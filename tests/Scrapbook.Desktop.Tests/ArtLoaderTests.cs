@@ -18,7 +18,7 @@ public class ArtLoaderTests
             Assert.True(Gate.Wait(TimeSpan.FromSeconds(10)), "the test never let the decoder go");
             return Broken.Contains(request.Key)
                 ? DecodedArt.Failed(request, "broken")
-                : new DecodedArt(request, new byte[request.Width * request.Height * 4], request.Width, request.Height, 1, 0, 0, null);
+                : new DecodedArt(request, new byte[request.Width * request.Height * 4], request.Width, request.Height, 1, [], null);
         }
 
         public string NextStarted() => Started.TryTake(out var key, TimeSpan.FromSeconds(10)) ? key : "(none started)";

@@ -46,6 +46,89 @@ public class CoverTrackerTests
         Assert.Equal(hidden, t.Hides(R(box)));
     }
 
+    [Theory]
+    // covers ("x y w h", ";" between) on a 100x200 view; a 40x100 box at (20, 50); the parts of it that may show, "" for none
+    [InlineData("0 120 100 80", "20 50 40 70")]                     // across its bottom
+    [InlineData("0 0 100 60", "20 60 40 90")]                       // across its top
+    [InlineData("0 0 100 60;10 130 60 70", "20 60 40 70")]          // both ends
+    [InlineData("0 0 30 200", "30 50 30 100")]                      // down its left side
+    [InlineData("25 0 10 200", "20 50 5 100;35 50 25 100")]         // a strip through its middle
+    [InlineData("0 80 100 20", "20 50 40 30;20 100 40 50")]         // a band across its middle
+    [InlineData("30 120 100 80", "20 50 40 70;20 120 10 30")]       // over a corner
+    [InlineData("30 70 20 20", "20 50 40 20;20 90 40 60;20 70 10 20;50 70 10 20")] // in the middle
+    [InlineData("0 0 30 200;30 0 20 200;45 0 20 200", "")]          // three side by side hide it
+    [InlineData("0 0 100 100;0 90 100 70", "")]
+    [InlineData("-10 40 60 200", "50 50 10 100")]                   // from past the view's edge
+    public void Covers_cut_a_box_into_the_parts_that_still_show(string covers, string expected)
+    {
+        var t = new CoverTracker();
+        t.Reset(100, 200);
+        foreach (var c in covers.Split(';')) t.Add(R(c));
+        var box = R("20 50 40 100");
+        Span<RectF> parts = stackalloc RectF[CoverTracker.MaxParts];
+        int n = t.VisibleParts(box, parts);
+        var want = expected.Length == 0 ? [] : expected.Split(';').Select(R).ToArray();
+        Assert.Equal(want, parts[..n].ToArray());
+        Assert.Equal(n == 0, t.Hides(box));
+    }
+
+    [Fact]
+    public void Only_the_part_of_a_box_inside_the_view_needs_covering()
+    {
+        var t = new CoverTracker();
+        t.Reset(100, 200);
+        t.Add(R("0 0 60 200"));
+        Assert.True(t.Hides(R("-50 50 100 100")));
+        Span<RectF> parts = stackalloc RectF[CoverTracker.MaxParts];
+        Assert.Equal(1, t.VisibleParts(R("-50 50 150 100"), parts));
+        Assert.Equal(R("60 50 40 100"), parts[0]);
+    }
+
+    [Fact]
+    public void Cuts_that_would_leave_too_many_parts_are_passed_over()
+    {
+        var t = new CoverTracker();
+        t.Reset(100, 200);
+        // Holes in a row through a 100-wide box: each adds pieces until the next would be too many.
+        for (int x = 5; x < 95; x += 10) t.Add(R($"{x} 20 4 60"));
+        Span<RectF> parts = stackalloc RectF[CoverTracker.MaxParts];
+        int n = t.VisibleParts(R("0 0 100 100"), parts);
+        Assert.InRange(n, 2, CoverTracker.MaxParts);
+        // Whatever was cut, the parts still hold every pixel no cover hides.
+        Assert.Contains(parts[..n].ToArray(), p => p.Contains(new(50, 90)));
+        Assert.Contains(parts[..n].ToArray(), p => p.Contains(new(97, 50)));
+        Assert.Contains(parts[..n].ToArray(), p => p.Contains(new(2, 50)));
+    }
+
+    [Fact]
+    public void The_largest_cover_cuts_first_whatever_order_they_came_in()
+    {
+        var t = new CoverTracker();
+        t.Reset(100, 200);
+        // Small covers near the box's corners come first (they lie on top), the big middle one last.
+        foreach (var c in new[] { "12 12 15 15", "70 12 15 15", "12 170 15 15", "70 170 15 15", "40 12 15 15" }) t.Add(R(c));
+        t.Add(R("20 20 60 160"));
+        Span<RectF> parts = stackalloc RectF[CoverTracker.MaxParts];
+        int n = t.VisibleParts(R("10 10 80 180"), parts);
+        float shown = 0;
+        foreach (var p in parts[..n]) shown += p.Width * p.Height;
+        Assert.True(shown <= 80 * 180 - 60 * 160, $"{shown} pixels left to draw: the big cover was passed over");
+    }
+
+    [Fact]
+    public void Small_covers_are_not_kept_and_large_ones_take_the_place_of_the_smallest()
+    {
+        var t = new CoverTracker();
+        t.Reset(100, 200);
+        t.Add(R("50 150 1 1"));
+        Assert.False(t.Hides(R("50 150 1 1")));
+        // A full set of covers along the top, then one over the bottom half.
+        for (int i = 0; i < 20; i++) t.Add(R($"{i * 5} 0 5 40"));
+        t.Add(R("0 100 100 100"));
+        Assert.True(t.Hides(R("10 120 20 20")));
+        Assert.True(t.Hides(R("25 0 5 40")));
+    }
+
     [Fact]
     public void A_new_frame_forgets_the_covers_of_the_last()
     {
@@ -60,28 +143,65 @@ public class CoverTrackerTests
 
 public class PixelOpacityTests
 {
-    /// <summary>A 2-pixel-wide picture, one string of alphas per row ("f" full, "0" clear, "8" half).</summary>
-    private static byte[] Rows(params string[] rows)
+    /// <summary>A picture given as one string of alphas per row ("f" full, "0" clear, "8" half).</summary>
+    internal static byte[] Alphas(string[] rows)
     {
-        var rgba = new byte[rows.Length * 2 * 4];
+        int w = rows[0].Length;
+        var rgba = new byte[rows.Length * w * 4];
         for (int y = 0; y < rows.Length; y++)
-            for (int x = 0; x < 2; x++)
-                rgba[(y * 2 + x) * 4 + 3] = rows[y][x] switch { 'f' => 255, '8' => 128, _ => 0 };
+            for (int x = 0; x < w; x++)
+                rgba[(y * w + x) * 4 + 3] = rows[y][x] switch { 'f' => 255, '8' => 128, _ => 0 };
         return rgba;
     }
 
     [Theory]
-    // rows top to bottom, the opaque band's top and bottom as fractions
-    [InlineData("ff ff ff ff", 0f, 1f)]
-    [InlineData("00 ff ff ff", 0.25f, 1f)]
-    [InlineData("ff ff f8 00", 0f, 0.5f)]
-    [InlineData("ff 0f ff ff", 0.5f, 1f)]
-    [InlineData("0f f0 8f ff", 0.75f, 1f)]
-    [InlineData("00 00 00 00", 0f, 0f)]
-    public void The_longest_run_of_wholly_opaque_rows_is_the_band(string rows, float top, float bottom)
+    // rows top to bottom; the largest opaque rectangle in pixels ("x y w h"), "" for none
+    [InlineData("ff ff ff ff", "0 0 2 4")]
+    [InlineData("00 ff ff ff", "0 1 2 3")]
+    [InlineData("ff ff f8 00", "0 0 2 2")]
+    [InlineData("0f0 0f0 0f0 8f0", "1 0 1 4")]
+    [InlineData("0fff0 fffff fffff 0fff0", "1 0 3 4")]
+    [InlineData("8ff8 ffff ffff ffff 8ff8", "0 1 4 3")]
+    [InlineData("00 00 08 00", "")]
+    public void The_largest_wholly_opaque_rectangle_is_found(string picture, string expected)
     {
-        var rgba = Rows(rows.Split(' '));
-        Assert.Equal((top, bottom), PixelOpacity.OpaqueRows(rgba, 2, 4));
-        Assert.Equal(top == 0f && bottom == 1f, PixelOpacity.IsOpaque(rgba));
+        var rows = picture.Split(' ');
+        int w = rows[0].Length, h = rows.Length;
+        var rgba = Alphas(rows);
+        var want = expected.Length == 0 ? default : ToRect(expected, w, h);
+        Assert.Equal(want, PixelOpacity.OpaqueRect(rgba, w, h));
+        Assert.Equal(want == new RectF(0, 0, 1, 1), PixelOpacity.IsOpaque(rgba));
+    }
+
+    [Theory]
+    // rows top to bottom; the longest run of wholly opaque rows, then of columns, in pixels ("from length"), "" for none
+    [InlineData("ff ff ff ff", "0 4", "0 2")]
+    [InlineData("00 ff ff ff", "1 3", "")]
+    [InlineData("ff ff f8 00", "0 2", "")]
+    [InlineData("ff 0f ff ff", "2 2", "1 1")]
+    [InlineData("0f f0 8f ff", "3 1", "")]
+    [InlineData("0ff0 0ff0 8ff8", "", "1 2")]
+    [InlineData("00 00 00 00", "", "")]
+    public void The_longest_runs_of_wholly_opaque_rows_and_columns_are_the_bands(string picture, string rows, string columns)
+    {
+        var lines = picture.Split(' ');
+        int w = lines[0].Length, h = lines.Length;
+        var rgba = Alphas(lines);
+        Assert.Equal(Band(rows, h, columns: false), PixelOpacity.OpaqueBand(rgba, w, h, columns: false));
+        Assert.Equal(Band(columns, w, columns: true), PixelOpacity.OpaqueBand(rgba, w, h, columns: true));
+    }
+
+    private static RectF Band(string s, int lines, bool columns)
+    {
+        if (s.Length == 0) return default;
+        var v = s.Split(' ').Select(int.Parse).ToArray();
+        float from = v[0] / (float)lines, span = v[1] / (float)lines;
+        return columns ? new RectF(from, 0, span, 1) : new RectF(0, from, 1, span);
+    }
+
+    private static RectF ToRect(string s, int w, int h)
+    {
+        var v = s.Split(' ').Select(int.Parse).ToArray();
+        return new RectF(v[0] / (float)w, v[1] / (float)h, v[2] / (float)w, v[3] / (float)h);
     }
 }

@@ -72,3 +72,101 @@ public class QuadGeometryTests
         Assert.Equal(new Vector2(10, 10), uv);
     }
 }
+
+/// <summary>Trimmed and cut quads land where the whole quad would have shown those texture pixels.</summary>
+public class QuadCutTests
+{
+    // A 200x100 quad pivoted at its centre, showing texture pixels 0..40 x 0..20 (mirrored when w < 0).
+    private static QuadGeometry Quad(float w = 200, float u0 = 0, float u1 = 40) =>
+        QuadGeometry.From(new Vector2(w, 100), new Vector2(0.5f, 0.5f), u0, 0, u1, 20);
+
+    /// <summary>Where the whole quad shows texture pixel (u, v), from its own edges and span.</summary>
+    private static Vector2 PlaceOf(QuadGeometry whole, float u, float v) => new(
+        whole.X0 + (u - whole.U0) / (whole.U1 - whole.U0) * (whole.X1 - whole.X0),
+        whole.Y0 + (v - whole.V0) / (whole.V1 - whole.V0) * (whole.Y1 - whole.Y0));
+
+    private static void AssertSamePlace(QuadGeometry whole, QuadGeometry cut, Vector2 uvShift)
+    {
+        foreach (var (fx, fy) in new[] { (0f, 0f), (1f, 0f), (0f, 1f), (1f, 1f) })
+        {
+            var (local, uv) = cut.At(fx, fy);
+            var want = PlaceOf(whole, uv.X + uvShift.X, uv.Y + uvShift.Y);
+            Assert.Equal(want.X, local.X, 3);
+            Assert.Equal(want.Y, local.Y, 3);
+        }
+    }
+
+    [Theory]
+    // quad width, its texture span u0..u1; the kept pixels "x y w h"; what is left of the span in kept pixels (u0 u1 v0 v1)
+    [InlineData(200, 0, 40, "10 5 20 10", 0, 20, 0, 10)]
+    [InlineData(-200, 0, 40, "10 5 20 10", 0, 20, 0, 10)]   // mirrored
+    [InlineData(200, 20, 40, "10 0 20 20", 10, 20, 0, 20)]  // a source starting inside the kept part
+    [InlineData(200, 0, 40, "0 0 40 20", 0, 40, 0, 20)]     // nothing trimmed
+    public void A_trimmed_quad_shows_its_kept_pixels_where_the_whole_one_did(float w, float u0, float u1, string kept,
+        float ku0, float ku1, float kv0, float kv1)
+    {
+        var whole = Quad(w, u0, u1);
+        var k = kept.Split(' ').Select(float.Parse).ToArray();
+        var trimmed = whole;
+        Assert.True(trimmed.Trim(new RectF(k[0], k[1], k[2], k[3])));
+        Assert.Equal((ku0, ku1, kv0, kv1), (trimmed.U0, trimmed.U1, trimmed.V0, trimmed.V1));
+        AssertSamePlace(whole, trimmed, new Vector2(k[0], k[1]));
+    }
+
+    [Fact]
+    public void A_source_wholly_in_the_trimmed_margin_leaves_nothing()
+    {
+        var q = Quad(200, 0, 8);
+        Assert.False(q.Trim(new RectF(10, 5, 20, 10)));
+    }
+
+    [Fact]
+    public void A_filled_then_trimmed_quad_keeps_its_fill_edge()
+    {
+        var whole = Quad();
+        whole.ApplyLinearFill(FillKind.Horizontal, 0.5f, 0);
+        var trimmed = whole;
+        Assert.True(trimmed.Trim(new RectF(10, 0, 25, 20)));
+        // The fill stops at u = 20, inside the kept pixels 10..35: the trimmed quad stops there too.
+        Assert.Equal(10f, trimmed.U1, 3);
+        AssertSamePlace(whole, trimmed, new Vector2(10, 0));
+    }
+
+    [Theory]
+    // the part kept ("x y w h", from the pivot); the quad's edges left (x0 x1 y0 y1), "" for none
+    [InlineData(200, "-100 -50 200 100", "-100 100 -50 50")]
+    [InlineData(200, "-100 -50 200 30", "-100 100 -50 -20")]  // a cover over the bottom
+    [InlineData(200, "0 -50 300 100", "0 100 -50 50")]        // over the left half, reaching past the right
+    [InlineData(-200, "0 -50 300 100", "100 0 -50 50")]       // mirrored: x0, the texture's left edge, stays on the right
+    [InlineData(200, "150 -50 20 100", "")]
+    public void A_cut_quad_keeps_the_texture_where_it_was(float w, string keep, string edges)
+    {
+        var whole = Quad(w);
+        var k = keep.Split(' ').Select(float.Parse).ToArray();
+        var cut = whole;
+        bool left = cut.Clip(new RectF(k[0], k[1], k[2], k[3]));
+        Assert.Equal(edges.Length > 0, left);
+        if (!left) return;
+        var e = edges.Split(' ').Select(float.Parse).ToArray();
+        float[] got = [cut.X0, cut.X1, cut.Y0, cut.Y1];
+        for (int i = 0; i < 4; i++) Assert.Equal(e[i], got[i], 3);
+        AssertSamePlace(whole, cut, Vector2.Zero);
+    }
+
+    [Theory]
+    // turn in degrees, the four corners in window pixels for a 20x10 quad pivoted at its top left, at (100, 50), doubled and moved by (5, 7)
+    [InlineData(0f, "205 107; 205 127; 245 127; 245 107")]
+    [InlineData(90f, "205 107; 185 107; 185 147; 205 147")]
+    public void Corners_are_turned_about_the_pivot_then_taken_to_the_window(float degrees, string expected)
+    {
+        var q = QuadGeometry.From(new Vector2(20, 10), Vector2.Zero, 0, 0, 1, 1);
+        Span<Vector2> got = stackalloc Vector2[4];
+        q.Corners(new Vector2(100, 50), degrees, new Vector2(2, 2), new Vector2(5, 7), got);
+        var want = expected.Split("; ").Select(p => p.Split(' ').Select(float.Parse).ToArray()).ToArray();
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.Equal(want[i][0], got[i].X, 3);
+            Assert.Equal(want[i][1], got[i].Y, 3);
+        }
+    }
+}

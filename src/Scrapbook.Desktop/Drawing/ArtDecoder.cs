@@ -1,3 +1,4 @@
+using Scrapbook.Engine;
 using SkiaSharp;
 
 namespace Scrapbook.Desktop;
@@ -13,11 +14,11 @@ internal sealed record ArtRequest(string Key, string SourceFile, int Width, int 
 /// more than one (each half the one before, down to 1x1), or the reason there are none.
 /// </summary>
 internal sealed record DecodedArt(ArtRequest Request, byte[]? Rgba, int Width, int Height, int Levels,
-    float OpaqueTop, float OpaqueBottom, string? Error)
+    RectF[] Opaque, string? Error)
 {
     public long Bytes => Rgba?.LongLength ?? 0;
 
-    public static DecodedArt Failed(ArtRequest request, string why) => new(request, null, 0, 0, 0, 0, 0, why);
+    public static DecodedArt Failed(ArtRequest request, string why) => new(request, null, 0, 0, 0, [], why);
 }
 
 /// <summary>
@@ -59,9 +60,9 @@ internal static class ArtDecoder
 
     private static DecodedArt Ready(ArtRequest request, byte[] rgba, int width, int height, int levels)
     {
-        var (top, bottom) = PixelOpacity.OpaqueRows(rgba, width, height);
+        var opaque = GpuTexture.OpaqueRects(rgba.AsSpan(0, 4 * width * height), width, height);
         if (levels > 1) MipChain.FillLevels(rgba, width, height);
-        return new DecodedArt(request, rgba, width, height, levels, top, bottom, null);
+        return new DecodedArt(request, rgba, width, height, levels, opaque, null);
     }
 
     /// <summary>

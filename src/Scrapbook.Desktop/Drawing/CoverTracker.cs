@@ -5,18 +5,26 @@ namespace Scrapbook.Desktop;
 /// <summary>
 /// Opaque rectangles met walking a frame's draw list from the top down. Software GL pays
 /// for every pixel filled, seen or not: an item wholly under one of them, or under a view
-/// they cover together, need not be drawn at all.
+/// they cover together, need not be drawn at all, and an item partly under them need only
+/// be drawn where it shows.
 /// </summary>
 internal sealed class CoverTracker
 {
-    // A few large covers (backgrounds, full panels) do the work; more would cost more than they save.
-    private const int MaxCovers = 8;
+    // A few large covers (backgrounds, pages, full panels) do the work; more would cost more
+    // than they save, so small ones are not kept and, once full, a larger one takes the
+    // smallest one's place.
+    private const int MaxCovers = 16;
+    /// <summary>Covers smaller than this share of the view are not kept.</summary>
+    public const float MinViewShare = 1 / 100f;
 
     private readonly List<RectF> _covers = new(MaxCovers);
     private readonly List<float> _cuts = new(2 * MaxCovers + 2);
     private float _width, _height;
 
     public bool ViewCovered { get; private set; }
+
+    /// <summary>Whether anything is covered yet; until then nothing needs testing.</summary>
+    public bool Any => ViewCovered || _covers.Count > 0;
 
     public void Reset(float width, float height)
     {
@@ -32,16 +40,77 @@ internal sealed class CoverTracker
         if (ViewCovered) return true;
         foreach (var c in _covers)
             if (box.X >= c.X && box.Y >= c.Y && box.XMax <= c.XMax && box.YMax <= c.YMax) return true;
-        return false;
+        Span<RectF> parts = stackalloc RectF[MaxParts];
+        return VisibleParts(box, parts) == 0;
     }
+
+    /// <summary>Most pieces an item is cut into; past that, covers that would cut it further are passed over.</summary>
+    public const int MaxParts = 6;
+
+    /// <summary>
+    /// The parts of <paramref name="box"/> (view pixels) that may still show: the box less the
+    /// covers, as at most <see cref="MaxParts"/> rectangles side by side written to
+    /// <paramref name="parts"/>. Returns how many; 0 when nothing shows. Outside the view
+    /// nothing is drawn, so a cover reaching a view edge counts as reaching on past it.
+    /// </summary>
+    public int VisibleParts(RectF box, Span<RectF> parts)
+    {
+        if (ViewCovered || box.Width <= 0 || box.Height <= 0) return 0;
+        parts[0] = box;
+        int count = 1;
+        Span<RectF> cut = stackalloc RectF[MaxParts + 3];
+        foreach (var c in _covers)
+        {
+            var (cx0, cy0, cx1, cy1) = Unbounded(c);
+            int n = 0;
+            bool room = true;
+            for (int i = 0; i < count && room; i++)
+            {
+                var p = parts[i];
+                float ox0 = MathF.Max(p.X, cx0), ox1 = MathF.Min(p.XMax, cx1);
+                float oy0 = MathF.Max(p.Y, cy0), oy1 = MathF.Min(p.YMax, cy1);
+                if (ox1 <= ox0 || oy1 <= oy0) { cut[n++] = p; continue; }
+                // Above and below the cover across the part's width, then beside it between them.
+                if (oy0 > p.Y) cut[n++] = new RectF(p.X, p.Y, p.Width, oy0 - p.Y);
+                if (oy1 < p.YMax) cut[n++] = new RectF(p.X, oy1, p.Width, p.YMax - oy1);
+                if (ox0 > p.X) cut[n++] = new RectF(p.X, oy0, ox0 - p.X, oy1 - oy0);
+                if (ox1 < p.XMax) cut[n++] = new RectF(ox1, oy0, p.XMax - ox1, oy1 - oy0);
+                room = n + (count - i - 1) <= MaxParts;
+            }
+            if (!room) continue;
+            if (n == 0) return 0;
+            cut[..n].CopyTo(parts);
+            count = n;
+        }
+        return count;
+    }
+
+    /// <summary>A cover's edges, those on or past a view edge moved out to infinity.</summary>
+    private (float X0, float Y0, float X1, float Y1) Unbounded(RectF c) => (
+        c.X <= 0 ? float.NegativeInfinity : c.X, c.Y <= 0 ? float.NegativeInfinity : c.Y,
+        c.XMax >= _width ? float.PositiveInfinity : c.XMax, c.YMax >= _height ? float.PositiveInfinity : c.YMax);
 
     /// <summary>An opaque rectangle drawn above everything met after it.</summary>
     public void Add(RectF cover)
     {
-        if (ViewCovered || _covers.Count >= MaxCovers || cover.Width <= 0 || cover.Height <= 0) return;
-        _covers.Add(cover);
+        if (ViewCovered || cover.Width <= 0 || cover.Height <= 0) return;
+        float area = Seen(cover);
+        if (area < MinViewShare * _width * _height) return;
+        // Largest first: they cut items into the fewest pieces, and the smallest goes when full.
+        if (_covers.Count == MaxCovers)
+        {
+            if (Seen(_covers[^1]) >= area) return;
+            _covers.RemoveAt(_covers.Count - 1);
+        }
+        int at = 0;
+        while (at < _covers.Count && Seen(_covers[at]) >= area) at++;
+        _covers.Insert(at, cover);
         ViewCovered = CoversView();
     }
+
+    /// <summary>How much of the view a cover covers.</summary>
+    private float Seen(RectF c) =>
+        MathF.Max(0, MathF.Min(c.XMax, _width) - MathF.Max(c.X, 0)) * MathF.Max(0, MathF.Min(c.YMax, _height) - MathF.Max(c.Y, 0));
 
     /// <summary>Every vertical strip between the covers' edges is covered top to bottom.</summary>
     private bool CoversView()

@@ -9,7 +9,8 @@ namespace Scrapbook.Desktop;
 /// <summary>
 /// Draws a frame's draw list into the window's game view, in list order. Consecutive
 /// items under the same mask share one shader pass; everything else goes through
-/// raylib's batch, which only breaks where the texture changes.
+/// raylib's batch, which only breaks where the texture changes. Quads go into the batch
+/// as corners already placed in the window, so no vertex pays for a matrix.
 /// </summary>
 internal sealed unsafe class DrawListRenderer : IDisposable
 {
@@ -24,6 +25,16 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private uint _lastTextureId;
     private readonly CoverTracker _covers = new();
     private bool[] _hidden = [];
+    // The pieces of each unturned quad that may still show (list pixels), when covers cut it:
+    // _pieceCount[i] of them from _pieces[_pieceStart[i]]; none when all of it may show.
+    private int[] _pieceStart = [], _pieceCount = [];
+    private readonly List<RectF> _pieces = new();
+    // List pixels to window pixels: scaled, then moved to the view.
+    private Vector2 _scale = Vector2.One, _offset;
+    private bool _blendOff;
+    private float _turnDegrees, _turnSin, _turnCos = 1;
+    private readonly StillUnderVeil _veil = new();
+    private RenderTexture2D _still;
 
     public TextureStore Textures => _textures;
 
@@ -53,30 +64,61 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         var toWindow = new Vector2(view.Width / (float)listW, view.Height / (float)listH);
         _textures.Scale = view.ArtScale;
         _textures.Prepare(list);
+        _listW = listW;
+        _listH = listH;
+        _scale = toWindow;
+        _filled = 0;
+        _lastTextureId = 0;
+        LastTextureSwitches = 0;
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Items);
+
+        // Under a steady veil, everything up to it comes from a still made once.
+        int veil = KeepStills ? StillUnderVeil.FindVeil(items, list, listW, listH) : -1;
+        bool fromStill = false;
+        if (veil < 0) ReleaseStill();
+        else if (_veil.Steady(items[..(veil + 1)], UnderVeilVersion(items[..(veil + 1)], list, view)))
+        {
+            if (!_veil.Fresh) MakeStill(items[..(veil + 1)], list, view);
+            fromStill = _veil.Fresh;
+        }
 
         // Software GL pays for every filled pixel: clear straight to the background when there are no bars.
         bool bars = view.Width != windowWidth || view.Height != windowHeight;
         Raylib.ClearBackground(bars ? Backdrop : ToColor(list.Background));
         if (bars) Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(view.X, view.Y, 0);
-        Rlgl.Scalef(toWindow.X, toWindow.Y, 1);
-        if (bars) Raylib.DrawRectangle(0, 0, listW, listH, ToColor(list.Background));
-        _listW = listW;
-        _listH = listH;
-        _filled = bars ? 1 : 0;
-        _lastTextureId = 0;
-        LastTextureSwitches = 0;
+        _offset = new Vector2(view.X, view.Y);
+        if (bars && !fromStill)
+        {
+            Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, ToColor(list.Background));
+            _filled += 1;
+        }
 
         // Frame position (GL, y up) to list pixels; the mask matrices start from here.
         var fragToList = Matrix3x2.CreateScale(1, -1)
             * Matrix3x2.CreateTranslation(-view.X, windowHeight - view.Y)
             * Matrix3x2.CreateScale(1 / toWindow.X, 1 / toWindow.Y);
+        if (fromStill)
+        {
+            DrawStill();
+            DrawItems(items[(veil + 1)..], list, fragToList);
+        }
+        else DrawItems(items, list, fragToList);
 
+        if (bars) Raylib.EndScissorMode();
+        LastScreens = _filled;
+    }
+
+    /// <summary>
+    /// Off while drawing into a picture of one's own: a still is made by drawing into a texture,
+    /// which cannot happen inside another.
+    /// </summary>
+    public bool KeepStills { get; set; } = true;
+
+    private void DrawItems(ReadOnlySpan<DrawItem> items, DrawList list, Matrix3x2 fragToList)
+    {
         int activeMask = -1;
         var activeMode = MaskMode.None;
-        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Items);
-        FindHidden(items, list, listW, listH);
+        FindHidden(items, list, _listW, _listH);
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly DrawItem item = ref items[i];
@@ -84,6 +126,10 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
             int mask = MaskFor(item, list);
             var mode = mask >= 0 ? item.MaskMode : MaskMode.None;
+            bool blend = item.Kind == DrawKind.Text || !(QuadOpacity.WorthBlendingOff(item, _listW * _listH) && WholeOpaque(item));
+            // Drawing the batch forgets the mask texture bound for it: a mask still in use is set again.
+            if (SetBlending(blend) && mask >= 0 && mask == activeMask && mode == activeMode)
+                SetMask(list.Masks[mask], mode, fragToList);
             if (mask != activeMask || mode != activeMode)
             {
                 if (mask < 0) Raylib.EndShaderMode();
@@ -98,13 +144,60 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             }
 
             if (item.Kind == DrawKind.Text) DrawText(item);
-            else DrawQuad(item);
+            else DrawQuad(item, _pieceCount[i] > 0 ? System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pieces).Slice(_pieceStart[i], _pieceCount[i]) : []);
         }
         if (activeMask >= 0) Raylib.EndShaderMode();
+        SetBlending(true);
+    }
 
-        Rlgl.PopMatrix();
-        if (bars) Raylib.EndScissorMode();
-        LastScreens = _filled;
+    /// <summary>What else the still depends on: code-made pixels under the veil, the masks and the view.</summary>
+    private static int UnderVeilVersion(ReadOnlySpan<DrawItem> under, DrawList list, ViewFit view)
+    {
+        var hash = new HashCode();
+        hash.Add(view);
+        hash.Add(list.Background);
+        foreach (ref readonly var it in under)
+            if (it.Texture is { SourceFile: null } t) hash.Add(t.Version);
+        foreach (var m in list.Masks) hash.Add(m);
+        return hash.ToHashCode();
+    }
+
+    /// <summary>Draws the items up to and including the veil into the still, at the view's size.</summary>
+    private void MakeStill(ReadOnlySpan<DrawItem> under, DrawList list, ViewFit view)
+    {
+        if (_still.Id == 0 || _still.Texture.Width != view.Width || _still.Texture.Height != view.Height)
+        {
+            ReleaseStill();
+            _still = Raylib.LoadRenderTexture(view.Width, view.Height);
+            if (_still.Id == 0) return;
+        }
+        Raylib.BeginTextureMode(_still);
+        Raylib.ClearBackground(ToColor(list.Background));
+        _offset = Vector2.Zero;
+        // In the still, GL counts rows up from its bottom edge.
+        var fragToList = Matrix3x2.CreateScale(1, -1)
+            * Matrix3x2.CreateTranslation(0, view.Height)
+            * Matrix3x2.CreateScale(1 / _scale.X, 1 / _scale.Y);
+        DrawItems(under, list, fragToList);
+        Raylib.EndTextureMode();
+        _veil.Made();
+    }
+
+    private void DrawStill()
+    {
+        var t = _still.Texture;
+        // A render texture holds its rows bottom first: drawn with its rows turned over.
+        var q = new QuadGeometry { X0 = 0, X1 = _listW, Y0 = 0, Y1 = _listH, U0 = 0, U1 = t.Width, V0 = t.Height, V1 = 0 };
+        SetBlending(false);
+        Submit(t, q, Vector2.Zero, 0, Color.White);
+    }
+
+    private void ReleaseStill()
+    {
+        _veil.Forget();
+        if (_still.Id == 0) return;
+        Raylib.UnloadRenderTexture(_still);
+        _still = default;
     }
 
     /// <summary>
@@ -113,44 +206,92 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     /// </summary>
     private void FindHidden(ReadOnlySpan<DrawItem> items, DrawList list, float listW, float listH)
     {
-        if (_hidden.Length < items.Length) _hidden = new bool[Math.Max(items.Length, 2 * _hidden.Length)];
+        if (_hidden.Length < items.Length)
+        {
+            _hidden = new bool[Math.Max(items.Length, 2 * _hidden.Length)];
+            _pieceStart = new int[_hidden.Length];
+            _pieceCount = new int[_hidden.Length];
+        }
         _covers.Reset(listW, listH);
+        _pieces.Clear();
+        Span<RectF> seen = stackalloc RectF[CoverTracker.MaxParts];
         for (int i = items.Length - 1; i >= 0; i--)
         {
             ref readonly DrawItem item = ref items[i];
             _hidden[i] = false;
+            _pieceCount[i] = 0;
             if (item.Kind == DrawKind.Text || item.Tint.A <= 0f) continue;
+            // Nothing above it covers anything: it shows whole, and only an unturned quad can cover.
+            if (!_covers.Any && item.Rotation % 360f != 0f) continue;
             var box = Bounds(item);
             if (_covers.Hides(box))
             {
                 _hidden[i] = true;
                 continue;
             }
-            if (CoverOf(item, list, box) is { } cover) _covers.Add(cover);
+            // A radial fill's fan is not cut; a turned quad's box is not its shape.
+            if (_covers.Any && item.Rotation % 360f == 0f && item.Fill != FillKind.Radial360)
+            {
+                int n = _covers.VisibleParts(box, seen);
+                if (n != 1 || seen[0] != box)
+                {
+                    _pieceStart[i] = _pieces.Count;
+                    _pieceCount[i] = n;
+                    for (int k = 0; k < n; k++) _pieces.Add(seen[k]);
+                }
+            }
+            AddCovers(item, list);
         }
     }
 
     /// <summary>
-    /// What an unturned, unmasked, wholly drawn quad of a whole texture at full alpha hides:
-    /// the band of its texture's fully opaque rows; null when it hides nothing.
+    /// Adds what an unturned, unmasked, unfilled quad hides: the parts of its box showing its
+    /// texture's opaque rectangles (all of it for a plain box).
     /// </summary>
-    private RectF? CoverOf(in DrawItem item, DrawList list, RectF box)
+    private void AddCovers(in DrawItem item, DrawList list)
     {
-        if (item.Tint.A < 1f || item.Fill != FillKind.None || item.Rotation % 360f != 0f || item.Texture is not { } texture) return null;
-        if (item.MaskMode != MaskMode.None && item.Mask >= 0 && item.Mask < list.Masks.Count) return null;
-        var src = item.Source;
-        if (src.Width != 0 && src.Height != 0 && (src.X != 0 || src.Y != 0 || src.Width != texture.Width || src.Height != texture.Height)) return null;
-        var gpu = _textures.Get(texture);
-        if (!gpu.Usable || gpu.OpaqueBottom <= gpu.OpaqueTop) return null;
-        // A negative height shows the texture upside down.
-        float top = item.Size.Y >= 0 ? gpu.OpaqueTop : 1 - gpu.OpaqueBottom;
-        float bottom = item.Size.Y >= 0 ? gpu.OpaqueBottom : 1 - gpu.OpaqueTop;
-        // A pixel row's worth in from each cut edge, for the filtering at the band's border.
-        float inset = gpu.Handle.Height > 0 ? box.Height / gpu.Handle.Height : 0;
-        float y0 = box.Y + top * box.Height + (top > 0 ? inset : 0);
-        float y1 = box.Y + bottom * box.Height - (bottom < 1 ? inset : 0);
-        return y1 > y0 ? new RectF(box.X, y0, box.Width, y1 - y0) : null;
+        if (item.Fill != FillKind.None || item.Rotation % 360f != 0f) return;
+        if (item.MaskMode != MaskMode.None && item.Mask >= 0 && item.Mask < list.Masks.Count) return;
+        if (!OpacityOf(item, out var box, out var source, out var opaque, out var pixel)) return;
+        foreach (var o in opaque)
+        {
+            var (part, _) = QuadOpacity.Of(item, box, source, o, pixel);
+            if (part.Width > 0 && part.Height > 0) _covers.Add(part);
+        }
     }
+
+    /// <summary>Whether all of an item comes out opaque.</summary>
+    private bool WholeOpaque(in DrawItem item)
+    {
+        if (!OpacityOf(item, out var box, out var source, out var opaque, out var pixel)) return false;
+        foreach (var o in opaque)
+            if (QuadOpacity.Of(item, box, source, o, pixel).Whole) return true;
+        return false;
+    }
+
+    /// <summary>What <see cref="QuadOpacity.Of"/> needs to know of an item; false when it cannot be opaque.</summary>
+    private bool OpacityOf(in DrawItem item, out RectF box, out RectF source, out RectF[] opaque, out Vector2 pixel)
+    {
+        box = Bounds(item with { Rotation = 0 });
+        (source, opaque, pixel) = (Whole, WholeOnly, Vector2.Zero);
+        if (item.Kind != DrawKind.Quad || item.Tint.A < 1f) return false;
+        if (item.Texture is not { } texture) return true;
+        var gpu = _textures.Get(texture);
+        if (!gpu.Usable || texture.Width <= 0 || texture.Height <= 0 || gpu.Opaque.Length == 0) return false;
+        var src = item.Source;
+        if (src.Width != 0 && src.Height != 0)
+            source = new RectF(src.X / texture.Width, src.Y / texture.Height, src.Width / texture.Width, src.Height / texture.Height);
+        opaque = gpu.Opaque;
+        // A raster pixel in from the opaque edges for filtering, or a window pixel where the
+        // art is drawn small enough that its smaller copies blend wider than that.
+        pixel = new Vector2(
+            MathF.Max(1 / (gpu.PixelsPerRefX * texture.Width), source.Width / MathF.Max(1, box.Width * _scale.X)),
+            MathF.Max(1 / (gpu.PixelsPerRefY * texture.Height), source.Height / MathF.Max(1, box.Height * _scale.Y)));
+        return true;
+    }
+
+    private static readonly RectF[] WholeOnly = [new(0, 0, 1, 1)];
+    private static readonly RectF Whole = new(0, 0, 1, 1);
 
     /// <summary>The axis-aligned box an item fills, in list pixels.</summary>
     private static RectF Bounds(in DrawItem item)
@@ -171,34 +312,31 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         return new RectF(item.Position.X + minX, item.Position.Y + minY, maxX - minX, maxY - minY);
     }
 
-    /// <summary>Counts a drawn rectangle (top-left corner offset from its pivot at <paramref name="at"/>) toward the frame's statistics.</summary>
-    private void Count(uint textureId, Vector2 at, float left, float top, float w, float h, float rotation)
+    /// <summary>Counts a quad drawn with these window corners toward the frame's statistics.</summary>
+    private void Count(uint textureId, ReadOnlySpan<Vector2> corners)
     {
         if (textureId != _lastTextureId)
         {
             if (_lastTextureId != 0) LastTextureSwitches++;
             _lastTextureId = textureId;
         }
-        float minX = left, minY = top, maxX = left + w, maxY = top + h;
-        if (rotation != 0)
+        float minX = corners[0].X, maxX = minX, minY = corners[0].Y, maxY = minY;
+        for (int i = 1; i < 4; i++)
         {
-            float r = rotation * MathF.PI / 180f, cos = MathF.Cos(r), sin = MathF.Sin(r);
-            Span<Vector2> corners = [new(left, top), new(left + w, top), new(left, top + h), new(left + w, top + h)];
-            minX = minY = float.MaxValue;
-            maxX = maxY = float.MinValue;
-            foreach (var c in corners)
-            {
-                float x = c.X * cos - c.Y * sin, y = c.X * sin + c.Y * cos;
-                minX = MathF.Min(minX, x); maxX = MathF.Max(maxX, x);
-                minY = MathF.Min(minY, y); maxY = MathF.Max(maxY, y);
-            }
+            minX = MathF.Min(minX, corners[i].X); maxX = MathF.Max(maxX, corners[i].X);
+            minY = MathF.Min(minY, corners[i].Y); maxY = MathF.Max(maxY, corners[i].Y);
         }
         float boxW = maxX - minX, boxH = maxY - minY;
         if (boxW <= 0 || boxH <= 0) return;
-        float seenW = MathF.Min(at.X + maxX, _listW) - MathF.Max(at.X + minX, 0);
-        float seenH = MathF.Min(at.Y + maxY, _listH) - MathF.Max(at.Y + minY, 0);
+        float viewW = _listW * _scale.X, viewH = _listH * _scale.Y;
+        float seenW = MathF.Min(maxX - _offset.X, viewW) - MathF.Max(minX - _offset.X, 0);
+        float seenH = MathF.Min(maxY - _offset.Y, viewH) - MathF.Max(minY - _offset.Y, 0);
         if (seenW <= 0 || seenH <= 0) return;
-        _filled += w * h * (seenW * seenH / (boxW * boxH)) / (_listW * _listH);
+        // The quad's own area (a turned one fills less than its box), in the part of its box seen.
+        var e1 = corners[1] - corners[0];
+        var e2 = corners[3] - corners[0];
+        float area = MathF.Abs(e1.X * e2.Y - e1.Y * e2.X);
+        _filled += area * (seenW * seenH / (boxW * boxH)) / (viewW * viewH);
     }
 
     private int MaskFor(in DrawItem item, DrawList list)
@@ -219,7 +357,11 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         var gpu = _textures.Get(mask.Texture!);
         var t = mask.Texture!;
         var src = mask.Source.Width != 0 && mask.Source.Height != 0 ? mask.Source : new RectF(0, 0, t.Width, t.Height);
-        var uv = new Vector4(src.X / t.Width, src.Y / t.Height, src.XMax / t.Width, src.YMax / t.Height);
+        // Raster pixels, then into the uploaded pixels' own span (the clear margin round a
+        // trimmed texture, clamped at its edge, reads as the clear part that was cut off).
+        float tw = gpu.Handle.Width, th = gpu.Handle.Height;
+        float sx = gpu.PixelsPerRefX, sy = gpu.PixelsPerRefY;
+        var uv = new Vector4((src.X * sx - gpu.Trim.X) / tw, (src.Y * sy - gpu.Trim.Y) / th, (src.XMax * sx - gpu.Trim.X) / tw, (src.YMax * sy - gpu.Trim.Y) / th);
         var size = new Vector2(mask.Size.X == 0 ? 1 : mask.Size.X, mask.Size.Y == 0 ? 1 : mask.Size.Y);
         var listToMask = Matrix3x2.CreateTranslation(-mask.Position)
             * Matrix3x2.CreateRotation(-mask.Rotation * MathF.PI / 180f)
@@ -228,15 +370,17 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         _mask.Set(gpu.Handle, fragToList * listToMask, uv, mask.AlphaCutoff, mode == MaskMode.VisibleInside);
     }
 
-    private void DrawQuad(in DrawItem item)
+    private void DrawQuad(in DrawItem item, ReadOnlySpan<RectF> pieces)
     {
         Texture2D handle = _white;
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+        RectF trim = default;
         if (item.Texture is { } texture)
         {
             var gpu = _textures.Get(texture);
             if (!gpu.Usable) return;
             handle = gpu.Handle;
+            trim = gpu.Trim;
             var src = item.Source.Width != 0 && item.Source.Height != 0 ? item.Source : new RectF(0, 0, texture.Width, texture.Height);
             u0 = src.X * gpu.PixelsPerRefX;
             v0 = src.Y * gpu.PixelsPerRefY;
@@ -249,30 +393,79 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         if (item.Fill == FillKind.Radial360)
         {
             // Counted as its whole quad: a radial fill is rare and brief.
-            Count(handle.Id, item.Position, MathF.Min(q.X0, q.X1), MathF.Min(q.Y0, q.Y1), MathF.Abs(q.X1 - q.X0), MathF.Abs(q.Y1 - q.Y0), item.Rotation);
-            DrawRadial(handle, q, item, color);
+            Span<Vector2> whole = stackalloc Vector2[4];
+            q.Corners(item.Position, item.Rotation, _scale, _offset, whole);
+            Count(handle.Id, whole);
+            DrawRadial(handle, q, item, color, trim);
             return;
         }
         if (item.Fill != FillKind.None) q.ApplyLinearFill(item.Fill, item.FillAmount, item.FillOrigin);
-
-        float left = MathF.Min(q.X0, q.X1), top = MathF.Min(q.Y0, q.Y1);
-        float w = MathF.Abs(q.X1 - q.X0), h = MathF.Abs(q.Y1 - q.Y0);
-        if (w <= 0 || h <= 0) return;
-        // A negative source span flips; the left/top edge then shows u1/v1.
-        var source = new Rectangle(q.U0, q.V0, q.X1 >= q.X0 ? q.U1 - q.U0 : q.U0 - q.U1, q.Y1 >= q.Y0 ? q.V1 - q.V0 : q.V0 - q.V1);
-        var dest = new Rectangle(item.Position.X, item.Position.Y, w, h);
-        Count(handle.Id, item.Position, left, top, w, h, item.Rotation);
-        Raylib.DrawTexturePro(handle, source, dest, new Vector2(-left, -top), item.Rotation, color);
+        if (pieces.IsEmpty)
+        {
+            DrawPiece(handle, q, item, color, trim);
+            return;
+        }
+        foreach (var piece in pieces)
+        {
+            var part = q;
+            if (part.Clip(new RectF(piece.X - item.Position.X, piece.Y - item.Position.Y, piece.Width, piece.Height)))
+                DrawPiece(handle, part, item, color, trim);
+        }
     }
 
-    private static void DrawRadial(Texture2D handle, in QuadGeometry q, in DrawItem item, Color color)
+    private void DrawPiece(Texture2D handle, QuadGeometry q, in DrawItem item, Color color, RectF trim)
+    {
+        if (trim.Width > 0 && !q.Trim(trim)) return;
+        if (q.X1 == q.X0 || q.Y1 == q.Y0) return;
+        Submit(handle, q, item.Position, item.Rotation, color);
+    }
+
+    /// <summary>One quad into the batch, its corners placed in the window.</summary>
+    private void Submit(Texture2D handle, in QuadGeometry q, Vector2 at, float rotation, Color color)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        if (rotation != _turnDegrees)
+        {
+            // Sprites under one parent share a turn: work it out once for the run of them.
+            _turnDegrees = rotation;
+            (_turnSin, _turnCos) = MathF.SinCos(rotation * MathF.PI / 180f);
+        }
+        q.Corners(at, _turnSin, _turnCos, _scale, _offset, corners);
+        Count(handle.Id, corners);
+        float tw = handle.Width, th = handle.Height;
+        float s0 = q.U0 / tw, s1 = q.U1 / tw, t0 = q.V0 / th, t1 = q.V1 / th;
+        BatchFeed.Begin(handle.Id, color);
+        BatchFeed.Corner(s0, t0, corners[0].X, corners[0].Y);
+        BatchFeed.Corner(s0, t1, corners[1].X, corners[1].Y);
+        BatchFeed.Corner(s1, t1, corners[2].X, corners[2].Y);
+        BatchFeed.Corner(s1, t0, corners[3].X, corners[3].Y);
+        BatchFeed.End();
+    }
+
+    /// <summary>
+    /// Blending on or off for what is drawn next; the batch so far is drawn first under the old
+    /// setting. True when it changed (and so drew the batch).
+    /// </summary>
+    private bool SetBlending(bool on)
+    {
+        if (_blendOff != on) return false;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        _blendOff = !on;
+        return true;
+    }
+
+    private void DrawRadial(Texture2D handle, in QuadGeometry q, in DrawItem item, Color color, RectF trim)
     {
         Span<Vector2> fan = stackalloc Vector2[QuadGeometry.MaxFanPoints];
         int n = QuadGeometry.RadialFan(item.FillAmount, item.FillOrigin, fan);
         if (n < 3) return;
         float r = item.Rotation * MathF.PI / 180f;
-        float cos = MathF.Cos(r), sin = MathF.Sin(r);
-        float tw = handle.Width, th = handle.Height;
+        var (sin, cos) = MathF.SinCos(r);
+        // A trimmed texture's pixels start at its kept corner; the clear margin round them
+        // (clamped at the edge) stands in for what was trimmed.
+        var uvShift = new Vector2(trim.X, trim.Y);
 
         Rlgl.SetTexture(handle.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -280,20 +473,20 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         for (int i = 1; i < n - 1; i++)
         {
             // Each fan triangle as a quad with its last corner doubled.
-            Vertex(q, fan[0], item.Position, cos, sin, tw, th);
-            Vertex(q, fan[i], item.Position, cos, sin, tw, th);
-            Vertex(q, fan[i + 1], item.Position, cos, sin, tw, th);
-            Vertex(q, fan[i + 1], item.Position, cos, sin, tw, th);
+            Vertex(q, fan[0], item.Position, cos, sin, handle, uvShift);
+            Vertex(q, fan[i], item.Position, cos, sin, handle, uvShift);
+            Vertex(q, fan[i + 1], item.Position, cos, sin, handle, uvShift);
+            Vertex(q, fan[i + 1], item.Position, cos, sin, handle, uvShift);
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(in QuadGeometry q, Vector2 fraction, Vector2 at, float cos, float sin, float tw, float th)
+    private void Vertex(in QuadGeometry q, Vector2 fraction, Vector2 at, float cos, float sin, Texture2D handle, Vector2 uvShift)
     {
         var (local, uv) = q.At(fraction.X, fraction.Y);
-        Rlgl.TexCoord2f(uv.X / tw, uv.Y / th);
-        Rlgl.Vertex2f(at.X + local.X * cos - local.Y * sin, at.Y + local.X * sin + local.Y * cos);
+        Rlgl.TexCoord2f((uv.X - uvShift.X) / handle.Width, (uv.Y - uvShift.Y) / handle.Height);
+        var p = QuadGeometry.Place(local.X, local.Y, at, cos, sin, _scale, _offset);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private void DrawText(in DrawItem item)
@@ -333,9 +526,13 @@ internal sealed unsafe class DrawListRenderer : IDisposable
                     var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
                     var offset = pen + new Vector2(info.OffsetX - pad, info.OffsetY - pad) * scale;
                     offset.X *= squash;
-                    var dest = new Rectangle(item.Position.X, item.Position.Y, source.Width * scale * squash, source.Height * scale);
-                    Count(font.Texture.Id, item.Position, offset.X, offset.Y, dest.Width, dest.Height, item.Rotation);
-                    Raylib.DrawTexturePro(font.Texture, source, dest, -offset, item.Rotation, color);
+                    float w = source.Width * scale * squash, h = source.Height * scale;
+                    var glyph = new QuadGeometry
+                    {
+                        X0 = offset.X, X1 = offset.X + w, Y0 = offset.Y, Y1 = offset.Y + h,
+                        U0 = source.X, U1 = source.X + source.Width, V0 = source.Y, V1 = source.Y + source.Height,
+                    };
+                    Submit(font.Texture, glyph, item.Position, item.Rotation, color);
                 }
                 pen.X += advance;
             }
@@ -348,5 +545,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         return new Color(r, g, b, a);
     }
 
-    public void Dispose() => _mask.Dispose();
+    public void Dispose()
+    {
+        ReleaseStill();
+        _mask.Dispose();
+    }
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Scrapbook.Engine;
 
 namespace Scrapbook.Desktop;
 
@@ -10,14 +11,45 @@ internal sealed class GpuTexture
     public float Scale;
     /// <summary>Pixel version it holds, for code-made textures.</summary>
     public int Version;
-    /// <summary>Texture pixels per reference pixel, per axis.</summary>
+    /// <summary>Raster pixels per reference pixel, per axis (the raster before any trimming).</summary>
     public float PixelsPerRefX = 1, PixelsPerRefY = 1;
     /// <summary>False when the source could not be loaded; such textures are not drawn.</summary>
     public bool Usable;
-    /// <summary>The band of rows (fractions of the height from the top) whose every pixel is opaque: drawn whole, it hides what lies under it there.</summary>
-    public float OpaqueTop, OpaqueBottom;
+    /// <summary>
+    /// Rectangles whose every pixel is opaque, as fractions of the raster (the largest one, the
+    /// longest full-width band of rows and full-height band of columns): drawn, the texture
+    /// hides what lies under them.
+    /// </summary>
+    public RectF[] Opaque = [];
+    /// <summary>
+    /// Where the uploaded pixels sit in the raster, in raster pixels, when its clear margins were
+    /// trimmed off; empty when the handle holds the whole raster.
+    /// </summary>
+    public RectF Trim;
     /// <summary>Its pixels are being made on a worker; until they come it is not drawn (or drawn at its old size).</summary>
     public bool Loading;
     /// <summary>The last frame that drew it, so the budget hears of it once a frame.</summary>
     public long DrawnInFrame = -1;
+
+    /// <summary>Learns what it needs to know of the raster it now holds whole: where it is opaque.</summary>
+    public void Describe(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        Opaque = OpaqueRects(rgba, width, height);
+        Trim = default;
+    }
+
+    /// <summary>
+    /// Where a raster is opaque: its largest opaque rectangle and its longest full-width and
+    /// full-height opaque bands, as fractions of it, each once.
+    /// </summary>
+    public static RectF[] OpaqueRects(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var found = new List<RectF>(3);
+        foreach (var r in (ReadOnlySpan<RectF>)[
+            PixelOpacity.OpaqueRect(rgba, width, height),
+            PixelOpacity.OpaqueBand(rgba, width, height, columns: false),
+            PixelOpacity.OpaqueBand(rgba, width, height, columns: true)])
+            if (r.Width > 0 && r.Height > 0 && !found.Contains(r)) found.Add(r);
+        return found.ToArray();
+    }
 }

@@ -31,8 +31,10 @@ internal static class PictureWriter
             Raylib.BeginTextureMode(target);
             // A picture is drawn once: it waits for all its art rather than leaving out what is still loading.
             renderer.Textures.LoadInFrame = true;
+            // It is drawn inside a texture of its own: no still (another texture) can be made meanwhile.
+            renderer.KeepStills = false;
             try { renderer.Draw(picture, new ViewFit(0, 0, w, h), w, h); }
-            finally { renderer.Textures.LoadInFrame = false; }
+            finally { renderer.Textures.LoadInFrame = false; renderer.KeepStills = true; }
             Rlgl.DrawRenderBatchActive();
             Raylib.EndTextureMode();
             Image image = Raylib.LoadImageFromTexture(target.Texture);

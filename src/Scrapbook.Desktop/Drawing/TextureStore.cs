@@ -224,7 +224,7 @@ internal sealed unsafe class TextureStore : IDisposable
             return;
         }
         Replace(entry, Upload(art.Rgba, art.Width, art.Height, art.Levels));
-        (entry.OpaqueTop, entry.OpaqueBottom) = (art.OpaqueTop, art.OpaqueBottom);
+        (entry.Opaque, entry.Trim) = (art.Opaque, default);
         var texture = _byTexture.FirstOrDefault(p => ReferenceEquals(p.Value, entry)).Key;
         if (texture is not null) Measure(entry, texture);
     }
@@ -248,11 +248,11 @@ internal sealed unsafe class TextureStore : IDisposable
         if (entry.Usable && entry.Handle.Width == texture.Width && entry.Handle.Height == texture.Height)
         {
             Raylib.UpdateTexture(entry.Handle, pixels);
-            (entry.OpaqueTop, entry.OpaqueBottom) = PixelOpacity.OpaqueRows(pixels, texture.Width, texture.Height);
+            entry.Describe(pixels, texture.Width, texture.Height);
             return;
         }
         Replace(entry, Upload(pixels, texture.Width, texture.Height));
-        (entry.OpaqueTop, entry.OpaqueBottom) = PixelOpacity.OpaqueRows(pixels, texture.Width, texture.Height);
+        entry.Describe(pixels, texture.Width, texture.Height);
         entry.PixelsPerRefX = entry.PixelsPerRefY = 1;
     }
 

@@ -12,6 +12,7 @@ public sealed class TextureBudget<TKey> where TKey : notnull
     private readonly Dictionary<TKey, LinkedListNode<Entry>> _entries = new();
     // Least recently drawn first.
     private readonly LinkedList<Entry> _byUse = new();
+    private readonly List<TKey> _evicted = new();
     private long _frame;
 
     private sealed class Entry(TKey key, long bytes, long frame)
@@ -56,10 +57,14 @@ public sealed class TextureBudget<TKey> where TKey : notnull
         _byUse.Remove(node);
     }
 
-    /// <summary>Ends the frame; answers the textures to let go, least recently drawn first (already forgotten here).</summary>
+    /// <summary>
+    /// Ends the frame; answers the textures to let go, least recently drawn first (already
+    /// forgotten here). The list is reused: it holds its answer until the next call.
+    /// </summary>
     public List<TKey> EndFrame()
     {
-        var evicted = new List<TKey>();
+        var evicted = _evicted;
+        evicted.Clear();
         while (HeldBytes > MaxBytes && _byUse.First is { } oldest && oldest.Value.LastFrame < _frame)
         {
             evicted.Add(oldest.Value.Key);
