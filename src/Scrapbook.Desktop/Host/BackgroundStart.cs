@@ -37,6 +37,9 @@ internal sealed class BackgroundStart
         return start;
     }
 
+    /// <summary>The work has ended, one way or the other: <see cref="Wait"/> would not block.</summary>
+    public bool Done => !_thread.IsAlive;
+
     /// <summary>Waits for the work to end; throws here what it threw.</summary>
     public void Wait()
     {

@@ -209,6 +209,10 @@ public sealed class DesktopHost
         var focus = new Scrapbook.Game.AppFocus(world.SetFocus, Raylib.IsWindowFocused());
         bool screenshotPending = screenshot is not null;
         TrackPlace();
+        // Read or rasterised on a worker; the window takes it on the first frame after it is ready.
+        byte[]? iconPng = null;
+        var icon = BackgroundStart.Run("window icon", () =>
+            iconPng = WindowIcon.Prepare(_options.ContentRoot ?? ContentLoader.FindContentRoot(AppContext.BaseDirectory), new ArtCache(_places.CacheDir, "icon")));
         bool iconSet = false;
 
         while (!world.HasQuit)
@@ -273,10 +277,10 @@ public sealed class DesktopHost
             textures.Loads = 0;
             textures.EndFrame();
             _closeAsked |= Raylib.WindowShouldClose();
-            // After the first frame: the game starts reading input before the icon costs anything.
-            if (!iconSet)
+            if (!iconSet && icon.Done)
             {
-                WindowIcon.Set(_options.ContentRoot ?? ContentLoader.FindContentRoot(AppContext.BaseDirectory), new ArtCache(_places.CacheDir, "icon"));
+                icon.Wait();
+                if (iconPng is not null) WindowIcon.Set(iconPng);
                 iconSet = true;
             }
             ReadInput(sampler, fit);

@@ -13,9 +13,13 @@ internal static class WindowIcon
     public const string RelativePath = "icon/scrapbook.svg";
     private const int Size = 64;
 
-    public static void Set(string? contentRoot, ArtCache cache)
+    /// <summary>
+    /// The icon as PNG bytes, read from the cache or rasterised; null, logged, when it does not
+    /// load. Touches no window, so it runs on a worker: a cold start wakes the SVG renderer for it.
+    /// </summary>
+    public static byte[]? Prepare(string? contentRoot, ArtCache cache)
     {
-        if (contentRoot is null) return;
+        if (contentRoot is null) return null;
         string path = Path.Combine(contentRoot, RelativePath);
         byte[]? png = null;
         try
@@ -30,11 +34,13 @@ internal static class WindowIcon
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
-        if (png is null)
-        {
-            Log.Warning($"window: no icon ({path} does not load)");
-            return;
-        }
+        if (png is null) Log.Warning($"window: no icon ({path} does not load)");
+        return png;
+    }
+
+    /// <summary>Gives the window the prepared icon; on the window's thread.</summary>
+    public static void Set(byte[] png)
+    {
         Image image = Raylib.LoadImageFromMemory(".png", png);
         Raylib.SetWindowIcon(image); // copied by the window layer
         Raylib.UnloadImage(image);

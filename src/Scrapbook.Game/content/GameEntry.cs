@@ -74,6 +74,7 @@ public static class GameEntry
         var game = TryBuildScene(world, root, options.StartStory);
         if (game is null) return null;
         game._startOnStory = options.StartStory is not null;
+        BuildFirstStoriesAhead(world);
         new SceneObject(nameof(SaveFailureNotice)).Attach<SaveFailureNotice>();
         if (options.Autoplay)
         {
@@ -109,6 +110,32 @@ public static class GameEntry
             foreach (var part in world.Roots.Where(r => !before.Contains(r)).ToList()) world.DestroyObjectNow(part);
             MessageScreen.Show(world, ex.Message);
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Builds now, while a host may still be opening its window, the templates of the stories the
+    /// game's first step shows: the current story (played, or as its diary card) and the finished
+    /// one beside it on its diary page. Otherwise that step reads their files and compiles the
+    /// builders while the loading bar stands still. Building a template rolls no dice, so the
+    /// game plays the same either way.
+    /// </summary>
+    private static void BuildFirstStoriesAhead(World world)
+    {
+        int current = UserData.CurrentStory;
+        for (int id = current - current % 2; id <= current; id++)
+        {
+            string path = StoryBuilder.ResourcePath(id);
+            if (!world.Assets.Has(path)) continue;
+            try
+            {
+                world.Assets.Load<StoryController>(path);
+            }
+            catch (Exception ex)
+            {
+                // Left for the first step, which meets the same fault where it always has.
+                Log.Info($"story {id.ToString(System.Globalization.CultureInfo.InvariantCulture)} could not be built ahead: {ex.Message}");
+            }
         }
     }
 
