@@ -36,7 +36,8 @@ public sealed class MakeupKitShotTests
             var book = new SKRectI(115, 565, 430, 785);
             var leftTray = new SKRectI(25, 640, 115, 760);
             var rightTray = new SKRectI(425, 640, 515, 760);
-            var above = new SKRectI(0, 100, 540, 280);
+            // Above the doll's head, below the wall's garland (whose pink pennants share the book's colour).
+            var above = new SKRectI(0, 210, 540, 280);
             Assert.True(Count(shot, book, BookFrame) > 1200, "the open book's pink binding under the doll");
             Assert.True(Count(shot, rightTray, RemoverCap) > 800, "the remover's teal cap in the right tray");
             Assert.True(Count(shot, rightTray, RightTray) > 900, "the right tray's pink pot");

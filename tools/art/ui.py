@@ -126,6 +126,7 @@ def ui_parts():
     # lobby
     parts["lobby/backdrop"] = lobby_backdrop()
     parts["room/backdrop"] = room_backdrop()
+    parts["room/garland"] = makeup_garland()
     parts["lobby/carousel_frame"] = art("lobby/carousel_frame", [Shape(
         f"{rrect(0, 0, 520, 860, 40)} {rrect(26, 26, 468, 808, 26)}", CREAM, lw=3)] + [
         Shape(rrect(190, -24, 140, 50, 6), "#bfe3e0", line=False, opacity=0.85)])
@@ -339,6 +340,28 @@ def room_backdrop():
     a.add([Shape(poly([(0, 1600), (1080, 1600), (1080, 1920), (0, 1920)]), "url(#roomboards)", lw=3)], border=0)
     a.add([Shape(rrect(-10, 1584, 1100, 30, 6), WHITE, lw=3)], border=0)
     return a
+
+
+def makeup_garland():
+    """Paper hearts and pennants on a string in two swags across the wall above the doll, for the
+    makeup step, where the doll stands close and the wall above her would be bare."""
+    rope = "M 0 30 Q 270 230 540 50 Q 810 230 1080 30"
+    bits = []
+    colours = [BERRY, BUTTER, MINT, BLUSH, LILAC, SKY]
+    for i in range(12):
+        swag, t = divmod(i, 6)
+        t = (t + 0.5) / 6
+        x = 540 * swag + 540 * t
+        y0, y1 = (30, 50) if swag == 0 else (50, 30)
+        # the quadratic swag through (x0, y0), (x0 + 270, 230), (x0 + 540, y1)
+        y = (1 - t) ** 2 * y0 + 2 * t * (1 - t) * 230 + t * t * y1
+        c = colours[i % len(colours)]
+        if i % 2 == 0:
+            bits.append(Shape(heart(x, y + 44, 34), c, lw=3))
+        else:
+            bits.append(Shape(poly([(x - 36, y - 2), (x + 36, y - 2), (x, y + 78)]), c, lw=3))
+    bows = [Shape(star(x, y, 22, 10), BUTTER, lw=3) for x, y in [(24, 30), (540, 50), (1056, 30)]]
+    return Art("room/garland").add([line(rope, 4)] + bits + bows, border=4)
 
 
 def lobby_backdrop():

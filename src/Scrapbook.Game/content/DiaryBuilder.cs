@@ -40,6 +40,12 @@ public static class DiaryBuilder
     private static readonly Vector2 TextBox = new(440f, 250f);
     private const float DATE_OFFSET_Y = -700f;
     private static readonly Vector2 DateBox = new(400f, 44f);
+    // The smaller diary's cards: a title of up to two lines, and the day right under it.
+    private static readonly Vector2 GrownTitleBox = new(440f, 150f);
+    private const float GROWN_TITLE_OFFSET_Y = -380f;
+    private static readonly Vector2 GrownDateBox = new(440f, 70f);
+    private const float GROWN_DATE_OFFSET_Y = -500f;
+    private const float GROWN_HINT_OFFSET_Y = -590f;
     private static readonly Rgba TitleInk = Rgba.FromHex("#b3305f");
     private static readonly Rgba DateInk = Rgba.FromHex("#7a5a4a");
     /// <summary>The veil of a story not reached yet: a card with a lock.</summary>
@@ -56,15 +62,18 @@ public static class DiaryBuilder
     private static readonly Vector2 CardCanvasSize = new(472f, 1300f);
     /// <summary>How far the badge's centre stands in from the picture's top right corner.</summary>
     private static readonly Vector2 BadgeInset = new(40f, 24f);
+    /// <summary>The smaller diary's larger badge stands lower and further out: clear of the frame's tape above and the play button beside.</summary>
+    private static readonly Vector2 GrownBadgeInset = new(28f, 103f);
     private static readonly Vector2 BadgeSize = new(160f, 160f);
     private static readonly Vector2 GlowSize = new(220f, 220f);
     /// <summary>The badge is a round burst: a star's points leave no room for a longer word.</summary>
     private const string BADGE_ART = "diary/new_seal";
     /// <summary>
-    /// The other layout draws the diary smaller; its badge grows by as much, so the word keeps
-    /// a readable size on screen.
+    /// The other layout draws the diary smaller; a card's words and badge grow by as much, so
+    /// they keep a readable size on screen. Its cards have no room for the story's text then:
+    /// they carry the title and the day only.
     /// </summary>
-    private const float MREC_BADGE_GROWTH = DiaryRest.PLAIN_SCALE / DiaryRest.MREC_SCALE;
+    private const float MREC_WORDS_GROWTH = DiaryRest.PLAIN_SCALE / DiaryRest.MREC_SCALE;
     /// <summary>The page title's words stand on this paper note.</summary>
     private const string TITLE_PLATE_ART = "popups/toast";
     /// <summary>The note's torn edges, which the words keep clear of.</summary>
@@ -101,6 +110,7 @@ public static class DiaryBuilder
         var ribbon = new SceneObject("Ribbon", root.Placement);
         ribbon.Placement.LocalPosition = PagePoint(HALF_CENTRE_X + RibbonAt.X, RibbonAt.Y);
         Visual(ribbon, Paper(art, "diary/ribbon"), RIBBON_ORDER);
+        page._ribbon = ribbon;
 
         var title = BuildTitle(art, root.Placement, PagePoint(HALF_CENTRE_X, TITLE_Y), PLAIN_TITLE_SCALE, out var titleTxt);
         page._title = title;
@@ -145,7 +155,7 @@ public static class DiaryBuilder
             upright.Placement.LocalScale = new Vector3(left ? -1f : 1f, 1f, 1f);
             float x = left ? -HALF_CENTRE_X : HALF_CENTRE_X;
             titles[i] = BuildTitle(art, upright.Placement, PagePoint(x, TITLE_Y), HALF_TITLE_SCALE, out texts[i]);
-            cards[i] = BuildCard(art, upright.Placement, PagePoint(x, CARD_Y), MREC_BADGE_GROWTH);
+            cards[i] = BuildCard(art, upright.Placement, PagePoint(x, CARD_Y), MREC_WORDS_GROWTH);
             halves[i] = half.Placement;
         }
         page._listPage = halves;
@@ -158,7 +168,7 @@ public static class DiaryBuilder
     }
 
     /// <summary>One story card: picture holder, frame and text canvas, new-story button under its veil, "new" badge, sparkles.</summary>
-    internal static StoryPresent BuildCard(DiaryArt art, Placement parent, Vector3 at, float badgeGrowth = 1f)
+    internal static StoryPresent BuildCard(DiaryArt art, Placement parent, Vector3 at, float growth = 1f)
     {
         var cardObj = new SceneObject("StoryCard", parent);
         cardObj.Placement.LocalPosition = at;
@@ -177,6 +187,7 @@ public static class DiaryBuilder
         // The frame's picture window is not centred in its file (the tape sits on top).
         var frameCentre = new Vector2(frameFile.Size[0] / 2f - (inner[0] + inner[2] / 2f), (inner[1] + inner[3] / 2f) - frameFile.Size[1] / 2f);
 
+        bool grown = growth > 1f;
         var screens = new ScreenBuilder(World.Current.Assets);
         var face = screens.Build(new ScreenNode("CardCanvas")
         {
@@ -187,16 +198,16 @@ public static class DiaryBuilder
                 // The button showing the story's first scene; the veil lies over it.
                 new("NewStoryBtn") { Size = pictureSize, Tint = Rgba.White, IsButton = true, Children = [new("PlayIcon") { Art = "diary/btn_new_story", TakesTouch = false }] },
                 new("Frame") { At = frameCentre, Art = "diary/card_frame", TakesTouch = false },
-                new("StoryTitle") { At = new(0f, TITLE_OFFSET_Y), Size = StoryTitleBox, Text = new(42) { Colour = TitleInk, Wrap = false } },
-                new("StoryText") { At = new(0f, TEXT_OFFSET_Y), Size = TextBox, Text = new(34) { Align = TextAlign.Top } },
-                new("PlayHint") { At = new(0f, TEXT_OFFSET_Y), Size = TextBox, Text = new(34) { Align = TextAlign.Top, Colour = DateInk, LabelId = LocalizationIds.PLAY_HINT }, Hidden = true },
-                new("StoryDate") { At = new(0f, DATE_OFFSET_Y), Size = DateBox, Text = new(30) { Colour = DateInk, Wrap = false } },
-                Badge(screens, new Vector2(pictureSize.X / 2f - BadgeInset.X, pictureSize.Y / 2f - BadgeInset.Y), badgeGrowth),
+                new("StoryTitle") { At = new(0f, grown ? GROWN_TITLE_OFFSET_Y : TITLE_OFFSET_Y), Size = grown ? GrownTitleBox : StoryTitleBox, Text = new(42 * growth) { Colour = TitleInk, Wrap = grown } },
+                new("StoryText") { At = new(0f, TEXT_OFFSET_Y), Size = TextBox, Text = new(34) { Align = TextAlign.Top }, Hidden = grown },
+                new("PlayHint") { At = new(0f, grown ? GROWN_HINT_OFFSET_Y : TEXT_OFFSET_Y), Size = TextBox, Text = new(34 * growth) { Align = TextAlign.Top, Colour = DateInk, LabelId = LocalizationIds.PLAY_HINT }, Hidden = true },
+                new("StoryDate") { At = new(0f, grown ? GROWN_DATE_OFFSET_Y : DATE_OFFSET_Y), Size = grown ? GrownDateBox : DateBox, Text = new(32 * growth) { Colour = DateInk, Wrap = false } },
+                Badge(screens, pictureSize / 2f - (grown ? GrownBadgeInset : BadgeInset), growth),
                 new("SavePictureBtn")
                 {
-                    At = new(0f, -pictureSize.Y / 2f + SaveButtonSize.Y / 2f + SaveButtonInset), Size = SaveButtonSize, Art = "popups/btn_generic_alt",
-                    IsButton = true, Hidden = true,
-                    Children = [new("Label") { Stretch = true, Text = new(27) { LabelId = LocalizationIds.SAVE_PICTURE, Wrap = false } }],
+                    At = new(0f, -pictureSize.Y / 2f + SaveButtonSize.Y * growth / 2f + SaveButtonInset), Size = new(MathF.Min(SaveButtonSize.X * growth, pictureSize.X - 2 * SaveButtonInset), SaveButtonSize.Y * growth),
+                    Art = "popups/btn_generic_alt", IsButton = true, Hidden = true,
+                    Children = [new("Label") { Stretch = true, Text = new(27 * growth) { LabelId = LocalizationIds.SAVE_PICTURE, Wrap = false } }],
                 },
             ],
         }, cardObj.Placement);

@@ -11,6 +11,8 @@ public static partial class MainSceneBuilder
     private const int UNDER_HUD_ORDER = 5;
     /// <summary>Under every world sprite of the default layer.</summary>
     private const int ROOM_ORDER = -1000;
+    /// <summary>The makeup step's garland hangs under the top bar, above the doll's head.</summary>
+    private static readonly Vector2 GarlandAt = new(0, 680);
     private const int HUD_ORDER = 10;
     /// <summary>Up to "14", the highest story number the developer's field takes.</summary>
     private const int LEVEL_FIELD_DIGITS = 3;
@@ -42,11 +44,17 @@ public static partial class MainSceneBuilder
     private static BuiltScreen BuildHud(GameController game, ScreenBuilder screens)
     {
         // The room behind everything (dolls, books, diary): a wall and a floor, so no screen ends in bare paper.
-        screens.Build(new ScreenNode("RoomCanvas")
+        var room = screens.Build(new ScreenNode("RoomCanvas")
         {
             Canvas = new(CanvasMode.Camera, ROOM_ORDER) { SortingLayer = SortingLayers.DefaultLayer },
-            Children = [new("Room") { Stretch = true, Art = "room/backdrop", TakesTouch = false }],
+            Children =
+            [
+                new("Room") { Stretch = true, Art = "room/backdrop", TakesTouch = false },
+                new("Garland") { At = GarlandAt, Art = "room/garland", Tint = Rgba.Clear, TakesTouch = false },
+            ],
         });
+        var garland = room["Garland"].Attach<WallGarland>();
+        (garland._image, garland._game) = (room.Image("Garland"), game);
 
         var under = screens.Build(new ScreenNode("UnderCanvas") { Canvas = new(CanvasMode.Camera, UNDER_HUD_ORDER) });
         game._underCanvas = under.Root;

@@ -20,6 +20,8 @@ public sealed class DiaryPageCont : Component
     internal Placement[] _listPage = [];
     /// <summary>The title words drawn over the title plates (the art carries no lettering).</summary>
     internal UiText[] _titleTxt = [];
+    /// <summary>The bookmark hanging from the book's foot (the plain layout's only).</summary>
+    internal SceneObject? _ribbon;
 
     public StoryPresent[] StoryPresentArr
     {
@@ -46,10 +48,8 @@ public sealed class DiaryPageCont : Component
             {
                 card._storyId = id;
                 card.Owner.SetActive(true);
-                // The page never stands half empty: the next story lies face down beside the current one.
-                var locked = GameLink.MrecLayout ? LoadStoryForPresent(id, isCurrentStory: false) : null;
-                if (locked is null) card.SetupComingNext();
-                else card.SetUpStoryOff(locked);
+                // The page never stands half empty: the next story lies face down beside the current one, in either layout.
+                card.SetupComingNext();
                 continue;
             }
 
@@ -133,6 +133,20 @@ public sealed class DiaryPageCont : Component
             if (words?.Placement.Parent?.Owner.Get<UiCanvas>() is { } titleCanvas) titleCanvas.SortingOrder += d;
         // A lowered page lies under the cover; its cards and title, drawn on layers above the papers, go with it.
         if (!isNext) ShowContent(false);
+        // The book has one bookmark: the page staying open keeps it, the turning page's goes.
+        else ShowRibbon(false);
+    }
+
+    public void ShowRibbon(bool shown) => _ribbon?.SetActive(shown);
+
+    /// <summary>
+    /// Lays the cards on the papers' layer, under a page turning over this one (which covers
+    /// them until it has gone), or back on their own layer above every paper.
+    /// </summary>
+    public void LayUnderTurningPage(bool under)
+    {
+        foreach (var card in _storyPresentArr)
+            card?.LayUnderPapers(under);
     }
 
     /// <summary>

@@ -104,17 +104,6 @@ public sealed partial class StoryPresent : Component
         SetupNewStoryBtn(isCurrentStory, storyData);
     }
 
-    /// <summary>The locked card of a story not reached yet: its picture on a button that cannot be used, and a note saying it comes next.</summary>
-    public void SetUpStoryOff(StoryController storyData)
-    {
-        _storyData = storyData;
-        ShowSaveButton(false);
-        HandleActiveNewIc(isActive: false);
-        HoldStory(storyData);
-        SetupNewStoryBtn(isCurrentStory: true, storyData);
-        ShowComingNext();
-    }
-
     /// <summary>
     /// The card of the story after the current one, face down: a locked veil where the picture
     /// goes, "coming next" for its title and how it opens for its text.

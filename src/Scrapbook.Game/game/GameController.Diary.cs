@@ -82,18 +82,23 @@ public sealed partial class GameController
         Tweens.Kill(oldPage.Placement);
         if (isNext)
         {
-            // The new page lies under the turning one until it has gone.
-            newPage.ShowContent(false);
+            // The new page lies under the turning one, its cards showing as the turn uncovers them.
+            newPage.LayUnderTurningPage(true);
             oldPage.Placement.ScaleXTo(0f, PAGE_TURN_TIME).Then(() =>
             {
-                newPage.ShowContent(true);
+                newPage.LayUnderTurningPage(false);
                 ShowNewPage();
             });
         }
         else
         {
+            newPage.ShowRibbon(false);
             newPage.Placement.LocalScale = new Vector3(0f, DiaryRest.PAGE_SCALE, DiaryRest.PAGE_SCALE);
-            newPage.Placement.ScaleXTo(DiaryRest.PAGE_SCALE, PAGE_TURN_TIME).Then(ShowNewPage);
+            newPage.Placement.ScaleXTo(DiaryRest.PAGE_SCALE, PAGE_TURN_TIME).Then(() =>
+            {
+                newPage.ShowRibbon(true);
+                ShowNewPage();
+            });
         }
     }
 

@@ -19,9 +19,11 @@ public sealed class LayoutCheckTests
     private const int SAMPLE_EVERY_FRAMES = 12;
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void Every_label_fits_its_box_reads_against_its_button_and_no_two_reachable_buttons_overlap(int language)
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    public void Every_label_fits_its_box_reads_against_its_button_and_no_two_reachable_buttons_overlap(int language, bool mrecDiary)
     {
         using var font = new FontFileMetrics();
         var contrast = new ButtonWordsContrast();
@@ -35,12 +37,17 @@ public sealed class LayoutCheckTests
             host.World.TextMeasurer = font;
             UserData.LanguageId = language;
             UserData.CheckLanguage = 1;
+            // The diary beside the medium-rectangle ad is smaller, its cards' words with it.
+            Preferences.SetInt(GameController.MREC_REMOTE_KEY, mrecDiary ? 1 : 0);
+            Preferences.SetString(RemoteConfigService.ACTIVE_STORE_KEY, mrecDiary ? $$"""{"{{GameController.MREC_REMOTE_KEY}}":"true"}""" : "");
             AutoplayResult? result = null;
             GameEntry.Build(host.World, new GameOptions
             {
                 ContentRoot = ContentLoader.FindContentRoot(AppContext.BaseDirectory),
                 DataDirectory = dir,
                 DeviceLanguage = "en_GB.UTF-8",
+                // The fetched remote values would set the layout back to the plain one.
+                Offline = mrecDiary,
                 Autoplay = true,
                 Stories = 2,
                 AutoplayFinished = r => result = r,
@@ -60,6 +67,7 @@ public sealed class LayoutCheckTests
                 if (frame % SAMPLE_EVERY_FRAMES == 0) Sample();
             }
             Assert.True(result is { Succeeded: true }, result?.StuckAt ?? "the autoplayer did not finish");
+            Assert.Equal(mrecDiary, GameController.Instance!.EnableMrecAdmob);
 
             var ui = UIManager.Instance!;
             foreach (var open in new Action[] { ui.ShowSettingPopup, ui.ShowRatingPopup, () => ui.ShowUnlockPopup(2) })

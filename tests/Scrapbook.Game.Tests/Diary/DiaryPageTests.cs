@@ -6,18 +6,18 @@ namespace Scrapbook.Game.Tests;
 /// <summary>What a diary page shows on its two cards, and the reveal of the current card.</summary>
 public sealed class DiaryPageTests
 {
-    public enum Card { Finished, Current, Locked, ComingNext }
+    public enum Card { Finished, Current, ComingNext }
 
     public static TheoryData<int, int, bool, Card, Card> Pages => new()
     {
         { 0, 0, false, Card.Current, Card.ComingNext },
         { 5, 2, false, Card.Finished, Card.Current },
         { 4, 2, false, Card.Current, Card.ComingNext },
-        { 4, 2, true, Card.Current, Card.Locked },
+        { 4, 2, true, Card.Current, Card.ComingNext },
         { 7, 3, false, Card.Finished, Card.Current },
         { 9, 3, false, Card.Finished, Card.Finished },
         { 2, 0, true, Card.Finished, Card.Finished },
-        { 1, 1, true, Card.Locked, Card.Locked },
+        { 1, 1, true, Card.ComingNext, Card.ComingNext },
     };
 
     [Theory]
@@ -54,15 +54,14 @@ public sealed class DiaryPageTests
                 Assert.False(button.ActiveSelf);
                 break;
             case Card.Current:
-            case Card.Locked:
                 Assert.Empty(copies);
                 Assert.True(button.ActiveSelf);
                 Assert.False(DiaryStage.ButtonOf(card).Interactable);
                 Assert.Equal(DiaryStage.BackgroundOf(story), button.Get<UiImage>()!.Sprite!.Texture.Key);
-                Assert.Equal(want == Card.Current ? "" : comingNote, card._storyDetailTxt!.Text);
-                Assert.Equal(want == Card.Current ? DiaryStage.NameOf(story, 0) : loc.GetStr(LocalizationIds.COMING_NEXT), card._storyTitleTxt!.Text);
-                Assert.Equal(want == Card.Current, card._newIc!.ActiveSelf);
-                Assert.Equal(want == Card.Current, card._bgNewIc!.ActiveSelf);
+                Assert.Equal("", card._storyDetailTxt!.Text);
+                Assert.Equal(DiaryStage.NameOf(story, 0), card._storyTitleTxt!.Text);
+                Assert.True(card._newIc!.ActiveSelf);
+                Assert.True(card._bgNewIc!.ActiveSelf);
                 break;
             case Card.ComingNext:
                 Assert.Empty(copies);

@@ -31,10 +31,10 @@ public sealed class DiaryNavigationTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void While_a_page_turns_only_one_pages_cards_and_titles_are_drawn(bool isNext)
+    public void While_a_page_turns_no_pages_words_draw_over_the_paper_of_the_page_turning_over_it(bool isNext)
     {
-        // Cards and titles draw on layers above every paper: those of the page lying under the
-        // turning one would show through it.
+        // Cards and titles draw on a layer above every paper: those of the page lying under the
+        // turning one would show through it unless they go under its paper for the turn.
         using var game = OnStory(5);
         var gc = game.Game;
         game.RunSeconds(1.5f);
@@ -47,18 +47,34 @@ public sealed class DiaryNavigationTests
         if (isNext) gc.OnClickNextPageDiary();
         else gc.OnClickPrevPageDiary();
 
-        int frames = 0;
+        int frames = 0, framesWithBoth = 0;
         var list = new DrawList();
         while (gc._currDiaryPage == before && frames++ < 120)
         {
             game.Step();
             game.World.BuildDrawList(list);
-            var pages = list.Items.Where(i => i.Tint.A > 0.05f && i.Size.X != 0f)
-                .Select(i => CardOrTitlePageOf(i.Origin)).OfType<DiaryPageCont>().Distinct().ToList();
-            Assert.True(pages.Count <= 1, $"frame {frames} of the turn draws the cards or titles of {pages.Count} pages");
+            var words = new Dictionary<DiaryPageCont, int>();
+            var papers = new Dictionary<DiaryPageCont, int>();
+            for (int i = 0; i < list.Items.Count; i++)
+            {
+                var item = list.Items[i];
+                if (item.Tint.A <= 0.05f || item.Size.X == 0f || PageOf(item.Origin) is not { } page) continue;
+                if (item.Kind == DrawKind.Text) words[page] = i;
+                else if (item.Origin == page.Owner) papers.TryAdd(page, i);
+            }
+            // One book, one bookmark: the turning page's ribbon goes with it.
+            Assert.Equal(1, list.Items.Count(i => i.Tint.A > 0.05f && i.Origin?.Name == "Ribbon"));
+            if (words.Count < 2) continue;
+            framesWithBoth++;
+            // The page drawn on top is the turning one: all the other page's words lie under its paper.
+            var top = papers.MaxBy(p => p.Value);
+            var under = words.Keys.Single(p => p != top.Key);
+            Assert.True(words[under] < top.Value, $"frame {frames} of the turn draws words of the page beneath over the turning page's paper");
         }
         Assert.InRange(frames, 10, 119);
         Assert.Contains(list.Items, i => i.Kind == DrawKind.Text && PageOf(i.Origin) == gc._currDiaryPage);
+        // Turning forward uncovers the next page: its cards show as the turn goes, not only at its end.
+        if (isNext) Assert.True(framesWithBoth > 0, "the page uncovered by the turn showed no words until the turn was over");
     }
 
     private static DiaryPageCont? PageOf(SceneObject? o)
