@@ -150,14 +150,22 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         SetBlending(true);
     }
 
-    /// <summary>What else the still depends on: code-made pixels under the veil, the masks and the view.</summary>
-    private static int UnderVeilVersion(ReadOnlySpan<DrawItem> under, DrawList list, ViewFit view)
+    /// <summary>
+    /// What else the still depends on: code-made pixels under the veil, art files not on show yet
+    /// (a still made before they arrive would leave them out for as long as the veil stays), the
+    /// masks and the view.
+    /// </summary>
+    private int UnderVeilVersion(ReadOnlySpan<DrawItem> under, DrawList list, ViewFit view)
     {
         var hash = new HashCode();
         hash.Add(view);
         hash.Add(list.Background);
         foreach (ref readonly var it in under)
-            if (it.Texture is { SourceFile: null } t) hash.Add(t.Version);
+        {
+            if (it.Texture is not { } t) continue;
+            if (t.SourceFile is null) hash.Add(t.Version);
+            else if (!_textures.Shows(t)) hash.Add(t.Key);
+        }
         foreach (var m in list.Masks) hash.Add(m);
         return hash.ToHashCode();
     }

@@ -123,6 +123,9 @@ internal sealed unsafe class TextureStore : IDisposable
         return entry;
     }
 
+    /// <summary>Whether this art has pixels on the GPU to draw now.</summary>
+    public bool Shows(EngineTexture texture) => _byTexture.TryGetValue(texture, out var entry) && entry.Usable;
+
     private GpuTexture EntryFor(EngineTexture texture)
     {
         if (_byTexture.TryGetValue(texture, out var entry)) return entry;
