@@ -12,7 +12,7 @@ namespace Scrapbook.Desktop;
 /// raylib's batch, which only breaks where the texture changes. Quads go into the batch
 /// as corners already placed in the window, so no vertex pays for a matrix.
 /// </summary>
-internal sealed unsafe class DrawListRenderer : IDisposable
+internal sealed unsafe partial class DrawListRenderer : IDisposable
 {
     private readonly TextureStore _textures;
     private readonly FontMetrics _font;
@@ -70,7 +70,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         _filled = 0;
         _lastTextureId = 0;
         LastTextureSwitches = 0;
-        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Items);
+        var items = WithPictures(list);
 
         // Under a steady veil, everything up to it comes from a still made once.
         int veil = KeepStills ? StillUnderVeil.FindVeil(items, list, listW, listH) : -1;
@@ -556,6 +556,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     public void Dispose()
     {
         ReleaseStill();
+        ForgetPictures();
         _mask.Dispose();
     }
 }

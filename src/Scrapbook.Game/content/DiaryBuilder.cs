@@ -176,6 +176,8 @@ public static class DiaryBuilder
 
         var storyImg = new SceneObject("StoryImg", cardObj.Placement);
         card._storyImg = storyImg.Placement;
+        // A finished story's picture is a dozen layers that stay as they are: drawn once, shown as one.
+        storyImg.Attach<StillPicture>();
         // The still's window; beside the holder, whose children are story copies only.
         var window = new SceneObject("PictureWindow", cardObj.Placement).Attach<ClipMask>();
         window.Sprite = art.UiSprite("diary/card_mask", PAGE_PPU);

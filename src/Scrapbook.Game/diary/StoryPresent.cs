@@ -187,6 +187,8 @@ public sealed partial class StoryPresent : Component
     public static void ShowStillInWindow(StoryController story)
     {
         story.SetupStoryInDiary();
+        // Carried into the diary it moves as one picture; settled on its card, the card's own mark holds it.
+        if (story.Get<StillPicture>() is null) story.Owner.Attach<StillPicture>();
         foreach (var mask in story.Owner.GetAllInChildren<ClipMask>(includeInactive: true)) mask.Enabled = false;
     }
 

@@ -1,0 +1,377 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Scrapbook.Engine;
+using Color = Raylib_cs.Color;
+using EngineTexture = Scrapbook.Engine.Texture;
+
+namespace Scrapbook.Desktop;
+
+/// <summary>
+/// Still pictures of marked subtrees (<see cref="StillPicture"/>): a card's picture is a dozen
+/// layers under a mask, and masked layers neither hide what lies under them nor get cut by what
+/// lies over them, so every layer costs its whole box each frame. Once a subtree's items have
+/// stayed the same for a few frames they are drawn once into a picture, and the picture stands in
+/// for them as one quad, which hides the paper under it like any opaque art. The picture follows
+/// the subtree when it only moves; it is drawn again when anything in it changes, or when it comes
+/// to rest at a place between whole pixels, so a picture at rest shows exactly what the items would.
+/// </summary>
+internal sealed unsafe partial class DrawListRenderer
+{
+    /// <summary>Frames a subtree's items must stay the same before a picture of them is made.</summary>
+    private const int StillAfterFrames = 2;
+    /// <summary>List pixels a moved item may be off its place in the picture and still be taken as the same.</summary>
+    private const float SamePlace = 0.01f;
+    /// <summary>Larger pictures than this many views are not worth a texture: such a subtree is drawn as it is.</summary>
+    private const float MaxStillViews = 2f;
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    private sealed class PictureState
+    {
+        // What the picture shows: the items relative to their box's corner, with their masks.
+        public readonly List<DrawItem> Made = new();
+        public readonly List<DrawMask> MadeMasks = new();
+        public int MadeVersions;
+        public Vector2 MadeAt;
+        // Last frame's items, to tell when they have settled.
+        public readonly List<DrawItem> Last = new();
+        public readonly List<DrawMask> LastMasks = new();
+        public int LastVersions;
+        public Vector2 LastAt;
+        public int Steady, AtRest;
+        public EngineTexture? Texture;
+        public RenderTexture2D Target;
+        /// <summary>The view pixel the picture's top left corner was drawn at.</summary>
+        public Vector2 Corner;
+        public bool Seen, Shown;
+        public int First;
+    }
+
+    private readonly Dictionary<StillPicture, PictureState> _pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<StillPicture> _groups = new();
+    private readonly List<DrawItem> _withPictures = new(256);
+    private readonly List<DrawItem> _groupItems = new();
+    private readonly List<DrawItem> _relItems = new();
+    private readonly List<DrawMask> _relMasks = new();
+    private readonly List<EngineTexture> _spareTextures = new();
+    private StillPicture?[] _holders = [];
+    private int _pictureSerial;
+
+    /// <summary>The frame's items with each settled marked subtree's run of items given as one picture.</summary>
+    private ReadOnlySpan<DrawItem> WithPictures(DrawList list)
+    {
+        var items = CollectionsMarshal.AsSpan(list.Items);
+        if (!KeepStills || !StillPicture.AnyLive)
+        {
+            ForgetPictures();
+            return items;
+        }
+        if (_holders.Length < items.Length) _holders = new StillPicture?[Math.Max(items.Length, 2 * _holders.Length)];
+        _groups.Clear();
+        for (int i = 0; i < items.Length; i++)
+        {
+            var holder = StillPicture.Holding(items[i].Origin);
+            _holders[i] = holder;
+            if (holder is not null && !_groups.Contains(holder)) _groups.Add(holder);
+        }
+        foreach (var state in _pictures.Values) state.Seen = state.Shown = false;
+        bool madeOne = false;
+        foreach (var group in _groups)
+        {
+            if (!_pictures.TryGetValue(group, out var state)) _pictures[group] = state = new PictureState();
+            state.Seen = true;
+            state.Shown = Judge(group, state, items, list, ref madeOne);
+        }
+        DropUnseenPictures();
+        if (!_pictures.Values.Any(s => s.Shown)) return items;
+
+        _withPictures.Clear();
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (_holders[i] is not { } holder || !_pictures[holder].Shown) _withPictures.Add(items[i]);
+            else if (_pictures[holder].First == i) _withPictures.Add(StandIn(holder, _pictures[holder]));
+        }
+        return CollectionsMarshal.AsSpan(_withPictures);
+    }
+
+    /// <summary>Whether the group is drawn from its picture this frame (made now when it has to be and may).</summary>
+    private bool Judge(StillPicture group, PictureState state, ReadOnlySpan<DrawItem> items, DrawList list, ref bool madeOne)
+    {
+        int first = -1, last = -1;
+        RectF box = default;
+        bool drawable = true;
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (_holders[i] != group) continue;
+            if (first < 0) first = i;
+            last = i;
+            var b = ShownBounds(items[i], list, ref drawable);
+            box = first == i ? b : Union(box, b);
+        }
+        state.First = first;
+        _relItems.Clear();
+        _relMasks.Clear();
+        bool fits = drawable && box.Width > 0 && box.Height > 0
+            && box.Width <= MaxStillViews * _listW && box.Height <= MaxStillViews * _listH;
+        // What else is drawn among the group's items keeps its place over or under them only if it does not meet them.
+        for (int j = first + 1; fits && j < last; j++)
+            if (_holders[j] != group && items[j].Tint.A > 0f && Overlaps(Bounds(items[j]), box)) fits = false;
+        if (!fits)
+        {
+            Unsettle(state);
+            return false;
+        }
+
+        var corner = new Vector2(box.X, box.Y);
+        var hash = new HashCode();
+        for (int i = first; i <= last; i++)
+        {
+            if (_holders[i] != group) continue;
+            var rel = items[i];
+            rel.Position -= corner;
+            if (rel.Texture is { SourceFile: null } code) hash.Add(code.Version);
+            var mask = rel.Mask >= 0 && rel.Mask < list.Masks.Count ? list.Masks[rel.Mask] : default;
+            mask.Position -= corner;
+            rel.Mask = 0;
+            _relItems.Add(rel);
+            _relMasks.Add(mask);
+        }
+        int versions = hash.ToHashCode();
+        bool settled = Settle(state, corner, versions);
+        bool matchesMade = state.Texture is not null && versions == state.MadeVersions && Same(_relItems, _relMasks, state.Made, state.MadeMasks);
+        if (matchesMade)
+        {
+            // Moved by whole pixels the picture shows exactly what the items would; between them, only until it rests.
+            var shift = (corner - state.MadeAt) * _scale;
+            bool whole = MathF.Abs(shift.X - MathF.Round(shift.X)) < 1e-3f && MathF.Abs(shift.Y - MathF.Round(shift.Y)) < 1e-3f;
+            if (whole || state.AtRest < StillAfterFrames || madeOne) return true;
+        }
+        else if (!settled || madeOne) return false;
+        // One picture a frame: making one costs as much as drawing its items.
+        madeOne = true;
+        return MakePicture(group, state, items, list, box, versions);
+    }
+
+    /// <summary>Counts how long the group's items have stayed the same, and where; true once they have settled.</summary>
+    private bool Settle(PictureState state, Vector2 corner, int versions)
+    {
+        bool same = versions == state.LastVersions && state.Last.Count > 0 && Same(_relItems, _relMasks, state.Last, state.LastMasks);
+        state.Steady = same ? Math.Min(state.Steady + 1, StillAfterFrames) : 0;
+        bool still = same && Vector2.DistanceSquared(corner, state.LastAt) < SamePlace * SamePlace;
+        state.AtRest = still ? Math.Min(state.AtRest + 1, StillAfterFrames) : 0;
+        state.LastAt = corner;
+        state.LastVersions = versions;
+        state.Last.Clear();
+        state.Last.AddRange(_relItems);
+        state.LastMasks.Clear();
+        state.LastMasks.AddRange(_relMasks);
+        return state.Steady >= StillAfterFrames;
+    }
+
+    private static void Unsettle(PictureState state)
+    {
+        state.Steady = state.AtRest = 0;
+        state.Last.Clear();
+        state.LastMasks.Clear();
+    }
+
+    /// <summary>
+    /// Where an item can show, in list pixels: its box, cut to its mask's box when it shows only
+    /// inside one. False in <paramref name="drawable"/> when the mask is not on the GPU yet (the item
+    /// is then drawn whole) or the art is not (it comes in a later frame): a picture waits for both.
+    /// </summary>
+    private RectF ShownBounds(in DrawItem item, DrawList list, ref bool drawable)
+    {
+        if (item.Texture is { SourceFile: not null } art && !_textures.Shows(art)) drawable = false;
+        var box = Bounds(item);
+        if (item.Kind == DrawKind.Text)
+        {
+            // Glyphs may reach past their box.
+            float pad = item.FontSize;
+            return new RectF(box.X - pad, box.Y - pad, box.Width + 2 * pad, box.Height + 2 * pad);
+        }
+        if (item.MaskMode != MaskMode.VisibleInside || item.Mask < 0 || item.Mask >= list.Masks.Count) return box;
+        var mask = list.Masks[item.Mask];
+        if (mask.Texture is not { } shape || !_textures.Shows(shape)) drawable = false;
+        var m = Bounds(new DrawItem { Position = mask.Position, Size = mask.Size, Pivot = mask.Pivot, Rotation = mask.Rotation });
+        float x0 = MathF.Max(box.X, m.X), y0 = MathF.Max(box.Y, m.Y);
+        float x1 = MathF.Min(box.XMax, m.XMax), y1 = MathF.Min(box.YMax, m.YMax);
+        return x1 > x0 && y1 > y0 ? new RectF(x0, y0, x1 - x0, y1 - y0) : new RectF(x0, y0, 0, 0);
+    }
+
+    /// <summary>Draws the group's items into its picture, at whole view pixels, and hands the picture to the texture store.</summary>
+    private bool MakePicture(StillPicture group, PictureState state, ReadOnlySpan<DrawItem> items, DrawList list, RectF box, int versions)
+    {
+        var corner = new Vector2(MathF.Floor(box.X * _scale.X), MathF.Floor(box.Y * _scale.Y));
+        int w = (int)MathF.Ceiling(box.XMax * _scale.X - corner.X), h = (int)MathF.Ceiling(box.YMax * _scale.Y - corner.Y);
+        if (w <= 0 || h <= 0) return false;
+        if (state.Target.Id == 0 || state.Target.Texture.Width != w || state.Target.Texture.Height != h)
+        {
+            if (state.Target.Id != 0) Raylib.UnloadRenderTexture(state.Target);
+            state.Target = Raylib.LoadRenderTexture(w, h);
+            if (state.Target.Id == 0) return false;
+        }
+        if (state.Texture is not { } texture || texture.Width != w || texture.Height != h)
+        {
+            if (state.Texture is not null) Spare(state.Texture);
+            state.Texture = texture = TextureOfSize(w, h);
+        }
+
+        _groupItems.Clear();
+        for (int i = 0; i < items.Length; i++)
+            if (_holders[i] == group) _groupItems.Add(items[i]);
+
+        Raylib.BeginTextureMode(state.Target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        // Colour blends as on the screen; coverage adds up, so the picture knows how opaque it came out.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        var offset = _offset;
+        _offset = -corner;
+        // In the picture, GL counts rows up from its bottom edge.
+        var fragToList = Matrix3x2.CreateScale(1, -1)
+            * Matrix3x2.CreateTranslation(corner.X, h + corner.Y)
+            * Matrix3x2.CreateScale(1 / _scale.X, 1 / _scale.Y);
+        DrawItems(CollectionsMarshal.AsSpan(_groupItems), list, fragToList);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        _offset = offset;
+        Raylib.EndTextureMode();
+
+        ReadBack(state.Target, texture);
+        state.Made.Clear();
+        state.Made.AddRange(_relItems);
+        state.MadeMasks.Clear();
+        state.MadeMasks.AddRange(_relMasks);
+        state.MadeVersions = versions;
+        state.MadeAt = new Vector2(box.X, box.Y);
+        state.Corner = corner;
+        return true;
+    }
+
+    /// <summary>
+    /// The picture's pixels into its texture, top row first and with straight alpha like every
+    /// other texture (the picture holds colour already weighted by coverage).
+    /// </summary>
+    private static void ReadBack(RenderTexture2D target, EngineTexture texture)
+    {
+        int w = texture.Width, h = texture.Height;
+        var pixels = texture.Pixels ?? new byte[w * h * 4];
+        Image image = Raylib.LoadImageFromTexture(target.Texture);
+        var data = new ReadOnlySpan<byte>(image.Data, w * h * 4);
+        for (int y = 0; y < h; y++)
+        {
+            var from = data.Slice((h - 1 - y) * w * 4, w * 4);
+            var to = pixels.AsSpan(y * w * 4, w * 4);
+            for (int x = 0; x < to.Length; x += 4)
+            {
+                byte a = from[x + 3];
+                if (a == 255) from.Slice(x, 4).CopyTo(to.Slice(x, 4));
+                else if (a == 0) to.Slice(x, 4).Clear();
+                else
+                {
+                    for (int c = 0; c < 3; c++) to[x + c] = (byte)Math.Min(255, (from[x + c] * 255 + a / 2) / a);
+                    to[x + 3] = a;
+                }
+            }
+        }
+        Raylib.UnloadImage(image);
+        texture.Pixels = pixels;
+    }
+
+    /// <summary>The quad that stands for the group: its picture where the group's box is now.</summary>
+    private DrawItem StandIn(StillPicture group, PictureState state)
+    {
+        var t = state.Texture!;
+        var at = state.Corner / _scale + (state.LastAt - state.MadeAt);
+        return new DrawItem
+        {
+            Kind = DrawKind.Quad,
+            Texture = t,
+            Source = new RectF(0, 0, t.Width, t.Height),
+            Position = at,
+            Size = new Vector2(t.Width / _scale.X, t.Height / _scale.Y),
+            Tint = Rgba.White,
+            Mask = -1,
+            Origin = group.Owner,
+        };
+    }
+
+    private EngineTexture TextureOfSize(int w, int h)
+    {
+        int i = _spareTextures.FindIndex(t => t.Width == w && t.Height == h);
+        if (i < 0) return new EngineTexture($"still/{_pictureSerial++}", w, h);
+        var texture = _spareTextures[i];
+        _spareTextures.RemoveAt(i);
+        return texture;
+    }
+
+    /// <summary>A texture no picture uses any more waits for the next of its size (the texture store keeps its pixels).</summary>
+    private void Spare(EngineTexture texture)
+    {
+        const int MaxSpare = 8;
+        _spareTextures.Add(texture);
+        if (_spareTextures.Count > MaxSpare) _spareTextures.RemoveAt(0);
+    }
+
+    private void DropUnseenPictures()
+    {
+        List<StillPicture>? gone = null;
+        foreach (var (group, state) in _pictures)
+            if (!state.Seen) (gone ??= new()).Add(group);
+        if (gone is null) return;
+        foreach (var group in gone)
+        {
+            Release(_pictures[group]);
+            _pictures.Remove(group);
+        }
+    }
+
+    private void ForgetPictures()
+    {
+        if (_pictures.Count == 0) return;
+        foreach (var state in _pictures.Values) Release(state);
+        _pictures.Clear();
+    }
+
+    private void Release(PictureState state)
+    {
+        if (state.Target.Id != 0) Raylib.UnloadRenderTexture(state.Target);
+        state.Target = default;
+        if (state.Texture is not null) Spare(state.Texture);
+        state.Texture = null;
+    }
+
+    private static bool Same(List<DrawItem> a, List<DrawMask> am, List<DrawItem> b, List<DrawMask> bm)
+    {
+        if (a.Count != b.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+        {
+            var x = a[i];
+            var y = b[i];
+            if (!Near(x.Position, y.Position) || !SameLook(x, y)) return false;
+            var p = am[i];
+            var q = bm[i];
+            if (!Near(p.Position, q.Position) || !ReferenceEquals(p.Texture, q.Texture) || p.Source != q.Source || p.Size != q.Size
+                || p.Pivot != q.Pivot || p.Rotation != q.Rotation || p.AlphaCutoff != q.AlphaCutoff) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Everything of two items but where they are and which mask of the frame's list clips them.</summary>
+    private static bool SameLook(in DrawItem a, in DrawItem b) =>
+        a.Kind == b.Kind && ReferenceEquals(a.Texture, b.Texture) && a.Source == b.Source && a.Size == b.Size && a.Pivot == b.Pivot
+        && a.Rotation == b.Rotation && a.Tint == b.Tint && a.MaskMode == b.MaskMode && a.Fill == b.Fill && a.FillAmount == b.FillAmount
+        && a.FillOrigin == b.FillOrigin && string.Equals(a.Text, b.Text, StringComparison.Ordinal) && a.FontSize == b.FontSize
+        && a.Align == b.Align && a.Wrap == b.Wrap && a.TextSquash == b.TextSquash && a.TextShown == b.TextShown;
+
+    private static bool Near(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) < SamePlace && MathF.Abs(a.Y - b.Y) < SamePlace;
+
+    private static bool Overlaps(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    private static RectF Union(RectF a, RectF b)
+    {
+        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
+        return new RectF(x0, y0, MathF.Max(a.XMax, b.XMax) - x0, MathF.Max(a.YMax, b.YMax) - y0);
+    }
+}
