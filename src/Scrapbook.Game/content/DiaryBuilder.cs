@@ -215,6 +215,8 @@ public static class DiaryBuilder
         }, cardObj.Placement);
         card._uiCont = face.Root.Get<UiCanvas>();
         card._newStoryBtn = face["NewStoryBtn"];
+        // The first scene laid over the button is its layers cut to the window: one picture once the veil is off.
+        card._newStoryBtn.Attach<StillPicture>();
         card._playIcon = face.Image("PlayIcon");
         card._btnBlur = BuildVeil(art, face.Placement("NewStoryBtn"));
         var locked = art.UiFile(LOCKED_VEIL_ART);
