@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.Numerics;
+using Scrapbook.Engine;
+using SkiaSharp;
+
+namespace Scrapbook.Desktop.Tests.Window;
+
+/// <summary>
+/// A marked picture (layers under a round mask over a paper) is drawn from a still once it has
+/// settled: it must look as the layers drawn one by one do, follow what changes in it, and cost fewer pixels.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class StillPictureTests
+{
+    /// <summary>What happens to the picture before the screenshot, from the frame given on.</summary>
+    public enum Change { None, LayerRecoloured, MovedBetweenPixels }
+
+    private const int ChangeFrame = 6;
+
+    private sealed class Picture(bool marked, Change change) : IGameSetup
+    {
+        public void Build(World world, HostServices services)
+        {
+            var cam = new SceneObject("Camera");
+            cam.Placement.LocalPosition = new Vector3(0, 0, -10);
+            cam.Attach<ViewCamera>();
+            var square = new Sprite(CodeTextures.Solid("t/still-square", 100, 100));
+            var disc = new Sprite(CodeTextures.Disc("t/still-disc", 100));
+
+            var paper = Visual("Paper", null, square, new Rgba(0.9f, 0.85f, 0.7f), order: -5);
+            paper.Placement.LocalScale = new Vector3(4f, 4f, 1f);
+
+            var root = new SceneObject("Picture");
+            if (marked) root.Attach<StillPicture>();
+            var window = new SceneObject("Window", root.Placement).Attach<ClipMask>();
+            window.Sprite = disc;
+            window.Placement.LocalScale = new Vector3(2.5f, 2.5f, 1f);
+            var sky = Visual("Sky", root, square, new Rgba(0.3f, 0.6f, 0.9f), order: 0);
+            sky.Placement.LocalScale = new Vector3(3f, 3f, 1f);
+            var hill = Visual("Hill", root, disc, new Rgba(0.2f, 0.7f, 0.3f, 0.6f), order: 1);
+            hill.Placement.LocalPosition = new Vector3(-0.4f, -0.7f, 0f);
+            hill.Placement.LocalScale = new Vector3(1.6f, 1.2f, 1f);
+            var sun = Visual("Sun", root, disc, new Rgba(1f, 0.8f, 0.1f, 0.8f), order: 2);
+            sun.Placement.LocalPosition = new Vector3(0.6f, 0.6f, 0f);
+            foreach (var layer in new[] { sky, hill, sun }) layer.MaskInteraction = MaskMode.VisibleInside;
+            root.Attach<Script>().Setup(change, sun);
+        }
+
+        private static SpriteVisual Visual(string name, SceneObject? parent, Sprite sprite, Rgba color, int order)
+        {
+            var v = new SceneObject(name, parent?.Placement).Attach<SpriteVisual>();
+            v.Sprite = sprite;
+            v.Color = color;
+            v.SortingOrder = order;
+            return v;
+        }
+    }
+
+    private sealed class Script : Component
+    {
+        private Change _change;
+        private SpriteVisual? _sun;
+
+        public void Setup(Change change, SpriteVisual sun) => (_change, _sun) = (change, sun);
+
+        protected override void OnFrame()
+        {
+            long frame = World!.Clock.FrameCount;
+            if (_change == Change.LayerRecoloured && frame == ChangeFrame) _sun!.Color = new Rgba(0.9f, 0.1f, 0.5f, 0.8f);
+            // A third of a pixel a frame, then at rest between whole pixels.
+            if (_change == Change.MovedBetweenPixels && frame >= ChangeFrame && frame < ChangeFrame + 5)
+                Placement.LocalPosition += new Vector3(0.35f / 96f, 0f, 0f);
+        }
+    }
+
+    [Theory]
+    [InlineData(Change.None)]
+    [InlineData(Change.LayerRecoloured)]
+    [InlineData(Change.MovedBetweenPixels)]
+    public void A_marked_picture_looks_as_its_layers_do_and_costs_fewer_pixels(Change change)
+    {
+        var (plain, plainScreens) = Shoot(marked: false, change);
+        var (still, stillScreens) = Shoot(marked: true, change);
+        using (plain)
+        using (still)
+        {
+            int off = 0, worst = 0;
+            for (int y = 0; y < plain.Height; y++)
+                for (int x = 0; x < plain.Width; x++)
+                {
+                    SKColor a = plain.GetPixel(x, y), b = still.GetPixel(x, y);
+                    int d = Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)));
+                    if (d > 0) off++;
+                    worst = Math.Max(worst, d);
+                }
+            // Blending into a picture of its own may round a channel the other way now and then.
+            Assert.True(worst <= 1, $"{off} pixels differ, by up to {worst}");
+            if (change == Change.LayerRecoloured) WindowRun.AssertColor(still, 270 + 58, 480 - 58, (199, 51, 148), "the recoloured sun", tolerance: 6);
+        }
+        Assert.True(stillScreens < plainScreens - 0.1, $"the still drew {stillScreens} screens, the layers {plainScreens}");
+    }
+
+    /// <summary>A screenshot of the picture and the screens' worth of pixels its last frame drew.</summary>
+    private static (SKBitmap Shot, double Screens) Shoot(bool marked, Change change)
+    {
+        string dir = WindowRun.TempDir("still-picture");
+        try
+        {
+            string png = Path.Combine(dir, "shot.png"), stats = Path.Combine(dir, "frames.csv");
+            var options = new HostOptions
+            {
+                WindowWidth = 540, WindowHeight = 960, Mute = true,
+                ScreenshotPath = png, ScreenshotAfter = 0.4f, QuitAfter = 0.45f, FrameStatsPath = stats,
+            };
+            Assert.Equal(0, new DesktopHost(options, WindowRun.Places(dir), new Picture(marked, change)).Run());
+            var rows = File.ReadAllLines(stats);
+            var header = rows[0].Split(',');
+            int column = Array.IndexOf(header, "screens");
+            double screens = double.Parse(rows[^1].Split(',')[column], CultureInfo.InvariantCulture);
+            return (SKBitmap.Decode(png) ?? throw new InvalidOperationException("screenshot does not decode"), screens);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
