@@ -236,20 +236,24 @@ public sealed partial class StoryPresent : Component
         _showsDate = true;
         ShowHeading();
         this.StartRoutine(TypeStory(callback));
-        GameLink.Controller?.ShowSkipBtn(isShow: true);
+        if (TextShown) GameLink.Controller?.ShowSkipBtn(isShow: true);
     }
+
+    /// <summary>The smaller diary's cards carry no story text: there is nothing to type, read aloud or skip.</summary>
+    private bool TextShown => _storyDetailTxt is { } text && text.Owner.ActiveInHierarchy;
 
     private IEnumerator TypeStory(Action? callback)
     {
+        bool shown = TextShown;
         string text = _storyDetail;
-        float clipLength = _audioClip?.Length ?? 0f;
+        float clipLength = shown ? _audioClip?.Length ?? 0f : 0f;
         float step = text.Length > 0 ? clipLength / text.Length : 0f;
-        if (_audioSource != null)
+        if (shown && _audioSource != null)
         {
             _audioSource.Clip = _audioClip;
             _audioSource.Play();
         }
-        for (int i = 1; i < text.Length; i++)
+        for (int i = 1; shown && i < text.Length; i++)
         {
             if (GameLink.Controller is { _isSkipBoxChat: true })
             {

@@ -243,6 +243,23 @@ public sealed class DiaryPageTests
     }
 
     [Fact]
+    public void The_smaller_diarys_card_hides_its_story_text_and_does_not_read_it_aloud()
+    {
+        using var stage = new DiaryStage(currentStory: 1, mrec: true);
+        var page = stage.Page(0);
+        var card = page._curStoryPresent!;
+        int done = 0;
+
+        page.RunDiaryScripts(() => done++);
+        stage.Host.RunSeconds(0.2f);
+
+        Assert.False(card._storyDetailTxt!.Owner.ActiveInHierarchy);
+        Assert.False(card._audioSource!.IsPlaying);
+        Assert.Equal(1, done);
+        Assert.Equal(DiaryStage.NameOf(1, 0), card._storyTitleTxt!.Text);
+    }
+
+    [Fact]
     public void A_skip_request_ends_the_typing_with_the_whole_text_and_clears_the_request()
     {
         using var stage = new DiaryStage(currentStory: 1);
