@@ -226,6 +226,7 @@ public static class DiaryBuilder
         card._storyDateTxt = face.Text("StoryDate");
         card._playHint = face["PlayHint"];
         card._frame = face["Frame"].Get<UiRect>();
+        DrawFrameAsSides(face["Frame"]);
         card._saveBtn = face["SavePictureBtn"];
         card._bgNewIc = face["NewGlow"];
         card._newIc = face["NewIcon"];
@@ -237,6 +238,42 @@ public static class DiaryBuilder
         card._audioSource = cardObj.Attach<SoundSource>();
         card._audioSource.Bus = SoundBus.Voices;
         return card;
+    }
+
+    /// <summary>
+    /// The frame's clear middle (in its art's pixels, top left first): it lies over the picture,
+    /// and drawn it would cost as many pixels as the picture. The art is clear there, with room to
+    /// spare for its smaller copies' blur.
+    /// </summary>
+    private static readonly RectF FrameMiddle = new(56f, 92f, 364f, 514f);
+
+    /// <summary>Draws the frame as the four sides round its clear middle, each from the frame's own art.</summary>
+    private static void DrawFrameAsSides(SceneObject frame)
+    {
+        if (frame.Get<UiImage>() is not { Sprite: { } whole } image || frame.Get<UiRect>() is not { } rect) return;
+        var size = rect.SizeDelta;
+        var m = FrameMiddle;
+        RectF[] sides =
+        [
+            new(0f, 0f, size.X, m.Y),
+            new(0f, m.YMax, size.X, size.Y - m.YMax),
+            new(0f, m.Y, m.X, m.Height),
+            new(m.XMax, m.Y, size.X - m.XMax, m.Height),
+        ];
+        var src = whole.Rect;
+        float sx = src.Width / size.X, sy = src.Height / size.Y;
+        foreach (var side in sides)
+        {
+            var piece = new SceneObject("FrameSide", frame.Placement);
+            var pieceRect = piece.Attach<UiRect>();
+            pieceRect.AnchoredPosition = new Vector2(side.X + side.Width / 2f - size.X / 2f, size.Y / 2f - (side.Y + side.Height / 2f));
+            pieceRect.SizeDelta = new Vector2(side.Width, side.Height);
+            var sideImage = piece.Attach<UiImage>();
+            sideImage.Sprite = new Sprite(whole.Texture, new RectF(src.X + side.X * sx, src.Y + side.Y * sy, side.Width * sx, side.Height * sy), new Vector2(0.5f, 0.5f), whole.PixelsPerUnit);
+            sideImage.Color = image.Color;
+            sideImage.RaycastTarget = false;
+        }
+        image.Enabled = false;
     }
 
     /// <summary>The veil over the new-story button: a hidden-card paper, clipped to the picture, that slides away when the card is revealed.</summary>
