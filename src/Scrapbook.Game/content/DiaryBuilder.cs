@@ -245,7 +245,7 @@ public static class DiaryBuilder
     /// and drawn it would cost as many pixels as the picture. The art is clear there, with room to
     /// spare for its smaller copies' blur.
     /// </summary>
-    private static readonly RectF FrameMiddle = new(56f, 92f, 364f, 514f);
+    internal static readonly RectF FrameMiddle = new(56f, 92f, 364f, 514f);
 
     /// <summary>Draws the frame as the four sides round its clear middle, each from the frame's own art.</summary>
     private static void DrawFrameAsSides(SceneObject frame)
