@@ -61,7 +61,9 @@ internal sealed unsafe partial class DrawListRenderer
     private ReadOnlySpan<DrawItem> WithPictures(DrawList list)
     {
         var items = CollectionsMarshal.AsSpan(list.Items);
-        if (!KeepStills || !StillPicture.AnyLive)
+        // A picture being saved is drawn item by item; the stills stay for the next frame.
+        if (!KeepStills) return items;
+        if (!StillPicture.AnyLive)
         {
             ForgetPictures();
             return items;

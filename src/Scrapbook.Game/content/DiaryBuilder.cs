@@ -43,7 +43,8 @@ public static class DiaryBuilder
     // The smaller diary's cards: a title of up to two lines, and the day right under it.
     private static readonly Vector2 GrownTitleBox = new(440f, 150f);
     private const float GROWN_TITLE_OFFSET_Y = -380f;
-    private static readonly Vector2 GrownDateBox = new(440f, 70f);
+    // As wide as the card: the longest dates ("25 December 2026") need more than 440 at the smallest size this diary allows.
+    private static readonly Vector2 GrownDateBox = new(472f, 70f);
     private const float GROWN_DATE_OFFSET_Y = -500f;
     private const float GROWN_HINT_OFFSET_Y = -590f;
     private static readonly Rgba TitleInk = Rgba.FromHex("#b3305f");
