@@ -70,9 +70,16 @@ internal sealed unsafe partial class DrawListRenderer
         }
         if (_holders.Length < items.Length) _holders = new StillPicture?[Math.Max(items.Length, 2 * _holders.Length)];
         _groups.Clear();
+        // Runs of items share a parent: the walk up from it is made once a run.
+        Placement? lastParent = null;
+        StillPicture? parentHolder = null;
         for (int i = 0; i < items.Length; i++)
         {
-            var holder = StillPicture.Holding(items[i].Origin);
+            var origin = items[i].Origin;
+            var parent = origin?.Placement.Parent;
+            if (parent is null || parent != lastParent) (lastParent, parentHolder) = (parent, StillPicture.Holding(parent?.Owner));
+            // An outer mark holds the subtree; only without one does the item's own count.
+            var holder = parentHolder ?? (origin?.Get<StillPicture>() is { Enabled: true } own ? own : null);
             _holders[i] = holder;
             if (holder is not null && !_groups.Contains(holder)) _groups.Add(holder);
         }
