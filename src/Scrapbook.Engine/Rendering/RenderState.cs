@@ -19,7 +19,7 @@ internal sealed class RenderState
     private const int MaxLayer = 255;
     // How many drawables ahead the build asks for memory: enough to cover a miss to main
     // memory with the work of the ones between.
-    private const int Lookahead = 8;
+    private const int Lookahead = 16;
 
     private readonly World _world;
     private Drawable[] _order = new Drawable[256];
