@@ -16,7 +16,9 @@ public static class ProgramRun
         string? workingDirectory = null)
     {
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (workingDirectory is not null) start.WorkingDirectory = workingDirectory;
+        // A window test in this process may stand in a scratch folder it deletes when it closes: a
+        // game started meanwhile would inherit that folder and lose its working directory.
+        start.WorkingDirectory = workingDirectory ?? AppContext.BaseDirectory;
         foreach (var a in args) start.ArgumentList.Add(a);
         env?.Invoke(start.Environment);
         using var p = Process.Start(start)!;
