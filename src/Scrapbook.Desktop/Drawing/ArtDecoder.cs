@@ -6,6 +6,9 @@ namespace Scrapbook.Desktop;
 /// <summary>One art file to turn into pixels: SVG at a pixel size (through the disk cache), other files as they are.</summary>
 internal sealed record ArtRequest(string Key, string SourceFile, int Width, int Height, float Scale)
 {
+    /// <summary>The texture asked for, which the pixels are measured against when they arrive.</summary>
+    public Scrapbook.Engine.Texture? Texture { get; init; }
+
     public bool IsSvg => SourceFile.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
 }
 

@@ -155,7 +155,10 @@ internal sealed unsafe class TextureStore : IDisposable
         if (Scrapbook.Engine.World.CurrentOrNull is { } world)
             foreach (var texture in world.Assets.Ahead.Take()) LoadAhead(texture);
         _budget.MaxBytes = Math.Max(MinBudgetBytes, (long)(BudgetBytesAtReference * Scale * Scale));
-        foreach (string key in _budget.EndFrame())
+        var evicted = _budget.EndFrame();
+        // The renderer kept the pixels in the C heap; what is freed there goes back to the system.
+        if (evicted.Count > 0) NativeHeap.TrimSoon();
+        foreach (string key in evicted)
         {
             if (!_byKey.Remove(key, out var entry)) continue;
             _loader.Forget(key);
@@ -175,7 +178,7 @@ internal sealed unsafe class TextureStore : IDisposable
         float scale = IsSvg(texture) ? Scale : 1;
         int w = Math.Max(1, (int)MathF.Round(texture.Width * scale));
         int h = Math.Max(1, (int)MathF.Round(texture.Height * scale));
-        return new ArtRequest(texture.Key, texture.SourceFile!, w, h, Scale);
+        return new ArtRequest(texture.Key, texture.SourceFile!, w, h, Scale) { Texture = texture };
     }
 
     private void Request(EngineTexture texture, GpuTexture entry, bool now)
@@ -229,9 +232,8 @@ internal sealed unsafe class TextureStore : IDisposable
         Replace(entry, Upload(art.Rgba, art.PixelWidth, art.PixelHeight, art.Levels));
         entry.Opaque = art.Opaque;
         entry.Trim = art.Kept.IsEmpty ? default : new RectF(art.Kept.X, art.Kept.Y, art.Kept.Width, art.Kept.Height);
-        var texture = _byTexture.FirstOrDefault(p => ReferenceEquals(p.Value, entry)).Key;
         // Measured by the whole raster, so trimmed art is placed where the whole picture was.
-        if (texture is not null) Measure(entry, texture, art.Width, art.Height);
+        if (art.Request.Texture is { } texture) Measure(entry, texture, art.Width, art.Height);
     }
 
     private static long Bytes(Texture2D t)

@@ -16,6 +16,12 @@ internal static partial class Libc
     [LibraryImport("libc", SetLastError = true)]
     public static partial int close(int fd);
 
+    [LibraryImport("libc")]
+    public static partial int mallopt(int param, int value);
+
+    [LibraryImport("libc")]
+    public static partial int malloc_trim(nuint pad);
+
     // .NET keeps its own copy of the environment; native libraries read the C one.
     [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     public static partial int setenv(string name, string value, int overwrite);
