@@ -32,6 +32,7 @@ internal sealed unsafe class TextureStore : IDisposable
     private readonly TextureBudget<string> _budget = new(MinBudgetBytes);
     private long _frame;
     private int _draws;
+    private bool _waitOnce;
     private bool _uploadedThisFrame;
     private EngineTexture? _lastTexture;
     private GpuTexture? _lastEntry;
@@ -64,6 +65,9 @@ internal sealed unsafe class TextureStore : IDisposable
 
     /// <summary>The window's first draw waits this long for its art: there is nothing to show before it.</summary>
     public static readonly TimeSpan FirstDrawWait = TimeSpan.FromSeconds(5);
+
+    /// <summary>The next draw waits for all the art it shows, as the window's first does: the first frame of a screen that has nothing before it.</summary>
+    public void WaitForAllArtOnce() => _waitOnce = true;
 
     /// <summary>
     /// Asks for art before any frame draws it, from any thread (the game's build names what its
@@ -100,7 +104,8 @@ internal sealed unsafe class TextureStore : IDisposable
         int cover = LoadInFrame ? -1 : TopCover(items, list);
         for (int i = 0; i < items.Length; i++) Check(items[i].Texture, i >= cover);
         foreach (var mask in list.Masks) Check(mask.Texture, shows: true);
-        var wait = _draws == 0 ? FirstDrawWait : WaitForArt;
+        var wait = _draws == 0 || _waitOnce ? FirstDrawWait : WaitForArt;
+        _waitOnce = false;
         _draws++;
         if (missing is null) return;
         long end = Stopwatch.GetTimestamp() + (long)(wait.TotalSeconds * Stopwatch.Frequency);

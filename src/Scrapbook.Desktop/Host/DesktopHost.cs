@@ -94,12 +94,8 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>The loading screen's art from the content, its backdrop first; empty without content.</summary>
-    private Scrapbook.Engine.Texture[] LoadingArt()
-    {
-        string? content = _options.ContentRoot ?? ContentLoader.FindContentRoot(AppContext.BaseDirectory);
-        return content is null ? [] : GameEntry.LoadingScreenArt(content);
-    }
+    /// <summary>The scene's loading art, its backdrop first.</summary>
+    private Scrapbook.Engine.Texture[] LoadingArt() => _setup.LoadingArt(_options.ContentRoot ?? ContentLoader.FindContentRoot(AppContext.BaseDirectory));
 
     /// <summary>Puts the window back as it was closed, kept on the current screen and within its size.</summary>
     private static void Restore(WindowPlace place)
@@ -176,6 +172,8 @@ public sealed class DesktopHost
             game.Wait();
             world.MakeCurrent();
             Log.Info($"window: game started, {SinceProcessStart():F0} ms after the process started");
+            // Its first frame shows what it draws whole, as the window's first does (the backdrop hid nothing).
+            textures.WaitForAllArtOnce();
             if (!closed) Frames(world, services, renderer, textures, sampler, list, signals, screenshot, cache, stats, firstStepDone: true);
             if (stats is not null)
                 foreach (string line in stats.Summary().Append(MemoryReport.Line()))
@@ -248,12 +246,14 @@ public sealed class DesktopHost
             double end = frameStart + 1.0 / 60;
             while (!game.Done && clock.Elapsed.TotalSeconds < end)
             {
+                game.Window.RunPending();
                 Thread.Sleep(1);
                 Raylib.PollInputEvents();
                 if (Raylib.WindowShouldClose()) return false;
             }
         }
         while (!game.Done);
+        game.Window.RunPending();
         return true;
     }
 

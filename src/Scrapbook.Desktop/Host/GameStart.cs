@@ -17,7 +17,8 @@ internal sealed class GameStart
     {
         World = new World();
         Services = new HostServices(options, places, text: null);
-        Services.SavePicture = (picture, stem) => Renderer is { } renderer ? PictureWriter.Save(renderer, picture, Services.PicturesFolder, stem) : null;
+        // Pictures are drawn with the window's GL context, on its thread, even when the first step asks.
+        Services.SavePicture = (picture, stem) => Window.Run(() => Renderer is { } renderer ? PictureWriter.Save(renderer, picture, Services.PicturesFolder, stem) : null);
         // The size the window is asked for; the frame loop follows the one it really got.
         World.SetScreenSize(expected.Width, expected.Height);
         var world = World;
@@ -41,14 +42,25 @@ internal sealed class GameStart
     public bool Done => _build.Done;
 
     public World World { get; }
+    /// <summary>The window's thread (the one that made this), for work the build's thread needs done there.</summary>
+    public WindowThread Window { get; } = new();
     /// <summary>The stored progress; null until the build has read it.</summary>
     public PreferenceFile? Preferences { get; private set; }
     public HostServices Services { get; }
     /// <summary>Draws saved pictures; set once the window has one.</summary>
     public DrawListRenderer? Renderer { get; set; }
 
-    /// <summary>Waits for the build; throws what it threw.</summary>
-    public void Wait() => _build.Wait();
+    /// <summary>Waits for the build, doing meanwhile what it asks of the window's thread; throws what it threw.</summary>
+    public void Wait()
+    {
+        while (!_build.Done)
+        {
+            Window.RunPending();
+            Thread.Sleep(1);
+        }
+        Window.RunPending();
+        _build.Wait();
+    }
 
     /// <summary>Waits for the build when the window never opened: what it threw no longer matters.</summary>
     public void WaitQuietly()
