@@ -161,20 +161,21 @@ public sealed class DesktopHost
                 w.TextMeasurer = font;
                 services.Text = font;
                 w.SetScreenSize(fit.Width, fit.Height);
-                w.Step(taped ? HeadlessRunner.Step : 1f / w.Settings.TargetFrameRate);
+                w.Step(taped ? HeadlessRunner.Step : 1f / FramesPerSecond(w.Settings.TargetFrameRate));
                 var first = new DrawList { Width = fit.Width, Height = fit.Height };
                 if (services.DrawSource is { } source) source(w, first);
                 else w.BuildDrawList(first);
                 Foresee(first, textures, font);
             });
             using var stats = frameStats is null ? null : OpenStats(frameStats);
-            bool closed = !ShowBackdrop(game, renderer, textures, backdrop, signals, stats);
+            // Closed meanwhile: the game's frames end at once, through their usual way out (progress saved).
+            _closeAsked |= !ShowBackdrop(game, renderer, textures, backdrop, signals, stats);
             game.Wait();
             world.MakeCurrent();
             Log.Info($"window: game started, {SinceProcessStart():F0} ms after the process started");
             // Its first frame shows what it draws whole, as the window's first does (the backdrop hid nothing).
             textures.WaitForAllArtOnce();
-            if (!closed) Frames(world, services, renderer, textures, sampler, list, signals, screenshot, cache, stats, firstStepDone: true);
+            Frames(world, services, renderer, textures, sampler, list, signals, screenshot, cache, stats, firstStepDone: true);
             if (stats is not null)
                 foreach (string line in stats.Summary().Append(MemoryReport.Line()))
                 {
@@ -206,7 +207,7 @@ public sealed class DesktopHost
     /// Shows the loading screen's backdrop over the view, frame after frame, until the game is
     /// built and started: the window has something to show as soon as it opens. Nothing is read
     /// from the pointer or keys meanwhile (the world is the build's); false when the window was
-    /// closed or a quit signal came.
+    /// closed (a quit signal stays for the game's frames to meet).
     /// </summary>
     private static bool ShowBackdrop(GameStart game, DrawListRenderer renderer, TextureStore textures, Scrapbook.Engine.Texture? backdrop,
         QuitSignals signals, FrameStats? stats)
@@ -227,21 +228,17 @@ public sealed class DesktopHost
             Raylib.BeginDrawing();
             renderer.Draw(list, fit, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.EndDrawing();
-            if (!logged)
-            {
-                Log.Info($"window: first frame drawn at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {SinceProcessStart():F0} ms after the process started");
-                logged = true;
-            }
-            stats?.Add(new FrameSample(0, "loading", 0, Stopwatch.GetElapsedTime(start).TotalMilliseconds, renderer.LastScreens,
-                renderer.LastTextureSwitches, textures.Loads, textures.HeldCount, textures.HeldBytes / 1048576.0));
+            // The window's very first picture (it pays for compiling the drawing code and the renderer's
+            // shaders) has no frame before it to hitch against: counted by the start-up time, not as a frame.
+            if (!logged) Log.Info($"window: first frame drawn at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {SinceProcessStart():F0} ms after the process started");
+            else
+                stats?.Add(new FrameSample(0, "loading", 0, Stopwatch.GetElapsedTime(start).TotalMilliseconds, renderer.LastScreens,
+                    renderer.LastTextureSwitches, textures.Loads, textures.HeldCount, textures.HeldBytes / 1048576.0));
+            logged = true;
             textures.Loads = 0;
             textures.EndFrame(worldOnThisThread: false);
             if (Raylib.WindowShouldClose()) return false;
-            if (signals.Received is { } signal)
-            {
-                Log.Info($"{signal} received: quitting");
-                return false;
-            }
+            if (signals.Received is not null) return true;
             // Waits out the frame, starting the game's own frames as soon as they can come.
             double end = frameStart + 1.0 / 60;
             while (!game.Done && clock.Elapsed.TotalSeconds < end)
@@ -250,6 +247,7 @@ public sealed class DesktopHost
                 Thread.Sleep(1);
                 Raylib.PollInputEvents();
                 if (Raylib.WindowShouldClose()) return false;
+                if (signals.Received is not null) return true;
             }
         }
         while (!game.Done);
@@ -380,7 +378,7 @@ public sealed class DesktopHost
     /// <summary>Waits out the rest of the frame in small sleeps, reading the mouse after each.</summary>
     private void Idle(Stopwatch clock, double frameStart, int targetFps, PointerSampler sampler, ViewFit fit)
     {
-        double frame = 1.0 / (targetFps > 0 ? targetFps : 60);
+        double frame = 1.0 / FramesPerSecond(targetFps);
         double end = frameStart + frame;
         while (true)
         {
@@ -391,6 +389,8 @@ public sealed class DesktopHost
             PollAndRead(sampler, fit);
         }
     }
+
+    private static int FramesPerSecond(int target) => target > 0 ? target : 60;
 
     private void PollAndRead(PointerSampler sampler, ViewFit fit)
     {
