@@ -23,7 +23,8 @@ public sealed class WindowThreadTests : IDisposable
                 _window.RunPending();
                 Thread.Sleep(1);
             }
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         _loop.Start();
         _ready.Wait();
     }
