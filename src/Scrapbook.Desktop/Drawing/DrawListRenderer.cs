@@ -35,6 +35,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private float _turnDegrees, _turnSin, _turnCos = 1;
     private readonly StillUnderVeil _veil = new();
     private RenderTexture2D _still;
+    // Covers of what lies above the veil, and the parts of the view they leave showing.
+    private readonly List<RectF> _coversAbove = new();
+    private readonly List<RectF> _stillPieces = new();
 
     public TextureStore Textures => _textures;
 
@@ -74,11 +77,12 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
         // Under a steady veil, everything up to it comes from a still made once.
         int veil = KeepStills ? StillUnderVeil.FindVeil(items, list, listW, listH) : -1;
+        FindHidden(items, list, listW, listH, veil);
         bool fromStill = false;
-        if (veil < 0) ReleaseStill();
-        else if (_veil.Steady(items[..(veil + 1)], UnderVeilVersion(items[..(veil + 1)], list, view)))
+        if (veil < 0 || _stillPieces.Count == 0) ReleaseStill();
+        else if (_veil.Steady(items[..(veil + 1)], UnderVeilVersion(items[..(veil + 1)], list, view), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_coversAbove)))
         {
-            if (!_veil.Fresh) MakeStill(items[..(veil + 1)], list, view);
+            if (!_veil.Fresh) MakeStill(items, veil, list, view);
             fromStill = _veil.Fresh;
         }
 
@@ -100,9 +104,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         if (fromStill)
         {
             DrawStill();
-            DrawItems(items[(veil + 1)..], list, fragToList);
+            DrawItems(items, veil + 1, items.Length, list, fragToList);
         }
-        else DrawItems(items, list, fragToList);
+        else DrawItems(items, 0, items.Length, list, fragToList);
 
         if (bars) Raylib.EndScissorMode();
         LastScreens = _filled;
@@ -114,12 +118,12 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     /// </summary>
     public bool KeepStills { get; set; } = true;
 
-    private void DrawItems(ReadOnlySpan<DrawItem> items, DrawList list, Matrix3x2 fragToList)
+    /// <summary>Draws items <paramref name="from"/> up to <paramref name="to"/>, as <see cref="FindHidden"/> left them.</summary>
+    private void DrawItems(ReadOnlySpan<DrawItem> items, int from, int to, DrawList list, Matrix3x2 fragToList)
     {
         int activeMask = -1;
         var activeMode = MaskMode.None;
-        FindHidden(items, list, _listW, _listH);
-        for (int i = 0; i < items.Length; i++)
+        for (int i = from; i < to; i++)
         {
             ref readonly DrawItem item = ref items[i];
             if (item.Tint.A <= 0f || _hidden[i]) continue;
@@ -170,12 +174,16 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         return hash.ToHashCode();
     }
 
-    /// <summary>Draws the items up to and including the veil into the still, at the view's size.</summary>
-    private void MakeStill(ReadOnlySpan<DrawItem> under, DrawList list, ViewFit view)
+    /// <summary>
+    /// Draws the items up to and including the veil into the still, at the view's size, leaving
+    /// out what the covers above the veil hide: the still is drawn only where they do not.
+    /// </summary>
+    private void MakeStill(ReadOnlySpan<DrawItem> items, int veil, DrawList list, ViewFit view)
     {
         if (_still.Id == 0 || _still.Texture.Width != view.Width || _still.Texture.Height != view.Height)
         {
-            ReleaseStill();
+            // Only the picture goes: what the veil has seen so far still counts toward its steadiness.
+            UnloadStill();
             _still = Raylib.LoadRenderTexture(view.Width, view.Height);
             if (_still.Id == 0) return;
         }
@@ -186,33 +194,45 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         var fragToList = Matrix3x2.CreateScale(1, -1)
             * Matrix3x2.CreateTranslation(0, view.Height)
             * Matrix3x2.CreateScale(1 / _scale.X, 1 / _scale.Y);
-        DrawItems(under, list, fragToList);
+        DrawItems(items, 0, veil + 1, list, fragToList);
         Raylib.EndTextureMode();
         _veil.Made();
     }
 
+    /// <summary>The still, where nothing opaque above the veil hides it.</summary>
     private void DrawStill()
     {
         var t = _still.Texture;
         // A render texture holds its rows bottom first: drawn with its rows turned over.
-        var q = new QuadGeometry { X0 = 0, X1 = _listW, Y0 = 0, Y1 = _listH, U0 = 0, U1 = t.Width, V0 = t.Height, V1 = 0 };
+        var whole = new QuadGeometry { X0 = 0, X1 = _listW, Y0 = 0, Y1 = _listH, U0 = 0, U1 = t.Width, V0 = t.Height, V1 = 0 };
         SetBlending(false);
-        Submit(t, q, Vector2.Zero, 0, Color.White);
+        foreach (var piece in _stillPieces)
+        {
+            var q = whole;
+            if (q.Clip(piece)) Submit(t, q, Vector2.Zero, 0, Color.White);
+        }
     }
 
     private void ReleaseStill()
     {
         _veil.Forget();
+        UnloadStill();
+    }
+
+    private void UnloadStill()
+    {
         if (_still.Id == 0) return;
         Raylib.UnloadRenderTexture(_still);
         _still = default;
     }
 
     /// <summary>
-    /// Marks the items that opaque ones drawn after them hide wholly, walking from the top.
-    /// Text is always drawn: its glyphs may reach past its box.
+    /// Marks the items that opaque ones drawn after them hide wholly, walking from the top, and
+    /// cuts those they hide in part. Text is always drawn: its glyphs may reach past its box.
+    /// At the veil (when there is one) it notes the covers above it and the parts of the view
+    /// they leave showing, where a still of what lies under the veil would show.
     /// </summary>
-    private void FindHidden(ReadOnlySpan<DrawItem> items, DrawList list, float listW, float listH)
+    private void FindHidden(ReadOnlySpan<DrawItem> items, DrawList list, float listW, float listH, int veil)
     {
         if (_hidden.Length < items.Length)
         {
@@ -222,9 +242,12 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         }
         _covers.Reset(listW, listH);
         _pieces.Clear();
+        _coversAbove.Clear();
+        _stillPieces.Clear();
         Span<RectF> seen = stackalloc RectF[CoverTracker.MaxParts];
         for (int i = items.Length - 1; i >= 0; i--)
         {
+            if (i == veil) NoteVeil(seen, listW, listH);
             ref readonly DrawItem item = ref items[i];
             _hidden[i] = false;
             _pieceCount[i] = 0;
@@ -250,6 +273,13 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             }
             AddCovers(item, list);
         }
+    }
+
+    private void NoteVeil(Span<RectF> seen, float listW, float listH)
+    {
+        foreach (var c in _covers.Covers) _coversAbove.Add(c);
+        int n = _covers.VisibleParts(new RectF(0, 0, listW, listH), seen);
+        for (int k = 0; k < n; k++) _stillPieces.Add(seen[k]);
     }
 
     /// <summary>
