@@ -35,6 +35,10 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private float _turnDegrees, _turnSin, _turnCos = 1;
     private readonly StillUnderVeil _veil = new();
     private RenderTexture2D _still;
+    // What is drawn into: its height in pixels, the view's scissor (when bars surround it) and
+    // the scissor a quad is drawn under for now, both in its pixels.
+    private int _targetHeight;
+    private RectF? _viewClip, _clip;
     // Covers of what lies above the veil, and the parts of the view they leave showing.
     private readonly List<RectF> _coversAbove = new();
     private readonly List<RectF> _stillPieces = new();
@@ -89,6 +93,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         // Software GL pays for every filled pixel: clear straight to the background when there are no bars.
         bool bars = view.Width != windowWidth || view.Height != windowHeight;
         Raylib.ClearBackground(bars ? Backdrop : ToColor(list.Background));
+        _targetHeight = windowHeight;
+        _viewClip = bars ? new RectF(view.X, view.Y, view.Width, view.Height) : null;
         if (bars) Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         _offset = new Vector2(view.X, view.Y);
         if (bars && !fromStill)
@@ -148,7 +154,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             }
 
             if (item.Kind == DrawKind.Text) DrawText(item);
-            else DrawQuad(item, _pieceCount[i] > 0 ? System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pieces).Slice(_pieceStart[i], _pieceCount[i]) : []);
+            else DrawQuad(item, _pieceCount[i] > 0 ? System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pieces).Slice(_pieceStart[i], _pieceCount[i]) : [], clippable: mask < 0);
         }
         if (activeMask >= 0) Raylib.EndShaderMode();
         SetBlending(true);
@@ -190,12 +196,15 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         Raylib.BeginTextureMode(_still);
         Raylib.ClearBackground(ToColor(list.Background));
         _offset = Vector2.Zero;
+        var (height, viewClip) = (_targetHeight, _viewClip);
+        (_targetHeight, _viewClip) = (view.Height, null);
         // In the still, GL counts rows up from its bottom edge.
         var fragToList = Matrix3x2.CreateScale(1, -1)
             * Matrix3x2.CreateTranslation(0, view.Height)
             * Matrix3x2.CreateScale(1 / _scale.X, 1 / _scale.Y);
         DrawItems(items, 0, veil + 1, list, fragToList);
         Raylib.EndTextureMode();
+        (_targetHeight, _viewClip) = (height, viewClip);
         _veil.Made();
     }
 
@@ -206,11 +215,10 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         // A render texture holds its rows bottom first: drawn with its rows turned over.
         var whole = new QuadGeometry { X0 = 0, X1 = _listW, Y0 = 0, Y1 = _listH, U0 = 0, U1 = t.Width, V0 = t.Height, V1 = 0 };
         SetBlending(false);
+        // Clipped by the scissor, not cut: its corners stay on the view's, so every pixel reads its own.
         foreach (var piece in _stillPieces)
-        {
-            var q = whole;
-            if (q.Clip(piece)) Submit(t, q, Vector2.Zero, 0, Color.White);
-        }
+            if (Clip(piece)) Submit(t, whole, Vector2.Zero, 0, Color.White);
+        Unclip();
     }
 
     private void ReleaseStill()
@@ -369,6 +377,11 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         float viewW = _listW * _scale.X, viewH = _listH * _scale.Y;
         float seenW = MathF.Min(maxX - _offset.X, viewW) - MathF.Max(minX - _offset.X, 0);
         float seenH = MathF.Min(maxY - _offset.Y, viewH) - MathF.Max(minY - _offset.Y, 0);
+        if (_clip is { } clip)
+        {
+            seenW = MathF.Min(seenW, MathF.Min(maxX, clip.XMax) - MathF.Max(minX, clip.X));
+            seenH = MathF.Min(seenH, MathF.Min(maxY, clip.YMax) - MathF.Max(minY, clip.Y));
+        }
         if (seenW <= 0 || seenH <= 0) return;
         // The quad's own area (a turned one fills less than its box), in the part of its box seen.
         var e1 = corners[1] - corners[0];
@@ -408,18 +421,22 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         _mask.Set(gpu.Handle, fragToList * listToMask, uv, mask.AlphaCutoff, mode == MaskMode.VisibleInside);
     }
 
-    private void DrawQuad(in DrawItem item, ReadOnlySpan<RectF> pieces)
+    private void DrawQuad(in DrawItem item, ReadOnlySpan<RectF> pieces, bool clippable)
     {
         Texture2D handle = _white;
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
         RectF trim = default;
+        GpuTexture? gpu = null;
+        RectF source = Whole;
         if (item.Texture is { } texture)
         {
-            var gpu = _textures.Get(texture);
+            gpu = _textures.Get(texture);
             if (!gpu.Usable) return;
             handle = gpu.Handle;
             trim = gpu.Trim;
             var src = item.Source.Width != 0 && item.Source.Height != 0 ? item.Source : new RectF(0, 0, texture.Width, texture.Height);
+            if (texture.Width > 0 && texture.Height > 0)
+                source = new RectF(src.X / texture.Width, src.Y / texture.Height, src.Width / texture.Width, src.Height / texture.Height);
             u0 = src.X * gpu.PixelsPerRefX;
             v0 = src.Y * gpu.PixelsPerRefY;
             u1 = src.XMax * gpu.PixelsPerRefX;
@@ -437,7 +454,28 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             DrawRadial(handle, q, item, color, trim);
             return;
         }
+        // A masked item keeps its one pass: drawing the batch would forget the mask texture.
+        Span<RectF> shown = stackalloc RectF[ShownBands.MaxRects];
+        int shownCount = gpu is null || !clippable || item.Rotation % 360f != 0f ? 0 : ShownParts(gpu, q, source, shown);
         if (item.Fill != FillKind.None) q.ApplyLinearFill(item.Fill, item.FillAmount, item.FillOrigin);
+        if (shownCount == 0)
+        {
+            DrawPieces(handle, q, item, color, trim, pieces);
+            return;
+        }
+        // Only where the texture shows, clipped by the scissor rather than by cutting the quad:
+        // the quad's corners stay as they are, so filtering reads the very same texels.
+        for (int k = 0; k < shownCount; k++)
+        {
+            var r = shown[k];
+            if (!Clip(new RectF(item.Position.X + r.X, item.Position.Y + r.Y, r.Width, r.Height))) continue;
+            DrawPieces(handle, q, item, color, trim, pieces);
+        }
+        Unclip();
+    }
+
+    private void DrawPieces(Texture2D handle, in QuadGeometry q, in DrawItem item, Color color, RectF trim, ReadOnlySpan<RectF> pieces)
+    {
         if (pieces.IsEmpty)
         {
             DrawPiece(handle, q, item, color, trim);
@@ -450,6 +488,71 @@ internal sealed unsafe class DrawListRenderer : IDisposable
                 DrawPiece(handle, part, item, color, trim);
         }
     }
+
+    /// <summary>
+    /// Draws what follows only in the window pixels whose centres lie in <paramref name="part"/>
+    /// (list pixels), inside the view; false when there are none.
+    /// </summary>
+    private bool Clip(RectF part)
+    {
+        float x0 = MathF.Max(part.X * _scale.X + _offset.X, _offset.X), x1 = MathF.Min(part.XMax * _scale.X + _offset.X, _offset.X + _listW * _scale.X);
+        float y0 = MathF.Max(part.Y * _scale.Y + _offset.Y, _offset.Y), y1 = MathF.Min(part.YMax * _scale.Y + _offset.Y, _offset.Y + _listH * _scale.Y);
+        int c0 = (int)MathF.Ceiling(x0 - 0.5f), c1 = (int)MathF.Ceiling(x1 - 0.5f);
+        int r0 = (int)MathF.Ceiling(y0 - 0.5f), r1 = (int)MathF.Ceiling(y1 - 0.5f);
+        if (c1 <= c0 || r1 <= r0) return false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        // GL counts rows up from the bottom of what is drawn into.
+        Rlgl.Scissor(c0, _targetHeight - r1, c1 - c0, r1 - r0);
+        _clip = new RectF(c0, r0, c1 - c0, r1 - r0);
+        return true;
+    }
+
+    /// <summary>Back to drawing anywhere in the view.</summary>
+    private void Unclip()
+    {
+        if (_clip is null) return;
+        Rlgl.DrawRenderBatchActive();
+        if (_viewClip is { } v) Rlgl.Scissor((int)v.X, _targetHeight - (int)v.YMax, (int)v.Width, (int)v.Height);
+        else Rlgl.DisableScissorTest();
+        _clip = null;
+    }
+
+    /// <summary>
+    /// The parts of a large quad's own box (pivot-relative, unturned) where its texture has
+    /// anything to show, into <paramref name="into"/>; 0 when it is drawn whole: small quads
+    /// (the extra quads would cost more than they save) and art drawn so small that its
+    /// smaller copies blend in pixels from further off than the parts reach.
+    /// </summary>
+    private int ShownParts(GpuTexture gpu, in QuadGeometry q, RectF source, Span<RectF> into)
+    {
+        var bands = gpu.Shown;
+        if (bands.Length == 0 || bands.Length > into.Length) return 0;
+        float w = MathF.Abs(q.X1 - q.X0), h = MathF.Abs(q.Y1 - q.Y0);
+        if (w * h < ShownViewShare * _listW * _listH) return 0;
+        // Raster pixels per window pixel; trilinear filtering reads one texel of the coarser of
+        // the two copies it blends, each texel of copy k spanning 2^k raster pixels.
+        float window = MathF.Min(_scale.X, _scale.Y);
+        float per = 1.25f * MathF.Max(MathF.Abs(q.U1 - q.U0) / MathF.Max(1e-3f, w * window), MathF.Abs(q.V1 - q.V0) / MathF.Max(1e-3f, h * window));
+        float reach = per <= 1 ? 1 : MathF.Pow(2, MathF.Ceiling(MathF.Log2(per)) + 1);
+        if (reach > ShownBands.Reach) return 0;
+        int n = 0;
+        foreach (var b in bands)
+        {
+            float fx0 = (MathF.Max(b.X, source.X) - source.X) / source.Width, fx1 = (MathF.Min(b.XMax, source.XMax) - source.X) / source.Width;
+            float fy0 = (MathF.Max(b.Y, source.Y) - source.Y) / source.Height, fy1 = (MathF.Min(b.YMax, source.YMax) - source.Y) / source.Height;
+            if (fx1 <= fx0 || fy1 <= fy0) continue;
+            float x0 = q.X0 + fx0 * (q.X1 - q.X0), x1 = q.X0 + fx1 * (q.X1 - q.X0);
+            float y0 = q.Y0 + fy0 * (q.Y1 - q.Y0), y1 = q.Y0 + fy1 * (q.Y1 - q.Y0);
+            into[n++] = new RectF(MathF.Min(x0, x1), MathF.Min(y0, y1), MathF.Abs(x1 - x0), MathF.Abs(y1 - y0));
+        }
+        // Nothing of the source shows: one empty part draws nothing.
+        if (n == 0) into[n++] = default;
+        return n;
+    }
+
+    /// <summary>Quads smaller than this share of the view are drawn whole, clear parts and all.</summary>
+    private const float ShownViewShare = 1 / 64f;
 
     private void DrawPiece(Texture2D handle, QuadGeometry q, in DrawItem item, Color color, RectF trim)
     {
