@@ -36,7 +36,38 @@ public class ShownBandsTests
         string what, int width, int height, (int, int, int, int)[] boxes)
     {
         var px = Picture(width, height, boxes);
-        var rects = ShownBands.Find(px, width, height);
+        AssertHeld(what, ShownBands.Find(px, width, height), width, height, i => px[4 * i + 3] != 0);
+    }
+
+    public static TheoryData<string, int, int, (int, int, int, int)[]> Solid => new()
+    {
+        { "a large block", 300, 300, [(50, 50, 200, 200)] },
+        { "a tall figure", 200, 600, [(40, 0, 120, 600)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Solid))]
+    public void The_edge_rectangles_hold_every_pixel_within_reach_of_an_edge_once_and_leave_the_inside_out(
+        string what, int width, int height, (int, int, int, int)[] boxes)
+    {
+        var px = Picture(width, height, boxes);
+        byte A(int x, int y) => x < 0 || y < 0 || x >= width || y >= height ? px[4 * (Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)) + 3] : px[4 * (y * width + x) + 3];
+        // An edge: a pixel partly see-through, or a clear or opaque one beside one of the other kind.
+        // Filtering anywhere near it reads both something shown and something not fully opaque.
+        bool Edge(int i)
+        {
+            int x = i % width, y = i / width;
+            byte a = A(x, y);
+            if (a is not (0 or 255)) return true;
+            byte other = (byte)(255 - a);
+            return A(x + 1, y) == other || A(x - 1, y) == other || A(x, y + 1) == other || A(x, y - 1) == other;
+        }
+        AssertHeld(what, ShownBands.FindEdges(px, width, height), width, height, Edge);
+    }
+
+    /// <summary>The rectangles do not overlap, hold every pixel within reach of a marked one, and save something.</summary>
+    private static void AssertHeld(string what, RectF[] rects, int width, int height, Func<int, bool> marked)
+    {
         Assert.True(rects.Length > 0, $"{what}: nothing found to leave out");
         Assert.True(rects.Length <= ShownBands.MaxRects, what);
 
@@ -55,13 +86,13 @@ public class ShownBandsTests
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
             {
-                if (px[4 * (y * width + x) + 3] == 0) continue;
+                if (!marked(y * width + x)) continue;
                 for (int dy = -ShownBands.Reach; dy <= ShownBands.Reach; dy++)
                     for (int dx = -ShownBands.Reach; dx <= ShownBands.Reach; dx++)
                     {
                         int nx = x + dx, ny = y + dy;
                         if (nx < 0 || ny < 0 || nx >= width || ny >= height) continue;
-                        Assert.True(holds[ny * width + nx] == 1, $"{what}: ({nx},{ny}) is within reach of the shown pixel ({x},{y}) but left out");
+                        Assert.True(holds[ny * width + nx] == 1, $"{what}: ({nx},{ny}) is within reach of the marked pixel ({x},{y}) but left out");
                     }
             }
         Assert.True(area < 0.85 * width * height, $"{what}: the rectangles hold {area} of {width * height} pixels");

@@ -29,6 +29,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     // _pieceCount[i] of them from _pieces[_pieceStart[i]]; none when all of it may show.
     private int[] _pieceStart = [], _pieceCount = [];
     private readonly List<RectF> _pieces = new();
+    // Items drawn under an opaque copy of themselves, and the opaque quads met walking down.
+    private bool[] _underCopy = [];
+    private readonly List<DrawItem> _copiesAbove = new();
     // List pixels to window pixels: scaled, then moved to the view.
     private Vector2 _scale = Vector2.One, _offset;
     private bool _blendOff;
@@ -154,7 +157,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             }
 
             if (item.Kind == DrawKind.Text) DrawText(item);
-            else DrawQuad(item, _pieceCount[i] > 0 ? System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pieces).Slice(_pieceStart[i], _pieceCount[i]) : [], clippable: mask < 0);
+            else DrawQuad(item, _pieceCount[i] > 0 ? System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pieces).Slice(_pieceStart[i], _pieceCount[i]) : [], clippable: mask < 0, _underCopy[i]);
         }
         if (activeMask >= 0) Raylib.EndShaderMode();
         SetBlending(true);
@@ -247,9 +250,11 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             _hidden = new bool[Math.Max(items.Length, 2 * _hidden.Length)];
             _pieceStart = new int[_hidden.Length];
             _pieceCount = new int[_hidden.Length];
+            _underCopy = new bool[_hidden.Length];
         }
         _covers.Reset(listW, listH);
         _pieces.Clear();
+        _copiesAbove.Clear();
         _coversAbove.Clear();
         _stillPieces.Clear();
         Span<RectF> seen = stackalloc RectF[CoverTracker.MaxParts];
@@ -259,7 +264,10 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             ref readonly DrawItem item = ref items[i];
             _hidden[i] = false;
             _pieceCount[i] = 0;
+            _underCopy[i] = false;
             if (item.Kind == DrawKind.Text || item.Tint.A <= 0f) continue;
+            _underCopy[i] = UnderOpaqueCopy(item);
+            NoteCopy(item, list);
             // Nothing above it covers anything: it shows whole, and only an unturned quad can cover.
             if (!_covers.Any && item.Rotation % 360f != 0f) continue;
             var box = Bounds(item);
@@ -282,6 +290,29 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             AddCovers(item, list);
         }
     }
+
+    /// <summary>
+    /// Keeps a few of the opaque, unmasked, unfilled quads met so far: one drawn under an exact
+    /// copy of itself (a doll's outline and ghost under the doll) shows only at the copy's edges.
+    /// </summary>
+    private void NoteCopy(in DrawItem item, DrawList list)
+    {
+        if (item.Kind != DrawKind.Quad || item.Texture is not { } t || item.Tint.A < 1f || item.Fill != FillKind.None) return;
+        if (item.MaskMode != MaskMode.None && item.Mask >= 0 && item.Mask < list.Masks.Count) return;
+        if (!_textures.Get(t).Usable) return;
+        if (_copiesAbove.Count == MaxCopies) _copiesAbove.RemoveAt(0);
+        _copiesAbove.Add(item);
+    }
+
+    private bool UnderOpaqueCopy(in DrawItem item)
+    {
+        foreach (ref readonly var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_copiesAbove))
+            if (ReferenceEquals(c.Texture, item.Texture) && c.Source == item.Source && c.Position == item.Position
+                && c.Size == item.Size && c.Pivot == item.Pivot && c.Rotation == item.Rotation) return true;
+        return false;
+    }
+
+    private const int MaxCopies = 4;
 
     private void NoteVeil(Span<RectF> seen, float listW, float listH)
     {
@@ -421,7 +452,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         _mask.Set(gpu.Handle, fragToList * listToMask, uv, mask.AlphaCutoff, mode == MaskMode.VisibleInside);
     }
 
-    private void DrawQuad(in DrawItem item, ReadOnlySpan<RectF> pieces, bool clippable)
+    private void DrawQuad(in DrawItem item, ReadOnlySpan<RectF> pieces, bool clippable, bool underCopy)
     {
         Texture2D handle = _white;
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
@@ -456,7 +487,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         }
         // A masked item keeps its one pass: drawing the batch would forget the mask texture.
         Span<RectF> shown = stackalloc RectF[ShownBands.MaxRects];
-        int shownCount = gpu is null || !clippable || item.Rotation % 360f != 0f ? 0 : ShownParts(gpu, q, source, shown);
+        int shownCount = gpu is null || !clippable || item.Rotation % 360f != 0f ? 0 : ShownParts(underCopy && gpu.Edges.Length > 0 ? gpu.Edges : gpu.Shown, q, source, shown);
         if (item.Fill != FillKind.None) q.ApplyLinearFill(item.Fill, item.FillAmount, item.FillOrigin);
         if (shownCount == 0)
         {
@@ -524,9 +555,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     /// (the extra quads would cost more than they save) and art drawn so small that its
     /// smaller copies blend in pixels from further off than the parts reach.
     /// </summary>
-    private int ShownParts(GpuTexture gpu, in QuadGeometry q, RectF source, Span<RectF> into)
+    private int ShownParts(RectF[] bands, in QuadGeometry q, RectF source, Span<RectF> into)
     {
-        var bands = gpu.Shown;
         if (bands.Length == 0 || bands.Length > into.Length) return 0;
         float w = MathF.Abs(q.X1 - q.X0), h = MathF.Abs(q.Y1 - q.Y0);
         if (w * h < ShownViewShare * _listW * _listH) return 0;

@@ -26,6 +26,8 @@ internal sealed class GpuTexture
     /// when it is worth drawing whole.
     /// </summary>
     public RectF[] Shown = [];
+    /// <summary>Where the raster's see-through edges are (<see cref="ShownBands.FindEdges"/>); empty when not worth it.</summary>
+    public RectF[] Edges = [];
     /// <summary>
     /// Where the uploaded pixels sit in the raster, in raster pixels, when its clear margins were
     /// trimmed off; empty when the handle holds the whole raster.
@@ -41,6 +43,7 @@ internal sealed class GpuTexture
     {
         Opaque = OpaqueRects(rgba, width, height);
         Shown = ShownBands.Find(rgba, width, height);
+        Edges = ShownBands.FindEdges(rgba, width, height);
         Trim = default;
     }
 

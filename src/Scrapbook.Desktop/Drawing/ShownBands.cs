@@ -30,17 +30,23 @@ internal static class ShownBands
     /// The rectangles as fractions of the picture, side by side and not overlapping; empty when
     /// they would hardly save anything (the whole picture is then drawn).
     /// </summary>
-    public static RectF[] Find(ReadOnlySpan<byte> rgba, int width, int height)
+    public static RectF[] Find(ReadOnlySpan<byte> rgba, int width, int height) => Find(rgba, width, height, edges: false);
+
+    /// <summary>
+    /// Like <see cref="Find"/>, for the pixels within reach of the picture's see-through edges
+    /// only: where a copy drawn opaque on top of it at the same place hides neither all nor none.
+    /// A copy drawn under one like it shows nowhere else.
+    /// </summary>
+    public static RectF[] FindEdges(ReadOnlySpan<byte> rgba, int width, int height) => Find(rgba, width, height, edges: true);
+
+    private static RectF[] Find(ReadOnlySpan<byte> rgba, int width, int height, bool edges)
     {
         if (width <= 0 || height <= 0 || rgba.Length < 4L * width * height) return [];
-        // Rows with a shown pixel within reach, then per band the columns with one within reach.
+        var marks = edges ? Edges(rgba, width, height) : Shown(rgba, width, height);
+        // Rows with a marked pixel within reach, then per band the columns with one within reach.
         var rowShown = new bool[height];
         for (int y = 0; y < height; y++)
-        {
-            var row = rgba.Slice(4 * y * width, 4 * width);
-            for (int x = 3; x < row.Length; x += 4)
-                if (row[x] != 0) { rowShown[y] = true; break; }
-        }
+            rowShown[y] = Array.IndexOf(marks, true, y * width, width) >= 0;
         var rowNear = Grow(rowShown);
         int band = Math.Max(Reach, (height + MaxBands - 1) / MaxBands);
         var found = new List<(int X0, int X1, int Y0, int Y1)>();
@@ -57,9 +63,8 @@ internal static class ShownBands
             for (int y = Math.Max(0, ry0 - Reach); y < Math.Min(height, ry1 + Reach); y++)
             {
                 if (!rowShown[y]) continue;
-                var row = rgba.Slice(4 * y * width, 4 * width);
                 for (int x = 0; x < width; x++)
-                    if (row[4 * x + 3] != 0) colShown[x] = true;
+                    if (marks[y * width + x]) colShown[x] = true;
             }
             var runs = Runs(Grow(colShown), Math.Max(2 * Reach, width / 16));
             foreach (var (x0, x1) in runs)
@@ -71,6 +76,30 @@ internal static class ShownBands
         if (area > WorthShare * width * height) return [];
         return Joined(found).Select(r => new RectF(r.X0 / (float)width, r.Y0 / (float)height,
             (r.X1 - r.X0) / (float)width, (r.Y1 - r.Y0) / (float)height)).ToArray();
+    }
+
+    /// <summary>Pixels that are not fully clear.</summary>
+    private static bool[] Shown(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var marks = new bool[width * height];
+        for (int i = 0; i < marks.Length; i++) marks[i] = rgba[4 * i + 3] != 0;
+        return marks;
+    }
+
+    /// <summary>Pixels partly see-through, and both pixels of any pair side by side where clear meets opaque.</summary>
+    private static bool[] Edges(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var marks = new bool[width * height];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                int i = y * width + x;
+                byte a = rgba[4 * i + 3];
+                if (a != 0 && a != 255) { marks[i] = true; continue; }
+                if (x + 1 < width && rgba[4 * (i + 1) + 3] != a) marks[i] = marks[i + 1] = true;
+                if (y + 1 < height && rgba[4 * (i + width) + 3] != a) marks[i] = marks[i + width] = true;
+            }
+        return marks;
     }
 
     /// <summary>Marks every place within <see cref="Reach"/> of a marked one.</summary>
