@@ -528,8 +528,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     {
         float x0 = MathF.Max(part.X * _scale.X + _offset.X, _offset.X), x1 = MathF.Min(part.XMax * _scale.X + _offset.X, _offset.X + _listW * _scale.X);
         float y0 = MathF.Max(part.Y * _scale.Y + _offset.Y, _offset.Y), y1 = MathF.Min(part.YMax * _scale.Y + _offset.Y, _offset.Y + _listH * _scale.Y);
-        int c0 = (int)MathF.Ceiling(x0 - 0.5f), c1 = (int)MathF.Ceiling(x1 - 0.5f);
-        int r0 = (int)MathF.Ceiling(y0 - 0.5f), r1 = (int)MathF.Ceiling(y1 - 0.5f);
+        int c0 = PixelFrom(x0), c1 = PixelFrom(x1), r0 = PixelFrom(y0), r1 = PixelFrom(y1);
         if (c1 <= c0 || r1 <= r0) return false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
@@ -538,6 +537,13 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         _clip = new RectF(c0, r0, c1 - c0, r1 - r0);
         return true;
     }
+
+    /// <summary>
+    /// The first pixel whose centre lies at or past an edge. Two parts meeting at an edge work it
+    /// out by different sums; held to a 1/256 pixel grid first (pixel centres lie on it), both
+    /// land on the same pixel, so none is drawn twice or left out.
+    /// </summary>
+    private static int PixelFrom(float edge) => (int)MathF.Ceiling(MathF.Round(edge * 256f) / 256f - 0.5f);
 
     /// <summary>Back to drawing anywhere in the view.</summary>
     private void Unclip()
