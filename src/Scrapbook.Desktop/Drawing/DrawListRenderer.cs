@@ -578,13 +578,26 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             float fx0 = (MathF.Max(b.X, source.X) - source.X) / source.Width, fx1 = (MathF.Min(b.XMax, source.XMax) - source.X) / source.Width;
             float fy0 = (MathF.Max(b.Y, source.Y) - source.Y) / source.Height, fy1 = (MathF.Min(b.YMax, source.YMax) - source.Y) / source.Height;
             if (fx1 <= fx0 || fy1 <= fy0) continue;
-            float x0 = q.X0 + fx0 * (q.X1 - q.X0), x1 = q.X0 + fx1 * (q.X1 - q.X0);
-            float y0 = q.Y0 + fy0 * (q.Y1 - q.Y0), y1 = q.Y0 + fy1 * (q.Y1 - q.Y0);
+            float x0 = Edge(fx0, q.X0, q.X1), x1 = Edge(fx1, q.X0, q.X1);
+            float y0 = Edge(fy0, q.Y0, q.Y1), y1 = Edge(fy1, q.Y0, q.Y1);
             into[n++] = new RectF(MathF.Min(x0, x1), MathF.Min(y0, y1), MathF.Abs(x1 - x0), MathF.Abs(y1 - y0));
         }
         // Nothing of the source shows: one empty part draws nothing.
         if (n == 0) into[n++] = default;
         return n;
+    }
+
+    /// <summary>
+    /// Where a fraction of the way from <paramref name="a0"/> to <paramref name="a1"/> lies; at
+    /// either end, far beyond it: the quad's own edge does the clipping there, as for the whole quad.
+    /// </summary>
+    private static float Edge(float f, float a0, float a1)
+    {
+        // Past any view, yet near enough that the sum back to the band's other edge stays exact to the grid below.
+        const float far = 8192f;
+        if (f <= 0) return a1 > a0 ? -far : far;
+        if (f >= 1) return a1 > a0 ? far : -far;
+        return a0 + f * (a1 - a0);
     }
 
     /// <summary>Quads smaller than this share of the view are drawn whole, clear parts and all.</summary>
