@@ -15,14 +15,18 @@ namespace Scrapbook.Bench;
 /// quads in the same order with the same motion. Game-like: the pieces of
 /// <see cref="GameLikeScene"/> (several textures, masked sprites, filled bars, UI text)
 /// through the desktop backend against raw Raylib-cs calls drawing them in the same order.
-/// Blocks of frames alternate so drift hits both sides.
+/// After a warm-up, each of several repeats times alternating blocks of frames of both sides
+/// (so drift hits both alike) and gives one ratio of medians; the ratio reported is the
+/// median of the repeats, with their range as its spread.
 /// Run under a display: <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Scrapbook.Bench -- draw</c>.
 /// </summary>
 public static class DrawBench
 {
-    private const int WarmFrames = 60;
-    private const int Blocks = 10;
+    private const int WarmFrames = 200;
+    private const int Repeats = 7;
+    private const int Blocks = 4;
     private const int BlockFrames = 100;
+    private const int FramesPerSide = Repeats * Blocks * BlockFrames;
     private const float Step = 1f / 60f;
     private const int Parents = DrawScene.Parents;
     private const int Children = DrawScene.Children;
@@ -78,25 +82,20 @@ public static class DrawBench
         var rawTexture = textures.Get(texture).Handle;
         var background = new Color(251, 243, 228, 255);
 
-        var sceneWatch = new Stopwatch();
-        var sceneTimes = new List<double>(WarmFrames + Blocks * BlockFrames);
-        var stepTimes = new List<double>(WarmFrames + Blocks * BlockFrames);
-        var backendTimes = new List<double>(WarmFrames + Blocks * BlockFrames);
-        var callTimes = new List<double>(WarmFrames + Blocks * BlockFrames);
-        var rawWatch = new Stopwatch();
+        var engineParts = new FrameParts("step", "draw list", "backend", "swap");
         void EngineFrame()
         {
-            sceneWatch.Restart();
+            engineParts.Start();
             world.Step(Step);
-            stepTimes.Add(sceneWatch.Elapsed.TotalMilliseconds);
+            engineParts.Lap(0);
             world.BuildDrawList(list);
-            sceneTimes.Add(sceneWatch.Elapsed.TotalMilliseconds);
+            engineParts.Lap(1);
             Raylib.BeginDrawing();
-            double before = sceneWatch.Elapsed.TotalMilliseconds;
             renderer.Draw(list, fit, 540, 960);
-            backendTimes.Add(sceneWatch.Elapsed.TotalMilliseconds - before);
+            engineParts.Lap(2);
             Raylib.EndDrawing();
             textures.EndFrame();
+            engineParts.Lap(3);
         }
 
         double rawTime = 0;
@@ -104,8 +103,10 @@ public static class DrawBench
         var parentCos = new float[Parents];
         var parentSin = new float[Parents];
         var parentDeg = new float[Parents];
+        var rawParts = new FrameParts("motion", "draw calls", "swap");
         void RawFrame()
         {
+            rawParts.Start();
             rawTime += Step;
             for (int p = 0; p < Parents; p++)
             {
@@ -115,8 +116,8 @@ public static class DrawBench
                 parentCos[p] = MathF.Cos(deg * MathF.PI / 180f);
                 parentSin[p] = MathF.Sin(deg * MathF.PI / 180f);
             }
+            rawParts.Lap(0);
             Raylib.BeginDrawing();
-            rawWatch.Restart();
             Raylib.ClearBackground(background);
             var source = new Rectangle(0, 0, TexturePixels, TexturePixels);
             var origin = new Vector2(16, 16);
@@ -128,41 +129,58 @@ public static class DrawBench
                 var dest = new Rectangle(270 + world.X * 96f, 480 - world.Y * 96f, 32, 32);
                 Raylib.DrawTexturePro(rawTexture, source, dest, origin, -parentDeg[q.Parent], q.Tint);
             }
-            callTimes.Add(rawWatch.Elapsed.TotalMilliseconds);
+            rawParts.Lap(1);
             Raylib.EndDrawing();
+            rawParts.Lap(2);
         }
 
-        var (engineTimes, rawTimes, engineBytes) = Compare(EngineFrame, RawFrame, () => { sceneTimes.Clear(); stepTimes.Clear(); backendTimes.Clear(); callTimes.Clear(); });
-        double engine = Median(engineTimes), rawMedian = Median(rawTimes);
-        Console.WriteLine($"draw: {raw.Length} tinted {TexturePixels}x{TexturePixels} sprites ({Parents} moving parents x {Children}), 540x960 window, {Blocks * BlockFrames} frames per side");
-        Console.WriteLine($"  engine (step + draw list + backend + swap): median {engine:F2} ms, p95 {Percentile(engineTimes, 0.95):F2} ms");
-        Console.WriteLine($"    of which step + draw list: median {Median(sceneTimes):F2} ms (step alone {Median(stepTimes):F2} ms); {engineBytes:F1} bytes allocated per frame");
-        Console.WriteLine($"    backend handing the list to raylib's batch: median {Median(backendTimes):F2} ms");
-        Console.WriteLine($"  raw Raylib-cs (same quads, order, motion):  median {rawMedian:F2} ms, p95 {Percentile(rawTimes, 0.95):F2} ms");
-        Console.WriteLine($"    of which the draw calls before the swap: median {Median(callTimes):F2} ms");
-        Console.WriteLine($"sprites engine/raw frame time ratio: {engine / rawMedian:F3}");
+        var result = Compare(EngineFrame, RawFrame, () => { engineParts.Clear(); rawParts.Clear(); });
+        Console.WriteLine($"draw: {raw.Length} tinted {TexturePixels}x{TexturePixels} sprites ({Parents} moving parents x {Children}), 540x960 window, {FramesPerSide} frames per side");
+        Console.WriteLine($"  engine: median {Median(result.Engine):F2} ms, p95 {Percentile(result.Engine, 0.95):F2} ms; {result.BytesPerFrame:F1} bytes allocated per frame");
+        Console.WriteLine($"    median per part: {engineParts}");
+        Console.WriteLine($"  raw Raylib-cs (same quads, order, motion): median {Median(result.Raw):F2} ms, p95 {Percentile(result.Raw, 0.95):F2} ms");
+        Console.WriteLine($"    median per part: {rawParts}");
+        Console.WriteLine($"  engine CPU before the swap over raw's: {engineParts.MedianBefore(3) - rawParts.MedianBefore(2):F3} ms per frame (medians of each part)");
+        result.PrintRatio("sprites");
+    }
+
+    /// <summary>Frame times of both sides, and each repeat's ratio of their medians.</summary>
+    private sealed record Comparison(List<double> Engine, List<double> Raw, double BytesPerFrame, double[] Ratios)
+    {
+        public void PrintRatio(string name)
+        {
+            var sorted = Ratios.Order().ToArray();
+            Console.WriteLine($"  ratio per repeat: {string.Join(" ", Ratios.Select(r => r.ToString("F3")))}");
+            Console.WriteLine($"{name} engine/raw frame time ratio: {sorted[sorted.Length / 2]:F3} (median of {sorted.Length} repeats, range {sorted[0]:F3}-{sorted[^1]:F3})");
+        }
     }
 
     /// <summary>
-    /// Warms both sides up, then times alternating blocks of frames of each; returns the frame
-    /// times and the engine side's bytes allocated per frame.
+    /// Warms both sides up, then for each repeat times alternating blocks of frames of each;
+    /// returns all frame times, the engine side's bytes allocated per frame and each repeat's ratio.
     /// </summary>
-    private static (List<double> Engine, List<double> Raw, double BytesPerFrame) Compare(Action engineFrame, Action rawFrame, Action afterWarmUp)
+    private static Comparison Compare(Action engineFrame, Action rawFrame, Action afterWarmUp)
     {
         for (int i = 0; i < WarmFrames; i++) { engineFrame(); rawFrame(); }
         afterWarmUp();
-        var engineTimes = new List<double>(Blocks * BlockFrames);
-        var rawTimes = new List<double>(Blocks * BlockFrames);
+        var engineTimes = new List<double>(FramesPerSide);
+        var rawTimes = new List<double>(FramesPerSide);
+        var ratios = new double[Repeats];
         var watch = new Stopwatch();
         long engineBytes = 0;
-        for (int b = 0; b < Blocks; b++)
+        for (int r = 0; r < Repeats; r++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < BlockFrames; i++) { watch.Restart(); engineFrame(); engineTimes.Add(watch.Elapsed.TotalMilliseconds); }
-            engineBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            for (int i = 0; i < BlockFrames; i++) { watch.Restart(); rawFrame(); rawTimes.Add(watch.Elapsed.TotalMilliseconds); }
+            int from = engineTimes.Count;
+            for (int b = 0; b < Blocks; b++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < BlockFrames; i++) { watch.Restart(); engineFrame(); engineTimes.Add(watch.Elapsed.TotalMilliseconds); }
+                engineBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                for (int i = 0; i < BlockFrames; i++) { watch.Restart(); rawFrame(); rawTimes.Add(watch.Elapsed.TotalMilliseconds); }
+            }
+            ratios[r] = Median(engineTimes.GetRange(from, engineTimes.Count - from)) / Median(rawTimes.GetRange(from, rawTimes.Count - from));
         }
-        return (engineTimes, rawTimes, engineBytes / (double)engineTimes.Count);
+        return new Comparison(engineTimes, rawTimes, engineBytes / (double)engineTimes.Count, ratios);
     }
 
     private static void GameLike(TextureStore textures, DrawListRenderer renderer, FontMetrics font)
@@ -244,12 +262,11 @@ public static class DrawBench
 
         try
         {
-            var (engineTimes, rawTimes, engineBytes) = Compare(EngineFrame, RawFrame, () => { });
-            double engine = Median(engineTimes), rawMedian = Median(rawTimes);
-            Console.WriteLine($"draw: game-like frame, {scene.Pieces.Count} pieces over {handles.Count} textures (masked sprites, filled bars, UI text), 540x960 window, {Blocks * BlockFrames} frames per side");
-            Console.WriteLine($"  engine (draw list + backend + swap): median {engine:F2} ms, p95 {Percentile(engineTimes, 0.95):F2} ms; {engineBytes:F1} bytes allocated per frame; {renderer.LastScreens:F2} screens drawn");
-            Console.WriteLine($"  raw Raylib-cs (same pieces, order, motion): median {rawMedian:F2} ms, p95 {Percentile(rawTimes, 0.95):F2} ms");
-            Console.WriteLine($"game-like engine/raw frame time ratio: {engine / rawMedian:F3}");
+            var result = Compare(EngineFrame, RawFrame, () => { });
+            Console.WriteLine($"draw: game-like frame, {scene.Pieces.Count} pieces over {handles.Count} textures (masked sprites, filled bars, UI text), 540x960 window, {FramesPerSide} frames per side");
+            Console.WriteLine($"  engine (draw list + backend + swap): median {Median(result.Engine):F2} ms, p95 {Percentile(result.Engine, 0.95):F2} ms; {result.BytesPerFrame:F1} bytes allocated per frame; {renderer.LastScreens:F2} screens drawn");
+            Console.WriteLine($"  raw Raylib-cs (same pieces, order, motion): median {Median(result.Raw):F2} ms, p95 {Percentile(result.Raw, 0.95):F2} ms");
+            result.PrintRatio("game-like");
         }
         finally
         {
@@ -271,7 +288,7 @@ public static class DrawBench
         }
     }
 
-    private static double Median(List<double> times) => Percentile(times, 0.5);
+    internal static double Median(List<double> times) => Percentile(times, 0.5);
 
     private static double Percentile(List<double> times, double p)
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Scrapbook.Engine;
 
@@ -15,10 +17,14 @@ internal sealed class RenderState
     private const int OrderBits = 32;
     private const int IndexBits = 22;
     private const int MaxLayer = 255;
+    // How many drawables ahead the build asks for memory: enough to cover a miss to main
+    // memory with the work of the ones between.
+    private const int Lookahead = 16;
 
     private readonly World _world;
     private Drawable[] _order = new Drawable[256];
     private Drawable[] _byHierarchy = new Drawable[256];
+    private Placement[] _placementOf = new Placement[256]; // each drawable's, in hierarchy order
     private ulong[] _keys = new ulong[256];
     private int[] _sorted = new int[256]; // hierarchy place of each drawing place
     private int[] _rank = new int[256];   // drawing place of each hierarchy place
@@ -87,12 +93,16 @@ internal sealed class RenderState
         // Drawables are visited in hierarchy order, which follows memory far better than
         // drawing order, and each writes straight into its drawing place in the list; the
         // places of those with nothing to draw are then closed up. Every kept place is
-        // written whole, so last frame's items need no clearing first.
+        // written whole, so last frame's items need no clearing first. Each drawable's
+        // memory is asked for a few drawables ahead: while the frame's drawing has swept the
+        // caches, waiting on each in turn was most of the build.
         var items = into.Items;
         CollectionsMarshal.SetCount(items, _count);
         var slots = CollectionsMarshal.AsSpan(items);
         for (int i = 0; i < _count; i++)
         {
+            int ahead = i + Lookahead;
+            if (ahead < _count) Fetch(_byHierarchy[ahead], _placementOf[ahead], ref slots[_rank[ahead]]);
             var d = _byHierarchy[i];
             int slot = _rank[i];
             _filled[slot] = d._isEnabledNow && !d._destroyed && d.Emit(this, ref slots[slot]);
@@ -105,6 +115,24 @@ internal sealed class RenderState
             kept++;
         }
         CollectionsMarshal.SetCount(items, kept);
+    }
+
+    /// <summary>Starts bringing what building a drawable's item reads and writes into the cache.</summary>
+    private static unsafe void Fetch(Drawable d, Placement p, ref DrawItem slot)
+    {
+        if (!Sse.IsSupported) return;
+        // Only hints: an address gone stale by the time it is fetched costs nothing but the fetch.
+        byte* dp = (byte*)Unsafe.As<Drawable, nint>(ref d);
+        byte* pp = (byte*)Unsafe.As<Placement, nint>(ref p);
+        byte* sp = (byte*)Unsafe.AsPointer(ref slot);
+        Sse.Prefetch0(dp);
+        Sse.Prefetch0(dp + 64);
+        Sse.Prefetch0(pp);
+        Sse.Prefetch0(pp + 64);
+        Sse.Prefetch0(pp + 128);
+        Sse.Prefetch0(sp);
+        Sse.Prefetch0(sp + 64);
+        Sse.Prefetch0(sp + Unsafe.SizeOf<DrawItem>() - 1);
     }
 
     /// <summary>The topmost UI graphic that takes the pointer at a screen point.</summary>
@@ -215,6 +243,7 @@ internal sealed class RenderState
         _builtLayers = _world.SortingLayers.Version;
         Array.Clear(_order, 0, _count);
         Array.Clear(_byHierarchy, 0, _count);
+        Array.Clear(_placementOf, 0, _count);
         _count = 0;
         _hierarchyIndex = 0;
         _masks.Clear();
@@ -281,6 +310,7 @@ internal sealed class RenderState
             Array.Resize(ref _order, _order.Length * 2);
             Array.Resize(ref _keys, _keys.Length * 2);
             Array.Resize(ref _byHierarchy, _byHierarchy.Length * 2);
+            Array.Resize(ref _placementOf, _placementOf.Length * 2);
             Array.Resize(ref _sorted, _sorted.Length * 2);
             Array.Resize(ref _rank, _rank.Length * 2);
             Array.Resize(ref _filled, _filled.Length * 2);
@@ -290,6 +320,7 @@ internal sealed class RenderState
                     | (ulong)(uint)(order - int.MinValue) << IndexBits
                     | (uint)(_hierarchyIndex++ & ((1 << IndexBits) - 1));
         _byHierarchy[_count] = d;
+        _placementOf[_count] = d.Placement;
         _keys[_count] = key;
         _count++;
     }

@@ -13,8 +13,21 @@ public abstract class Component : EngineObject
     internal bool _started;
     internal bool _isEnabledNow;
 
-    public SceneObject Owner { get; internal set; } = null!;
-    public Placement Placement => Owner.Placement;
+    private SceneObject _owner = null!;
+    // Kept beside the owner: drawing reads it for every sprite every frame, one hop less.
+    private Placement _placement = null!;
+
+    public SceneObject Owner
+    {
+        get => _owner;
+        internal set
+        {
+            _owner = value;
+            _placement = value.Placement;
+        }
+    }
+
+    public Placement Placement => _placement;
     public string Name => Owner.Name;
     public World? World => Owner.World;
 

@@ -101,6 +101,43 @@ public class DrawOrderTests
     }
 
     [Fact]
+    public void Many_sprites_under_moving_parents_keep_order_and_places_frame_after_frame()
+    {
+        // More sprites than the build looks ahead, so every one is reached both ways.
+        const int count = 40;
+        var parents = new[] { new SceneObject("p0"), new SceneObject("p1") };
+        var sprites = new SpriteVisual[count];
+        for (int i = 0; i < count; i++)
+        {
+            sprites[i] = _s.AddSprite($"s{i}", order: i * 7 % 13, parent: parents[i % 2].Placement);
+            sprites[i].Placement.LocalPosition = new Vector3(i * 0.05f, 0, 0);
+        }
+
+        void Expect()
+        {
+            // Depth first: p0's children (the even ones) come before p1's.
+            var want = Enumerable.Range(0, count).OrderBy(i => sprites[i].SortingOrder).ThenBy(i => i % 2 * count + i).ToArray();
+            var items = _s.Build().Items;
+            Assert.Equal(want.Select(i => $"s{i}"), items.Select(i => i.Origin!.Name));
+            Assert.Equal(want.Select(i => 540f + (parents[i % 2].Placement.LocalPosition.X + i * 0.05f) * 100f), items.Select(i => i.Position.X), new FloatNear(0.01f));
+        }
+
+        Expect();
+        parents[1].Placement.LocalPosition = new Vector3(1, 0, 0);
+        sprites[3].SortingOrder = -5;
+        sprites[10].SortingOrder = 20;
+        Expect();
+        parents[0].Placement.LocalPosition = new Vector3(-1, 0, 0);
+        Expect();
+    }
+
+    private sealed class FloatNear(float tolerance) : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) <= tolerance;
+        public int GetHashCode(float value) => 0;
+    }
+
+    [Fact]
     public void A_component_attached_later_joins_the_order()
     {
         _s.AddSprite("first");

@@ -65,6 +65,37 @@ public class SpritePlacementTests
         Assert.Equal(200f, item.Size.X, 3);
     }
 
+    [Theory]
+    [InlineData("move the parent", 740f, 860f)]
+    [InlineData("turn the grandparent", 540f, 760f)]
+    [InlineData("reparent keeping local values", 340f, 760f)]
+    [InlineData("copy under the other parent", 340f, 760f)]
+    public void Drawn_place_follows_changes_made_after_a_frame(string change, float wantX, float wantY)
+    {
+        // Child at (2, 0) through grandparent (0, 0) and parent (1, 0); another parent at (-3, 2).
+        var grandparent = new SceneObject("grandparent");
+        var parent = new SceneObject("parent", grandparent.Placement);
+        parent.Placement.LocalPosition = new Vector3(1, 0, 0);
+        var other = new SceneObject("other");
+        other.Placement.LocalPosition = new Vector3(-3, 2, 0);
+        var child = _s.AddSprite("child", parent: parent.Placement);
+        child.Placement.LocalPosition = new Vector3(1, 0, 0);
+        Approx.Equal(new Vector2(740, 960), _s.Item("child").Position);
+
+        var drawn = child.Owner;
+        switch (change)
+        {
+            case "move the parent": parent.Placement.LocalPosition = new Vector3(1, 1, 0); break;
+            case "turn the grandparent": grandparent.Placement.LocalEulerAngles = new Vector3(0, 0, 90); break;
+            case "reparent keeping local values": child.Placement.SetParent(other.Placement, keepWorld: false); break;
+            case "copy under the other parent": drawn = World.Copy(child.Owner, other.Placement); break;
+        }
+
+        var items = _s.Build().Items;
+        Approx.Equal(new Vector2(wantX, wantY), items.Single(i => ReferenceEquals(i.Origin, drawn)).Position);
+        if (drawn != child.Owner) Approx.Equal(new Vector2(740, 960), items.Single(i => ReferenceEquals(i.Origin, child.Owner)).Position);
+    }
+
     [Fact]
     public void Bounds_are_in_world_units()
     {
