@@ -47,6 +47,9 @@ public sealed partial class GameHooks : IGameSetup
         if (!options.Headless) new SceneObject(nameof(DeveloperKeys)).Attach<DeveloperKeys>();
     }
 
+    /// <summary>The game's loading screen's pictures, its backdrop first.</summary>
+    public Texture[] LoadingArt(string? contentRoot) => contentRoot is null ? [] : GameEntry.LoadingScreenArt(contentRoot);
+
     /// <summary>Refuses (and quits) when the story or the number of stories asked for cannot be played from here.</summary>
     private bool CanPlay(World world, int? asked, int? start)
     {

@@ -14,6 +14,7 @@ public class MemoryReportTests
         Assert.Equal((peak, now), MemoryReport.Resident(status));
 
     [Fact]
-    public void The_line_names_resident_memory_and_the_managed_heap() =>
-        Assert.Matches(@"^memory: peak resident \d+ MB, resident \d+ MB; managed heap [\d.]+ MB \([\d.]+ MB committed\), \d+ collections$", MemoryReport.Line());
+    public void The_line_names_resident_memory_the_managed_heap_and_the_c_heap() =>
+        Assert.Matches(@"^memory: peak resident \d+ MB, resident \d+ MB; managed heap [\d.]+ MB \([\d.]+ MB committed\), \d+ collections"
+            + (OperatingSystem.IsLinux() ? @"; native heap [\d.]+ MB in use \([\d.]+ MB in blocks of their own, [\d.]+ MB free inside\)$" : "$"), MemoryReport.Line());
 }

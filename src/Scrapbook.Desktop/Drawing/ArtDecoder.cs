@@ -6,6 +6,9 @@ namespace Scrapbook.Desktop;
 /// <summary>One art file to turn into pixels: SVG at a pixel size (through the disk cache), other files as they are.</summary>
 internal sealed record ArtRequest(string Key, string SourceFile, int Width, int Height, float Scale)
 {
+    /// <summary>The texture asked for, which the pixels are measured against when they arrive.</summary>
+    public Scrapbook.Engine.Texture? Texture { get; init; }
+
     public bool IsSvg => SourceFile.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
 }
 
@@ -59,7 +62,7 @@ internal static class ArtDecoder
         string cached = cache.PathFor(source, request.Width, request.Height);
         if (cache.TryRead(cached) is { } png)
         {
-            var (pixels, w, h) = DecodeImage(png, withLevels: true);
+            var (pixels, w, h) = DecodeCachedPng(png);
             if (pixels is not null && w == request.Width && h == request.Height) return Ready(request, pixels, w, h, levels);
         }
         byte[] chain = MipChain.NewChain(request.Width, request.Height);
@@ -89,6 +92,39 @@ internal static class ArtDecoder
         }
         if (levels > 1) MipChain.FillLevels(rgba, w, h);
         return new DecodedArt(request, rgba, width, height, levels, opaque, null, kept, shown, edges);
+    }
+
+    /// <summary>
+    /// A PNG the cache holds as straight-alpha RGBA, in a buffer with room for the smaller copies;
+    /// null pixels when it is broken. Read by raylib's own PNG reader, so a start with a warm cache
+    /// never loads the SVG renderer and its image library (and their memory).
+    /// </summary>
+    private static unsafe (byte[]? Pixels, int Width, int Height) DecodeCachedPng(byte[] png)
+    {
+        Raylib_cs.Image image;
+        // A broken cache file is only redrawn from its SVG: raylib's complaint about it need not be logged.
+        bool hushed = RaylibLog.Hushed;
+        RaylibLog.Hushed = true;
+        try
+        {
+            image = Raylib_cs.Raylib.LoadImageFromMemory(".png", png);
+        }
+        finally
+        {
+            RaylibLog.Hushed = hushed;
+        }
+        try
+        {
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0) return (null, 0, 0);
+            if (image.Format != Raylib_cs.PixelFormat.UncompressedR8G8B8A8) Raylib_cs.Raylib.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+            byte[] pixels = MipChain.NewChain(image.Width, image.Height);
+            new ReadOnlySpan<byte>(image.Data, 4 * image.Width * image.Height).CopyTo(pixels);
+            return (pixels, image.Width, image.Height);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
     }
 
     /// <summary>

@@ -32,6 +32,7 @@ internal sealed unsafe class TextureStore : IDisposable
     private readonly TextureBudget<string> _budget = new(MinBudgetBytes);
     private long _frame;
     private int _draws;
+    private bool _waitOnce;
     private bool _uploadedThisFrame;
     private EngineTexture? _lastTexture;
     private GpuTexture? _lastEntry;
@@ -62,6 +63,23 @@ internal sealed unsafe class TextureStore : IDisposable
     /// <summary>How long a frame may wait for art it is about to draw for the first time.</summary>
     public static readonly TimeSpan WaitForArt = TimeSpan.FromMilliseconds(6);
 
+    /// <summary>The window's first draw waits this long for its art: there is nothing to show before it.</summary>
+    public static readonly TimeSpan FirstDrawWait = TimeSpan.FromSeconds(5);
+
+    /// <summary>The next draw waits for all the art it shows, as the window's first does: the first frame of a screen that has nothing before it.</summary>
+    public void WaitForAllArtOnce() => _waitOnce = true;
+
+    /// <summary>
+    /// Asks for art before any frame draws it, from any thread (the game's build names what its
+    /// first frame shows while the window opens); <paramref name="soon"/> puts it before art
+    /// merely wanted ahead. Its pixels wait with the loader until a frame draws it.
+    /// </summary>
+    public void Foresee(EngineTexture? texture, bool soon)
+    {
+        if (texture?.SourceFile is null) return;
+        _loader.Want(RequestFor(texture), soon);
+    }
+
     /// <summary>
     /// Before a frame draws its list: every art file it draws or clips with that is not on the GPU yet
     /// is asked for at once (so the workers share them), then the frame waits a little for them, so a
@@ -72,19 +90,25 @@ internal sealed unsafe class TextureStore : IDisposable
     {
         if (!_uploadedThisFrame) UploadReady();
         HashSet<string>? missing = null;
-        void Check(EngineTexture? texture)
+        void Check(EngineTexture? texture, bool shows)
         {
             if (texture?.SourceFile is null) return;
             var entry = EntryFor(texture);
             if (entry.Version == -1 || (LoadInFrame && entry.Loading)) Request(texture, entry, now: true);
             else if (entry.Loading && !entry.Usable) _loader.Want(RequestFor(texture), now: true);
-            if (entry.Loading && !entry.Usable) (missing ??= new HashSet<string>(StringComparer.Ordinal)).Add(texture.Key);
+            if (shows && entry.Loading && !entry.Usable) (missing ??= new HashSet<string>(StringComparer.Ordinal)).Add(texture.Key);
         }
-        foreach (var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Items)) Check(item.Texture);
-        foreach (var mask in list.Masks) Check(mask.Texture);
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Items);
+        // Art under a picture that hides the whole view (the loading screen over the screen
+        // getting ready beneath it) is asked for, but no frame waits for it.
+        int cover = LoadInFrame ? -1 : TopCover(items, list);
+        for (int i = 0; i < items.Length; i++) Check(items[i].Texture, i >= cover);
+        foreach (var mask in list.Masks) Check(mask.Texture, shows: true);
+        var wait = _draws == 0 || _waitOnce ? FirstDrawWait : WaitForArt;
+        _waitOnce = false;
         _draws++;
         if (missing is null) return;
-        long end = Stopwatch.GetTimestamp() + (long)(WaitForArt.TotalSeconds * Stopwatch.Frequency);
+        long end = Stopwatch.GetTimestamp() + (long)(wait.TotalSeconds * Stopwatch.Frequency);
         while (missing.Count > 0)
         {
             var left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), end);
@@ -95,6 +119,24 @@ internal sealed unsafe class TextureStore : IDisposable
                 Arrived(art);
             }
         }
+    }
+
+    /// <summary>The last item that hides the whole view: an opaque picture over all of it, shown whole; -1 when none does.</summary>
+    private int TopCover(ReadOnlySpan<DrawItem> items, DrawList list)
+    {
+        for (int i = items.Length - 1; i >= 0; i--)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Kind != DrawKind.Quad || item.Texture is not { } texture || item.Tint.A < 1f || item.Rotation % 360f != 0f
+                || item.Fill != FillKind.None || (item.Mask >= 0 && item.MaskMode != MaskMode.None)) continue;
+            if (item.Source.Width != 0 && (item.Source.X != 0 || item.Source.Y != 0 || item.Source.Width != texture.Width || item.Source.Height != texture.Height)) continue;
+            float left = item.Position.X - item.Pivot.X * item.Size.X, top = item.Position.Y - item.Pivot.Y * item.Size.Y;
+            if (item.Size.X <= 0 || item.Size.Y <= 0 || left > 0 || top > 0 || left + item.Size.X < list.Width || top + item.Size.Y < list.Height) continue;
+            if (!_byKey.TryGetValue(texture.Key, out var entry) || !entry.Usable) continue;
+            foreach (var r in entry.Opaque)
+                if (r.X <= 0 && r.Y <= 0 && r.X + r.Width >= 1 && r.Y + r.Height >= 1) return i;
+        }
+        return -1;
     }
 
     public GpuTexture Get(EngineTexture texture)
@@ -147,15 +189,19 @@ internal sealed unsafe class TextureStore : IDisposable
     }
 
     /// <summary>
-    /// Ends a drawn frame: art the frame thread's world named ahead starts loading; over budget,
-    /// the textures drawn least lately are let go.
+    /// Ends a drawn frame: art the frame thread's world named ahead starts loading (unless another
+    /// thread has the world, <paramref name="worldOnThisThread"/> false); over budget, the textures
+    /// drawn least lately are let go.
     /// </summary>
-    public void EndFrame()
+    public void EndFrame(bool worldOnThisThread = true)
     {
-        if (Scrapbook.Engine.World.CurrentOrNull is { } world)
+        if (worldOnThisThread && Scrapbook.Engine.World.CurrentOrNull is { } world)
             foreach (var texture in world.Assets.Ahead.Take()) LoadAhead(texture);
         _budget.MaxBytes = Math.Max(MinBudgetBytes, (long)(BudgetBytesAtReference * Scale * Scale));
-        foreach (string key in _budget.EndFrame())
+        var evicted = _budget.EndFrame();
+        // The renderer kept the pixels in the C heap; what is freed there goes back to the system.
+        if (evicted.Count > 0) NativeHeap.TrimSoon();
+        foreach (string key in evicted)
         {
             if (!_byKey.Remove(key, out var entry)) continue;
             _loader.Forget(key);
@@ -175,7 +221,7 @@ internal sealed unsafe class TextureStore : IDisposable
         float scale = IsSvg(texture) ? Scale : 1;
         int w = Math.Max(1, (int)MathF.Round(texture.Width * scale));
         int h = Math.Max(1, (int)MathF.Round(texture.Height * scale));
-        return new ArtRequest(texture.Key, texture.SourceFile!, w, h, Scale);
+        return new ArtRequest(texture.Key, texture.SourceFile!, w, h, Scale) { Texture = texture };
     }
 
     private void Request(EngineTexture texture, GpuTexture entry, bool now)
@@ -183,8 +229,7 @@ internal sealed unsafe class TextureStore : IDisposable
         var request = RequestFor(texture);
         // A failed file keeps its version and is not asked for again (its error was logged once).
         if (entry.Version == -1) entry.Version = 0;
-        // The window's first draw waits for its art too: there is nothing to show before it.
-        if (now && (LoadInFrame || _draws == 0))
+        if (now && LoadInFrame)
         {
             _loader.Forget(texture.Key);
             entry.Loading = false;
@@ -210,7 +255,9 @@ internal sealed unsafe class TextureStore : IDisposable
 
     private void Arrived(DecodedArt art)
     {
-        if (!_byKey.TryGetValue(art.Request.Key, out var entry) || !entry.Loading) return;
+        // Art let go while loading never comes back from the loader: art with no entry was foreseen.
+        if (!_byKey.TryGetValue(art.Request.Key, out var entry)) _byKey[art.Request.Key] = entry = new GpuTexture { Version = 0, Loading = true };
+        if (!entry.Loading) return;
         entry.Loading = false;
         Apply(entry, art);
         // Counted at once, so art loaded ahead is inside the budget before it is drawn.
@@ -231,9 +278,8 @@ internal sealed unsafe class TextureStore : IDisposable
         entry.Shown = art.Shown ?? [];
         entry.Edges = art.Edges ?? [];
         entry.Trim = art.Kept.IsEmpty ? default : new RectF(art.Kept.X, art.Kept.Y, art.Kept.Width, art.Kept.Height);
-        var texture = _byTexture.FirstOrDefault(p => ReferenceEquals(p.Value, entry)).Key;
         // Measured by the whole raster, so trimmed art is placed where the whole picture was.
-        if (texture is not null) Measure(entry, texture, art.Width, art.Height);
+        if (art.Request.Texture is { } texture) Measure(entry, texture, art.Width, art.Height);
     }
 
     private static long Bytes(Texture2D t)

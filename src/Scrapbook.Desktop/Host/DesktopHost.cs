@@ -52,15 +52,24 @@ public sealed class DesktopHost
         // are held back until then.
         int askedW = Math.Min(remembered?.Width ?? _options.WindowWidth, WindowSize.FIRST_LIMIT);
         int askedH = Math.Min(remembered?.Height ?? _options.WindowHeight, WindowSize.FIRST_LIMIT);
-        // The game needs no window to be built, nor the font to be looked up: both go on while it opens.
-        var game = new GameStart(_options, _places, _setup, ViewFit.For(askedW, askedH));
-        (string? Path, string How) fontFile = default;
-        var fontLookup = BackgroundStart.Run("font lookup", () => fontFile = FontFinder.Find());
+        // The game needs no window to be built, nor the font to be looked up and rasterised, nor the
+        // loading screen's art to be read: all go on while it opens.
+        var expected = ViewFit.For(askedW, askedH);
+        var game = new GameStart(_options, _places, _setup, expected);
+        FontStart? fontStart = null;
+        var fontLookup = BackgroundStart.Run("font lookup", () => fontStart = FontStart.Prepare(FontFinder.Find()));
+        var cache = new ArtCache(_places.CacheDir);
+        // Disposed before the window closes: its textures live in the window's GL context.
+        var textures = new TextureStore(cache) { Scale = expected.ArtScale };
+        var loadingArt = LoadingArt();
+        foreach (var texture in loadingArt) textures.Foresee(texture, soon: true);
         Raylib.InitWindow(askedW, askedH, "Scrapbook");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("cannot open a window (is there a display? DISPLAY is '" + Environment.GetEnvironmentVariable("DISPLAY") + "')");
             game.WaitQuietly();
+            fontLookup.Wait();
+            textures.Dispose();
             return 1;
         }
         try
@@ -74,14 +83,19 @@ public sealed class DesktopHost
             // 2D only: flipped quads must not be culled.
             Rlgl.DisableBackfaceCulling();
             fontLookup.Wait();
-            return Loop(game, fontFile, screenshot, frameStats);
+            return Loop(game, fontStart!, textures, cache, loadingArt.FirstOrDefault(), screenshot, frameStats);
         }
         finally
         {
+            game.WaitQuietly();
+            textures.Dispose();
             RememberPlace();
             Raylib.CloseWindow();
         }
     }
+
+    /// <summary>The scene's loading art, its backdrop first.</summary>
+    private Scrapbook.Engine.Texture[] LoadingArt() => _setup.LoadingArt(_options.ContentRoot ?? ContentLoader.FindContentRoot(AppContext.BaseDirectory));
 
     /// <summary>Puts the window back as it was closed, kept on the current screen and within its size.</summary>
     private static void Restore(WindowPlace place)
@@ -109,18 +123,6 @@ public sealed class DesktopHost
     }
 
 
-    private static void DrawOnce(World world, HostServices services, DrawListRenderer renderer, DrawList list, ViewFit fit)
-    {
-        list.Clear();
-        list.Width = fit.Width;
-        list.Height = fit.Height;
-        if (services.DrawSource is { } source) source(world, list);
-        else world.BuildDrawList(list);
-        Raylib.BeginDrawing();
-        renderer.Draw(list, fit, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.EndDrawing();
-    }
-
     /// <summary>Cuts a window larger than the screen down to it; a window that fits is left as it opened.</summary>
     private void ShowAtAskedSize()
     {
@@ -133,11 +135,10 @@ public sealed class DesktopHost
         Raylib.SetWindowPosition(Math.Max(0, (screenW - w) / 2), Math.Max(0, (screenH - h) / 2));
     }
 
-    private int Loop(GameStart game, (string? Path, string How) fontFile, string? screenshot, string? frameStats)
+    private int Loop(GameStart game, FontStart fontStart, TextureStore textures, ArtCache cache, Scrapbook.Engine.Texture? backdrop,
+        string? screenshot, string? frameStats)
     {
-        using var font = FontMetrics.Load(fontFile);
-        var cache = new ArtCache(_places.CacheDir);
-        using var textures = new TextureStore(cache);
+        using var font = FontMetrics.Load(fontStart);
         using var renderer = new DrawListRenderer(textures, font);
         using var sound = new RaylibSoundBackend(_options.Mute);
 
@@ -148,22 +149,33 @@ public sealed class DesktopHost
         var list = new DrawList();
         try
         {
-            game.Wait();
-            world.MakeCurrent();
-            world.Audio.Backend = sound;
-            world.TextMeasurer = font;
-            services.Text = font;
             game.Renderer = renderer;
             var fit = CurrentFit();
-            world.SetScreenSize(fit.Width, fit.Height);
-            // The first step starts the whole game and takes a while: show what the scene already
-            // holds (the game's loading cover) instead of an empty window meanwhile.
-            DrawOnce(world, services, renderer, list, fit);
-            Log.Info($"window: first frame drawn at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {SinceProcessStart():F0} ms after the process started");
-            // Drawing polled the input: what it brought (an early key press) is read now, not lost to the next poll.
-            ReadInput(sampler, fit);
+            bool taped = _options.RecordPath is not null || _options.ReplayPath is not null;
+            // The first step starts the whole game and takes a while: it runs on the build's thread
+            // while the window shows the loading backdrop, and names the art and text sizes its
+            // frame draws so they are being made before that frame.
+            game.BeginFirstStep(w =>
+            {
+                w.Audio.Backend = sound;
+                w.TextMeasurer = font;
+                services.Text = font;
+                w.SetScreenSize(fit.Width, fit.Height);
+                w.Step(taped ? HeadlessRunner.Step : 1f / FramesPerSecond(w.Settings.TargetFrameRate));
+                var first = new DrawList { Width = fit.Width, Height = fit.Height };
+                if (services.DrawSource is { } source) source(w, first);
+                else w.BuildDrawList(first);
+                Foresee(first, textures, font);
+            });
             using var stats = frameStats is null ? null : OpenStats(frameStats);
-            Frames(world, services, renderer, textures, sampler, list, signals, screenshot, cache, stats);
+            // Closed meanwhile: the game's frames end at once, through their usual way out (progress saved).
+            _closeAsked |= !ShowBackdrop(game, renderer, textures, backdrop, signals, stats);
+            game.Wait();
+            world.MakeCurrent();
+            Log.Info($"window: game started, {SinceProcessStart():F0} ms after the process started");
+            // Its first frame shows what it draws whole, as the window's first does (the backdrop hid nothing).
+            textures.WaitForAllArtOnce();
+            Frames(world, services, renderer, textures, sampler, list, signals, screenshot, cache, stats, firstStepDone: true);
             if (stats is not null)
                 foreach (string line in stats.Summary().Append(MemoryReport.Line()))
                 {
@@ -178,6 +190,69 @@ public sealed class DesktopHost
             return CrashGuard.EXIT_CRASH;
         }
         return services.ExitCode;
+    }
+
+    /// <summary>Asks for every picture and text size a draw list shows, from the build's thread.</summary>
+    private static void Foresee(DrawList list, TextureStore textures, FontMetrics font)
+    {
+        foreach (var item in list.Items)
+        {
+            if (item.Kind == DrawKind.Text) font.MakeAhead(item.FontSize);
+            else textures.Foresee(item.Texture, soon: false);
+        }
+        foreach (var mask in list.Masks) textures.Foresee(mask.Texture, soon: false);
+    }
+
+    /// <summary>
+    /// Shows the loading screen's backdrop over the view, frame after frame, until the game is
+    /// built and started: the window has something to show as soon as it opens. Nothing is read
+    /// from the pointer or keys meanwhile (the world is the build's); false when the window was
+    /// closed (a quit signal stays for the game's frames to meet).
+    /// </summary>
+    private static bool ShowBackdrop(GameStart game, DrawListRenderer renderer, TextureStore textures, Scrapbook.Engine.Texture? backdrop,
+        QuitSignals signals, FrameStats? stats)
+    {
+        var clock = Stopwatch.StartNew();
+        var list = new DrawList();
+        bool logged = false;
+        do
+        {
+            double frameStart = clock.Elapsed.TotalSeconds;
+            long start = Stopwatch.GetTimestamp();
+            var fit = CurrentFit();
+            list.Clear();
+            list.Width = fit.Width;
+            list.Height = fit.Height;
+            if (backdrop is not null)
+                list.Items.Add(new DrawItem { Kind = DrawKind.Quad, Texture = backdrop, Size = new(fit.Width, fit.Height), Tint = Rgba.White, Mask = -1 });
+            Raylib.BeginDrawing();
+            renderer.Draw(list, fit, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.EndDrawing();
+            // The window's very first picture (it pays for compiling the drawing code and the renderer's
+            // shaders) has no frame before it to hitch against: counted by the start-up time, not as a frame.
+            if (!logged) Log.Info($"window: first frame drawn at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {SinceProcessStart():F0} ms after the process started");
+            else
+                stats?.Add(new FrameSample(0, "loading", 0, Stopwatch.GetElapsedTime(start).TotalMilliseconds, renderer.LastScreens,
+                    renderer.LastTextureSwitches, textures.Loads, textures.HeldCount, textures.HeldBytes / 1048576.0));
+            logged = true;
+            textures.Loads = 0;
+            textures.EndFrame(worldOnThisThread: false);
+            if (Raylib.WindowShouldClose()) return false;
+            if (signals.Received is not null) return true;
+            // Waits out the frame, starting the game's own frames as soon as they can come.
+            double end = frameStart + 1.0 / 60;
+            while (!game.Done && clock.Elapsed.TotalSeconds < end)
+            {
+                game.Window.RunPending();
+                Thread.Sleep(1);
+                Raylib.PollInputEvents();
+                if (Raylib.WindowShouldClose()) return false;
+                if (signals.Received is not null) return true;
+            }
+        }
+        while (!game.Done);
+        game.Window.RunPending();
+        return true;
     }
 
     private static double SinceProcessStart()
@@ -200,7 +275,7 @@ public sealed class DesktopHost
     }
 
     private void Frames(World world, HostServices services, DrawListRenderer renderer, TextureStore textures, PointerSampler sampler, DrawList list,
-        QuitSignals signals, string? screenshot, ArtCache cache, FrameStats? stats)
+        QuitSignals signals, string? screenshot, ArtCache cache, FrameStats? stats, bool firstStepDone)
     {
         ViewFit fit;
 
@@ -239,7 +314,9 @@ public sealed class DesktopHost
             long engineStart = Stopwatch.GetTimestamp();
             // A tape holds frames, not times: recorded and replayed runs step at the headless pace.
             bool taped = _options.RecordPath is not null || _options.ReplayPath is not null;
-            world.Step(taped ? HeadlessRunner.Step : (float)(frameStart - lastStep));
+            // The first step was made while the window showed the backdrop.
+            if (!firstStepDone) world.Step(taped ? HeadlessRunner.Step : (float)(frameStart - lastStep));
+            firstStepDone = false;
             lastStep = frameStart;
 
             list.Clear();
@@ -301,7 +378,7 @@ public sealed class DesktopHost
     /// <summary>Waits out the rest of the frame in small sleeps, reading the mouse after each.</summary>
     private void Idle(Stopwatch clock, double frameStart, int targetFps, PointerSampler sampler, ViewFit fit)
     {
-        double frame = 1.0 / (targetFps > 0 ? targetFps : 60);
+        double frame = 1.0 / FramesPerSecond(targetFps);
         double end = frameStart + frame;
         while (true)
         {
@@ -312,6 +389,8 @@ public sealed class DesktopHost
             PollAndRead(sampler, fit);
         }
     }
+
+    private static int FramesPerSecond(int target) => target > 0 ? target : 60;
 
     private void PollAndRead(PointerSampler sampler, ViewFit fit)
     {

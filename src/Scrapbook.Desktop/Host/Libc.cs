@@ -16,6 +16,22 @@ internal static partial class Libc
     [LibraryImport("libc", SetLastError = true)]
     public static partial int close(int fd);
 
+    [LibraryImport("libc")]
+    public static partial int mallopt(int param, int value);
+
+    [LibraryImport("libc")]
+    public static partial int malloc_trim(nuint pad);
+
+    /// <summary>The C heap's own account, as glibc gives it (every field a size_t).</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct MallocInfo
+    {
+        public nuint Arena, OrdBlocks, SmallBlocks, MappedBlocks, MappedBytes, UsmBlocks, FsmBlocks, InUseBytes, FreeBytes, KeepCost;
+    }
+
+    [LibraryImport("libc")]
+    public static partial MallocInfo mallinfo2();
+
     // .NET keeps its own copy of the environment; native libraries read the C one.
     [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     public static partial int setenv(string name, string value, int overwrite);

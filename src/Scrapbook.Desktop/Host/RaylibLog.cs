@@ -12,7 +12,14 @@ namespace Scrapbook.Desktop;
 /// </summary>
 internal static unsafe class RaylibLog
 {
-    public static bool Hushed { get; set; }
+    // Per thread: raylib logs on the thread that called it, and fonts are made on workers.
+    [ThreadStatic] private static bool _hushed;
+
+    public static bool Hushed
+    {
+        get => _hushed;
+        set => _hushed = value;
+    }
 
     public static void Install()
     {

@@ -17,7 +17,26 @@ public static class MemoryReport
         var gc = GC.GetGCMemoryInfo();
         string resident = peak is { } p ? $"peak resident {p:F0} MB, resident {now:F0} MB" : $"resident {Environment.WorkingSet / MB:F0} MB";
         return string.Create(CultureInfo.InvariantCulture,
-            $"memory: {resident}; managed heap {gc.HeapSizeBytes / MB:F1} MB ({gc.TotalCommittedBytes / MB:F1} MB committed), {GC.CollectionCount(0)} collections");
+            $"memory: {resident}; managed heap {gc.HeapSizeBytes / MB:F1} MB ({gc.TotalCommittedBytes / MB:F1} MB committed), {GC.CollectionCount(0)} collections{NativeHeap()}");
+    }
+
+    /// <summary>
+    /// What the C heap holds (the software renderer's textures and buffers, raylib's, the image
+    /// readers'): in use, and of it in blocks with mappings of their own; empty off glibc.
+    /// </summary>
+    private static string NativeHeap()
+    {
+        if (!OperatingSystem.IsLinux()) return "";
+        try
+        {
+            var info = Libc.mallinfo2();
+            double inUse = (double)(info.InUseBytes + info.MappedBytes) / MB;
+            return string.Create(CultureInfo.InvariantCulture, $"; native heap {inUse:F1} MB in use ({(double)info.MappedBytes / MB:F1} MB in blocks of their own, {(double)info.FreeBytes / MB:F1} MB free inside)");
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "";
+        }
     }
 
     /// <summary>Peak and current resident megabytes from a /proc status text; nulls for what it lacks.</summary>

@@ -23,17 +23,19 @@ public sealed unsafe class FontMetrics : IGlyphMetrics, ITextMeasurer, IDisposab
     public static readonly int[] DrawSizes = [12, 16, 20, 24, 30, 36, 44, 54, 66, 80, AtlasSize, 120];
 
     private const float LineSpacing = 1.2f;
-    private readonly string? _path;
+    // The font file's bytes, read once, for the other sizes' atlases; null for raylib's own font.
+    private readonly byte[]? _file;
     private readonly Font?[] _drawFonts = new Font?[DrawSizes.Length];
+    private readonly Task<FontPixels?>?[] _ahead = new Task<FontPixels?>?[DrawSizes.Length];
     private readonly int[] _glyphOf; // codepoint -> glyph index, -1 when the font lacks it
     private readonly int _fallback;
     private readonly bool _owned;
     private readonly List<TextLine> _scratch = new();
 
-    private FontMetrics(Font font, bool owned, string description, string? path = null)
+    private FontMetrics(Font font, bool owned, string description, byte[]? file = null)
     {
         Font = font;
-        _path = path;
+        _file = file;
         _owned = owned;
         Description = description;
         int top = 0;
@@ -62,29 +64,58 @@ public sealed unsafe class FontMetrics : IGlyphMetrics, ITextMeasurer, IDisposab
     }
 
     /// <summary>Loads the system font (needs the window). Logs which one, or that it fell back.</summary>
-    public static FontMetrics Load() => Load(FontFinder.Find());
+    public static FontMetrics Load() => Load(FontStart.Prepare(FontFinder.Find()));
 
     /// <summary>Loads the font <see cref="FontFinder.Find"/> found (needs the window), or raylib's own without one.</summary>
-    public static FontMetrics Load((string? Path, string How) found)
+    public static FontMetrics Load((string? Path, string How) found) => Load(FontStart.Prepare(found));
+
+    /// <summary>Uploads a font prepared off the window's thread (needs the window), or takes raylib's own without one.</summary>
+    public static FontMetrics Load(FontStart start)
     {
-        var (path, how) = found;
-        if (path is not null)
+        var (path, how) = start.Found;
+        if (path is not null && start.File is { } file)
         {
-            int[] codepoints = Codepoints();
-            Font font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
+            if (start.Pixels is { } pixels)
             {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                DropGlyphImages(font);
-                var metrics = new FontMetrics(font, owned: true, $"{path} ({how})", path);
-                if (metrics.Lookup('Ж') < 0) Log.Warning($"font {path} has no Cyrillic letters; Russian text will show as '?'");
-                Log.Info($"font: {metrics.Description}");
-                return metrics;
+                Font font = pixels.ToFont();
+                if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
+                {
+                    Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                    var metrics = new FontMetrics(font, owned: true, $"{path} ({how})", file);
+                    if (metrics.Lookup('Ж') < 0) Log.Warning($"font {path} has no Cyrillic letters; Russian text will show as '?'");
+                    Log.Info($"font: {metrics.Description}");
+                    return metrics;
+                }
+                if (Raylib.IsFontValid(font)) Raylib.UnloadFont(font);
             }
             Log.Warning($"font {path} could not be loaded");
         }
         Log.Warning("no font with Cyrillic found (install fonts-dejavu-core); using raylib's built-in font, Russian text will show as '?'");
         return new FontMetrics(Raylib.GetFontDefault(), owned: false, "raylib built-in font");
+    }
+
+    private static int SizeIndex(float pixelSize)
+    {
+        int i = 0;
+        while (i < DrawSizes.Length - 1 && DrawSizes[i] < pixelSize) i++;
+        return i;
+    }
+
+    /// <summary>
+    /// Starts making the atlas text of <paramref name="pixelSize"/> is drawn from on a worker, so the
+    /// frame that first draws such text only uploads it; nothing when it is made or on its way.
+    /// </summary>
+    public void MakeAhead(float pixelSize)
+    {
+        if (_file is not { } file) return;
+        int i = SizeIndex(pixelSize);
+        if (DrawSizes[i] == AtlasSize) return;
+        lock (_ahead)
+        {
+            if (_drawFonts[i] is not null || _ahead[i] is not null) return;
+            int size = DrawSizes[i];
+            _ahead[i] = Task.Factory.StartNew(() => FontPixels.Make(file, size, Codepoints()), CancellationToken.None, TaskCreationOptions.None, TaskScheduler.Default);
+        }
     }
 
     /// <summary>
@@ -93,42 +124,31 @@ public sealed unsafe class FontMetrics : IGlyphMetrics, ITextMeasurer, IDisposab
     /// </summary>
     public Font DrawFont(float pixelSize)
     {
-        if (_path is null) return Font;
-        int i = 0;
-        while (i < DrawSizes.Length - 1 && DrawSizes[i] < pixelSize) i++;
+        if (_file is not { } file) return Font;
+        int i = SizeIndex(pixelSize);
         if (DrawSizes[i] == AtlasSize) return Font;
         if (_drawFonts[i] is { } loaded) return loaded;
-        int[] codepoints = Codepoints();
-        // A few Cyrillic letters stand taller than the em at small sizes; raylib warns and draws them whole.
-        bool hushed = RaylibLog.Hushed;
-        RaylibLog.Hushed = true;
-        Font font = Raylib.LoadFontEx(_path, DrawSizes[i], codepoints, codepoints.Length);
-        RaylibLog.Hushed = hushed;
-        if (!Raylib.IsFontValid(font) || font.GlyphCount != Font.GlyphCount)
+        Task<FontPixels?>? ahead;
+        lock (_ahead)
         {
-            if (Raylib.IsFontValid(font)) Raylib.UnloadFont(font);
-            font = Font;
+            ahead = _ahead[i];
+            _ahead[i] = null;
         }
-        else
+        // Being made already: waiting for it costs less than making it again.
+        var pixels = ahead is not null ? ahead.GetAwaiter().GetResult() : FontPixels.Make(file, DrawSizes[i], Codepoints());
+        Font font = pixels?.Count == Font.GlyphCount ? pixels.ToFont() : Font;
+        if (pixels is not null && font.Texture.Id == Font.Texture.Id) pixels.Discard();
+        if (font.Texture.Id != Font.Texture.Id)
         {
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            DropGlyphImages(font);
+            if (Raylib.IsFontValid(font)) Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            else
+            {
+                Raylib.UnloadFont(font);
+                font = Font;
+            }
         }
         _drawFonts[i] = font;
         return font;
-    }
-
-    /// <summary>
-    /// Frees the copy of every glyph's pixels raylib keeps beside the atlas: text is drawn from
-    /// the atlas and measured from the advances, so the copies only took memory.
-    /// </summary>
-    private static void DropGlyphImages(Font font)
-    {
-        for (int g = 0; g < font.GlyphCount; g++)
-        {
-            Raylib.UnloadImage(font.Glyphs[g].Image);
-            font.Glyphs[g].Image = default;
-        }
     }
 
     /// <summary>Glyph index for a character, or the '?' glyph when the font lacks it.</summary>
@@ -152,6 +172,9 @@ public sealed unsafe class FontMetrics : IGlyphMetrics, ITextMeasurer, IDisposab
 
     public void Dispose()
     {
+        lock (_ahead)
+            foreach (var ahead in _ahead)
+                if (ahead is not null) ahead.GetAwaiter().GetResult()?.Discard();
         foreach (var font in _drawFonts)
             if (font is { } f && f.Texture.Id != Font.Texture.Id) Raylib.UnloadFont(f);
         if (_owned) Raylib.UnloadFont(Font);

@@ -26,6 +26,18 @@ public sealed class AssetLibrary
 
     public bool Has(string path) => _factories.ContainsKey(path);
 
+    /// <summary>Whether the asset at <paramref name="path"/> is made and held.</summary>
+    public bool IsLoaded(string path) => _loaded.ContainsKey(path);
+
+    /// <summary>
+    /// Lets go of the asset made for <paramref name="path"/>; its factory stays, so the next load
+    /// (or a <see cref="MakeAhead"/>) makes it anew. Answers whether one was held.
+    /// </summary>
+    public bool Release(string path) => _loaded.Remove(path);
+
+    /// <summary>The paths whose assets are made and held now.</summary>
+    public IEnumerable<string> LoadedPaths => _loaded.Keys;
+
     /// <summary>
     /// Asks for the asset at <paramref name="path"/> to be made before its first load, in a later
     /// step than this one and alone in its step, so the frame that first shows it only copies it.

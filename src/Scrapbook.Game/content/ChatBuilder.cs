@@ -77,13 +77,16 @@ internal static class ChatBuilder
         return set;
     }
 
-    /// <summary>The babble of one text, as long as its syllables and pauses make it.</summary>
-    public static SoundClip Voice(string name, string text, int voice)
+    /// <summary>
+    /// The babble of one text, as long as its syllables and pauses make it. Only the language the
+    /// player reads is spoken ahead: the other one's samples are made should it ever be chosen.
+    /// </summary>
+    public static SoundClip Voice(string name, string text, int voice, int language)
     {
         // Synthesising a story's voices took most of the frame that builds it: the length is a
         // cheap sum, the samples are made on a worker and are ready long before a bubble speaks.
         var clip = SoundClip.Deferred(name, Babble.SampleCount(text), Pcm.SynthRate, () => Babble.Speak(text, voice).Samples);
-        clip.MakeAhead();
+        if (language == UserData.LanguageId) clip.MakeAhead();
         return clip;
     }
 
@@ -174,8 +177,8 @@ internal static class ChatBuilder
         {
             var texts = Texts(lines[i].Text);
             int voice = voices.TryGetValue(lines[i].Speaker, out var v) ? v : 0;
-            set._boxChatAudio[i] = SoundReplacements.For(Voice($"{set.Name}/{i}/0", texts[0], voice));
-            set._listBoxChatAudioRU[i] = SoundReplacements.For(Voice($"{set.Name}/{i}/1", texts[1], voice));
+            set._boxChatAudio[i] = SoundReplacements.For(Voice($"{set.Name}/{i}/0", texts[0], voice, Localization.ENGLISH));
+            set._listBoxChatAudioRU[i] = SoundReplacements.For(Voice($"{set.Name}/{i}/1", texts[1], voice, Localization.RUSSIAN));
         }
     }
 

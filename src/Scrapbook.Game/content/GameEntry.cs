@@ -139,6 +139,26 @@ public static class GameEntry
         }
     }
 
+    /// <summary>
+    /// The loading screen's pictures, its backdrop over the whole screen first, read from the
+    /// content alone: a host can load them while the game is still being built, and show the
+    /// backdrop before the rest of the screen is up. Empty when the content lacks them.
+    /// </summary>
+    public static Texture[] LoadingScreenArt(string contentRoot)
+    {
+        OverlayUi ui;
+        // Broken content is the build's to report, as it always has.
+        try { ui = new OverlayUi(new AssetLibrary { ContentRoot = contentRoot }); }
+        catch (InvalidOperationException) { return []; }
+        var art = new List<Texture>();
+        foreach (string key in LoadingBuilder.Art)
+        {
+            if (ui.Sprite(key)?.Texture is not { } texture) return key == LoadingBuilder.BACKGROUND_ART ? [] : [.. art];
+            art.Add(texture);
+        }
+        return [.. art];
+    }
+
     /// <summary>The resources the game loads by path once the scene runs.</summary>
     private static void RegisterAssets(World world)
     {

@@ -12,6 +12,9 @@ internal static class LoadingBuilder
     private const float WORD_Y = -420f;
     private const float BAR_Y = -540f;
     private const float PERCENT_Y = -650f;
+    public const string BACKGROUND_ART = "loading/background";
+    /// <summary>Every picture of the screen, the backdrop over the whole screen first.</summary>
+    public static readonly string[] Art = [BACKGROUND_ART, "loading/bar_frame", "loading/bar_fill"];
 
     /// <summary>The screen's tree, for the overlay that holds it.</summary>
     public static ScreenNode Screen => new(ROOT)
@@ -19,12 +22,12 @@ internal static class LoadingBuilder
         Stretch = true,
         Children =
         [
-            new("Background") { Stretch = true, Art = "loading/background" },
+            new("Background") { Stretch = true, Art = BACKGROUND_ART },
             new("LoadingText") { At = new(0, WORD_Y), Size = new(800, 110), Text = new(76) { Wrap = false } },
             new("BarFrame")
             {
-                Art = "loading/bar_frame", At = new(0, BAR_Y), TakesTouch = false,
-                Children = [new("BarFill") { Art = "loading/bar_fill", TakesTouch = false }],
+                Art = Art[1], At = new(0, BAR_Y), TakesTouch = false,
+                Children = [new("BarFill") { Art = Art[2], TakesTouch = false }],
             },
             new("PercentText") { At = new(0, PERCENT_Y), Size = new(300, 90), Text = new(60) { Words = "0%" } },
         ],

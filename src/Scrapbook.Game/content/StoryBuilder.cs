@@ -62,7 +62,7 @@ public static class StoryBuilder
         controller._listStoryName = ChatBuilder.Texts(story.Title);
         controller._listStoryDetail = ChatBuilder.Texts(story.Text);
         controller._listStoryAudio = controller._listStoryDetail
-            .Select((text, language) => ChatBuilder.Voice($"{root.Name}/narration/{language}", text, story.NarratorVoice))
+            .Select((text, language) => ChatBuilder.Voice($"{root.Name}/narration/{language}", text, story.NarratorVoice, language))
             .ToArray();
         controller._dollCont = StoryArt.Child("DollCont", root.Placement).Placement;
         controller._storyEnvCont = StoryArt.Child("StoryEnvCont", root.Placement).Placement;

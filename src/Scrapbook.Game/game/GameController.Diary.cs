@@ -44,6 +44,7 @@ public sealed partial class GameController
         var newPage = World.Copy(template, _diary?.Placement).Get<DiaryPageCont>();
         if (newPage is null) return;
         newPage.SetupDiaryPage(pageId);
+        StoryTemplates.KeepFor((World ?? World.Current).Assets, pageId, UserData.CurrentStory);
         HandleBtnArr(false);
 
         void Finish()

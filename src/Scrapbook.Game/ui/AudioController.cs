@@ -16,19 +16,26 @@ public sealed class AudioController : Singleton<AudioController>
     internal SoundSource? _audioOneShot;
     /// <summary>One clip per sound index, in enumeration order.</summary>
     internal SoundClip[] _listSound = [];
-    /// <summary>Track k is the music of story k, made when first played if not made yet.</summary>
-    internal Lazy<SoundClip>[] _listBGMusic = [];
+    /// <summary>Track k is the music of story k, made when played if it is not held already.</summary>
+    internal Func<int, SoundClip>? _music;
+    internal int _musicTracks;
+    /// <summary>Starts making a track in the background, so playing it later takes no frame's time.</summary>
+    internal Action<int>? _musicAhead;
     internal int _curBgMusicId = -1;
 
     protected override void OnEnabled() => ApplySwitches();
 
-    /// <summary>The music is synthesised in the background from the second frame on: the first one starts the whole game.</summary>
+    /// <summary>
+    /// The home's music and the current story's are synthesised in the background from the
+    /// second frame on: the first one starts the whole game.
+    /// </summary>
     protected override void OnFirstFrame() => this.StartRoutine(SynthesiseMusicAfterFirstFrame());
 
-    private static System.Collections.IEnumerator SynthesiseMusicAfterFirstFrame()
+    private System.Collections.IEnumerator SynthesiseMusicAfterFirstFrame()
     {
         yield return Wait.Frame;
-        AudioBuilder.StartMusic();
+        _musicAhead?.Invoke(0);
+        _musicAhead?.Invoke(UserData.CurrentStory);
     }
 
     /// <summary>Music bus on with the music switch; effects and voices with the sound switch.</summary>
@@ -59,10 +66,12 @@ public sealed class AudioController : Singleton<AudioController>
         if (audioId == _curBgMusicId && isPlay && source.IsPlaying) return;
         source.Stop();
         _curBgMusicId = audioId;
-        if (audioId < 0 || audioId >= _listBGMusic.Length) _curBgMusicId = 0;
-        if (_curBgMusicId >= _listBGMusic.Length) return;
-        source.Clip = _listBGMusic[_curBgMusicId].Value;
+        if (audioId < 0 || audioId >= _musicTracks) _curBgMusicId = 0;
+        if (_curBgMusicId >= _musicTracks || _music is null) return;
+        source.Clip = _music(_curBgMusicId);
         if (isPlay && UserData.IsMusic) source.Play();
+        // A story's own track: the next story plays the next one.
+        if (_curBgMusicId == UserData.CurrentStory) _musicAhead?.Invoke((_curBgMusicId + 1) % _musicTracks);
     }
 
     public void PlayVibrate()

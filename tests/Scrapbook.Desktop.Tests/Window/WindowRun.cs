@@ -16,14 +16,15 @@ public static class WindowRun
     public static UserPlaces Places(string dir) => UserPlaces.Resolve(dir).Places!;
 
     /// <summary>
-    /// Runs xdotool once the program with this data dir has drawn its first frame (its log says
-    /// so): the game is built after the window shows, in a time that varies with the machine's load.
+    /// Runs xdotool once the program with this data dir has started the game in its window (its
+    /// log says so): the window shows the loading backdrop first, and the game is built and started
+    /// meanwhile, in a time that varies with the machine's load.
     /// </summary>
     public static Task<string> AfterFirstFrame(string dataDir, string xdotoolArgs) => Task.Run(() =>
     {
         string log = Path.Combine(dataDir, "state", "scrapbook.log");
         var until = DateTime.UtcNow.AddSeconds(30);
-        while (!Logged(log, "window: first frame drawn") && DateTime.UtcNow < until) Thread.Sleep(20);
+        while (!Logged(log, "window: game started") && DateTime.UtcNow < until) Thread.Sleep(20);
         return QuickClickTests.Xdotool(xdotoolArgs);
     });
 

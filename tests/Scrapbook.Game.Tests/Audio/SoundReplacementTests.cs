@@ -70,8 +70,8 @@ public sealed class SoundReplacementTests : IDisposable
         GameHost.Of(world).Content = new ContentLoader(_content.Path);
 
         var controller = AudioBuilder.Build();
-        var voice = SoundReplacements.For(ChatBuilder.Voice("story1/2/1", "hello", 0));
-        var untouched = SoundReplacements.For(ChatBuilder.Voice("story1/2/0", "hello", 0));
+        var voice = SoundReplacements.For(ChatBuilder.Voice("story1/2/1", "hello", 0, Localization.RUSSIAN));
+        var untouched = SoundReplacements.For(ChatBuilder.Voice("story1/2/0", "hello", 0, Localization.ENGLISH));
 
         var coin = controller._listSound[(int)Configs.SOUND_INDEX.COIN];
         Assert.Equal(("coin", 0.5f, 2), (coin.Name, coin.Length, coin.Channels));
