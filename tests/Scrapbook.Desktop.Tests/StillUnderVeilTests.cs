@@ -38,26 +38,36 @@ public class StillUnderVeilTests
     {
         var v = new StillUnderVeil();
         DrawItem[] under = [Backdrop, Dim];
-        var steady = Enumerable.Range(0, 4).Select(_ => v.Steady(under, 0)).ToArray();
+        var steady = Enumerable.Range(0, 4).Select(_ => v.Steady(under, 0, [])).ToArray();
         Assert.Equal([false, false, true, true], steady);
         v.Made();
         Assert.True(v.Fresh);
 
         // Anything under it moving, or code-made pixels changing, makes the still stale.
-        Assert.False(v.Steady([Backdrop with { Position = new(1, 0) }, Dim], 0));
+        Assert.False(v.Steady([Backdrop with { Position = new(1, 0) }, Dim], 0, []));
         Assert.False(v.Fresh);
-        Assert.False(v.Steady([Backdrop with { Position = new(1, 0) }, Dim], 0));
-        Assert.True(v.Steady([Backdrop with { Position = new(1, 0) }, Dim], 0));
+        Assert.False(v.Steady([Backdrop with { Position = new(1, 0) }, Dim], 0, []));
+        Assert.True(v.Steady([Backdrop with { Position = new(1, 0) }, Dim], 0, []));
         v.Made();
-        Assert.False(v.Steady([Backdrop with { Position = new(1, 0) }, Dim], 7));
+        Assert.False(v.Steady([Backdrop with { Position = new(1, 0) }, Dim], 7, []));
         Assert.False(v.Fresh);
 
         // Text under it spelling itself out letter by letter is a change too.
         var line = new DrawItem { Kind = DrawKind.Text, Text = "Hello", FontSize = 20, Size = new(100, 30), Tint = Rgba.White, Mask = -1 };
-        Assert.False(v.Steady([Backdrop, line with { TextShown = 2 }, Dim], 7));
-        Assert.False(v.Steady([Backdrop, line with { TextShown = 3 }, Dim], 7));
+        Assert.False(v.Steady([Backdrop, line with { TextShown = 2 }, Dim], 7, []));
+        Assert.False(v.Steady([Backdrop, line with { TextShown = 3 }, Dim], 7, []));
+
+        // The panel over the dim moving is a change: the still leaves out what it hid.
+        RectF[] panel = [new(10, 10, 80, 100)];
+        Assert.False(v.Steady([Backdrop, Dim], 0, panel));
+        Assert.False(v.Steady([Backdrop, Dim], 0, panel));
+        Assert.True(v.Steady([Backdrop, Dim], 0, panel));
+        v.Made();
+        Assert.False(v.Steady([Backdrop, Dim], 0, [new(10, 20, 80, 100)]));
+        Assert.False(v.Fresh);
+        Assert.False(v.Steady([Backdrop, Dim], 0, []));
 
         // The dim fading in is a change every frame: never steady.
-        for (int f = 1; f <= 5; f++) Assert.False(v.Steady([Backdrop, Dim with { Tint = new Rgba(0, 0, 0, f / 10f) }], 0));
+        for (int f = 1; f <= 5; f++) Assert.False(v.Steady([Backdrop, Dim with { Tint = new Rgba(0, 0, 0, f / 10f) }], 0, []));
     }
 }

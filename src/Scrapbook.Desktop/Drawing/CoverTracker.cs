@@ -26,6 +26,9 @@ internal sealed class CoverTracker
     /// <summary>Whether anything is covered yet; until then nothing needs testing.</summary>
     public bool Any => ViewCovered || _covers.Count > 0;
 
+    /// <summary>The covers kept so far, largest first.</summary>
+    public ReadOnlySpan<RectF> Covers => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_covers);
+
     public void Reset(float width, float height)
     {
         _covers.Clear();

@@ -29,12 +29,22 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
     // _pieceCount[i] of them from _pieces[_pieceStart[i]]; none when all of it may show.
     private int[] _pieceStart = [], _pieceCount = [];
     private readonly List<RectF> _pieces = new();
+    // Items drawn under an opaque copy of themselves, and the opaque quads met walking down.
+    private bool[] _underCopy = [];
+    private readonly List<DrawItem> _copiesAbove = new();
     // List pixels to window pixels: scaled, then moved to the view.
     private Vector2 _scale = Vector2.One, _offset;
     private bool _blendOff;
     private float _turnDegrees, _turnSin, _turnCos = 1;
     private readonly StillUnderVeil _veil = new();
     private RenderTexture2D _still;
+    // What is drawn into: its height in pixels, the view's scissor (when bars surround it) and
+    // the scissor a quad is drawn under for now, both in its pixels.
+    private int _targetHeight;
+    private RectF? _viewClip, _clip;
+    // Covers of what lies above the veil, and the parts of the view they leave showing.
+    private readonly List<RectF> _coversAbove = new();
+    private readonly List<RectF> _stillPieces = new();
 
     public TextureStore Textures => _textures;
 
@@ -74,17 +84,20 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
 
         // Under a steady veil, everything up to it comes from a still made once.
         int veil = KeepStills ? StillUnderVeil.FindVeil(items, list, listW, listH) : -1;
+        FindHidden(items, list, listW, listH, veil);
         bool fromStill = false;
-        if (veil < 0) ReleaseStill();
-        else if (_veil.Steady(items[..(veil + 1)], UnderVeilVersion(items[..(veil + 1)], list, view)))
+        if (veil < 0 || _stillPieces.Count == 0) ReleaseStill();
+        else if (_veil.Steady(items[..(veil + 1)], UnderVeilVersion(items[..(veil + 1)], list, view), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_coversAbove)))
         {
-            if (!_veil.Fresh) MakeStill(items[..(veil + 1)], list, view);
+            if (!_veil.Fresh) MakeStill(items, veil, list, view);
             fromStill = _veil.Fresh;
         }
 
         // Software GL pays for every filled pixel: clear straight to the background when there are no bars.
         bool bars = view.Width != windowWidth || view.Height != windowHeight;
         Raylib.ClearBackground(bars ? Backdrop : ToColor(list.Background));
+        _targetHeight = windowHeight;
+        _viewClip = bars ? new RectF(view.X, view.Y, view.Width, view.Height) : null;
         if (bars) Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         _offset = new Vector2(view.X, view.Y);
         if (bars && !fromStill)
@@ -100,9 +113,9 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
         if (fromStill)
         {
             DrawStill();
-            DrawItems(items[(veil + 1)..], list, fragToList);
+            DrawItems(items, veil + 1, items.Length, list, fragToList);
         }
-        else DrawItems(items, list, fragToList);
+        else DrawItems(items, 0, items.Length, list, fragToList);
 
         if (bars) Raylib.EndScissorMode();
         LastScreens = _filled;
@@ -114,12 +127,12 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
     /// </summary>
     public bool KeepStills { get; set; } = true;
 
-    private void DrawItems(ReadOnlySpan<DrawItem> items, DrawList list, Matrix3x2 fragToList)
+    /// <summary>Draws items <paramref name="from"/> up to <paramref name="to"/>, as <see cref="FindHidden"/> left them.</summary>
+    private void DrawItems(ReadOnlySpan<DrawItem> items, int from, int to, DrawList list, Matrix3x2 fragToList)
     {
         int activeMask = -1;
         var activeMode = MaskMode.None;
-        FindHidden(items, list, _listW, _listH);
-        for (int i = 0; i < items.Length; i++)
+        for (int i = from; i < to; i++)
         {
             ref readonly DrawItem item = ref items[i];
             if (item.Tint.A <= 0f || _hidden[i]) continue;
@@ -144,7 +157,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
             }
 
             if (item.Kind == DrawKind.Text) DrawText(item);
-            else DrawQuad(item, _pieceCount[i] > 0 ? System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pieces).Slice(_pieceStart[i], _pieceCount[i]) : []);
+            else DrawQuad(item, _pieceCount[i] > 0 ? System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pieces).Slice(_pieceStart[i], _pieceCount[i]) : [], clippable: mask < 0, _underCopy[i]);
         }
         if (activeMask >= 0) Raylib.EndShaderMode();
         SetBlending(true);
@@ -170,65 +183,91 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
         return hash.ToHashCode();
     }
 
-    /// <summary>Draws the items up to and including the veil into the still, at the view's size.</summary>
-    private void MakeStill(ReadOnlySpan<DrawItem> under, DrawList list, ViewFit view)
+    /// <summary>
+    /// Draws the items up to and including the veil into the still, at the view's size, leaving
+    /// out what the covers above the veil hide: the still is drawn only where they do not.
+    /// </summary>
+    private void MakeStill(ReadOnlySpan<DrawItem> items, int veil, DrawList list, ViewFit view)
     {
         if (_still.Id == 0 || _still.Texture.Width != view.Width || _still.Texture.Height != view.Height)
         {
-            ReleaseStill();
+            // Only the picture goes: what the veil has seen so far still counts toward its steadiness.
+            UnloadStill();
             _still = Raylib.LoadRenderTexture(view.Width, view.Height);
             if (_still.Id == 0) return;
         }
         Raylib.BeginTextureMode(_still);
         Raylib.ClearBackground(ToColor(list.Background));
         _offset = Vector2.Zero;
+        var (height, viewClip) = (_targetHeight, _viewClip);
+        (_targetHeight, _viewClip) = (view.Height, null);
         // In the still, GL counts rows up from its bottom edge.
         var fragToList = Matrix3x2.CreateScale(1, -1)
             * Matrix3x2.CreateTranslation(0, view.Height)
             * Matrix3x2.CreateScale(1 / _scale.X, 1 / _scale.Y);
-        DrawItems(under, list, fragToList);
+        DrawItems(items, 0, veil + 1, list, fragToList);
         Raylib.EndTextureMode();
+        (_targetHeight, _viewClip) = (height, viewClip);
         _veil.Made();
     }
 
+    /// <summary>The still, where nothing opaque above the veil hides it.</summary>
     private void DrawStill()
     {
         var t = _still.Texture;
         // A render texture holds its rows bottom first: drawn with its rows turned over.
-        var q = new QuadGeometry { X0 = 0, X1 = _listW, Y0 = 0, Y1 = _listH, U0 = 0, U1 = t.Width, V0 = t.Height, V1 = 0 };
+        var whole = new QuadGeometry { X0 = 0, X1 = _listW, Y0 = 0, Y1 = _listH, U0 = 0, U1 = t.Width, V0 = t.Height, V1 = 0 };
         SetBlending(false);
-        Submit(t, q, Vector2.Zero, 0, Color.White);
+        // Clipped by the scissor, not cut: its corners stay on the view's, so every pixel reads its own.
+        foreach (var piece in _stillPieces)
+            if (Clip(piece)) Submit(t, whole, Vector2.Zero, 0, Color.White);
+        Unclip();
     }
 
     private void ReleaseStill()
     {
         _veil.Forget();
+        UnloadStill();
+    }
+
+    private void UnloadStill()
+    {
         if (_still.Id == 0) return;
         Raylib.UnloadRenderTexture(_still);
         _still = default;
     }
 
     /// <summary>
-    /// Marks the items that opaque ones drawn after them hide wholly, walking from the top.
-    /// Text is always drawn: its glyphs may reach past its box.
+    /// Marks the items that opaque ones drawn after them hide wholly, walking from the top, and
+    /// cuts those they hide in part. Text is always drawn: its glyphs may reach past its box.
+    /// At the veil (when there is one) it notes the covers above it and the parts of the view
+    /// they leave showing, where a still of what lies under the veil would show.
     /// </summary>
-    private void FindHidden(ReadOnlySpan<DrawItem> items, DrawList list, float listW, float listH)
+    private void FindHidden(ReadOnlySpan<DrawItem> items, DrawList list, float listW, float listH, int veil)
     {
         if (_hidden.Length < items.Length)
         {
             _hidden = new bool[Math.Max(items.Length, 2 * _hidden.Length)];
             _pieceStart = new int[_hidden.Length];
             _pieceCount = new int[_hidden.Length];
+            _underCopy = new bool[_hidden.Length];
         }
         _covers.Reset(listW, listH);
         _pieces.Clear();
+        _copiesAbove.Clear();
+        _coversAbove.Clear();
+        _stillPieces.Clear();
         Span<RectF> seen = stackalloc RectF[CoverTracker.MaxParts];
         for (int i = items.Length - 1; i >= 0; i--)
         {
+            if (i == veil) NoteVeil(seen, listW, listH);
             ref readonly DrawItem item = ref items[i];
             _hidden[i] = false;
             _pieceCount[i] = 0;
+            _underCopy[i] = false;
             if (item.Kind == DrawKind.Text || item.Tint.A <= 0f) continue;
+            _underCopy[i] = UnderOpaqueCopy(item);
+            NoteCopy(item, list);
             // Nothing above it covers anything: it shows whole, and only an unturned quad can cover.
             if (!_covers.Any && item.Rotation % 360f != 0f) continue;
             var box = Bounds(item);
@@ -250,6 +289,36 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
             }
             AddCovers(item, list);
         }
+    }
+
+    /// <summary>
+    /// Keeps a few of the opaque, unmasked, unfilled quads met so far: one drawn under an exact
+    /// copy of itself (a doll's outline and ghost under the doll) shows only at the copy's edges.
+    /// </summary>
+    private void NoteCopy(in DrawItem item, DrawList list)
+    {
+        if (item.Kind != DrawKind.Quad || item.Texture is not { } t || item.Tint.A < 1f || item.Fill != FillKind.None) return;
+        if (item.MaskMode != MaskMode.None && item.Mask >= 0 && item.Mask < list.Masks.Count) return;
+        if (!_textures.Get(t).Usable) return;
+        if (_copiesAbove.Count == MaxCopies) _copiesAbove.RemoveAt(0);
+        _copiesAbove.Add(item);
+    }
+
+    private bool UnderOpaqueCopy(in DrawItem item)
+    {
+        foreach (ref readonly var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_copiesAbove))
+            if (ReferenceEquals(c.Texture, item.Texture) && c.Source == item.Source && c.Position == item.Position
+                && c.Size == item.Size && c.Pivot == item.Pivot && c.Rotation == item.Rotation) return true;
+        return false;
+    }
+
+    private const int MaxCopies = 4;
+
+    private void NoteVeil(Span<RectF> seen, float listW, float listH)
+    {
+        foreach (var c in _covers.Covers) _coversAbove.Add(c);
+        int n = _covers.VisibleParts(new RectF(0, 0, listW, listH), seen);
+        for (int k = 0; k < n; k++) _stillPieces.Add(seen[k]);
     }
 
     /// <summary>
@@ -339,6 +408,11 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
         float viewW = _listW * _scale.X, viewH = _listH * _scale.Y;
         float seenW = MathF.Min(maxX - _offset.X, viewW) - MathF.Max(minX - _offset.X, 0);
         float seenH = MathF.Min(maxY - _offset.Y, viewH) - MathF.Max(minY - _offset.Y, 0);
+        if (_clip is { } clip)
+        {
+            seenW = MathF.Min(seenW, MathF.Min(maxX, clip.XMax) - MathF.Max(minX, clip.X));
+            seenH = MathF.Min(seenH, MathF.Min(maxY, clip.YMax) - MathF.Max(minY, clip.Y));
+        }
         if (seenW <= 0 || seenH <= 0) return;
         // The quad's own area (a turned one fills less than its box), in the part of its box seen.
         var e1 = corners[1] - corners[0];
@@ -378,18 +452,22 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
         _mask.Set(gpu.Handle, fragToList * listToMask, uv, mask.AlphaCutoff, mode == MaskMode.VisibleInside);
     }
 
-    private void DrawQuad(in DrawItem item, ReadOnlySpan<RectF> pieces)
+    private void DrawQuad(in DrawItem item, ReadOnlySpan<RectF> pieces, bool clippable, bool underCopy)
     {
         Texture2D handle = _white;
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
         RectF trim = default;
+        GpuTexture? gpu = null;
+        RectF source = Whole;
         if (item.Texture is { } texture)
         {
-            var gpu = _textures.Get(texture);
+            gpu = _textures.Get(texture);
             if (!gpu.Usable) return;
             handle = gpu.Handle;
             trim = gpu.Trim;
             var src = item.Source.Width != 0 && item.Source.Height != 0 ? item.Source : new RectF(0, 0, texture.Width, texture.Height);
+            if (texture.Width > 0 && texture.Height > 0)
+                source = new RectF(src.X / texture.Width, src.Y / texture.Height, src.Width / texture.Width, src.Height / texture.Height);
             u0 = src.X * gpu.PixelsPerRefX;
             v0 = src.Y * gpu.PixelsPerRefY;
             u1 = src.XMax * gpu.PixelsPerRefX;
@@ -407,7 +485,28 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
             DrawRadial(handle, q, item, color, trim);
             return;
         }
+        // A masked item keeps its one pass: drawing the batch would forget the mask texture.
+        Span<RectF> shown = stackalloc RectF[ShownBands.MaxRects];
+        int shownCount = gpu is null || !clippable || item.Rotation % 360f != 0f ? 0 : ShownParts(underCopy && gpu.Edges.Length > 0 ? gpu.Edges : gpu.Shown, q, source, shown);
         if (item.Fill != FillKind.None) q.ApplyLinearFill(item.Fill, item.FillAmount, item.FillOrigin);
+        if (shownCount == 0)
+        {
+            DrawPieces(handle, q, item, color, trim, pieces);
+            return;
+        }
+        // Only where the texture shows, clipped by the scissor rather than by cutting the quad:
+        // the quad's corners stay as they are, so filtering reads the very same texels.
+        for (int k = 0; k < shownCount; k++)
+        {
+            var r = shown[k];
+            if (!Clip(new RectF(item.Position.X + r.X, item.Position.Y + r.Y, r.Width, r.Height))) continue;
+            DrawPieces(handle, q, item, color, trim, pieces);
+        }
+        Unclip();
+    }
+
+    private void DrawPieces(Texture2D handle, in QuadGeometry q, in DrawItem item, Color color, RectF trim, ReadOnlySpan<RectF> pieces)
+    {
         if (pieces.IsEmpty)
         {
             DrawPiece(handle, q, item, color, trim);
@@ -420,6 +519,89 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
                 DrawPiece(handle, part, item, color, trim);
         }
     }
+
+    /// <summary>
+    /// Draws what follows only in the window pixels whose centres lie in <paramref name="part"/>
+    /// (list pixels), inside the view; false when there are none.
+    /// </summary>
+    private bool Clip(RectF part)
+    {
+        float x0 = MathF.Max(part.X * _scale.X + _offset.X, _offset.X), x1 = MathF.Min(part.XMax * _scale.X + _offset.X, _offset.X + _listW * _scale.X);
+        float y0 = MathF.Max(part.Y * _scale.Y + _offset.Y, _offset.Y), y1 = MathF.Min(part.YMax * _scale.Y + _offset.Y, _offset.Y + _listH * _scale.Y);
+        int c0 = PixelFrom(x0), c1 = PixelFrom(x1), r0 = PixelFrom(y0), r1 = PixelFrom(y1);
+        if (c1 <= c0 || r1 <= r0) return false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        // GL counts rows up from the bottom of what is drawn into.
+        Rlgl.Scissor(c0, _targetHeight - r1, c1 - c0, r1 - r0);
+        _clip = new RectF(c0, r0, c1 - c0, r1 - r0);
+        return true;
+    }
+
+    /// <summary>
+    /// The first pixel whose centre lies at or past an edge. Two parts meeting at an edge work it
+    /// out by different sums; held to a 1/256 pixel grid first (pixel centres lie on it), both
+    /// land on the same pixel, so none is drawn twice or left out.
+    /// </summary>
+    private static int PixelFrom(float edge) => (int)MathF.Ceiling(MathF.Round(edge * 256f) / 256f - 0.5f);
+
+    /// <summary>Back to drawing anywhere in the view.</summary>
+    private void Unclip()
+    {
+        if (_clip is null) return;
+        Rlgl.DrawRenderBatchActive();
+        if (_viewClip is { } v) Rlgl.Scissor((int)v.X, _targetHeight - (int)v.YMax, (int)v.Width, (int)v.Height);
+        else Rlgl.DisableScissorTest();
+        _clip = null;
+    }
+
+    /// <summary>
+    /// The parts of a large quad's own box (pivot-relative, unturned) where its texture has
+    /// anything to show, into <paramref name="into"/>; 0 when it is drawn whole: small quads
+    /// (the extra quads would cost more than they save) and art drawn so small that its
+    /// smaller copies blend in pixels from further off than the parts reach.
+    /// </summary>
+    private int ShownParts(RectF[] bands, in QuadGeometry q, RectF source, Span<RectF> into)
+    {
+        if (bands.Length == 0 || bands.Length > into.Length) return 0;
+        float w = MathF.Abs(q.X1 - q.X0), h = MathF.Abs(q.Y1 - q.Y0);
+        if (w * h < ShownViewShare * _listW * _listH) return 0;
+        // Raster pixels per window pixel; trilinear filtering reads one texel of the coarser of
+        // the two copies it blends, each texel of copy k spanning 2^k raster pixels.
+        float window = MathF.Min(_scale.X, _scale.Y);
+        float per = 1.25f * MathF.Max(MathF.Abs(q.U1 - q.U0) / MathF.Max(1e-3f, w * window), MathF.Abs(q.V1 - q.V0) / MathF.Max(1e-3f, h * window));
+        float reach = per <= 1 ? 1 : MathF.Pow(2, MathF.Ceiling(MathF.Log2(per)) + 1);
+        if (reach > ShownBands.Reach) return 0;
+        int n = 0;
+        foreach (var b in bands)
+        {
+            float fx0 = (MathF.Max(b.X, source.X) - source.X) / source.Width, fx1 = (MathF.Min(b.XMax, source.XMax) - source.X) / source.Width;
+            float fy0 = (MathF.Max(b.Y, source.Y) - source.Y) / source.Height, fy1 = (MathF.Min(b.YMax, source.YMax) - source.Y) / source.Height;
+            if (fx1 <= fx0 || fy1 <= fy0) continue;
+            float x0 = Edge(fx0, q.X0, q.X1), x1 = Edge(fx1, q.X0, q.X1);
+            float y0 = Edge(fy0, q.Y0, q.Y1), y1 = Edge(fy1, q.Y0, q.Y1);
+            into[n++] = new RectF(MathF.Min(x0, x1), MathF.Min(y0, y1), MathF.Abs(x1 - x0), MathF.Abs(y1 - y0));
+        }
+        // Nothing of the source shows: one empty part draws nothing.
+        if (n == 0) into[n++] = default;
+        return n;
+    }
+
+    /// <summary>
+    /// Where a fraction of the way from <paramref name="a0"/> to <paramref name="a1"/> lies; at
+    /// either end, far beyond it: the quad's own edge does the clipping there, as for the whole quad.
+    /// </summary>
+    private static float Edge(float f, float a0, float a1)
+    {
+        // Past any view, yet near enough that the sum back to the band's other edge stays exact to the grid below.
+        const float far = 8192f;
+        if (f <= 0) return a1 > a0 ? -far : far;
+        if (f >= 1) return a1 > a0 ? far : -far;
+        return a0 + f * (a1 - a0);
+    }
+
+    /// <summary>Quads smaller than this share of the view are drawn whole, clear parts and all.</summary>
+    private const float ShownViewShare = 1 / 64f;
 
     private void DrawPiece(Texture2D handle, QuadGeometry q, in DrawItem item, Color color, RectF trim)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Scrapbook.Engine;
 
 namespace Scrapbook.Desktop;
@@ -7,6 +8,8 @@ namespace Scrapbook.Desktop;
 /// with everything under it unchanged from frame to frame. What is under it, veil included,
 /// then only shows through as one picture, so it can be drawn once into a still and the still
 /// drawn in its place: one opaque screen instead of every layer under the dim plus the dim.
+/// What opaque layers above the veil hide (the panel) is left out of the still and of its
+/// drawing, so the still holds only while those covers stay as they were when it was made.
 /// </summary>
 internal sealed class StillUnderVeil
 {
@@ -16,6 +19,7 @@ internal sealed class StillUnderVeil
     private DrawItem[] _last = [];
     private int _lastCount = -1;
     private int _lastVersions;
+    private readonly List<RectF> _lastCovers = new();
     private int _steady;
 
     /// <summary>Whether the still drawn last still shows what is under the veil now.</summary>
@@ -41,12 +45,13 @@ internal sealed class StillUnderVeil
     }
 
     /// <summary>
-    /// Takes this frame's items up to and including the veil. True when they have stayed the
-    /// same long enough to be drawn from a still (made anew when <see cref="Fresh"/> is false).
+    /// Takes this frame's items up to and including the veil, and the covers of what is drawn
+    /// above it. True when both have stayed the same long enough to be drawn from a still (made
+    /// anew when <see cref="Fresh"/> is false).
     /// </summary>
-    public bool Steady(ReadOnlySpan<DrawItem> under, int textureVersions)
+    public bool Steady(ReadOnlySpan<DrawItem> under, int textureVersions, ReadOnlySpan<RectF> coversAbove)
     {
-        bool same = under.Length == _lastCount && textureVersions == _lastVersions;
+        bool same = under.Length == _lastCount && textureVersions == _lastVersions && coversAbove.SequenceEqual(CollectionsMarshal.AsSpan(_lastCovers));
         for (int i = 0; same && i < under.Length; i++) same = Same(under[i], _last[i]);
         if (!same)
         {
@@ -54,6 +59,8 @@ internal sealed class StillUnderVeil
             under.CopyTo(_last);
             _lastCount = under.Length;
             _lastVersions = textureVersions;
+            _lastCovers.Clear();
+            foreach (var c in coversAbove) _lastCovers.Add(c);
             _steady = 0;
             Fresh = false;
             return false;

@@ -399,6 +399,15 @@ public sealed partial class GameController : Singleton<GameController>
         MoveDownBook(true, null);
         MoveDownBook(false, null);
         CurrentDoll?.OffColliderOnDoll();
+        // The reward view comes at the end of the story's scenes: its art loads meanwhile, so its
+        // first frame has the panel that hides most of what lies under its dim.
+        if (_endGame is { } reward)
+        {
+            var ahead = (World ?? World.Current).Assets.Ahead;
+            ahead.WantUnder(reward.Owner);
+            ahead.WantUnder(reward._coinPrf);
+            ahead.WantUnder(reward._boomPrf);
+        }
         var story = _dataStory;
         story?.EndStepEff(() =>
         {

@@ -34,4 +34,23 @@ public sealed class VeilStillTests
         WindowRun.AssertColor(shot, 70, 890, (128, 0, 0), "the bottom left, dimmed backdrop", tolerance: 6);
         WindowRun.AssertColor(shot, 250, 450, (0, 0, 255), "over the dim, undimmed");
     }
+
+    [Fact]
+    public void A_still_made_under_a_panel_is_made_again_when_the_panel_moves_off()
+    {
+        var solid = CodeTextures.Solid("t/veil-panel", 4, 4);
+        var scene = new FixtureScene((w, list) =>
+        {
+            list.Background = Rgba.White;
+            // The panel hides the top half for the first frames, then stands in the bottom half:
+            // a still made without the top half must not show where the panel stood.
+            bool moved = w.Clock.FrameCount >= 6;
+            list.Items.Add(Quad(solid, Vector2.Zero, new(540, 960), new Rgba(1, 0, 0)));
+            list.Items.Add(Quad(null, Vector2.Zero, new(540, 960), new Rgba(0, 0, 0, 0.5f)));
+            list.Items.Add(Quad(solid, moved ? new(0, 480) : Vector2.Zero, new(540, 480), new Rgba(0, 0, 1)));
+        });
+        using var shot = WindowRun.Screenshot(scene);
+        WindowRun.AssertColor(shot, 270, 240, (128, 0, 0), "where the panel stood, the dimmed backdrop", tolerance: 6);
+        WindowRun.AssertColor(shot, 270, 720, (0, 0, 255), "the panel, where it went");
+    }
 }
