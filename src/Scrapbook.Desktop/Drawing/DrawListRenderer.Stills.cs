@@ -241,8 +241,13 @@ internal sealed unsafe partial class DrawListRenderer
         var fragToList = Matrix3x2.CreateScale(1, -1)
             * Matrix3x2.CreateTranslation(corner.X, h + corner.Y)
             * Matrix3x2.CreateScale(1 / _scale.X, 1 / _scale.Y);
-        DrawItems(CollectionsMarshal.AsSpan(_groupItems), list, fragToList);
+        var (height, viewClip) = (_targetHeight, _viewClip);
+        (_targetHeight, _viewClip) = (h, null);
+        var drawn = CollectionsMarshal.AsSpan(_groupItems);
+        FindHidden(drawn, list, _listW, _listH, -1);
+        DrawItems(drawn, 0, drawn.Length, list, fragToList);
         Rlgl.DrawRenderBatchActive();
+        (_targetHeight, _viewClip) = (height, viewClip);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         _offset = offset;
         Raylib.EndTextureMode();
