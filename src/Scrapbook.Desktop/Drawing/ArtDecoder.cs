@@ -20,7 +20,7 @@ internal sealed record ArtRequest(string Key, string SourceFile, int Width, int 
 /// <see cref="Kept"/> is where the pixels sit in it (empty: they are the whole raster).
 /// </summary>
 internal sealed record DecodedArt(ArtRequest Request, byte[]? Rgba, int Width, int Height, int Levels,
-    RectF[] Opaque, string? Error, PixelRect Kept = default, RectF[]? Shown = null, RectF[]? Edges = null)
+    RectF[] Opaque, string? Error, PixelRect Kept = default)
 {
     public long Bytes => Rgba?.LongLength ?? 0;
 
@@ -76,8 +76,6 @@ internal static class ArtDecoder
     {
         var picture = rgba.AsSpan(0, 4 * width * height);
         var opaque = GpuTexture.OpaqueRects(picture, width, height);
-        var shown = ShownBands.Find(picture, width, height);
-        var edges = ShownBands.FindEdges(picture, width, height);
         // Art drawn small samples its smaller copies, which match the whole picture's only when
         // the cut falls on their pixel grid with clear copy pixels round it.
         var kept = PixelTrim.Keep(picture, width, height, levels > 1 ? MippedMargin : PixelTrim.Margin) ?? default;
@@ -91,7 +89,7 @@ internal static class ArtDecoder
             if (levels > 1) levels = MipChain.LevelCount(w, h);
         }
         if (levels > 1) MipChain.FillLevels(rgba, w, h);
-        return new DecodedArt(request, rgba, width, height, levels, opaque, null, kept, shown, edges);
+        return new DecodedArt(request, rgba, width, height, levels, opaque, null, kept);
     }
 
     /// <summary>

@@ -30,8 +30,6 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
     private int[] _pieceStart = [], _pieceCount = [];
     private readonly List<RectF> _pieces = new();
     // Items drawn under an opaque copy of themselves, and the opaque quads met walking down.
-    private bool[] _underCopy = [];
-    private readonly List<DrawItem> _copiesAbove = new();
     // List pixels to window pixels: scaled, then moved to the view.
     private Vector2 _scale = Vector2.One, _offset;
     private bool _blendOff;
@@ -157,7 +155,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
             }
 
             if (item.Kind == DrawKind.Text) DrawText(item);
-            else DrawQuad(item, _pieceCount[i] > 0 ? System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pieces).Slice(_pieceStart[i], _pieceCount[i]) : [], clippable: mask < 0, _underCopy[i]);
+            else DrawQuad(item, _pieceCount[i] > 0 ? System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pieces).Slice(_pieceStart[i], _pieceCount[i]) : []);
         }
         if (activeMask >= 0) Raylib.EndShaderMode();
         SetBlending(true);
@@ -250,11 +248,9 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
             _hidden = new bool[Math.Max(items.Length, 2 * _hidden.Length)];
             _pieceStart = new int[_hidden.Length];
             _pieceCount = new int[_hidden.Length];
-            _underCopy = new bool[_hidden.Length];
         }
         _covers.Reset(listW, listH);
         _pieces.Clear();
-        _copiesAbove.Clear();
         _coversAbove.Clear();
         _stillPieces.Clear();
         Span<RectF> seen = stackalloc RectF[CoverTracker.MaxParts];
@@ -264,10 +260,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
             ref readonly DrawItem item = ref items[i];
             _hidden[i] = false;
             _pieceCount[i] = 0;
-            _underCopy[i] = false;
             if (item.Kind == DrawKind.Text || item.Tint.A <= 0f) continue;
-            _underCopy[i] = UnderOpaqueCopy(item);
-            NoteCopy(item, list);
             // Nothing above it covers anything: it shows whole, and only an unturned quad can cover.
             if (!_covers.Any && item.Rotation % 360f != 0f) continue;
             var box = Bounds(item);
@@ -290,29 +283,6 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
             AddCovers(item, list);
         }
     }
-
-    /// <summary>
-    /// Keeps a few of the opaque, unmasked, unfilled quads met so far: one drawn under an exact
-    /// copy of itself (a doll's outline and ghost under the doll) shows only at the copy's edges.
-    /// </summary>
-    private void NoteCopy(in DrawItem item, DrawList list)
-    {
-        if (item.Kind != DrawKind.Quad || item.Texture is not { } t || item.Tint.A < 1f || item.Fill != FillKind.None) return;
-        if (item.MaskMode != MaskMode.None && item.Mask >= 0 && item.Mask < list.Masks.Count) return;
-        if (!_textures.Get(t).Usable) return;
-        if (_copiesAbove.Count == MaxCopies) _copiesAbove.RemoveAt(0);
-        _copiesAbove.Add(item);
-    }
-
-    private bool UnderOpaqueCopy(in DrawItem item)
-    {
-        foreach (ref readonly var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_copiesAbove))
-            if (ReferenceEquals(c.Texture, item.Texture) && c.Source == item.Source && c.Position == item.Position
-                && c.Size == item.Size && c.Pivot == item.Pivot && c.Rotation == item.Rotation) return true;
-        return false;
-    }
-
-    private const int MaxCopies = 4;
 
     private void NoteVeil(Span<RectF> seen, float listW, float listH)
     {
@@ -452,22 +422,18 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
         _mask.Set(gpu.Handle, fragToList * listToMask, uv, mask.AlphaCutoff, mode == MaskMode.VisibleInside);
     }
 
-    private void DrawQuad(in DrawItem item, ReadOnlySpan<RectF> pieces, bool clippable, bool underCopy)
+    private void DrawQuad(in DrawItem item, ReadOnlySpan<RectF> pieces)
     {
         Texture2D handle = _white;
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
         RectF trim = default;
-        GpuTexture? gpu = null;
-        RectF source = Whole;
         if (item.Texture is { } texture)
         {
-            gpu = _textures.Get(texture);
+            var gpu = _textures.Get(texture);
             if (!gpu.Usable) return;
             handle = gpu.Handle;
             trim = gpu.Trim;
             var src = item.Source.Width != 0 && item.Source.Height != 0 ? item.Source : new RectF(0, 0, texture.Width, texture.Height);
-            if (texture.Width > 0 && texture.Height > 0)
-                source = new RectF(src.X / texture.Width, src.Y / texture.Height, src.Width / texture.Width, src.Height / texture.Height);
             u0 = src.X * gpu.PixelsPerRefX;
             v0 = src.Y * gpu.PixelsPerRefY;
             u1 = src.XMax * gpu.PixelsPerRefX;
@@ -485,24 +451,8 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
             DrawRadial(handle, q, item, color, trim);
             return;
         }
-        // A masked item keeps its one pass: drawing the batch would forget the mask texture.
-        Span<RectF> shown = stackalloc RectF[ShownBands.MaxRects];
-        int shownCount = gpu is null || !clippable || item.Rotation % 360f != 0f ? 0 : ShownParts(underCopy && gpu.Edges.Length > 0 ? gpu.Edges : gpu.Shown, q, source, shown);
         if (item.Fill != FillKind.None) q.ApplyLinearFill(item.Fill, item.FillAmount, item.FillOrigin);
-        if (shownCount == 0)
-        {
-            DrawPieces(handle, q, item, color, trim, pieces);
-            return;
-        }
-        // Only where the texture shows, clipped by the scissor rather than by cutting the quad:
-        // the quad's corners stay as they are, so filtering reads the very same texels.
-        for (int k = 0; k < shownCount; k++)
-        {
-            var r = shown[k];
-            if (!Clip(new RectF(item.Position.X + r.X, item.Position.Y + r.Y, r.Width, r.Height))) continue;
-            DrawPieces(handle, q, item, color, trim, pieces);
-        }
-        Unclip();
+        DrawPieces(handle, q, item, color, trim, pieces);
     }
 
     private void DrawPieces(Texture2D handle, in QuadGeometry q, in DrawItem item, Color color, RectF trim, ReadOnlySpan<RectF> pieces)
@@ -554,54 +504,6 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
         else Rlgl.DisableScissorTest();
         _clip = null;
     }
-
-    /// <summary>
-    /// The parts of a large quad's own box (pivot-relative, unturned) where its texture has
-    /// anything to show, into <paramref name="into"/>; 0 when it is drawn whole: small quads
-    /// (the extra quads would cost more than they save) and art drawn so small that its
-    /// smaller copies blend in pixels from further off than the parts reach.
-    /// </summary>
-    private int ShownParts(RectF[] bands, in QuadGeometry q, RectF source, Span<RectF> into)
-    {
-        if (bands.Length == 0 || bands.Length > into.Length) return 0;
-        float w = MathF.Abs(q.X1 - q.X0), h = MathF.Abs(q.Y1 - q.Y0);
-        if (w * h < ShownViewShare * _listW * _listH) return 0;
-        // Raster pixels per window pixel; trilinear filtering reads one texel of the coarser of
-        // the two copies it blends, each texel of copy k spanning 2^k raster pixels.
-        float window = MathF.Min(_scale.X, _scale.Y);
-        float per = 1.25f * MathF.Max(MathF.Abs(q.U1 - q.U0) / MathF.Max(1e-3f, w * window), MathF.Abs(q.V1 - q.V0) / MathF.Max(1e-3f, h * window));
-        float reach = per <= 1 ? 1 : MathF.Pow(2, MathF.Ceiling(MathF.Log2(per)) + 1);
-        if (reach > ShownBands.Reach) return 0;
-        int n = 0;
-        foreach (var b in bands)
-        {
-            float fx0 = (MathF.Max(b.X, source.X) - source.X) / source.Width, fx1 = (MathF.Min(b.XMax, source.XMax) - source.X) / source.Width;
-            float fy0 = (MathF.Max(b.Y, source.Y) - source.Y) / source.Height, fy1 = (MathF.Min(b.YMax, source.YMax) - source.Y) / source.Height;
-            if (fx1 <= fx0 || fy1 <= fy0) continue;
-            float x0 = Edge(fx0, q.X0, q.X1), x1 = Edge(fx1, q.X0, q.X1);
-            float y0 = Edge(fy0, q.Y0, q.Y1), y1 = Edge(fy1, q.Y0, q.Y1);
-            into[n++] = new RectF(MathF.Min(x0, x1), MathF.Min(y0, y1), MathF.Abs(x1 - x0), MathF.Abs(y1 - y0));
-        }
-        // Nothing of the source shows: one empty part draws nothing.
-        if (n == 0) into[n++] = default;
-        return n;
-    }
-
-    /// <summary>
-    /// Where a fraction of the way from <paramref name="a0"/> to <paramref name="a1"/> lies; at
-    /// either end, far beyond it: the quad's own edge does the clipping there, as for the whole quad.
-    /// </summary>
-    private static float Edge(float f, float a0, float a1)
-    {
-        // Past any view, yet near enough that the sum back to the band's other edge stays exact to the grid below.
-        const float far = 8192f;
-        if (f <= 0) return a1 > a0 ? -far : far;
-        if (f >= 1) return a1 > a0 ? far : -far;
-        return a0 + f * (a1 - a0);
-    }
-
-    /// <summary>Quads smaller than this share of the view are drawn whole, clear parts and all.</summary>
-    private const float ShownViewShare = 1 / 64f;
 
     private void DrawPiece(Texture2D handle, QuadGeometry q, in DrawItem item, Color color, RectF trim)
     {

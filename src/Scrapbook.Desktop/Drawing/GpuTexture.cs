@@ -22,13 +22,6 @@ internal sealed class GpuTexture
     /// </summary>
     public RectF[] Opaque = [];
     /// <summary>
-    /// Where the raster has anything to show (<see cref="ShownBands"/>), as fractions of it; empty
-    /// when it is worth drawing whole.
-    /// </summary>
-    public RectF[] Shown = [];
-    /// <summary>Where the raster's see-through edges are (<see cref="ShownBands.FindEdges"/>); empty when not worth it.</summary>
-    public RectF[] Edges = [];
-    /// <summary>
     /// Where the uploaded pixels sit in the raster, in raster pixels, when its clear margins were
     /// trimmed off; empty when the handle holds the whole raster.
     /// </summary>
@@ -42,8 +35,6 @@ internal sealed class GpuTexture
     public void Describe(ReadOnlySpan<byte> rgba, int width, int height)
     {
         Opaque = OpaqueRects(rgba, width, height);
-        Shown = ShownBands.Find(rgba, width, height);
-        Edges = ShownBands.FindEdges(rgba, width, height);
         Trim = default;
     }
 

@@ -275,8 +275,6 @@ internal sealed unsafe class TextureStore : IDisposable
         }
         Replace(entry, Upload(art.Rgba, art.PixelWidth, art.PixelHeight, art.Levels));
         entry.Opaque = art.Opaque;
-        entry.Shown = art.Shown ?? [];
-        entry.Edges = art.Edges ?? [];
         entry.Trim = art.Kept.IsEmpty ? default : new RectF(art.Kept.X, art.Kept.Y, art.Kept.Width, art.Kept.Height);
         // Measured by the whole raster, so trimmed art is placed where the whole picture was.
         if (art.Request.Texture is { } texture) Measure(entry, texture, art.Width, art.Height);
