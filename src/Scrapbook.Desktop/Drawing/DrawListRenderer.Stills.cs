@@ -84,15 +84,16 @@ internal sealed unsafe partial class DrawListRenderer
             if (holder is not null && !_groups.Contains(holder)) _groups.Add(holder);
         }
         foreach (var state in _pictures.Values) state.Seen = state.Shown = false;
-        bool madeOne = false;
+        bool madeOne = false, anyShown = false;
         foreach (var group in _groups)
         {
             if (!_pictures.TryGetValue(group, out var state)) _pictures[group] = state = new PictureState();
             state.Seen = true;
             state.Shown = Judge(group, state, items, list, ref madeOne);
+            anyShown |= state.Shown;
         }
         DropUnseenPictures();
-        if (!_pictures.Values.Any(s => s.Shown)) return items;
+        if (!anyShown) return items;
 
         _withPictures.Clear();
         for (int i = 0; i < items.Length; i++)
