@@ -200,7 +200,6 @@ public sealed partial class GameController
 
         if (_hand) _hand!.ShowHandForMoveNextPhase(storyPlacement.Position - new Vector3(2.5f, 0, 0), storyPlacement, CarryIntoDiary);
         if (EnableMrecAdmob) dataStory._currEnv?.ChangeSortingLayer();
-        CarriedStory.Lift(dataStory);
         if (!_hand) CarryIntoDiary();
     }
 
@@ -213,7 +212,6 @@ public sealed partial class GameController
             for (int i = slotPlacement.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(slotPlacement.GetChild(i).Owner);
             dataStory.Placement.SetParent(slotPlacement, keepWorld: true);
         }
-        CarriedStory.Settle(dataStory);
         _hand?.ResetHand(true, null);
 
         void Done()
