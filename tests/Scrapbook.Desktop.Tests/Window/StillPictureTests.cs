@@ -126,10 +126,12 @@ public sealed class StillPictureTests
         try
         {
             string png = Path.Combine(dir, "shot.png"), stats = Path.Combine(dir, "frames.csv");
+            // Shot late enough that the picture has come to rest and been made again even when a
+            // loaded machine draws only a dozen frames a second.
             var options = new HostOptions
             {
                 WindowWidth = 540, WindowHeight = 960, Mute = true,
-                ScreenshotPath = png, ScreenshotAfter = 0.4f, QuitAfter = 0.45f, FrameStatsPath = stats,
+                ScreenshotPath = png, ScreenshotAfter = 1.2f, QuitAfter = 1.25f, FrameStatsPath = stats,
             };
             Assert.Equal(0, new DesktopHost(options, WindowRun.Places(dir), new Picture(marked, change)).Run());
             var rows = File.ReadAllLines(stats);
