@@ -7,8 +7,9 @@ namespace Scrapbook.Engine;
 /// A mask reaches the masked sprites of its <see cref="SortingLayer"/> (every layer when
 /// null) whose sorting order lies in <see cref="RangeBack"/>..<see cref="RangeFront"/>.
 /// When several active masks reach a sprite, the one whose screen box overlaps the
-/// sprite's the most clips it; a sprite that should show inside a mask but meets none
-/// is not drawn, and one that should show outside is drawn whole.
+/// sprite's the most clips it, unless the sprite names its <see cref="SpriteVisual.Window"/>;
+/// a sprite that should show inside a mask but meets none is not drawn, and one that should
+/// show outside is drawn whole.
 /// </summary>
 public sealed class ClipMask : Component
 {
@@ -17,6 +18,10 @@ public sealed class ClipMask : Component
     public string? SortingLayer { get; set; }
     public int RangeBack { get; set; } = int.MinValue;
     public int RangeFront { get; set; } = int.MaxValue;
+
+    // Where the mask sits among the frame's masks, and which frame that was: a mask off or gone since holds an old one.
+    internal int _emittedAs = -1;
+    internal int _emittedIn;
 
     protected internal override void OnCreated() => World?.RenderTreeChanged();
 

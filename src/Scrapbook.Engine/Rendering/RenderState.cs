@@ -37,6 +37,7 @@ internal sealed class RenderState
     private readonly List<ViewCamera> _cameras = new();
     private MaskReach[] _reach = new MaskReach[8];
     private int _reachCount;
+    private int _maskFrame;
     private bool _dirty = true;
     private int _builtHierarchy;
     private int _builtLayers;
@@ -186,10 +187,12 @@ internal sealed class RenderState
     private void EmitMasks(DrawList into)
     {
         _reachCount = 0;
+        _maskFrame++;
         if (!HasCamera) return;
         foreach (var m in _masks)
         {
             if (!m._isEnabledNow || m._destroyed || m.Sprite is not { } sprite) continue;
+            (m._emittedAs, m._emittedIn) = (_reachCount, _maskFrame);
             WorldMap.Place(m.Placement, sprite.WorldSize, sprite.Pivot, out var pos, out var size, out var pivot, out var rot);
             into.Masks.Add(new DrawMask
             {
@@ -213,9 +216,10 @@ internal sealed class RenderState
         }
     }
 
-    /// <summary>Index into this frame's masks of the one that clips an item, or -1.</summary>
-    public int FindMask(int layer, int order, Vector2 pos, Vector2 size, Vector2 pivot, float rotation)
+    /// <summary>Index into this frame's masks of the one that clips an item (its <paramref name="window"/> when that is on), or -1.</summary>
+    public int FindMask(int layer, int order, Vector2 pos, Vector2 size, Vector2 pivot, float rotation, ClipMask? window)
     {
+        if (window is not null && window._emittedIn == _maskFrame && window._emittedAs >= 0) return window._emittedAs;
         ScreenMap.Bounds(pos, size, pivot, rotation, out var x0, out var y0, out var x1, out var y1);
         int best = -1;
         float bestArea = 0f;

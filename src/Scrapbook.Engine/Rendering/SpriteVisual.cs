@@ -14,6 +14,11 @@ public sealed class SpriteVisual : Drawable
     public Sprite? Sprite { get; set; }
     public Rgba Color { get; set; } = Rgba.White;
     public MaskMode MaskInteraction { get; set; }
+    /// <summary>
+    /// The one mask that clips this sprite while it is on, whatever others overlap it more: a
+    /// picture passing over another window on its way to its own keeps to its own.
+    /// </summary>
+    public ClipMask? Window { get; set; }
     /// <summary>Mirrors the sprite about its pivot.</summary>
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
@@ -79,7 +84,7 @@ public sealed class SpriteVisual : Drawable
         int mask = -1;
         if (mode != MaskMode.None)
         {
-            mask = render.FindMask(_layerIndex, _sortingOrder, pos, px, pivot, rot);
+            mask = render.FindMask(_layerIndex, _sortingOrder, pos, px, pivot, rot, Window);
             if (mask < 0)
             {
                 // Nothing to show through: inside-only sprites vanish, outside-only ones show whole.

@@ -183,6 +183,8 @@ public sealed partial class GameController
             _diary.SetActive(true);
         }
         var slot = page ? page!._currStoryImgPos : null;
+        // On its way the story passes over the other card's window, which it would overlap more.
+        KeepToWindow(dataStory, page ? page!._curStoryPresent?._pictureWindow : null);
         var offset = slot ? -slot!.Placement.Position : Vector3.Zero;
         var storyPlacement = dataStory.Placement;
 
@@ -212,6 +214,7 @@ public sealed partial class GameController
             for (int i = slotPlacement.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(slotPlacement.GetChild(i).Owner);
             dataStory.Placement.SetParent(slotPlacement, keepWorld: true);
         }
+        KeepToWindow(dataStory, null);
         _hand?.ResetHand(true, null);
 
         void Done()
@@ -228,6 +231,12 @@ public sealed partial class GameController
         }
         AppOpenAdManager.Instance?.ShowMrec(true);
         if (!_diary) Done();
+    }
+
+    private static void KeepToWindow(StoryController story, ClipMask? window)
+    {
+        foreach (var visual in story.Owner.GetAllInChildren<SpriteVisual>(includeInactive: true))
+            if (visual.MaskInteraction != MaskMode.None) visual.Window = window;
     }
 
     private void AfterDiaryScript()

@@ -49,6 +49,21 @@ public class MaskTests
     }
 
     [Fact]
+    public void A_sprite_keeps_to_its_own_window_over_one_it_overlaps_more_while_that_window_is_on()
+    {
+        var own = AddMask("own-card", 3);
+        AddMask("other-card", -3);
+        var carried = AddMasked("carried", -2.5f, MaskMode.VisibleInside);
+        carried.Window = own;
+        Assert.Equal(0, Assert.Single(_s.Build().Items).Mask);
+
+        // With its window off it is clipped as any sprite is, by the mask it lies in most.
+        own.Enabled = false;
+        var item = Assert.Single(_s.Build().Items);
+        Assert.Equal("other-card", _s.Build().Masks[item.Mask].Texture!.Key);
+    }
+
+    [Fact]
     public void Without_a_reaching_mask_inside_only_vanishes_and_outside_only_shows_whole()
     {
         _s.World.SortingLayers.Define("Default", "Story");
