@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Plays two stories (or N: --stories 14 is every story of a loop, about a quarter of an hour a run)
-# in the real window with the game's frame statistics on, RUNS times at each window size, and
-# prints each run's per-scene lines, its memory line and its peak resident memory.
+# in the real window of the published game, with its frame statistics on, RUNS times at each
+# window size, and prints each run's per-scene lines, its memory line and its peak resident memory.
 # With --data-dir the art cache lives in the data folder, so each run starts cold; --warm keeps
 # one cache per window size in the out dir: the first run at a size fills it (tagged cold), the
 # later ones start from a copy of it (tagged warm).
@@ -26,8 +26,10 @@ while [ $# -gt 0 ]; do
   esac
 done
 mkdir -p "$out"
-dotnet build -c Release "$build/src/Scrapbook.Desktop" -v q -nologo >/dev/null
-exe="$build/src/Scrapbook.Desktop/bin/Release/net10.0/scrapbook"
+# The game as players get it: compiled ahead (ReadyToRun), so a scene's first frames do not
+# include compiling its code (the plain Release build's first lobby frame: 22 ms of engine work, 7 here).
+dotnet publish -c Release "$build/src/Scrapbook.Desktop" -o "$out/game" -v q -nologo >/dev/null
+exe="$out/game/scrapbook"
 for i in $(seq 1 "$runs"); do
   for size in $sizes; do
     data=$(mktemp -d /tmp/scrapbook-frames-data.XXXXXX)

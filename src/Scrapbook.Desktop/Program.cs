@@ -8,7 +8,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        NativeHeap.Configure();
         var parsed = OptionParser.Parse(args);
         if (!parsed.Ok)
         {

@@ -28,13 +28,13 @@ public sealed class ArtDecoderTests : IDisposable
         Assert.Null(drawn.Error);
         Assert.Equal((8, 4, 4), (drawn.Width, drawn.Height, drawn.Levels));
         Assert.Equal([new Scrapbook.Engine.RectF(0, 0, 1, 0.5f)], drawn.Opaque);
-        Assert.Equal(new byte[] { 255, 0, 0, 255 }, drawn.Rgba![..4]);
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, drawn.Pixels[..4].ToArray());
         string cached = Assert.Single(Directory.GetFiles(Path.Combine(_dir, "cache", "art"), "*.png"));
 
         File.WriteAllText(request.SourceFile, Svg); // same content: the cached PNG serves
         File.SetLastWriteTimeUtc(cached, DateTime.UtcNow.AddDays(-1));
         var again = ArtDecoder.Decode(request, cache);
-        Assert.Equal(drawn.Rgba, again.Rgba);
+        Assert.Equal(drawn.Pixels.ToArray(), again.Pixels.ToArray());
         Assert.True(File.GetLastWriteTimeUtc(cached) > DateTime.UtcNow.AddHours(-1), "the cache was not read");
     }
 
@@ -63,7 +63,9 @@ public sealed class ArtDecoderTests : IDisposable
         var region = want.IsEmpty ? new PixelRect(0, 0, s[0], s[1]) : want;
         Assert.Equal((region.Width, region.Height), (art.PixelWidth, art.PixelHeight));
         // The first level is the kept part of the picture, pixel for pixel.
-        Assert.Equal(PixelTrim.Crop(Block(s[0], s[1], b), s[0], region), art.Rgba![..(4 * region.Width * region.Height)]);
+        Assert.Equal(PixelTrim.Crop(Block(s[0], s[1], b), s[0], region), art.Pixels[..(4 * region.Width * region.Height)].ToArray());
+        // Uploads and the texture budget count the pixels kept.
+        Assert.Equal(levels > 1 ? MipChain.Bytes(region.Width, region.Height) : 4L * region.Width * region.Height, art.Bytes);
     }
 
     private static int[] Numbers(string text) => text.Split(' ').Select(int.Parse).ToArray();
@@ -87,7 +89,7 @@ public sealed class ArtDecoderTests : IDisposable
         string cached = Assert.Single(Directory.GetFiles(Path.Combine(_dir, "cache", "art"), "*.png"));
         byte[] png = File.ReadAllBytes(cached);
         File.WriteAllBytes(cached, png[..(png.Length / 2)]);
-        Assert.Equal(drawn.Rgba, ArtDecoder.Decode(request, cache).Rgba);
+        Assert.Equal(drawn.Pixels.ToArray(), ArtDecoder.Decode(request, cache).Pixels.ToArray());
         Assert.Equal(png, File.ReadAllBytes(cached));
     }
 
@@ -98,7 +100,7 @@ public sealed class ArtDecoderTests : IDisposable
         var request = new ArtRequest("png", Write("p.png", SvgRasterizer.EncodePng(rgba, 2, 1)), 2, 1, 1f);
         var art = ArtDecoder.Decode(request, new ArtCache(Path.Combine(_dir, "cache")));
         Assert.Equal((2, 1, 1), (art.Width, art.Height, art.Levels));
-        Assert.Equal(rgba, art.Rgba);
+        Assert.Equal(rgba, art.Pixels.ToArray());
     }
 
     // file name, its bytes (null: the file is not there), the start of the reason
@@ -115,7 +117,7 @@ public sealed class ArtDecoderTests : IDisposable
     {
         string path = bytes is null ? Path.Combine(_dir, name) : Write(name, bytes);
         var art = ArtDecoder.Decode(new ArtRequest(name, path, 4, 2, 1f), new ArtCache(Path.Combine(_dir, "cache")));
-        Assert.Null(art.Rgba);
+        Assert.Null(art.Buffer);
         Assert.StartsWith(reason, art.Error);
         Assert.Contains(name, art.Error);
     }

@@ -18,7 +18,7 @@ public class ArtLoaderTests
             Assert.True(Gate.Wait(TimeSpan.FromSeconds(10)), "the test never let the decoder go");
             return Broken.Contains(request.Key)
                 ? DecodedArt.Failed(request, "broken")
-                : new DecodedArt(request, new byte[request.Width * request.Height * 4], request.Width, request.Height, 1, [], null);
+                : new DecodedArt(request, new PixelBuffer(request.Width * request.Height * 4), request.Width, request.Height, 1, [], null);
         }
 
         public string NextStarted() => Started.TryTake(out var key, TimeSpan.FromSeconds(10)) ? key : "(none started)";
@@ -108,8 +108,8 @@ public class ArtLoaderTests
         var results = WaitForResults(loader, 2);
         Assert.Equal(["bad", "good"], results.Select(r => r.Request.Key));
         Assert.Equal("broken", results[0].Error);
-        Assert.Null(results[0].Rgba);
-        Assert.NotNull(results[1].Rgba);
+        Assert.Null(results[0].Buffer);
+        Assert.NotNull(results[1].Buffer);
         Assert.False(loader.InHand("bad"));
         Assert.Empty(loader.TakeReady(long.MaxValue));
     }
@@ -153,12 +153,23 @@ public class ArtLoaderTests
     [InlineData(540, 960, 10)]
     public void The_chain_has_every_level_down_to_one_pixel(int width, int height, int levels)
     {
-        var chain = MipChain.NewChain(width, height);
-        MipChain.FillLevels(chain, width, height);
+        using var chain = MipChain.NewChain(width, height);
+        MipChain.FillLevels(chain.Span, width, height);
         Assert.Equal(levels, MipChain.LevelCount(width, height));
         long bytes = 0;
         for (int w = width, h = height, i = 0; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) bytes += 4L * w * h;
-        Assert.Equal(bytes, chain.LongLength);
+        Assert.Equal(bytes, chain.Length);
+    }
+
+    [Fact]
+    public void A_clear_smaller_pixel_is_clear_whatever_the_buffer_held_before()
+    {
+        // Chains are not zeroed when made: a block that was another picture's must not show through.
+        using var chain = MipChain.NewChain(2, 2);
+        chain.Span.Fill(0xEE);
+        chain.Span[..16].Clear();
+        MipChain.FillLevels(chain.Span, 2, 2);
+        Assert.Equal(new byte[4], chain.Span[16..].ToArray());
     }
 
     [Fact]
@@ -166,11 +177,11 @@ public class ArtLoaderTests
     {
         // 2x2: opaque red, half-transparent blue, two clear pixels whose colour must not count.
         byte[] rgba = [255, 0, 0, 255, 0, 0, 255, 128, 0, 255, 0, 0, 9, 9, 9, 0];
-        var chain = MipChain.NewChain(2, 2);
-        rgba.CopyTo(chain, 0);
-        MipChain.FillLevels(chain, 2, 2);
+        using var chain = MipChain.NewChain(2, 2);
+        rgba.CopyTo(chain.Span);
+        MipChain.FillLevels(chain.Span, 2, 2);
         Assert.Equal(2, MipChain.LevelCount(2, 2));
-        Assert.Equal(rgba, chain[..16]);
-        Assert.Equal(new byte[] { 170, 0, 85, 96 }, chain[16..]);
+        Assert.Equal(rgba, chain.Span[..16].ToArray());
+        Assert.Equal(new byte[] { 170, 0, 85, 96 }, chain.Span[16..].ToArray());
     }
 }

@@ -17,12 +17,15 @@ internal sealed record ArtRequest(string Key, string SourceFile, int Width, int 
 /// more than one (each half the one before, down to 1x1), or the reason there are none.
 /// <see cref="Width"/> and <see cref="Height"/> are the whole raster's, which places and measures
 /// the art; <see cref="Opaque"/> are fractions of it. When its clear margins were cut off,
-/// <see cref="Kept"/> is where the pixels sit in it (empty: they are the whole raster).
+/// <see cref="Kept"/> is where the pixels sit in it (empty: they are the whole raster). Whoever
+/// uploads or drops the art disposes its <see cref="Buffer"/>.
 /// </summary>
-internal sealed record DecodedArt(ArtRequest Request, byte[]? Rgba, int Width, int Height, int Levels,
+internal sealed record DecodedArt(ArtRequest Request, PixelBuffer? Buffer, int Width, int Height, int Levels,
     RectF[] Opaque, string? Error, PixelRect Kept = default)
 {
-    public long Bytes => Rgba?.LongLength ?? 0;
+    public long Bytes => Buffer?.Length ?? 0;
+
+    public ReadOnlySpan<byte> Pixels => Buffer is null ? default : Buffer.Span;
 
     /// <summary>The size of the pixels held (the first level's).</summary>
     public int PixelWidth => Kept.IsEmpty ? Width : Kept.Width;
@@ -64,17 +67,21 @@ internal static class ArtDecoder
         {
             var (pixels, w, h) = DecodeCachedPng(png);
             if (pixels is not null && w == request.Width && h == request.Height) return Ready(request, pixels, w, h, levels);
+            pixels?.Dispose();
         }
-        byte[] chain = MipChain.NewChain(request.Width, request.Height);
-        if (!SvgRasterizer.RasterizeInto(source, request.Width, request.Height, chain))
+        var chain = MipChain.NewChain(request.Width, request.Height);
+        if (!SvgRasterizer.RasterizeInto(source, request.Width, request.Height, chain.Span))
+        {
+            chain.Dispose();
             return DecodedArt.Failed(request, $"cannot render SVG {request.SourceFile}");
-        cache.Write(cached, SvgRasterizer.EncodePng(chain, request.Width, request.Height));
+        }
+        cache.Write(cached, SvgRasterizer.EncodePng(chain.Span, request.Width, request.Height));
         return Ready(request, chain, request.Width, request.Height, levels);
     }
 
-    private static DecodedArt Ready(ArtRequest request, byte[] rgba, int width, int height, int levels)
+    private static DecodedArt Ready(ArtRequest request, PixelBuffer rgba, int width, int height, int levels)
     {
-        var picture = rgba.AsSpan(0, 4 * width * height);
+        var picture = rgba.Span[..(4 * width * height)];
         var opaque = GpuTexture.OpaqueRects(picture, width, height);
         // Art drawn small samples its smaller copies, which match the whole picture's only when
         // the cut falls on their pixel grid with clear copy pixels round it.
@@ -83,12 +90,13 @@ internal static class ArtDecoder
         if (!kept.IsEmpty)
         {
             // The smaller copies are made of what is kept, so they go after it in a buffer of its size.
-            byte[] cut = levels > 1 ? MipChain.NewChain(kept.Width, kept.Height) : new byte[4 * kept.Width * kept.Height];
-            PixelTrim.CropInto(picture, width, kept, cut);
+            var cut = levels > 1 ? MipChain.NewChain(kept.Width, kept.Height) : new PixelBuffer(4L * kept.Width * kept.Height);
+            PixelTrim.CropInto(picture, width, kept, cut.Span);
+            rgba.Dispose();
             (rgba, w, h) = (cut, kept.Width, kept.Height);
             if (levels > 1) levels = MipChain.LevelCount(w, h);
         }
-        if (levels > 1) MipChain.FillLevels(rgba, w, h);
+        if (levels > 1) MipChain.FillLevels(rgba.Span, w, h);
         return new DecodedArt(request, rgba, width, height, levels, opaque, null, kept);
     }
 
@@ -97,7 +105,7 @@ internal static class ArtDecoder
     /// null pixels when it is broken. Read by raylib's own PNG reader, so a start with a warm cache
     /// never loads the SVG renderer and its image library (and their memory).
     /// </summary>
-    private static unsafe (byte[]? Pixels, int Width, int Height) DecodeCachedPng(byte[] png)
+    private static unsafe (PixelBuffer? Pixels, int Width, int Height) DecodeCachedPng(byte[] png)
     {
         Raylib_cs.Image image;
         // A broken cache file is only redrawn from its SVG: raylib's complaint about it need not be logged.
@@ -115,8 +123,8 @@ internal static class ArtDecoder
         {
             if (image.Data == null || image.Width <= 0 || image.Height <= 0) return (null, 0, 0);
             if (image.Format != Raylib_cs.PixelFormat.UncompressedR8G8B8A8) Raylib_cs.Raylib.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
-            byte[] pixels = MipChain.NewChain(image.Width, image.Height);
-            new ReadOnlySpan<byte>(image.Data, 4 * image.Width * image.Height).CopyTo(pixels);
+            var pixels = MipChain.NewChain(image.Width, image.Height);
+            new ReadOnlySpan<byte>(image.Data, 4 * image.Width * image.Height).CopyTo(pixels.Span);
             return (pixels, image.Width, image.Height);
         }
         finally
@@ -129,19 +137,23 @@ internal static class ArtDecoder
     /// Any image format Skia reads (PNG, JPEG, ...) as straight-alpha RGBA, in a buffer with room for
     /// the smaller copies when <paramref name="withLevels"/>; null pixels when it cannot.
     /// </summary>
-    private static (byte[]? Pixels, int Width, int Height) DecodeImage(byte[] encoded, bool withLevels)
+    private static (PixelBuffer? Pixels, int Width, int Height) DecodeImage(byte[] encoded, bool withLevels)
     {
         using var data = SKData.CreateCopy(encoded);
         using var codec = SKCodec.Create(data);
         if (codec is null || codec.Info.Width <= 0 || codec.Info.Height <= 0) return (null, 0, 0);
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        byte[] pixels = withLevels ? MipChain.NewChain(info.Width, info.Height) : new byte[info.BytesSize];
+        var pixels = withLevels ? MipChain.NewChain(info.Width, info.Height) : new PixelBuffer(info.BytesSize);
         unsafe
         {
-            fixed (byte* p = pixels)
+            fixed (byte* p = pixels.Span)
             {
                 // A cut-short file is broken, not a picture: a cached one is then drawn again from its SVG.
-                if (codec.GetPixels(info, (IntPtr)p) != SKCodecResult.Success) return (null, 0, 0);
+                if (codec.GetPixels(info, (IntPtr)p) != SKCodecResult.Success)
+                {
+                    pixels.Dispose();
+                    return (null, 0, 0);
+                }
             }
         }
         return (pixels, info.Width, info.Height);

@@ -150,8 +150,11 @@ internal sealed class ArtLoader : IDisposable
                     _done.Enqueue(result);
                     // The frame thread may be waiting for this one.
                     Monitor.PulseAll(_lock);
+                    continue;
                 }
             }
+            // Let go or asked for again meanwhile: nobody takes these pixels.
+            result.Buffer?.Dispose();
         }
     }
 

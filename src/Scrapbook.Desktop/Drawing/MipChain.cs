@@ -10,24 +10,27 @@ internal static class MipChain
 {
     public static int LevelCount(int width, int height) => 1 + (int)Math.Floor(Math.Log2(Math.Max(width, height)));
 
-    /// <summary>A buffer for every level of a width x height texture, level 0 at its start: decoders write the picture there.</summary>
-    public static byte[] NewChain(int width, int height)
+    /// <summary>The bytes every level of a width x height texture takes, level 0 first.</summary>
+    public static long Bytes(int width, int height)
     {
         long total = 0;
         for (int i = 0, w = width, h = height; i < LevelCount(width, height); i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
             total += 4L * w * h;
-        return new byte[total];
+        return total;
     }
 
+    /// <summary>A buffer for every level of a width x height texture, level 0 at its start: decoders write the picture there.</summary>
+    public static PixelBuffer NewChain(int width, int height) => new(Bytes(width, height));
+
     /// <summary>Makes every smaller level from level 0 at the start of <paramref name="chain"/> (a <see cref="NewChain"/> buffer).</summary>
-    public static void FillLevels(byte[] chain, int width, int height)
+    public static void FillLevels(Span<byte> chain, int width, int height)
     {
         int at = 0, sw = width, sh = height;
         for (int i = 1; i < LevelCount(width, height); i++)
         {
             int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
             int next = at + 4 * sw * sh;
-            Halve(chain.AsSpan(at, 4 * sw * sh), sw, sh, chain.AsSpan(next, 4 * dw * dh), dw, dh);
+            Halve(chain.Slice(at, 4 * sw * sh), sw, sh, chain.Slice(next, 4 * dw * dh), dw, dh);
             at = next;
             sw = dw;
             sh = dh;
@@ -48,12 +51,10 @@ internal static class MipChain
                 Add(src, 4 * (y1 * sw + x0), ref r, ref g, ref b, ref a);
                 Add(src, 4 * (y1 * sw + x1), ref r, ref g, ref b, ref a);
                 int o = 4 * (y * dw + x);
-                if (a > 0)
-                {
-                    dst[o] = (byte)((r + a / 2) / a);
-                    dst[o + 1] = (byte)((g + a / 2) / a);
-                    dst[o + 2] = (byte)((b + a / 2) / a);
-                }
+                // A clear pixel is written too: the buffer is not zeroed, so a skipped one keeps old memory.
+                dst[o] = a > 0 ? (byte)((r + a / 2) / a) : (byte)0;
+                dst[o + 1] = a > 0 ? (byte)((g + a / 2) / a) : (byte)0;
+                dst[o + 2] = a > 0 ? (byte)((b + a / 2) / a) : (byte)0;
                 dst[o + 3] = (byte)((a + 2) / 4);
             }
         }

@@ -21,13 +21,13 @@ public static class SvgRasterizer
     /// Draws the SVG into the first width*height*4 bytes of <paramref name="destination"/> (which may be
     /// longer, as a buffer that will hold smaller copies after the picture); false when the SVG does not load.
     /// </summary>
-    public static bool RasterizeInto(byte[] svgBytes, int width, int height, byte[] destination)
+    public static bool RasterizeInto(byte[] svgBytes, int width, int height, Span<byte> destination)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(destination.LongLength, 4L * width * height);
+        ArgumentOutOfRangeException.ThrowIfLessThan(destination.Length, 4L * width * height);
         lock (OneAtATime) return RasterizeAlone(svgBytes, width, height, destination);
     }
 
-    private static bool RasterizeAlone(byte[] svgBytes, int width, int height, byte[] pixels)
+    private static bool RasterizeAlone(byte[] svgBytes, int width, int height, Span<byte> pixels)
     {
         using var svg = new SKSvg();
         using var input = new MemoryStream(svgBytes);
@@ -59,7 +59,7 @@ public static class SvgRasterizer
     }
 
     /// <summary>Encodes straight-alpha RGBA as PNG.</summary>
-    public static byte[] EncodePng(byte[] rgba, int width, int height)
+    public static byte[] EncodePng(ReadOnlySpan<byte> rgba, int width, int height)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         unsafe

@@ -257,7 +257,11 @@ internal sealed unsafe class TextureStore : IDisposable
     {
         // Art let go while loading never comes back from the loader: art with no entry was foreseen.
         if (!_byKey.TryGetValue(art.Request.Key, out var entry)) _byKey[art.Request.Key] = entry = new GpuTexture { Version = 0, Loading = true };
-        if (!entry.Loading) return;
+        if (!entry.Loading)
+        {
+            art.Buffer?.Dispose();
+            return;
+        }
         entry.Loading = false;
         Apply(entry, art);
         // Counted at once, so art loaded ahead is inside the budget before it is drawn.
@@ -267,13 +271,15 @@ internal sealed unsafe class TextureStore : IDisposable
     private void Apply(GpuTexture entry, DecodedArt art)
     {
         entry.Scale = art.Request.Scale;
-        if (art.Rgba is null)
+        if (art.Buffer is null)
         {
             Fail(entry, art.Error ?? $"cannot load {art.Request.SourceFile}");
             _budget.Forget(art.Request.Key);
             return;
         }
-        Replace(entry, Upload(art.Rgba, art.PixelWidth, art.PixelHeight, art.Levels));
+        Replace(entry, Upload(art.Pixels, art.PixelWidth, art.PixelHeight, art.Levels));
+        // The renderer keeps its own copy: the block goes back to the C heap for the next picture.
+        art.Buffer.Dispose();
         entry.Opaque = art.Opaque;
         entry.Trim = art.Kept.IsEmpty ? default : new RectF(art.Kept.X, art.Kept.Y, art.Kept.Width, art.Kept.Height);
         // Measured by the whole raster, so trimmed art is placed where the whole picture was.
@@ -308,7 +314,7 @@ internal sealed unsafe class TextureStore : IDisposable
     }
 
     /// <summary>Uploads RGBA pixels, with their smaller copies after them when <paramref name="levels"/> is more than one.</summary>
-    private static Texture2D Upload(byte[] pixels, int width, int height, int levels = 1)
+    private static Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height, int levels = 1)
     {
         fixed (byte* p = pixels)
         {

@@ -219,6 +219,7 @@ public sealed class DesktopHost
         {
             double frameStart = clock.Elapsed.TotalSeconds;
             long start = Stopwatch.GetTimestamp();
+            var paused = GC.GetTotalPauseDuration();
             var fit = CurrentFit();
             list.Clear();
             list.Width = fit.Width;
@@ -233,7 +234,7 @@ public sealed class DesktopHost
             if (!logged) Log.Info($"window: first frame drawn at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {SinceProcessStart():F0} ms after the process started");
             else
                 stats?.Add(new FrameSample(0, "loading", 0, Stopwatch.GetElapsedTime(start).TotalMilliseconds, renderer.LastScreens,
-                    renderer.LastTextureSwitches, textures.Loads, textures.HeldCount, textures.HeldBytes / 1048576.0));
+                    renderer.LastTextureSwitches, textures.Loads, textures.HeldCount, textures.HeldBytes / 1048576.0, (GC.GetTotalPauseDuration() - paused).TotalMilliseconds));
             logged = true;
             textures.Loads = 0;
             textures.EndFrame(worldOnThisThread: false);
@@ -293,6 +294,7 @@ public sealed class DesktopHost
         while (!world.HasQuit)
         {
             double frameStart = clock.Elapsed.TotalSeconds;
+            var paused = GC.GetTotalPauseDuration();
             if (_closeAsked || Raylib.WindowShouldClose()) break;
             if (signals.Received is { } signal)
             {
@@ -349,7 +351,8 @@ public sealed class DesktopHost
             if (stats is not null)
             {
                 stats.Add(new FrameSample(world.Clock.UnscaledTime, ShownScene.Name(), engineMs, backendMs,
-                    renderer.LastScreens, renderer.LastTextureSwitches, textures.Loads, textures.HeldCount, textures.HeldBytes / 1048576.0));
+                    renderer.LastScreens, renderer.LastTextureSwitches, textures.Loads, textures.HeldCount, textures.HeldBytes / 1048576.0,
+                    (GC.GetTotalPauseDuration() - paused).TotalMilliseconds));
             }
             textures.Loads = 0;
             textures.EndFrame();

@@ -17,9 +17,6 @@ internal static partial class Libc
     public static partial int close(int fd);
 
     [LibraryImport("libc")]
-    public static partial int mallopt(int param, int value);
-
-    [LibraryImport("libc")]
     public static partial int malloc_trim(nuint pad);
 
     /// <summary>The C heap's own account, as glibc gives it (every field a size_t).</summary>

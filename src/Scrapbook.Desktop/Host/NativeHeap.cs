@@ -1,29 +1,19 @@
 namespace Scrapbook.Desktop;
 
 /// <summary>
-/// The C heap the native libraries share. The software renderer keeps every texture's pixels
-/// in it, and the C library by default raises its threshold for giving big blocks their own
-/// mapping each time one is freed: after the first texture went, later ones landed in the
-/// main heap, whose freed holes are not given back (about 20 MB after two stories).
+/// The C heap the native libraries share. The software renderer keeps every texture's pixels in
+/// it. Big blocks are left to the C library's own choice of mapping: giving each its own mapping
+/// (freed straight back to the system) kept resident memory 25 MB lower at 540x960 and 110 MB at
+/// 1080x1920, but every texture upload then faulted in fresh zeroed pages on the frame thread,
+/// which took the worst frames at scene changes from about 20 to 33 ms and more. Holes left in
+/// the heap are given back when textures are let go over budget.
 /// </summary>
 internal static class NativeHeap
 {
-    private const int M_MMAP_THRESHOLD = -3;
-    /// <summary>Blocks from this size up get a mapping of their own, handed back to the system when freed.</summary>
-    private const int OwnMappingBytes = 128 * 1024;
     private static readonly TimeSpan TrimEvery = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan TrimDelay = TimeSpan.FromMilliseconds(300);
     private static long _lastTrim = long.MinValue;
     private static int _trimming;
-
-    /// <summary>Fixes the threshold; called first thing, before the native libraries allocate much.</summary>
-    public static void Configure()
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        // Without the setting (another C library) the heap only keeps its default behaviour.
-        try { _ = Libc.mallopt(M_MMAP_THRESHOLD, OwnMappingBytes); }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { }
-    }
 
     /// <summary>
     /// Gives the free pages inside the heap back to the system a moment from now, on a worker (it

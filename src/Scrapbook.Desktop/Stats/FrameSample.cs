@@ -3,10 +3,11 @@ namespace Scrapbook.Desktop;
 /// <summary>
 /// One frame's work: <paramref name="EngineMs"/> steps the world and builds its draw list,
 /// <paramref name="BackendMs"/> draws the list and presents it; <paramref name="Screens"/> is
-/// the area filled, in views' worth of pixels; the last two say what the texture store holds after it.
+/// the area filled, in views' worth of pixels; the texture fields say what the texture store holds after it;
+/// <paramref name="GcPauseMs"/> is how long garbage collections held every managed thread during it.
 /// </summary>
 public readonly record struct FrameSample(double Time, string Scene, double EngineMs, double BackendMs, double Screens, int TextureSwitches, int TexturesLoaded,
-    int TexturesHeld, double TextureMb)
+    int TexturesHeld, double TextureMb, double GcPauseMs)
 {
     public double WorkMs => EngineMs + BackendMs;
 }
