@@ -156,7 +156,10 @@ internal sealed unsafe partial class DrawListRenderer
             bool whole = MathF.Abs(shift.X - MathF.Round(shift.X)) < 1e-3f && MathF.Abs(shift.Y - MathF.Round(shift.Y)) < 1e-3f;
             if (whole || state.AtRest < StillAfterFrames || madeOne) return true;
         }
-        else if (!settled || madeOne) return false;
+        // A picture is first made at rest: a group on the move (a card carried in with the diary)
+        // seldom keeps every layer's place to the hundredth of a pixel, and each picture made on
+        // the way would be read back for a frame or two of use.
+        else if (!settled || madeOne || state.AtRest < StillAfterFrames) return false;
         // One picture a frame: making one costs as much as drawing its items.
         madeOne = true;
         return MakePicture(group, state, items, list, box, versions);

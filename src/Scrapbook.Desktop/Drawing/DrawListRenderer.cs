@@ -268,17 +268,22 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
                 continue;
             }
             // Nothing above it covers anything: it shows whole, and only an unturned quad can cover.
-            if (!_covers.Any && item.Rotation % 360f != 0f) continue;
+            if (!_covers.Any && item.Rotation % 360f != 0f && item.MaskMode != MaskMode.VisibleInside) continue;
             var box = Bounds(item);
-            if (_covers.Hides(box))
+            var shown = InsideMask(item, list, box);
+            if (shown.Width <= 0 || shown.Height <= 0 || _covers.Hides(shown))
             {
                 _hidden[i] = true;
                 continue;
             }
-            // A radial fill's fan is not cut; a turned quad's box is not its shape.
-            if (_covers.Any && item.Rotation % 360f == 0f && item.Fill != FillKind.Radial360)
+            // A radial fill's fan is not cut; a turned quad's box is not its shape, so covers do not cut it.
+            if (item.Rotation % 360f != 0f)
             {
-                int n = _covers.VisibleParts(box, seen);
+                if (shown != box && item.Fill != FillKind.Radial360) KeepTurnedInsideMask(i, item, list);
+            }
+            else if ((_covers.Any || shown != box) && item.Fill != FillKind.Radial360)
+            {
+                int n = _covers.VisibleParts(shown, seen);
                 if (n != 1 || seen[0] != box)
                 {
                     _pieceStart[i] = _pieces.Count;

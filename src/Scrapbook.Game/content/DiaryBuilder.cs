@@ -64,7 +64,7 @@ public static class DiaryBuilder
     /// <summary>How far the badge's centre stands in from the picture's top right corner.</summary>
     private static readonly Vector2 BadgeInset = new(40f, 24f);
     /// <summary>The smaller diary's larger badge stands lower and further out: clear of the frame's tape above and the play button beside.</summary>
-    private static readonly Vector2 GrownBadgeInset = new(28f, 103f);
+    private static readonly Vector2 GrownBadgeInset = new(28f, 75f);
     private static readonly Vector2 BadgeSize = new(160f, 160f);
     private static readonly Vector2 GlowSize = new(220f, 220f);
     /// <summary>The badge is a round burst: a star's points leave no room for a longer word.</summary>

@@ -13,9 +13,11 @@ namespace Scrapbook.Desktop.Tests.Window;
 public sealed class StillPictureTests
 {
     /// <summary>What happens to the picture before the screenshot, from the frame given on.</summary>
-    public enum Change { None, LayerRecoloured, MovedBetweenPixels }
+    public enum Change { None, LayerRecoloured, MovedBetweenPixels, Gliding }
 
     private const int ChangeFrame = 6;
+    /// <summary>The frames that load the layers' own textures.</summary>
+    private const int FirstFrames = 2;
 
     private sealed class Picture(bool marked, Change change) : IGameSetup
     {
@@ -70,6 +72,8 @@ public sealed class StillPictureTests
             // A third of a pixel a frame, then at rest between whole pixels.
             if (_change == Change.MovedBetweenPixels && frame >= ChangeFrame && frame < ChangeFrame + 5)
                 Placement.LocalPosition += new Vector3(0.35f / 96f, 0f, 0f);
+            // Carried along the whole run, as a card rides in with the diary.
+            if (_change == Change.Gliding) Placement.LocalPosition += new Vector3(0.7f / 96f, 0.3f / 96f, 0f);
         }
     }
 
@@ -79,8 +83,8 @@ public sealed class StillPictureTests
     [InlineData(Change.MovedBetweenPixels)]
     public void A_marked_picture_looks_as_its_layers_do_and_costs_fewer_pixels(Change change)
     {
-        var (plain, plainScreens) = Shoot(marked: false, change);
-        var (still, stillScreens) = Shoot(marked: true, change);
+        var (plain, plainScreens, _) = Shoot(marked: false, change);
+        var (still, stillScreens, _) = Shoot(marked: true, change);
         using (plain)
         using (still)
         {
@@ -100,24 +104,42 @@ public sealed class StillPictureTests
         Assert.True(stillScreens < plainScreens - 0.1, $"the still drew {stillScreens} screens, the layers {plainScreens}");
     }
 
-    /// <summary>A screenshot of the picture and the screens' worth of pixels its last frame drew.</summary>
-    private static (SKBitmap Shot, double Screens) Shoot(bool marked, Change change)
+    [Fact]
+    public void A_marked_picture_on_the_move_is_drawn_from_its_layers_with_no_still_made_on_the_way()
+    {
+        var (plain, plainScreens, _) = Shoot(marked: false, Change.Gliding);
+        var (moving, movingScreens, loadsOnTheWay) = Shoot(marked: true, Change.Gliding);
+        plain.Dispose();
+        moving.Dispose();
+        // Each still made would be one more texture loaded in a frame after the first few.
+        Assert.Equal(0, loadsOnTheWay);
+        Assert.Equal(plainScreens, movingScreens, 3);
+    }
+
+    /// <summary>
+    /// A screenshot of the picture, the screens' worth of pixels its last frame drew, and the
+    /// textures loaded after the first frames (which load the layers' own).
+    /// </summary>
+    private static (SKBitmap Shot, double Screens, int LaterLoads) Shoot(bool marked, Change change)
     {
         string dir = WindowRun.TempDir("still-picture");
         try
         {
             string png = Path.Combine(dir, "shot.png"), stats = Path.Combine(dir, "frames.csv");
+            // Shot late enough that the picture has come to rest and been made again even when a
+            // loaded machine draws only a dozen frames a second.
             var options = new HostOptions
             {
                 WindowWidth = 540, WindowHeight = 960, Mute = true,
-                ScreenshotPath = png, ScreenshotAfter = 0.4f, QuitAfter = 0.45f, FrameStatsPath = stats,
+                ScreenshotPath = png, ScreenshotAfter = 1.2f, QuitAfter = 1.25f, FrameStatsPath = stats,
             };
             Assert.Equal(0, new DesktopHost(options, WindowRun.Places(dir), new Picture(marked, change)).Run());
             var rows = File.ReadAllLines(stats);
             var header = rows[0].Split(',');
-            int column = Array.IndexOf(header, "screens");
+            int column = Array.IndexOf(header, "screens"), loaded = Array.IndexOf(header, "textures_loaded");
             double screens = double.Parse(rows[^1].Split(',')[column], CultureInfo.InvariantCulture);
-            return (SKBitmap.Decode(png) ?? throw new InvalidOperationException("screenshot does not decode"), screens);
+            int laterLoads = rows.Skip(1 + FirstFrames).Sum(r => int.Parse(r.Split(',')[loaded], CultureInfo.InvariantCulture));
+            return (SKBitmap.Decode(png) ?? throw new InvalidOperationException("screenshot does not decode"), screens, laterLoads);
         }
         finally
         {
