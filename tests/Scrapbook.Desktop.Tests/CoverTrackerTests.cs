@@ -191,6 +191,36 @@ public class PixelOpacityTests
         Assert.Equal(Band(columns, w, columns: true), PixelOpacity.OpaqueBand(rgba, w, h, columns: true));
     }
 
+    [Theory]
+    // squares of PartBlock pixels, rows top to bottom ("f" opaque, "0" clear, "8" opaque but for one
+    // half-clear pixel), how many at most, the least share kept; the rectangles found in squares
+    // ("x y w h", ";" between, largest first), "" for none
+    [InlineData("0ff00 fffff fffff f000f f000f", 8, 0f, "0 1 5 2;1 0 2 1;0 3 1 2;4 3 1 2")]       // body, head, legs
+    [InlineData("0ff00 fffff fffff f000f f000f", 2, 0f, "0 1 5 2;1 0 2 1")]
+    [InlineData("fff00 fff00 fff00 fffff fffff", 8, 0.2f, "0 0 3 5;2 3 3 2")]                      // the next overlaps the first's rim
+    [InlineData("ff00 ff00 0000 000f", 8, 0.1f, "0 0 2 2")]                                       // the lone square is too small
+    [InlineData("ff8f ffff", 8, 0f, "0 0 2 2;3 0 1 2;2 1 1 1")]                                   // a square with a clear pixel is not opaque
+    [InlineData("000 080", 8, 0f, "")]
+    public void Opaque_parts_take_the_largest_left_each_time(string picture, int most, float minShare, string expected)
+    {
+        var rows = picture.Split(' ');
+        int b = PixelOpacity.PartBlock, w = rows[0].Length * b, h = rows.Length * b;
+        var rgba = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                char c = rows[y / b][x / b];
+                bool clearPixel = c == '8' && x % b == 1 && y % b == 2;
+                rgba[(y * w + x) * 4 + 3] = c == '0' ? (byte)0 : clearPixel ? (byte)128 : (byte)255;
+            }
+        var want = expected.Length == 0 ? [] : expected.Split(';').Select(r =>
+        {
+            var v = r.Split(' ').Select(int.Parse).ToArray();
+            return new RectF(v[0] * b / (float)w, v[1] * b / (float)h, v[2] * b / (float)w, v[3] * b / (float)h);
+        }).ToArray();
+        Assert.Equal(want, PixelOpacity.OpaqueParts(rgba, w, h, most, minShare));
+    }
+
     private static RectF Band(string s, int lines, bool columns)
     {
         if (s.Length == 0) return default;

@@ -237,7 +237,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
 
     /// <summary>
     /// Marks the items that opaque ones drawn after them hide wholly, walking from the top, and
-    /// cuts those they hide in part. Text is always drawn: its glyphs may reach past its box.
+    /// cuts those they hide in part. Text is drawn unless the whole view is covered.
     /// At the veil (when there is one) it notes the covers above it and the parts of the view
     /// they leave showing, where a still of what lies under the veil would show.
     /// </summary>
@@ -260,7 +260,13 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
             ref readonly DrawItem item = ref items[i];
             _hidden[i] = false;
             _pieceCount[i] = 0;
-            if (item.Kind == DrawKind.Text || item.Tint.A <= 0f) continue;
+            if (item.Tint.A <= 0f) continue;
+            // Glyphs may reach past a text's box: only a view covered whole surely hides them.
+            if (item.Kind == DrawKind.Text)
+            {
+                _hidden[i] = _covers.ViewCovered;
+                continue;
+            }
             // Nothing above it covers anything: it shows whole, and only an unturned quad can cover.
             if (!_covers.Any && item.Rotation % 360f != 0f && item.MaskMode != MaskMode.VisibleInside) continue;
             var box = Bounds(item);

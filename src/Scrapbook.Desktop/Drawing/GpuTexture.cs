@@ -39,17 +39,31 @@ internal sealed class GpuTexture
     }
 
     /// <summary>
-    /// Where a raster is opaque: its largest opaque rectangle and its longest full-width and
-    /// full-height opaque bands, as fractions of it, each once.
+    /// Where a raster is opaque: its largest opaque rectangle, its longest full-width and
+    /// full-height opaque bands and a few more rectangles round the largest, as fractions of it,
+    /// none inside another found before it.
     /// </summary>
     public static RectF[] OpaqueRects(ReadOnlySpan<byte> rgba, int width, int height)
     {
-        var found = new List<RectF>(3);
-        foreach (var r in (ReadOnlySpan<RectF>)[
+        var found = new List<RectF>(3 + MoreParts);
+        ReadOnlySpan<RectF> first = [
             PixelOpacity.OpaqueRect(rgba, width, height),
             PixelOpacity.OpaqueBand(rgba, width, height, columns: false),
-            PixelOpacity.OpaqueBand(rgba, width, height, columns: true)])
-            if (r.Width > 0 && r.Height > 0 && !found.Contains(r)) found.Add(r);
+            PixelOpacity.OpaqueBand(rgba, width, height, columns: true)];
+        foreach (var r in first) Keep(found, r);
+        if (found.Count > 0 && found[0] != new RectF(0, 0, 1, 1))
+            foreach (var r in PixelOpacity.OpaqueParts(rgba, width, height, MoreParts, 1 / 64f)) Keep(found, r);
         return found.ToArray();
+    }
+
+    /// <summary>How many rectangles beyond the first few a raster's opacity is told in.</summary>
+    private const int MoreParts = 8;
+
+    private static void Keep(List<RectF> found, RectF r)
+    {
+        if (r.Width <= 0 || r.Height <= 0) return;
+        foreach (var f in found)
+            if (r.X >= f.X && r.Y >= f.Y && r.XMax <= f.XMax && r.YMax <= f.YMax) return;
+        found.Add(r);
     }
 }

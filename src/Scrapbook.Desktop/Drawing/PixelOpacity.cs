@@ -13,7 +13,80 @@ internal static class PixelOpacity
     public static RectF OpaqueRect(ReadOnlySpan<byte> rgba, int width, int height)
     {
         if (width <= 0 || height <= 0 || rgba.Length < 4L * width * height) return default;
-        // Per column, how many opaque pixels run up from the current row; each row's best
+        var (x, y, w, h) = LargestRect(rgba[3..], 4, width, height);
+        return w == 0 ? default : new RectF(x / (float)width, y / (float)height, w / (float)width, h / (float)height);
+    }
+
+    /// <summary>Side of the squares <see cref="OpaqueParts"/> looks at the picture in.</summary>
+    public const int PartBlock = 4;
+
+    /// <summary>
+    /// Up to <paramref name="most"/> opaque rectangles that together hide much of a shape no
+    /// single one does (a doll's head, body and legs; a hill's steps under its skyline), as
+    /// fractions of the picture, largest first; none smaller than <paramref name="minShare"/>
+    /// of it. Each next one is the largest left once the ones before are taken, except for a
+    /// rim of <see cref="PartBlock"/> pixels: where two meet they overlap by up to that much, so the
+    /// pixel a drawn quad keeps clear inside its opaque edges leaves no seam between them.
+    /// Found on squares of <see cref="PartBlock"/> pixels, wholly opaque ones only: near enough,
+    /// and cheap on the largest pictures.
+    /// </summary>
+    public static RectF[] OpaqueParts(ReadOnlySpan<byte> rgba, int width, int height, int most, float minShare)
+    {
+        int bw = width / PartBlock, bh = height / PartBlock;
+        if (bw <= 0 || bh <= 0 || rgba.Length < 4L * width * height) return [];
+        // Rented: a large picture's squares would take a fresh large block every time.
+        byte[] rented = System.Buffers.ArrayPool<byte>.Shared.Rent(bw * bh);
+        var solid = rented.AsSpan(0, bw * bh);
+        try
+        {
+            return Parts(rgba, width, height, solid, most, minShare);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(rented);
+        }
+    }
+
+    private static RectF[] Parts(ReadOnlySpan<byte> rgba, int width, int height, Span<byte> solid, int most, float minShare)
+    {
+        int bw = width / PartBlock, bh = height / PartBlock;
+        for (int by = 0; by < bh; by++)
+            for (int bx = 0; bx < bw; bx++)
+            {
+                bool all = true;
+                for (int y = by * PartBlock; y < (by + 1) * PartBlock && all; y++)
+                {
+                    var row = rgba.Slice(4 * (y * width + bx * PartBlock), 4 * PartBlock);
+                    for (int k = 3; k < row.Length && all; k += 4) all = row[k] == 255;
+                }
+                solid[by * bw + bx] = all ? Solid : (byte)0;
+            }
+        var found = new List<RectF>(most);
+        float least = minShare * bw * bh;
+        // A rim left over may hold a strip inside a part already found: passed over, within bounds.
+        for (int tries = 0; found.Count < most && tries < 2 * most; tries++)
+        {
+            var (x, y, w, h) = LargestRect(solid, 1, bw, bh);
+            if (w == 0 || (float)w * h < least) break;
+            var part = new RectF(x * PartBlock / (float)width, y * PartBlock / (float)height, w * PartBlock / (float)width, h * PartBlock / (float)height);
+            if (!found.Exists(f => part.X >= f.X && part.Y >= f.Y && part.XMax <= f.XMax && part.YMax <= f.YMax)) found.Add(part);
+            // Too thin to keep a rim and still take something: all of it goes.
+            int rim = w > 2 && h > 2 ? 1 : 0;
+            for (int r = y + rim; r < y + h - rim; r++) solid.Slice(r * bw + x + rim, w - 2 * rim).Clear();
+        }
+        return found.ToArray();
+    }
+
+    /// <summary>What a wholly opaque pixel's alpha, or a wholly opaque square, reads as.</summary>
+    private const byte Solid = 255;
+
+    /// <summary>
+    /// The largest rectangle of solid cells (left, top, width, height), zero width when there is
+    /// none; cell (x, y) is <paramref name="cells"/>[(y * width + x) * <paramref name="step"/>].
+    /// </summary>
+    private static (int X, int Y, int W, int H) LargestRect(ReadOnlySpan<byte> cells, int step, int width, int height)
+    {
+        // Per column, how many solid cells run up from the current row; each row's best
         // rectangle resting on it is the largest one under that skyline.
         var run = new int[width];
         var stack = new int[width + 1];
@@ -21,8 +94,8 @@ internal static class PixelOpacity
         int bestX = 0, bestY = 0, bestW = 0, bestH = 0;
         for (int y = 0; y < height; y++)
         {
-            var row = rgba.Slice(4 * y * width, 4 * width);
-            for (int x = 0; x < width; x++) run[x] = row[4 * x + 3] == 255 ? run[x] + 1 : 0;
+            int rowStart = y * width * step;
+            for (int x = 0; x < width; x++) run[x] = cells[rowStart + x * step] == Solid ? run[x] + 1 : 0;
             int depth = 0;
             for (int x = 0; x <= width; x++)
             {
@@ -37,7 +110,7 @@ internal static class PixelOpacity
                 stack[depth++] = x;
             }
         }
-        return bestArea == 0 ? default : new RectF(bestX / (float)width, bestY / (float)height, bestW / (float)width, bestH / (float)height);
+        return (bestX, bestY, bestW, bestH);
     }
 
     /// <summary>
