@@ -42,7 +42,7 @@ internal sealed class CoverTracker
     {
         if (ViewCovered) return true;
         foreach (var c in _covers)
-            if (box.X >= c.X && box.Y >= c.Y && box.XMax <= c.XMax && box.YMax <= c.YMax) return true;
+            if (c.Contains(box)) return true;
         Span<RectF> parts = stackalloc RectF[MaxParts];
         return VisibleParts(box, parts) == 0;
     }

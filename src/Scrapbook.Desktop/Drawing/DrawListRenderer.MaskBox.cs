@@ -16,7 +16,7 @@ internal sealed partial class DrawListRenderer
         var mask = list.Masks[item.Mask];
         // A mask without a size is drawn one list pixel wide: too rare to cut for.
         if (mask.Size.X == 0 || mask.Size.Y == 0) return box;
-        var m = Bounds(new DrawItem { Position = mask.Position, Size = mask.Size, Pivot = mask.Pivot, Rotation = mask.Rotation });
+        var m = MaskBounds(mask);
         float padX = 1 / _scale.X, padY = 1 / _scale.Y;
         float x0 = MathF.Max(box.X, m.X - padX), y0 = MathF.Max(box.Y, m.Y - padY);
         float x1 = MathF.Min(box.XMax, m.XMax + padX), y1 = MathF.Min(box.YMax, m.YMax + padY);
@@ -32,8 +32,7 @@ internal sealed partial class DrawListRenderer
     /// </summary>
     private void KeepTurnedInsideMask(int index, in DrawItem item, DrawList list)
     {
-        var mask = list.Masks[item.Mask];
-        var m = Bounds(new DrawItem { Position = mask.Position, Size = mask.Size, Pivot = mask.Pivot, Rotation = mask.Rotation });
+        var m = MaskBounds(list.Masks[item.Mask]);
         var (sin, cos) = MathF.SinCos(item.Rotation * MathF.PI / 180f);
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (int c = 0; c < 4; c++)
@@ -48,4 +47,7 @@ internal sealed partial class DrawListRenderer
         _pieceCount[index] = 1;
         _pieces.Add(new RectF(item.Position.X + minX - pad, item.Position.Y + minY - pad, maxX - minX + 2 * pad, maxY - minY + 2 * pad));
     }
+
+    private static RectF MaskBounds(in DrawMask mask) =>
+        Bounds(new DrawItem { Position = mask.Position, Size = mask.Size, Pivot = mask.Pivot, Rotation = mask.Rotation });
 }

@@ -25,11 +25,10 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
     private uint _lastTextureId;
     private readonly CoverTracker _covers = new();
     private bool[] _hidden = [];
-    // The pieces of each unturned quad that may still show (list pixels), when covers cut it:
+    // The pieces of each quad that may still show, when covers or its mask's box cut it:
     // _pieceCount[i] of them from _pieces[_pieceStart[i]]; none when all of it may show.
     private int[] _pieceStart = [], _pieceCount = [];
     private readonly List<RectF> _pieces = new();
-    // Items drawn under an opaque copy of themselves, and the opaque quads met walking down.
     // List pixels to window pixels: scaled, then moved to the view.
     private Vector2 _scale = Vector2.One, _offset;
     private bool _blendOff;

@@ -63,7 +63,7 @@ internal sealed class GpuTexture
     {
         if (r.Width <= 0 || r.Height <= 0) return;
         foreach (var f in found)
-            if (r.X >= f.X && r.Y >= f.Y && r.XMax <= f.XMax && r.YMax <= f.YMax) return;
+            if (f.Contains(r)) return;
         found.Add(r);
     }
 }

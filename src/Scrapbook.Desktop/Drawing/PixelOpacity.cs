@@ -69,7 +69,7 @@ internal static class PixelOpacity
             var (x, y, w, h) = LargestRect(solid, 1, bw, bh);
             if (w == 0 || (float)w * h < least) break;
             var part = new RectF(x * PartBlock / (float)width, y * PartBlock / (float)height, w * PartBlock / (float)width, h * PartBlock / (float)height);
-            if (!found.Exists(f => part.X >= f.X && part.Y >= f.Y && part.XMax <= f.XMax && part.YMax <= f.YMax)) found.Add(part);
+            if (!found.Exists(f => f.Contains(part))) found.Add(part);
             // Too thin to keep a rim and still take something: all of it goes.
             int rim = w > 2 && h > 2 ? 1 : 0;
             for (int r = y + rim; r < y + h - rim; r++) solid.Slice(r * bw + x + rim, w - 2 * rim).Clear();

@@ -121,6 +121,8 @@ internal sealed unsafe class TextureStore : IDisposable
         }
     }
 
+    private static readonly RectF Whole = new(0, 0, 1, 1);
+
     /// <summary>The last item that hides the whole view: an opaque picture over all of it, shown whole; -1 when none does.</summary>
     private int TopCover(ReadOnlySpan<DrawItem> items, DrawList list)
     {
@@ -134,7 +136,7 @@ internal sealed unsafe class TextureStore : IDisposable
             if (item.Size.X <= 0 || item.Size.Y <= 0 || left > 0 || top > 0 || left + item.Size.X < list.Width || top + item.Size.Y < list.Height) continue;
             if (!_byKey.TryGetValue(texture.Key, out var entry) || !entry.Usable) continue;
             foreach (var r in entry.Opaque)
-                if (r.X <= 0 && r.Y <= 0 && r.X + r.Width >= 1 && r.Y + r.Height >= 1) return i;
+                if (r.Contains(Whole)) return i;
         }
         return -1;
     }
