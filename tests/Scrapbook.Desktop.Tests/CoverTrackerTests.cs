@@ -1,3 +1,4 @@
+using System.Numerics;
 using Scrapbook.Desktop;
 using Scrapbook.Engine;
 
@@ -95,9 +96,9 @@ public class CoverTrackerTests
         int n = t.VisibleParts(R("0 0 100 100"), parts);
         Assert.InRange(n, 2, CoverTracker.MaxParts);
         // Whatever was cut, the parts still hold every pixel no cover hides.
-        Assert.Contains(parts[..n].ToArray(), p => p.Contains(new(50, 90)));
-        Assert.Contains(parts[..n].ToArray(), p => p.Contains(new(97, 50)));
-        Assert.Contains(parts[..n].ToArray(), p => p.Contains(new(2, 50)));
+        Assert.Contains(parts[..n].ToArray(), p => p.Contains(new Vector2(50, 90)));
+        Assert.Contains(parts[..n].ToArray(), p => p.Contains(new Vector2(97, 50)));
+        Assert.Contains(parts[..n].ToArray(), p => p.Contains(new Vector2(2, 50)));
     }
 
     [Fact]
