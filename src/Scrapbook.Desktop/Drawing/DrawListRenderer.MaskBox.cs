@@ -1,3 +1,4 @@
+using System.Numerics;
 using Scrapbook.Engine;
 
 namespace Scrapbook.Desktop;
@@ -46,6 +47,54 @@ internal sealed partial class DrawListRenderer
         _pieceStart[index] = _pieces.Count;
         _pieceCount[index] = 1;
         _pieces.Add(new RectF(item.Position.X + minX - pad, item.Position.Y + minY - pad, maxX - minX + 2 * pad, maxY - minY + 2 * pad));
+    }
+
+    /// <summary>
+    /// Adds what a quad seen only inside an unturned mask hides: where the mask's opaque parts
+    /// meet the quad's. Turned (a story shaken in its window), each of the quad's opaque parts
+    /// hides the upright rectangle that fits inside it.
+    /// </summary>
+    private void AddCoversInsideMask(in DrawItem item, DrawList list)
+    {
+        if (item.MaskMode != MaskMode.VisibleInside || MaskFor(item, list) < 0) return;
+        var mask = list.Masks[item.Mask];
+        // The mask shows what lies where its alpha passes the cutoff: a cutoff of one shows nothing, opaque or not.
+        if (mask.Rotation % 360f != 0f || mask.AlphaCutoff >= 1f || mask.Size.X == 0 || mask.Size.Y == 0) return;
+        var shape = new DrawItem { Kind = DrawKind.Quad, Texture = mask.Texture, Source = mask.Source, Position = mask.Position, Size = mask.Size, Pivot = mask.Pivot, Tint = Rgba.White };
+        if (!OpacityOf(shape, out var shapeBox, out var shapeSource, out var shapeOpaque, out var shapePixel)) return;
+        if (!OpacityOf(item, out var box, out var source, out var opaque, out var pixel)) return;
+        foreach (var o in opaque)
+        {
+            var (part, _) = QuadOpacity.Of(item, box, source, o, pixel);
+            if (item.Rotation % 360f != 0f) part = UprightInside(part, item.Position, item.Rotation);
+            if (part.Width <= 0 || part.Height <= 0) continue;
+            foreach (var so in shapeOpaque)
+            {
+                var (inside, _) = QuadOpacity.Of(shape, shapeBox, shapeSource, so, shapePixel);
+                float x0 = MathF.Max(inside.X, part.X), y0 = MathF.Max(inside.Y, part.Y);
+                float x1 = MathF.Min(inside.XMax, part.XMax), y1 = MathF.Min(inside.YMax, part.YMax);
+                if (x1 > x0 && y1 > y0) _covers.Add(new RectF(x0, y0, x1 - x0, y1 - y0));
+            }
+        }
+    }
+
+    /// <summary>
+    /// The largest upright rectangle centred in <paramref name="r"/> turned by <paramref name="degrees"/>
+    /// about <paramref name="pivot"/> that lies wholly inside it; empty past half a right angle.
+    /// </summary>
+    internal static RectF UprightInside(RectF r, Vector2 pivot, float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
+        (sin, cos) = (MathF.Abs(sin), MathF.Abs(cos));
+        float w = r.Width / 2, h = r.Height / 2, d = cos * cos - sin * sin;
+        if (d <= 1e-3f) return default;
+        // Half sides whose turned corners touch the turned rectangle's sides.
+        float hw = (w * cos - h * sin) / d, hh = (h * cos - w * sin) / d;
+        if (hw <= 0 || hh <= 0) return default;
+        var (s, c) = MathF.SinCos(degrees * MathF.PI / 180f);
+        var v = r.Center - pivot;
+        var centre = pivot + new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+        return new RectF(centre.X - hw, centre.Y - hh, 2 * hw, 2 * hh);
     }
 
     private static RectF MaskBounds(in DrawMask mask) =>

@@ -22,6 +22,10 @@ internal sealed unsafe partial class DrawListRenderer
     private const int StillAfterFrames = 2;
     /// <summary>List pixels a moved item may be off its place in the picture and still be taken as the same.</summary>
     private const float SamePlace = 0.01f;
+    /// <summary>Degrees an item's turn may be off its turn in the picture and still be taken as the same.</summary>
+    private const float SameTurn = 1e-3f;
+    /// <summary>How far past the view, in views, a picture of a scene seen through a window reaches.</summary>
+    private const float ViewMargin = 1f / 16;
     /// <summary>Larger pictures than this many views are not worth a texture: such a subtree is drawn as it is.</summary>
     private const float MaxStillViews = 2f;
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
@@ -32,19 +36,28 @@ internal sealed unsafe partial class DrawListRenderer
         public readonly List<DrawItem> Made = new();
         public readonly List<DrawMask> MadeMasks = new();
         public int MadeVersions;
-        public Vector2 MadeAt;
+        // Where the group's first item stood and how it was turned when the picture was made, and last frame.
+        public Vector2 MadeAt, LastAt;
+        public float MadeTurn, LastTurn;
+        // The part of the group the picture holds, and all of the group, when it was made (list pixels).
+        public RectF MadeBox, MadeWhole;
         // Last frame's items, to tell when they have settled.
         public readonly List<DrawItem> Last = new();
         public readonly List<DrawMask> LastMasks = new();
         public int LastVersions;
-        public Vector2 LastAt;
         public int Steady, AtRest;
         public EngineTexture? Texture;
         public RenderTexture2D Target;
         /// <summary>The view pixel the picture's top left corner was drawn at.</summary>
         public Vector2 Corner;
         public bool Seen, Shown;
-        public int First;
+        /// <summary>The run of the frame's items the picture stands for: the group's from First, up to End.</summary>
+        public int First, End;
+        /// <summary>The one mask every item of the run shows inside, or -1: the picture is then drawn through it.</summary>
+        public int Mask = -1;
+        public bool ThroughMask, MaskSeen;
+        /// <summary>Where that mask stood last frame, in the group's frame.</summary>
+        public Vector2 MaskPlace;
     }
 
     private readonly Dictionary<StillPicture, PictureState> _pictures = new(ReferenceEqualityComparer.Instance);
@@ -98,7 +111,7 @@ internal sealed unsafe partial class DrawListRenderer
         _withPictures.Clear();
         for (int i = 0; i < items.Length; i++)
         {
-            if (_holders[i] is not { } holder || !_pictures[holder].Shown) _withPictures.Add(items[i]);
+            if (_holders[i] is not { } holder || !_pictures[holder].Shown || i >= _pictures[holder].End) _withPictures.Add(items[i]);
             else if (_pictures[holder].First == i) _withPictures.Add(StandIn(holder, _pictures[holder]));
         }
         return CollectionsMarshal.AsSpan(_withPictures);
@@ -108,52 +121,76 @@ internal sealed unsafe partial class DrawListRenderer
     private bool Judge(StillPicture group, PictureState state, ReadOnlySpan<DrawItem> items, DrawList list, ref bool madeOne)
     {
         int first = -1, last = -1;
-        RectF box = default;
-        bool drawable = true;
         for (int i = 0; i < items.Length; i++)
         {
             if (_holders[i] != group) continue;
             if (first < 0) first = i;
             last = i;
-            var b = ShownBounds(items[i], list, ref drawable);
-            box = first == i ? b : Union(box, b);
         }
         state.First = first;
         _relItems.Clear();
         _relMasks.Clear();
+        int end = RunEnd(group, items, list, first, last);
+        state.End = end;
+        var at = items[first].Position;
+        float turn = items[first].Rotation;
+        var (sin, cos) = MathF.SinCos(-turn * MathF.PI / 180f);
+        int mask = ThroughMask(group, state, items, list, first, end, at, sin, cos);
+        state.Mask = mask;
+        bool drawable = true;
+        RectF box = default;
+        for (int i = first; i < end; i++)
+        {
+            if (_holders[i] != group) continue;
+            var b = mask >= 0 ? ArtBounds(items[i], ref drawable) : ShownBounds(items[i], list, ref drawable);
+            box = i == first ? b : Union(box, b);
+        }
+        var wholeBox = box;
+        if (mask >= 0)
+        {
+            ShownBounds(items[first], list, ref drawable);
+            // Whole, a scene can reach far past the view; a window shows no more than the view,
+            // turned a little either way.
+            box = Intersect(box, new RectF(-ViewMargin * _listW, -ViewMargin * _listH, (1 + 2 * ViewMargin) * _listW, (1 + 2 * ViewMargin) * _listH));
+        }
         bool fits = drawable && box.Width > 0 && box.Height > 0
             && box.Width <= MaxStillViews * _listW && box.Height <= MaxStillViews * _listH;
-        // What else is drawn among the group's items keeps its place over or under them only if it does not meet them.
-        for (int j = first + 1; fits && j < last; j++)
-            if (_holders[j] != group && items[j].Tint.A > 0f && Overlaps(Bounds(items[j]), box)) fits = false;
         if (!fits)
         {
             Unsettle(state);
             return false;
         }
 
-        var corner = new Vector2(box.X, box.Y);
+        // The group is judged in its first item's frame: turned or moved as one, it is the same picture.
         var hash = new HashCode();
-        for (int i = first; i <= last; i++)
+        for (int i = first; i < end; i++)
         {
             if (_holders[i] != group) continue;
             var rel = items[i];
-            rel.Position -= corner;
+            rel.Position = Turn(rel.Position - at, sin, cos);
+            rel.Rotation -= turn;
             if (rel.Texture is { SourceFile: null } code) hash.Add(code.Version);
-            var mask = rel.Mask >= 0 && rel.Mask < list.Masks.Count ? list.Masks[rel.Mask] : default;
-            mask.Position -= corner;
+            DrawMask m = default;
+            if (mask < 0 && rel.Mask >= 0 && rel.Mask < list.Masks.Count)
+            {
+                m = list.Masks[rel.Mask];
+                m.Position = Turn(m.Position - at, sin, cos);
+                m.Rotation -= turn;
+            }
             rel.Mask = 0;
             _relItems.Add(rel);
-            _relMasks.Add(mask);
+            _relMasks.Add(m);
         }
         int versions = hash.ToHashCode();
-        bool settled = Settle(state, corner, versions);
-        bool matchesMade = state.Texture is not null && versions == state.MadeVersions && Same(_relItems, _relMasks, state.Made, state.MadeMasks);
+        bool settled = Settle(state, at, turn, versions);
+        bool matchesMade = state.Texture is not null && versions == state.MadeVersions && Same(_relItems, _relMasks, state.Made, state.MadeMasks)
+            && (mask < 0 || HoldsView(state, at, turn));
         if (matchesMade)
         {
-            // Moved by whole pixels the picture shows exactly what the items would; between them, only until it rests.
-            var shift = (corner - state.MadeAt) * _scale;
-            bool whole = MathF.Abs(shift.X - MathF.Round(shift.X)) < 1e-3f && MathF.Abs(shift.Y - MathF.Round(shift.Y)) < 1e-3f;
+            // Moved by whole pixels the picture shows exactly what the items would; between them, or turned, only until it rests.
+            var shift = (at - state.MadeAt) * _scale;
+            bool whole = MathF.Abs(shift.X - MathF.Round(shift.X)) < 1e-3f && MathF.Abs(shift.Y - MathF.Round(shift.Y)) < 1e-3f
+                && turn == state.MadeTurn;
             if (whole || state.AtRest < StillAfterFrames || madeOne) return true;
         }
         // A picture is first made at rest: a group on the move (a card carried in with the diary)
@@ -162,17 +199,99 @@ internal sealed unsafe partial class DrawListRenderer
         else if (!settled || madeOne || state.AtRest < StillAfterFrames) return false;
         // One picture a frame: making one costs as much as drawing its items.
         madeOne = true;
-        return MakePicture(group, state, items, list, box, versions);
+        if (!MakePicture(group, state, items, list, box, versions, at, turn)) return false;
+        (state.MadeBox, state.MadeWhole) = (box, wholeBox);
+        return true;
     }
 
+    /// <summary>
+    /// Whether the picture, cut to the view when it was made, still holds all of the group that
+    /// the view can show with the group moved to <paramref name="at"/> and turned by <paramref name="turn"/>.
+    /// </summary>
+    private bool HoldsView(PictureState state, Vector2 at, float turn)
+    {
+        var (sin, cos) = MathF.SinCos((state.MadeTurn - turn) * MathF.PI / 180f);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int c = 0; c < 4; c++)
+        {
+            // A corner of the view, where it falls in the picture.
+            var q = state.MadeAt + Turn(new Vector2((c & 1) * _listW, (c >> 1) * _listH) - at, sin, cos);
+            x0 = MathF.Min(x0, q.X); x1 = MathF.Max(x1, q.X);
+            y0 = MathF.Min(y0, q.Y); y1 = MathF.Max(y1, q.Y);
+        }
+        var need = Intersect(new RectF(x0, y0, x1 - x0, y1 - y0), state.MadeWhole);
+        return need.Width <= 0 || need.Height <= 0 || state.MadeBox.Contains(need);
+    }
+
+    /// <summary>
+    /// Where the picture's run of the group's items ends: at the first of them drawn after
+    /// something else that meets the group (a hand holding a card over the card's frame). What
+    /// is drawn among the run keeps its place over or under the picture only if it does not.
+    /// </summary>
+    private int RunEnd(StillPicture group, ReadOnlySpan<DrawItem> items, DrawList list, int first, int last)
+    {
+        bool drawable = true;
+        RectF shown = default;
+        for (int i = first; i <= last; i++)
+            if (_holders[i] == group) shown = i == first ? ShownBounds(items[i], list, ref drawable) : Union(shown, ShownBounds(items[i], list, ref drawable));
+        for (int j = first + 1; j < last; j++)
+        {
+            if (_holders[j] == group || items[j].Tint.A <= 0f) continue;
+            if (Overlaps(InsideMask(items[j], list, Bounds(items[j])), shown))
+            {
+                while (j <= last && _holders[j] != group) j++;
+                return j;
+            }
+        }
+        return last + 1;
+    }
+
+    /// <summary>
+    /// The mask the group's picture is drawn through, or -1 when the picture is of its items as
+    /// the mask cuts them. A window moving over a still scene (a story carried into its card)
+    /// would change the cut picture every frame, and a window not over the scene yet leaves
+    /// nothing to picture: once either is seen, the picture holds the items whole and the one
+    /// mask they all show inside clips it.
+    /// </summary>
+    private int ThroughMask(StillPicture group, PictureState state, ReadOnlySpan<DrawItem> items, DrawList list, int first, int end, Vector2 at, float sin, float cos)
+    {
+        int mask = MaskFor(items[first], list);
+        if (mask < 0 || items[first].MaskMode != MaskMode.VisibleInside) return -1;
+        bool drawable = true;
+        RectF cut = default;
+        for (int i = first; i < end; i++)
+        {
+            if (_holders[i] != group) continue;
+            if (items[i].MaskMode != MaskMode.VisibleInside || items[i].Mask != mask) return -1;
+            cut = i == first ? ShownBounds(items[i], list, ref drawable) : Union(cut, ShownBounds(items[i], list, ref drawable));
+        }
+        var place = Turn(list.Masks[mask].Position - at, sin, cos);
+        state.ThroughMask |= cut.Width <= 0 || cut.Height <= 0 || (state.MaskSeen && !Near(place, state.MaskPlace));
+        (state.MaskPlace, state.MaskSeen) = (place, true);
+        return state.ThroughMask ? mask : -1;
+    }
+
+    /// <summary>An item's box, its mask left aside; false in <paramref name="drawable"/> while its art is not on show.</summary>
+    private RectF ArtBounds(in DrawItem item, ref bool drawable)
+    {
+        if (item.Texture is { SourceFile: not null } art && !_textures.Shows(art)) drawable = false;
+        var box = Bounds(item);
+        if (item.Kind != DrawKind.Text) return box;
+        float pad = item.FontSize;
+        return new RectF(box.X - pad, box.Y - pad, box.Width + 2 * pad, box.Height + 2 * pad);
+    }
+
+    private static Vector2 Turn(Vector2 v, float sin, float cos) => new(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+
     /// <summary>Counts how long the group's items have stayed the same, and where; true once they have settled.</summary>
-    private bool Settle(PictureState state, Vector2 corner, int versions)
+    private bool Settle(PictureState state, Vector2 at, float turn, int versions)
     {
         bool same = versions == state.LastVersions && state.Last.Count > 0 && Same(_relItems, _relMasks, state.Last, state.LastMasks);
         state.Steady = same ? Math.Min(state.Steady + 1, StillAfterFrames) : 0;
-        bool still = same && Vector2.DistanceSquared(corner, state.LastAt) < SamePlace * SamePlace;
+        bool still = same && Vector2.DistanceSquared(at, state.LastAt) < SamePlace * SamePlace && turn == state.LastTurn;
         state.AtRest = still ? Math.Min(state.AtRest + 1, StillAfterFrames) : 0;
-        state.LastAt = corner;
+        state.LastAt = at;
+        state.LastTurn = turn;
         state.LastVersions = versions;
         state.Last.Clear();
         state.Last.AddRange(_relItems);
@@ -213,7 +332,7 @@ internal sealed unsafe partial class DrawListRenderer
     }
 
     /// <summary>Draws the group's items into its picture, at whole view pixels, and hands the picture to the texture store.</summary>
-    private bool MakePicture(StillPicture group, PictureState state, ReadOnlySpan<DrawItem> items, DrawList list, RectF box, int versions)
+    private bool MakePicture(StillPicture group, PictureState state, ReadOnlySpan<DrawItem> items, DrawList list, RectF box, int versions, Vector2 at, float turn)
     {
         var corner = new Vector2(MathF.Floor(box.X * _scale.X), MathF.Floor(box.Y * _scale.Y));
         int w = (int)MathF.Ceiling(box.XMax * _scale.X - corner.X), h = (int)MathF.Ceiling(box.YMax * _scale.Y - corner.Y);
@@ -231,8 +350,14 @@ internal sealed unsafe partial class DrawListRenderer
         }
 
         _groupItems.Clear();
-        for (int i = 0; i < items.Length; i++)
-            if (_holders[i] == group) _groupItems.Add(items[i]);
+        for (int i = state.First; i < state.End; i++)
+        {
+            if (_holders[i] != group) continue;
+            var item = items[i];
+            // Through a shared mask the mask is the stand-in's.
+            if (state.Mask >= 0) (item.Mask, item.MaskMode) = (-1, MaskMode.None);
+            _groupItems.Add(item);
+        }
 
         Raylib.BeginTextureMode(state.Target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
@@ -262,7 +387,8 @@ internal sealed unsafe partial class DrawListRenderer
         state.MadeMasks.Clear();
         state.MadeMasks.AddRange(_relMasks);
         state.MadeVersions = versions;
-        state.MadeAt = new Vector2(box.X, box.Y);
+        state.MadeAt = at;
+        state.MadeTurn = turn;
         state.Corner = corner;
         return true;
     }
@@ -297,20 +423,26 @@ internal sealed unsafe partial class DrawListRenderer
         texture.Pixels = pixels;
     }
 
-    /// <summary>The quad that stands for the group: its picture where the group's box is now.</summary>
+    /// <summary>
+    /// The quad that stands for the group: its picture pinned at the group's first item, moved and
+    /// turned as that item has been since the picture was made.
+    /// </summary>
     private DrawItem StandIn(StillPicture group, PictureState state)
     {
         var t = state.Texture!;
-        var at = state.Corner / _scale + (state.LastAt - state.MadeAt);
+        var size = new Vector2(t.Width / _scale.X, t.Height / _scale.Y);
         return new DrawItem
         {
             Kind = DrawKind.Quad,
             Texture = t,
             Source = new RectF(0, 0, t.Width, t.Height),
-            Position = at,
-            Size = new Vector2(t.Width / _scale.X, t.Height / _scale.Y),
+            Position = state.LastAt,
+            Size = size,
+            Pivot = (state.MadeAt - state.Corner / _scale) / size,
+            Rotation = state.LastTurn - state.MadeTurn,
             Tint = Rgba.White,
-            Mask = -1,
+            Mask = state.Mask,
+            MaskMode = state.Mask >= 0 ? MaskMode.VisibleInside : MaskMode.None,
             Origin = group.Owner,
         };
     }
@@ -367,25 +499,32 @@ internal sealed unsafe partial class DrawListRenderer
         {
             var x = a[i];
             var y = b[i];
-            if (!Near(x.Position, y.Position) || !SameLook(x, y)) return false;
+            // Turned back into the group's frame, an item's own turn is off by rounding.
+            if (!Near(x.Position, y.Position) || MathF.Abs(x.Rotation - y.Rotation) > SameTurn || !SameLook(x, y)) return false;
             var p = am[i];
             var q = bm[i];
             if (!Near(p.Position, q.Position) || !ReferenceEquals(p.Texture, q.Texture) || p.Source != q.Source || p.Size != q.Size
-                || p.Pivot != q.Pivot || p.Rotation != q.Rotation || p.AlphaCutoff != q.AlphaCutoff) return false;
+                || p.Pivot != q.Pivot || MathF.Abs(p.Rotation - q.Rotation) > SameTurn || p.AlphaCutoff != q.AlphaCutoff) return false;
         }
         return true;
     }
 
-    /// <summary>Everything of two items but where they are and which mask of the frame's list clips them.</summary>
+    /// <summary>Everything of two items but where they are, how they are turned and which mask of the frame's list clips them.</summary>
     private static bool SameLook(in DrawItem a, in DrawItem b) =>
         a.Kind == b.Kind && ReferenceEquals(a.Texture, b.Texture) && a.Source == b.Source && a.Size == b.Size && a.Pivot == b.Pivot
-        && a.Rotation == b.Rotation && a.Tint == b.Tint && a.MaskMode == b.MaskMode && a.Fill == b.Fill && a.FillAmount == b.FillAmount
+        && a.Tint == b.Tint && a.MaskMode == b.MaskMode && a.Fill == b.Fill && a.FillAmount == b.FillAmount
         && a.FillOrigin == b.FillOrigin && string.Equals(a.Text, b.Text, StringComparison.Ordinal) && a.FontSize == b.FontSize
         && a.Align == b.Align && a.Wrap == b.Wrap && a.TextSquash == b.TextSquash && a.TextShown == b.TextShown;
 
     private static bool Near(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) < SamePlace && MathF.Abs(a.Y - b.Y) < SamePlace;
 
     private static bool Overlaps(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    private static RectF Intersect(RectF a, RectF b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        return new RectF(x0, y0, MathF.Max(0, MathF.Min(a.XMax, b.XMax) - x0), MathF.Max(0, MathF.Min(a.YMax, b.YMax) - y0));
+    }
 
     private static RectF Union(RectF a, RectF b)
     {

@@ -302,13 +302,18 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
     }
 
     /// <summary>
-    /// Adds what an unturned, unmasked, unfilled quad hides: the parts of its box showing its
-    /// texture's opaque rectangles (all of it for a plain box).
+    /// Adds what an unfilled quad hides: unturned and unmasked, the parts of its box showing its
+    /// texture's opaque rectangles (all of it for a plain box); masked, only inside its mask.
     /// </summary>
     private void AddCovers(in DrawItem item, DrawList list)
     {
-        if (item.Fill != FillKind.None || item.Rotation % 360f != 0f) return;
-        if (item.MaskMode != MaskMode.None && item.Mask >= 0 && item.Mask < list.Masks.Count) return;
+        if (item.Fill != FillKind.None) return;
+        if (item.MaskMode != MaskMode.None && item.Mask >= 0 && item.Mask < list.Masks.Count)
+        {
+            AddCoversInsideMask(item, list);
+            return;
+        }
+        if (item.Rotation % 360f != 0f) return;
         if (!OpacityOf(item, out var box, out var source, out var opaque, out var pixel)) return;
         foreach (var o in opaque)
         {
