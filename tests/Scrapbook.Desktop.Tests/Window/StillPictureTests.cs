@@ -13,7 +13,7 @@ namespace Scrapbook.Desktop.Tests.Window;
 public sealed class StillPictureTests
 {
     /// <summary>What happens to the picture before the screenshot, from the frame given on.</summary>
-    public enum Change { None, LayerRecoloured, MovedBetweenPixels, Gliding }
+    public enum Change { None, LayerRecoloured, MovedBetweenPixels, Gliding, WindowGliding, HeldOverFrame, Shaken }
 
     private const int ChangeFrame = 6;
     /// <summary>The frames that load the layers' own textures.</summary>
@@ -45,7 +45,17 @@ public sealed class StillPictureTests
             var sun = Visual("Sun", root, disc, new Rgba(1f, 0.8f, 0.1f, 0.8f), order: 2);
             sun.Placement.LocalPosition = new Vector3(0.6f, 0.6f, 0f);
             foreach (var layer in new[] { sky, hill, sun }) layer.MaskInteraction = MaskMode.VisibleInside;
-            root.Attach<Script>().Setup(change, sun);
+            if (change == Change.HeldOverFrame)
+            {
+                // Something else drawn over the picture, and a part of the picture drawn over that.
+                var frame = Visual("Frame", null, square, new Rgba(0.5f, 0.3f, 0.2f), order: 3);
+                frame.Placement.LocalPosition = new Vector3(-1.2f, 0f, 0f);
+                frame.Placement.LocalScale = new Vector3(0.4f, 3f, 1f);
+                var hand = Visual("Hand", root, disc, new Rgba(0.95f, 0.75f, 0.6f), order: 4);
+                hand.Placement.LocalPosition = new Vector3(-1.2f, 0.3f, 0f);
+                hand.Placement.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+            }
+            root.Attach<Script>().Setup(change, sun, window.Placement);
         }
 
         private static SpriteVisual Visual(string name, SceneObject? parent, Sprite sprite, Rgba color, int order)
@@ -62,8 +72,9 @@ public sealed class StillPictureTests
     {
         private Change _change;
         private SpriteVisual? _sun;
+        private Placement? _window;
 
-        public void Setup(Change change, SpriteVisual sun) => (_change, _sun) = (change, sun);
+        public void Setup(Change change, SpriteVisual sun, Placement window) => (_change, _sun, _window) = (change, sun, window);
 
         protected override void OnFrame()
         {
@@ -74,6 +85,10 @@ public sealed class StillPictureTests
                 Placement.LocalPosition += new Vector3(0.35f / 96f, 0f, 0f);
             // Carried along the whole run, as a card rides in with the diary.
             if (_change == Change.Gliding) Placement.LocalPosition += new Vector3(0.7f / 96f, 0.3f / 96f, 0f);
+            // The window moves over the picture at rest, as a card's window comes over the story carried into it.
+            if (_change == Change.WindowGliding) _window!.LocalPosition += new Vector3(0.7f / 96f, 0.3f / 96f, 0f);
+            // Shaken a few degrees each way in its window, as a story is while it is carried.
+            if (_change == Change.Shaken && frame >= ChangeFrame) Placement.LocalEulerAngles = new Vector3(0f, 0f, 3f * MathF.Sin(frame * 0.5f));
         }
     }
 
@@ -81,6 +96,7 @@ public sealed class StillPictureTests
     [InlineData(Change.None)]
     [InlineData(Change.LayerRecoloured)]
     [InlineData(Change.MovedBetweenPixels)]
+    [InlineData(Change.HeldOverFrame)]
     public void A_marked_picture_looks_as_its_layers_do_and_costs_fewer_pixels(Change change)
     {
         var (plain, plainScreens, _) = Shoot(marked: false, change);
@@ -101,7 +117,8 @@ public sealed class StillPictureTests
             Assert.True(worst <= 1, $"{off} pixels differ, by up to {worst}");
             if (change == Change.LayerRecoloured) WindowRun.AssertColor(still, 270 + 58, 480 - 58, (199, 51, 148), "the recoloured sun", tolerance: 6);
         }
-        Assert.True(stillScreens < plainScreens - 0.1, $"the still drew {stillScreens} screens, the layers {plainScreens}");
+        // The sky hides the paper inside the window either way; the still saves the hill and the sun.
+        Assert.True(stillScreens < plainScreens - 0.05, $"the still drew {stillScreens} screens, the layers {plainScreens}");
     }
 
     [Fact]
@@ -114,6 +131,22 @@ public sealed class StillPictureTests
         // Each still made would be one more texture loaded in a frame after the first few.
         Assert.Equal(0, loadsOnTheWay);
         Assert.Equal(plainScreens, movingScreens, 3);
+    }
+
+    /// <summary>How the picture is drawn while its window moves over it, or while it is shaken in its window, until the shot.</summary>
+    [Theory]
+    [InlineData(Change.WindowGliding)]
+    [InlineData(Change.Shaken)]
+    public void A_marked_picture_in_a_moving_window_or_shaken_in_it_is_drawn_from_the_still_made_at_rest(Change change)
+    {
+        var (plain, plainScreens, _) = Shoot(marked: false, change);
+        var (still, stillScreens, loadsOnTheWay) = Shoot(marked: true, change);
+        plain.Dispose();
+        still.Dispose();
+        // One still made at rest before the change (a fresh one a frame would load a texture each).
+        Assert.True(loadsOnTheWay <= 1, $"{loadsOnTheWay} textures loaded on the way");
+        // Drawn live the hill and the sun cost their part of the window's box each frame.
+        Assert.True(stillScreens < plainScreens - 0.02, $"the still drew {stillScreens} screens, the layers {plainScreens}");
     }
 
     /// <summary>
