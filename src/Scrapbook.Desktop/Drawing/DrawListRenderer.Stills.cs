@@ -224,26 +224,39 @@ internal sealed unsafe partial class DrawListRenderer
     }
 
     /// <summary>
-    /// Where the picture's run of the group's items ends: at the first of them drawn after
-    /// something else that meets the group (a hand holding a card over the card's frame). What
-    /// is drawn among the run keeps its place over or under the picture only if it does not.
+    /// Where the picture's run of the group's items ends. The picture is drawn in the place of
+    /// the run's first item, so whatever else is drawn among the run keeps its place over or
+    /// under the picture only if it meets none of the run's items drawn after it; the run ends
+    /// before the first that does (a hand holding a card over the card's frame is drawn apart).
     /// </summary>
     private int RunEnd(StillPicture group, ReadOnlySpan<DrawItem> items, DrawList list, int first, int last)
     {
+        int end = last + 1;
         bool drawable = true;
-        RectF shown = default;
-        for (int i = first; i <= last; i++)
-            if (_holders[i] == group) shown = i == first ? ShownBounds(items[i], list, ref drawable) : Union(shown, ShownBounds(items[i], list, ref drawable));
-        for (int j = first + 1; j < last; j++)
+        for (bool cut = true; cut;)
         {
-            if (_holders[j] == group || items[j].Tint.A <= 0f) continue;
-            if (Overlaps(InsideMask(items[j], list, Bounds(items[j])), shown))
+            cut = false;
+            RectF after = default;
+            bool any = false;
+            for (int j = end - 1; j > first; j--)
             {
-                while (j <= last && _holders[j] != group) j++;
-                return j;
+                if (_holders[j] == group)
+                {
+                    // What shows nowhere meets nothing.
+                    var b = ShownBounds(items[j], list, ref drawable);
+                    if (b.Width <= 0 || b.Height <= 0) continue;
+                    after = any ? Union(after, b) : b;
+                    any = true;
+                }
+                else if (any && items[j].Tint.A > 0f && Overlaps(InsideMask(items[j], list, Bounds(items[j])), after))
+                {
+                    end = j;
+                    cut = true;
+                    break;
+                }
             }
         }
-        return last + 1;
+        return end;
     }
 
     /// <summary>
