@@ -253,6 +253,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
         _coversAbove.Clear();
         _stillPieces.Clear();
         Span<RectF> seen = stackalloc RectF[CoverTracker.MaxParts];
+        Span<RectF> clear = stackalloc RectF[GpuTexture.MaxClear];
         for (int i = items.Length - 1; i >= 0; i--)
         {
             if (i == veil) NoteVeil(seen, listW, listH);
@@ -280,9 +281,9 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
             {
                 if (shown != box && item.Fill != FillKind.Radial360) KeepTurnedInsideMask(i, item, list);
             }
-            else if ((_covers.Any || shown != box) && item.Fill != FillKind.Radial360)
+            else if (item.Fill != FillKind.Radial360 && (ClearOf(item, box, clear) is var empty && (_covers.Any || shown != box || empty > 0)))
             {
-                int n = _covers.VisibleParts(shown, seen);
+                int n = _covers.VisibleParts(shown, seen, clear[..empty]);
                 if (n != 1 || seen[0] != box)
                 {
                     _pieceStart[i] = _pieces.Count;
@@ -315,6 +316,36 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
             var (part, _) = QuadOpacity.Of(item, box, source, o, pixel);
             if (part.Width > 0 && part.Height > 0) _covers.Add(part);
         }
+    }
+
+    /// <summary>
+    /// Where an unturned quad would draw nothing, its texture being clear there, in list pixels
+    /// (kept far enough inside the clear rectangles that filtering and the smaller copies bring
+    /// in none of the pixels beside them); how many were written to <paramref name="clear"/>.
+    /// </summary>
+    private int ClearOf(in DrawItem item, RectF box, Span<RectF> clear)
+    {
+        if (item.Kind != DrawKind.Quad || item.Fill != FillKind.None || item.Texture is not { } texture) return 0;
+        var gpu = _textures.Get(texture);
+        if (!gpu.Usable || gpu.Clear.Length == 0 || texture.Width <= 0 || texture.Height <= 0 || box.Width <= 0 || box.Height <= 0) return 0;
+        var src = item.Source;
+        var source = src.Width != 0 && src.Height != 0
+            ? new RectF(src.X / texture.Width, src.Y / texture.Height, src.Width / texture.Width, src.Height / texture.Height)
+            : Whole;
+        // Two raster pixels for the filter, or, drawn smaller, enough window pixels for the
+        // coarser of the two smaller copies blended there (their pixels drift a little off the
+        // raster's where a size was odd).
+        var inset = new Vector2(
+            MathF.Max(2 / (gpu.PixelsPerRefX * texture.Width), 6 * source.Width / (box.Width * _scale.X)),
+            MathF.Max(2 / (gpu.PixelsPerRefY * texture.Height), 6 * source.Height / (box.Height * _scale.Y)));
+        int n = 0;
+        foreach (var c in gpu.Clear)
+        {
+            if (n == clear.Length) break;
+            var part = QuadOpacity.Place(item, box, source, c, inset);
+            if (part.Width > 0 && part.Height > 0) clear[n++] = part;
+        }
+        return n;
     }
 
     /// <summary>Whether all of an item comes out opaque.</summary>
