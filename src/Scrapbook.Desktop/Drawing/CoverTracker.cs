@@ -63,9 +63,10 @@ internal sealed class CoverTracker
         parts[0] = box;
         int count = 1;
         Span<RectF> cut = stackalloc RectF[MaxParts + 3];
-        foreach (var c in _covers)
-            if (!CutAway(c, parts, ref count, cut)) return 0;
+        // The item's own clear room first: it is large and cuts the box into few pieces.
         foreach (var c in empty)
+            if (!CutAway(c, parts, ref count, cut)) return 0;
+        foreach (var c in _covers)
             if (!CutAway(c, parts, ref count, cut)) return 0;
         return count;
     }

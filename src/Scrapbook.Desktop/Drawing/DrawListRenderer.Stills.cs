@@ -55,6 +55,7 @@ internal sealed unsafe partial class DrawListRenderer
     private readonly List<DrawMask> _relMasks = new();
     private readonly List<EngineTexture> _spareTextures = new();
     private StillPicture?[] _holders = [];
+    private readonly CoverTracker _coversOverGroup = new();
     private int _pictureSerial;
 
     /// <summary>The frame's items with each settled marked subtree's run of items given as one picture.</summary>
@@ -123,9 +124,13 @@ internal sealed unsafe partial class DrawListRenderer
         _relMasks.Clear();
         bool fits = drawable && box.Width > 0 && box.Height > 0
             && box.Width <= MaxStillViews * _listW && box.Height <= MaxStillViews * _listH;
-        // What else is drawn among the group's items keeps its place over or under them only if it does not meet them.
+        // What else is drawn among the group's items keeps its place over or under them only if it
+        // does not meet them, or if what is drawn over the whole group hides it anyway (an outline
+        // left under a book's page).
+        bool coversOver = false;
         for (int j = first + 1; fits && j < last; j++)
-            if (_holders[j] != group && items[j].Tint.A > 0f && Overlaps(Bounds(items[j]), box)) fits = false;
+            if (_holders[j] != group && items[j].Tint.A > 0f && Overlaps(Bounds(items[j]), box))
+                fits = HiddenOverGroup(items, list, last, Bounds(items[j]), ref coversOver);
         if (!fits)
         {
             Unsettle(state);
@@ -163,6 +168,19 @@ internal sealed unsafe partial class DrawListRenderer
         // One picture a frame: making one costs as much as drawing its items.
         madeOne = true;
         return MakePicture(group, state, items, list, box, versions);
+    }
+
+    /// <summary>Whether the opaque items drawn after item <paramref name="last"/> hide all of <paramref name="box"/>.</summary>
+    private bool HiddenOverGroup(ReadOnlySpan<DrawItem> items, DrawList list, int last, RectF box, ref bool found)
+    {
+        if (!found)
+        {
+            _coversOverGroup.Reset(_listW, _listH);
+            for (int i = items.Length - 1; i > last; i--)
+                if (items[i].Kind == DrawKind.Quad && items[i].Tint.A > 0f) AddCovers(items[i], list, _coversOverGroup);
+            found = true;
+        }
+        return _coversOverGroup.Hides(box);
     }
 
     /// <summary>Counts how long the group's items have stayed the same, and where; true once they have settled.</summary>

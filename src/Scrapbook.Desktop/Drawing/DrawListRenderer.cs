@@ -291,7 +291,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
                     for (int k = 0; k < n; k++) _pieces.Add(seen[k]);
                 }
             }
-            AddCovers(item, list);
+            AddCovers(item, list, _covers);
         }
     }
 
@@ -306,7 +306,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
     /// Adds what an unturned, unmasked, unfilled quad hides: the parts of its box showing its
     /// texture's opaque rectangles (all of it for a plain box).
     /// </summary>
-    private void AddCovers(in DrawItem item, DrawList list)
+    private void AddCovers(in DrawItem item, DrawList list, CoverTracker covers)
     {
         if (item.Fill != FillKind.None || item.Rotation % 360f != 0f) return;
         if (item.MaskMode != MaskMode.None && item.Mask >= 0 && item.Mask < list.Masks.Count) return;
@@ -314,7 +314,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
         foreach (var o in opaque)
         {
             var (part, _) = QuadOpacity.Of(item, box, source, o, pixel);
-            if (part.Width > 0 && part.Height > 0) _covers.Add(part);
+            if (part.Width > 0 && part.Height > 0) covers.Add(part);
         }
     }
 
