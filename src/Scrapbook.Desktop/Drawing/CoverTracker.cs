@@ -48,7 +48,7 @@ internal sealed class CoverTracker
     }
 
     /// <summary>Most pieces an item is cut into; past that, covers that would cut it further are passed over.</summary>
-    public const int MaxParts = 16;
+    public const int MaxParts = 24;
 
     /// <summary>
     /// The parts of <paramref name="box"/> (view pixels) that may still show: the box less the
