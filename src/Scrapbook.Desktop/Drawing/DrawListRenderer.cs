@@ -281,10 +281,17 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
             {
                 if (shown != box && item.Fill != FillKind.Radial360) KeepTurnedInsideMask(i, item, list);
             }
-            else if (item.Fill != FillKind.Radial360 && (ClearOf(item, box, clear) is var empty && (_covers.Any || shown != box || empty > 0)))
+            else if (item.Fill != FillKind.Radial360)
             {
-                int n = _covers.VisibleParts(shown, seen, clear[..empty]);
-                if (n != 1 || seen[0] != box)
+                int empty = ClearOf(item, box, clear);
+                int n = _covers.Any || shown != box || empty > 0 ? _covers.VisibleParts(shown, seen, clear[..empty]) : -1;
+                // What the covers leave of it is all clear room: it draws nothing, and hides nothing.
+                if (n == 0)
+                {
+                    _hidden[i] = true;
+                    continue;
+                }
+                if (n > 0 && (n != 1 || seen[0] != box))
                 {
                     _pieceStart[i] = _pieces.Count;
                     _pieceCount[i] = n;

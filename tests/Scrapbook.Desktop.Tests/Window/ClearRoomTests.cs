@@ -76,6 +76,26 @@ public sealed class ClearRoomTests
         Assert.True(screens < 0.6 * box, $"the sprite drew {screens / box:P0} of its box");
     }
 
+    [Fact]
+    public void A_sprite_whose_covers_leave_only_its_clear_room_is_not_drawn()
+    {
+        var shape = Shape();
+        var solid = CodeTextures.Solid("t/clear-room-cover", 4, 4);
+        // Opaque grey over the L's column and bar and a little past them: all that would still show of it is its room.
+        FixtureScene Scene(bool withShape) => new((_, list) =>
+        {
+            list.Background = Rgba.White;
+            if (withShape) list.Items.Add(new DrawItem { Kind = DrawKind.Quad, Texture = shape, Position = At, Size = new(Size, Size), Tint = Rgba.White, Mask = -1 });
+            list.Items.Add(new DrawItem { Kind = DrawKind.Quad, Texture = solid, Position = At, Size = new(0.35f * Size, Size), Tint = new Rgba(0.5f, 0.5f, 0.5f), Mask = -1 });
+            list.Items.Add(new DrawItem { Kind = DrawKind.Quad, Texture = solid, Position = At + new Vector2(0, 0.65f * Size), Size = new(Size, 0.35f * Size), Tint = new Rgba(0.5f, 0.5f, 0.5f), Mask = -1 });
+        });
+        var (alone, coversScreens) = Shoot(Scene(withShape: false));
+        var (over, screens) = Shoot(Scene(withShape: true));
+        alone.Dispose();
+        using (over) WindowRun.AssertColor(over, (int)(At.X + 0.7f * Size), (int)(At.Y + 0.3f * Size), (255, 255, 255), "the room");
+        Assert.Equal(coversScreens, screens, 3);
+    }
+
     private static bool Near(float f, float edge) => MathF.Abs(f - edge) * Size < 3;
 
     /// <summary>A screenshot of the scene and the screens' worth of pixels its last frame drew.</summary>
