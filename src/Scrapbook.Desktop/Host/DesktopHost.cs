@@ -41,6 +41,10 @@ public sealed class DesktopHost
         RaylibLog.Install();
         // The window's class for desktops to match it with scrapbook.desktop: instance "scrapbook", class "Scrapbook" (the title).
         Libc.setenv("RESOURCE_NAME", UserPlaces.AppName, 0);
+        // Nothing typed in the game needs compose sequences (only the developer's story number):
+        // reading the locale's table of them, twice, was a third of the window's opening.
+        // A table the player names stays theirs.
+        Libc.setenv("XCOMPOSEFILE", "/dev/null", 0);
         var remembered = _options.WindowSizeGiven ? null : WindowPlace.Load(_places.StateDir);
         // Paths from the command line are read against the folder the game was started in;
         // raylib takes its working directory when the window opens.
