@@ -6,19 +6,14 @@ namespace Scrapbook.Desktop;
 /// <summary>
 /// Quads into raylib's vertex batch. A quad takes a dozen rlgl calls, so thousands of sprites
 /// a frame spend much of their time in the managed-to-native switch each ordinary call pays.
-/// These calls are made without it: they store a few numbers for the next vertex, and none of
-/// them logs (so none calls back into managed code). The texture, mode and corner calls draw
-/// the batch when it is full or holds too many runs, once in thousands of quads; a collection
-/// another thread asks for meanwhile waits for that draw to end.
+/// The colour and texture-coordinate setters only store a few numbers for the next vertex,
+/// so they are called without that switch; the calls that can draw the batch (and so may log
+/// back into managed code) keep it.
 /// </summary>
 internal static unsafe class BatchFeed
 {
     private static readonly delegate* unmanaged[Cdecl, SuppressGCTransition]<byte, byte, byte, byte, void> ColorCall;
     private static readonly delegate* unmanaged[Cdecl, SuppressGCTransition]<float, float, void> TexCoordCall;
-    private static readonly delegate* unmanaged[Cdecl, SuppressGCTransition]<float, float, void> VertexCall;
-    private static readonly delegate* unmanaged[Cdecl, SuppressGCTransition]<void> EndCall;
-    private static readonly delegate* unmanaged[Cdecl, SuppressGCTransition]<uint, void> TextureCall;
-    private static readonly delegate* unmanaged[Cdecl, SuppressGCTransition]<int, void> BeginCall;
 
     static BatchFeed()
     {
@@ -26,17 +21,13 @@ internal static unsafe class BatchFeed
         var lib = NativeLibrary.Load(Raylib.NativeLibName, typeof(Raylib).Assembly, null);
         ColorCall = (delegate* unmanaged[Cdecl, SuppressGCTransition]<byte, byte, byte, byte, void>)NativeLibrary.GetExport(lib, "rlColor4ub");
         TexCoordCall = (delegate* unmanaged[Cdecl, SuppressGCTransition]<float, float, void>)NativeLibrary.GetExport(lib, "rlTexCoord2f");
-        VertexCall = (delegate* unmanaged[Cdecl, SuppressGCTransition]<float, float, void>)NativeLibrary.GetExport(lib, "rlVertex2f");
-        EndCall = (delegate* unmanaged[Cdecl, SuppressGCTransition]<void>)NativeLibrary.GetExport(lib, "rlEnd");
-        TextureCall = (delegate* unmanaged[Cdecl, SuppressGCTransition]<uint, void>)NativeLibrary.GetExport(lib, "rlSetTexture");
-        BeginCall = (delegate* unmanaged[Cdecl, SuppressGCTransition]<int, void>)NativeLibrary.GetExport(lib, "rlBegin");
     }
 
     /// <summary>Starts a run of quads drawn from one texture in one colour.</summary>
     public static void Begin(uint texture, Color color)
     {
-        TextureCall(texture);
-        BeginCall((int)DrawMode.Quads);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
         ColorCall(color.R, color.G, color.B, color.A);
     }
 
@@ -44,8 +35,8 @@ internal static unsafe class BatchFeed
     public static void Corner(float u, float v, float x, float y)
     {
         TexCoordCall(u, v);
-        VertexCall(x, y);
+        Rlgl.Vertex2f(x, y);
     }
 
-    public static void End() => EndCall();
+    public static void End() => Rlgl.End();
 }

@@ -102,17 +102,7 @@ internal sealed unsafe class TextureStore : IDisposable
         // Art under a picture that hides the whole view (the loading screen over the screen
         // getting ready beneath it) is asked for, but no frame waits for it.
         int cover = LoadInFrame ? -1 : TopCover(items, list);
-        // Sprites of one texture come in runs: each run's texture is looked up once.
-        EngineTexture? last = null;
-        bool lastShows = false;
-        for (int i = 0; i < items.Length; i++)
-        {
-            var texture = items[i].Texture;
-            bool shows = i >= cover;
-            if (ReferenceEquals(texture, last) && shows == lastShows) continue;
-            (last, lastShows) = (texture, shows);
-            Check(texture, shows);
-        }
+        for (int i = 0; i < items.Length; i++) Check(items[i].Texture, i >= cover);
         foreach (var mask in list.Masks) Check(mask.Texture, shows: true);
         var wait = _draws == 0 || _waitOnce ? FirstDrawWait : WaitForArt;
         _waitOnce = false;
