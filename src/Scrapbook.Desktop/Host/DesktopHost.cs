@@ -186,6 +186,8 @@ public sealed class DesktopHost
             Log.Info($"window: game started, {SinceProcessStart():F0} ms after the process started");
             // Its first frame shows what it draws whole, as the window's first does (the backdrop hid nothing).
             textures.WaitForAllArtOnce();
+            // Once the first frame's art is in, the workers are free for the other text sizes.
+            font.MakeAheadAll();
             Frames(world, services, renderer, textures, sampler, list, signals, screenshot, cache, stats, firstStepDone: true);
             if (stats is not null)
                 foreach (string line in stats.Summary().Append(MemoryReport.Line()))
