@@ -140,6 +140,22 @@ public class CoverTrackerTests
         Assert.False(t.ViewCovered);
         Assert.False(t.Hides(R("10 10 5 5")));
     }
+    [Theory]
+    // on a 100x200 view a 40x100 box at (20, 50): covers, the item's own clear room; the parts that may show
+    [InlineData("", "20 50 40 50", "20 100 40 50")]                                    // its top half is clear
+    [InlineData("0 120 100 80", "20 50 40 50", "20 100 40 20")]                        // and its bottom is covered
+    [InlineData("0 0 100 100", "20 100 40 50", "")]                                    // the rest of it is clear
+    [InlineData("", "30 60 10 10", "20 50 40 10;20 70 40 80;20 60 10 10;40 60 20 10")] // a clear hole
+    public void An_items_own_clear_room_is_cut_away_as_covers_are(string covers, string clear, string expected)
+    {
+        var t = new CoverTracker();
+        t.Reset(100, 200);
+        if (covers.Length > 0) foreach (var c in covers.Split(';')) t.Add(R(c));
+        Span<RectF> parts = stackalloc RectF[CoverTracker.MaxParts];
+        int n = t.VisibleParts(R("20 50 40 100"), parts, clear.Split(';').Select(R).ToArray());
+        var want = expected.Length == 0 ? [] : expected.Split(';').Select(R).ToArray();
+        Assert.Equal(want, parts[..n].ToArray());
+    }
 }
 
 public class PixelOpacityTests
@@ -220,6 +236,33 @@ public class PixelOpacityTests
             return new RectF(v[0] * b / (float)w, v[1] * b / (float)h, v[2] * b / (float)w, v[3] * b / (float)h);
         }).ToArray();
         Assert.Equal(want, PixelOpacity.OpaqueParts(rgba, w, h, most, minShare));
+    }
+
+    [Theory]
+    // squares of PartBlock pixels as above ("0" clear, "f" opaque, "1" clear but for one faint
+    // pixel), how many at most; the clear rectangles found in squares, "" for none
+    [InlineData("f00ff f00ff fffff", 8, "1 0 2 2")]                      // the room beside a head
+    [InlineData("f0f0 f0f0 ffff", 1, "1 0 1 2")]                         // the first of two alike
+    [InlineData("f00f f10f ffff", 8, "1 0 2 1;2 1 1 1")]                 // a faint pixel keeps its square out
+    [InlineData("ffff ffff", 8, "")]
+    public void Clear_parts_are_the_room_where_every_pixel_is_clear(string picture, int most, string expected)
+    {
+        var rows = picture.Split(' ');
+        int b = PixelOpacity.PartBlock, w = rows[0].Length * b, h = rows.Length * b;
+        var rgba = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                char c = rows[y / b][x / b];
+                bool faint = c == '1' && x % b == 2 && y % b == 1;
+                rgba[(y * w + x) * 4 + 3] = c == 'f' ? (byte)255 : faint ? (byte)1 : (byte)0;
+            }
+        var want = expected.Length == 0 ? [] : expected.Split(';').Select(r =>
+        {
+            var v = r.Split(' ').Select(int.Parse).ToArray();
+            return new RectF(v[0] * b / (float)w, v[1] * b / (float)h, v[2] * b / (float)w, v[3] * b / (float)h);
+        }).ToArray();
+        Assert.Equal(want, PixelOpacity.ClearParts(rgba, w, h, most, 0f));
     }
 
     private static RectF Band(string s, int lines, bool columns)

@@ -16,13 +16,16 @@ internal sealed record ArtRequest(string Key, string SourceFile, int Width, int 
 /// Pixels ready to upload: straight-alpha RGBA, level after level when <see cref="Levels"/> is
 /// more than one (each half the one before, down to 1x1), or the reason there are none.
 /// <see cref="Width"/> and <see cref="Height"/> are the whole raster's, which places and measures
-/// the art; <see cref="Opaque"/> are fractions of it. When its clear margins were cut off,
+/// the art; <see cref="Opaque"/> and <see cref="Clear"/> are fractions of it. When its clear margins were cut off,
 /// <see cref="Kept"/> is where the pixels sit in it (empty: they are the whole raster). Whoever
 /// uploads or drops the art disposes its <see cref="Buffer"/>.
 /// </summary>
 internal sealed record DecodedArt(ArtRequest Request, PixelBuffer? Buffer, int Width, int Height, int Levels,
     RectF[] Opaque, string? Error, PixelRect Kept = default)
 {
+    /// <summary>Where the art is wholly clear inside what is kept of it.</summary>
+    public RectF[] Clear { get; init; } = [];
+
     public long Bytes => Buffer?.Length ?? 0;
 
     public ReadOnlySpan<byte> Pixels => Buffer is null ? default : Buffer.Span;
@@ -96,8 +99,16 @@ internal static class ArtDecoder
             (rgba, w, h) = (cut, kept.Width, kept.Height);
             if (levels > 1) levels = MipChain.LevelCount(w, h);
         }
+        // Found in what is kept: the trim has taken the clear margins already.
+        var clear = GpuTexture.ClearRects(rgba.Span[..(4 * w * h)], w, h);
+        if (!kept.IsEmpty)
+            for (int i = 0; i < clear.Length; i++)
+            {
+                var c = clear[i];
+                clear[i] = new RectF((kept.X + c.X * w) / width, (kept.Y + c.Y * h) / height, c.Width * w / width, c.Height * h / height);
+            }
         if (levels > 1) MipChain.FillLevels(rgba.Span, w, h);
-        return new DecodedArt(request, rgba, width, height, levels, opaque, null, kept);
+        return new DecodedArt(request, rgba, width, height, levels, opaque, null, kept) { Clear = clear };
     }
 
     /// <summary>

@@ -48,44 +48,54 @@ internal sealed class CoverTracker
     }
 
     /// <summary>Most pieces an item is cut into; past that, covers that would cut it further are passed over.</summary>
-    public const int MaxParts = 16;
+    public const int MaxParts = 24;
 
     /// <summary>
     /// The parts of <paramref name="box"/> (view pixels) that may still show: the box less the
-    /// covers, as at most <see cref="MaxParts"/> rectangles side by side written to
-    /// <paramref name="parts"/>. Returns how many; 0 when nothing shows. Outside the view
-    /// nothing is drawn, so a cover reaching a view edge counts as reaching on past it.
+    /// covers, and less <paramref name="empty"/> (where the item itself would draw nothing), as at
+    /// most <see cref="MaxParts"/> rectangles side by side written to <paramref name="parts"/>.
+    /// Returns how many; 0 when nothing shows. Outside the view nothing is drawn, so a cover
+    /// reaching a view edge counts as reaching on past it.
     /// </summary>
-    public int VisibleParts(RectF box, Span<RectF> parts)
+    public int VisibleParts(RectF box, Span<RectF> parts, ReadOnlySpan<RectF> empty = default)
     {
         if (ViewCovered || box.Width <= 0 || box.Height <= 0) return 0;
         parts[0] = box;
         int count = 1;
         Span<RectF> cut = stackalloc RectF[MaxParts + 3];
+        // The item's own clear room first: it is large and cuts the box into few pieces.
+        foreach (var c in empty)
+            if (!CutAway(c, parts, ref count, cut)) return 0;
         foreach (var c in _covers)
-        {
-            var (cx0, cy0, cx1, cy1) = Unbounded(c);
-            int n = 0;
-            bool room = true;
-            for (int i = 0; i < count && room; i++)
-            {
-                var p = parts[i];
-                float ox0 = MathF.Max(p.X, cx0), ox1 = MathF.Min(p.XMax, cx1);
-                float oy0 = MathF.Max(p.Y, cy0), oy1 = MathF.Min(p.YMax, cy1);
-                if (ox1 <= ox0 || oy1 <= oy0) { cut[n++] = p; continue; }
-                // Above and below the cover across the part's width, then beside it between them.
-                if (oy0 > p.Y) cut[n++] = new RectF(p.X, p.Y, p.Width, oy0 - p.Y);
-                if (oy1 < p.YMax) cut[n++] = new RectF(p.X, oy1, p.Width, p.YMax - oy1);
-                if (ox0 > p.X) cut[n++] = new RectF(p.X, oy0, ox0 - p.X, oy1 - oy0);
-                if (ox1 < p.XMax) cut[n++] = new RectF(ox1, oy0, p.XMax - ox1, oy1 - oy0);
-                room = n + (count - i - 1) <= MaxParts;
-            }
-            if (!room) continue;
-            if (n == 0) return 0;
-            cut[..n].CopyTo(parts);
-            count = n;
-        }
+            if (!CutAway(c, parts, ref count, cut)) return 0;
         return count;
+    }
+
+    /// <summary>
+    /// Takes <paramref name="c"/> out of the first <paramref name="count"/> parts, unless that would
+    /// make more than <see cref="MaxParts"/> of them; false when nothing is left.
+    /// </summary>
+    private bool CutAway(RectF c, Span<RectF> parts, ref int count, Span<RectF> cut)
+    {
+        var (cx0, cy0, cx1, cy1) = Unbounded(c);
+        int n = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var p = parts[i];
+            float ox0 = MathF.Max(p.X, cx0), ox1 = MathF.Min(p.XMax, cx1);
+            float oy0 = MathF.Max(p.Y, cy0), oy1 = MathF.Min(p.YMax, cy1);
+            if (ox1 <= ox0 || oy1 <= oy0) { cut[n++] = p; continue; }
+            // Above and below the cover across the part's width, then beside it between them.
+            if (oy0 > p.Y) cut[n++] = new RectF(p.X, p.Y, p.Width, oy0 - p.Y);
+            if (oy1 < p.YMax) cut[n++] = new RectF(p.X, oy1, p.Width, p.YMax - oy1);
+            if (ox0 > p.X) cut[n++] = new RectF(p.X, oy0, ox0 - p.X, oy1 - oy0);
+            if (ox1 < p.XMax) cut[n++] = new RectF(ox1, oy0, p.XMax - ox1, oy1 - oy0);
+            if (n + (count - i - 1) > MaxParts) return true;
+        }
+        if (n == 0) return false;
+        cut[..n].CopyTo(parts);
+        count = n;
+        return true;
     }
 
     /// <summary>A cover's edges, those on or past a view edge moved out to infinity.</summary>

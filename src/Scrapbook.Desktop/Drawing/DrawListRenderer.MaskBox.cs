@@ -54,7 +54,7 @@ internal sealed partial class DrawListRenderer
     /// meet the quad's. Turned (a story shaken in its window), each of the quad's opaque parts
     /// hides the upright rectangle that fits inside it.
     /// </summary>
-    private void AddCoversInsideMask(in DrawItem item, DrawList list)
+    private void AddCoversInsideMask(in DrawItem item, DrawList list, CoverTracker covers)
     {
         if (item.MaskMode != MaskMode.VisibleInside || MaskFor(item, list) < 0) return;
         var mask = list.Masks[item.Mask];
@@ -73,7 +73,7 @@ internal sealed partial class DrawListRenderer
                 var (inside, _) = QuadOpacity.Of(shape, shapeBox, shapeSource, so, shapePixel);
                 float x0 = MathF.Max(inside.X, part.X), y0 = MathF.Max(inside.Y, part.Y);
                 float x1 = MathF.Min(inside.XMax, part.XMax), y1 = MathF.Min(inside.YMax, part.YMax);
-                if (x1 > x0 && y1 > y0) _covers.Add(new RectF(x0, y0, x1 - x0, y1 - y0));
+                if (x1 > x0 && y1 > y0) covers.Add(new RectF(x0, y0, x1 - x0, y1 - y0));
             }
         }
     }

@@ -68,6 +68,7 @@ internal sealed unsafe partial class DrawListRenderer
     private readonly List<DrawMask> _relMasks = new();
     private readonly List<EngineTexture> _spareTextures = new();
     private StillPicture?[] _holders = [];
+    private readonly CoverTracker _coversOverGroup = new();
     private int _pictureSerial;
 
     /// <summary>The frame's items with each settled marked subtree's run of items given as one picture.</summary>
@@ -226,13 +227,14 @@ internal sealed unsafe partial class DrawListRenderer
     /// <summary>
     /// Where the picture's run of the group's items ends. The picture is drawn in the place of
     /// the run's first item, so whatever else is drawn among the run keeps its place over or
-    /// under the picture only if it meets none of the run's items drawn after it; the run ends
-    /// before the first that does (a hand holding a card over the card's frame is drawn apart).
+    /// under the picture only if it meets none of the run's items drawn after it, or if what is
+    /// drawn over the whole group hides it anyway (an outline left under a book's page); the run
+    /// ends before the first that does not (a hand holding a card over the card's frame is drawn apart).
     /// </summary>
     private int RunEnd(StillPicture group, ReadOnlySpan<DrawItem> items, DrawList list, int first, int last)
     {
         int end = last + 1;
-        bool drawable = true;
+        bool drawable = true, coversOver = false;
         for (bool cut = true; cut;)
         {
             cut = false;
@@ -248,7 +250,8 @@ internal sealed unsafe partial class DrawListRenderer
                     after = any ? Union(after, b) : b;
                     any = true;
                 }
-                else if (any && items[j].Tint.A > 0f && Overlaps(InsideMask(items[j], list, Bounds(items[j])), after))
+                else if (any && items[j].Tint.A > 0f && Overlaps(InsideMask(items[j], list, Bounds(items[j])), after)
+                    && !HiddenOverGroup(items, list, last, Bounds(items[j]), ref coversOver))
                 {
                     end = j;
                     cut = true;
@@ -295,6 +298,19 @@ internal sealed unsafe partial class DrawListRenderer
     }
 
     private static Vector2 Turn(Vector2 v, float sin, float cos) => new(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+
+    /// <summary>Whether the opaque items drawn after item <paramref name="last"/> hide all of <paramref name="box"/>.</summary>
+    private bool HiddenOverGroup(ReadOnlySpan<DrawItem> items, DrawList list, int last, RectF box, ref bool found)
+    {
+        if (!found)
+        {
+            _coversOverGroup.Reset(_listW, _listH);
+            for (int i = items.Length - 1; i > last; i--)
+                if (items[i].Kind == DrawKind.Quad && items[i].Tint.A > 0f) AddCovers(items[i], list, _coversOverGroup);
+            found = true;
+        }
+        return _coversOverGroup.Hides(box);
+    }
 
     /// <summary>Counts how long the group's items have stayed the same, and where; true once they have settled.</summary>
     private bool Settle(PictureState state, Vector2 at, float turn, int versions)

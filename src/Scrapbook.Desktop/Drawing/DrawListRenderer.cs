@@ -253,6 +253,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
         _coversAbove.Clear();
         _stillPieces.Clear();
         Span<RectF> seen = stackalloc RectF[CoverTracker.MaxParts];
+        Span<RectF> clear = stackalloc RectF[GpuTexture.MaxClear];
         for (int i = items.Length - 1; i >= 0; i--)
         {
             if (i == veil) NoteVeil(seen, listW, listH);
@@ -280,17 +281,24 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
             {
                 if (shown != box && item.Fill != FillKind.Radial360) KeepTurnedInsideMask(i, item, list);
             }
-            else if ((_covers.Any || shown != box) && item.Fill != FillKind.Radial360)
+            else if (item.Fill != FillKind.Radial360)
             {
-                int n = _covers.VisibleParts(shown, seen);
-                if (n != 1 || seen[0] != box)
+                int empty = ClearOf(item, box, clear);
+                int n = _covers.Any || shown != box || empty > 0 ? _covers.VisibleParts(shown, seen, clear[..empty]) : -1;
+                // What the covers leave of it is all clear room: it draws nothing, and hides nothing.
+                if (n == 0)
+                {
+                    _hidden[i] = true;
+                    continue;
+                }
+                if (n > 0 && (n != 1 || seen[0] != box))
                 {
                     _pieceStart[i] = _pieces.Count;
                     _pieceCount[i] = n;
                     for (int k = 0; k < n; k++) _pieces.Add(seen[k]);
                 }
             }
-            AddCovers(item, list);
+            AddCovers(item, list, _covers);
         }
     }
 
@@ -305,12 +313,12 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
     /// Adds what an unfilled quad hides: unturned and unmasked, the parts of its box showing its
     /// texture's opaque rectangles (all of it for a plain box); masked, only inside its mask.
     /// </summary>
-    private void AddCovers(in DrawItem item, DrawList list)
+    private void AddCovers(in DrawItem item, DrawList list, CoverTracker covers)
     {
         if (item.Fill != FillKind.None) return;
         if (item.MaskMode != MaskMode.None && item.Mask >= 0 && item.Mask < list.Masks.Count)
         {
-            AddCoversInsideMask(item, list);
+            AddCoversInsideMask(item, list, covers);
             return;
         }
         if (item.Rotation % 360f != 0f) return;
@@ -318,8 +326,38 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
         foreach (var o in opaque)
         {
             var (part, _) = QuadOpacity.Of(item, box, source, o, pixel);
-            if (part.Width > 0 && part.Height > 0) _covers.Add(part);
+            if (part.Width > 0 && part.Height > 0) covers.Add(part);
         }
+    }
+
+    /// <summary>
+    /// Where an unturned quad would draw nothing, its texture being clear there, in list pixels
+    /// (kept far enough inside the clear rectangles that filtering and the smaller copies bring
+    /// in none of the pixels beside them); how many were written to <paramref name="clear"/>.
+    /// </summary>
+    private int ClearOf(in DrawItem item, RectF box, Span<RectF> clear)
+    {
+        if (item.Kind != DrawKind.Quad || item.Fill != FillKind.None || item.Texture is not { } texture) return 0;
+        var gpu = _textures.Get(texture);
+        if (!gpu.Usable || gpu.Clear.Length == 0 || texture.Width <= 0 || texture.Height <= 0 || box.Width <= 0 || box.Height <= 0) return 0;
+        var src = item.Source;
+        var source = src.Width != 0 && src.Height != 0
+            ? new RectF(src.X / texture.Width, src.Y / texture.Height, src.Width / texture.Width, src.Height / texture.Height)
+            : Whole;
+        // Two raster pixels for the filter, or, drawn smaller, enough window pixels for the
+        // coarser of the two smaller copies blended there (their pixels drift a little off the
+        // raster's where a size was odd).
+        var inset = new Vector2(
+            MathF.Max(2 / (gpu.PixelsPerRefX * texture.Width), 6 * source.Width / (box.Width * _scale.X)),
+            MathF.Max(2 / (gpu.PixelsPerRefY * texture.Height), 6 * source.Height / (box.Height * _scale.Y)));
+        int n = 0;
+        foreach (var c in gpu.Clear)
+        {
+            if (n == clear.Length) break;
+            var part = QuadOpacity.Place(item, box, source, c, inset);
+            if (part.Width > 0 && part.Height > 0) clear[n++] = part;
+        }
+        return n;
     }
 
     /// <summary>Whether all of an item comes out opaque.</summary>

@@ -21,6 +21,8 @@ internal sealed class GpuTexture
     /// hides what lies under them.
     /// </summary>
     public RectF[] Opaque = [];
+    /// <summary>Rectangles whose every pixel is clear, as fractions of the raster: drawn, they change nothing.</summary>
+    public RectF[] Clear = [];
     /// <summary>
     /// Where the uploaded pixels sit in the raster, in raster pixels, when its clear margins were
     /// trimmed off; empty when the handle holds the whole raster.
@@ -35,6 +37,7 @@ internal sealed class GpuTexture
     public void Describe(ReadOnlySpan<byte> rgba, int width, int height)
     {
         Opaque = OpaqueRects(rgba, width, height);
+        Clear = ClearRects(rgba, width, height);
         Trim = default;
     }
 
@@ -58,6 +61,16 @@ internal sealed class GpuTexture
 
     /// <summary>How many rectangles beyond the first few a raster's opacity is told in.</summary>
     private const int MoreParts = 8;
+
+    /// <summary>
+    /// Where a raster is wholly clear, as fractions of it: a few of the largest clear rectangles,
+    /// none under 1/64 of it (clear margins are cut off by trimming; this is the room inside).
+    /// </summary>
+    public static RectF[] ClearRects(ReadOnlySpan<byte> rgba, int width, int height) =>
+        PixelOpacity.ClearParts(rgba, width, height, MaxClear, 1 / 64f);
+
+    /// <summary>Most clear rectangles a raster is told to have.</summary>
+    public const int MaxClear = 8;
 
     private static void Keep(List<RectF> found, RectF r)
     {

@@ -30,7 +30,18 @@ internal static class PixelOpacity
     /// Found on squares of <see cref="PartBlock"/> pixels, wholly opaque ones only: near enough,
     /// and cheap on the largest pictures.
     /// </summary>
-    public static RectF[] OpaqueParts(ReadOnlySpan<byte> rgba, int width, int height, int most, float minShare)
+    public static RectF[] OpaqueParts(ReadOnlySpan<byte> rgba, int width, int height, int most, float minShare) =>
+        PartsOf(rgba, width, height, most, minShare, Solid);
+
+    /// <summary>
+    /// Up to <paramref name="most"/> wholly clear rectangles, found as <see cref="OpaqueParts"/> finds
+    /// opaque ones: the empty room beside a doll's legs or between a garland and a fence, which
+    /// costs as much to draw as art and shows nothing.
+    /// </summary>
+    public static RectF[] ClearParts(ReadOnlySpan<byte> rgba, int width, int height, int most, float minShare) =>
+        PartsOf(rgba, width, height, most, minShare, 0);
+
+    private static RectF[] PartsOf(ReadOnlySpan<byte> rgba, int width, int height, int most, float minShare, byte alpha)
     {
         int bw = width / PartBlock, bh = height / PartBlock;
         if (bw <= 0 || bh <= 0 || rgba.Length < 4L * width * height) return [];
@@ -39,7 +50,7 @@ internal static class PixelOpacity
         var solid = rented.AsSpan(0, bw * bh);
         try
         {
-            return Parts(rgba, width, height, solid, most, minShare);
+            return Parts(rgba, width, height, solid, most, minShare, alpha);
         }
         finally
         {
@@ -47,7 +58,7 @@ internal static class PixelOpacity
         }
     }
 
-    private static RectF[] Parts(ReadOnlySpan<byte> rgba, int width, int height, Span<byte> solid, int most, float minShare)
+    private static RectF[] Parts(ReadOnlySpan<byte> rgba, int width, int height, Span<byte> solid, int most, float minShare, byte alpha)
     {
         int bw = width / PartBlock, bh = height / PartBlock;
         for (int by = 0; by < bh; by++)
@@ -57,7 +68,7 @@ internal static class PixelOpacity
                 for (int y = by * PartBlock; y < (by + 1) * PartBlock && all; y++)
                 {
                     var row = rgba.Slice(4 * (y * width + bx * PartBlock), 4 * PartBlock);
-                    for (int k = 3; k < row.Length && all; k += 4) all = row[k] == 255;
+                    for (int k = 3; k < row.Length && all; k += 4) all = row[k] == alpha;
                 }
                 solid[by * bw + bx] = all ? Solid : (byte)0;
             }

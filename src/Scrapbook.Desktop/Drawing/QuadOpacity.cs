@@ -33,13 +33,33 @@ internal static class QuadOpacity
         float y0 = MathF.Max(source.Y, oy0), y1 = MathF.Min(source.YMax, oy1);
         if (x1 <= x0 || y1 <= y0) return (default, false);
         bool whole = x0 <= source.X && x1 >= source.XMax && y0 <= source.Y && y1 >= source.YMax;
+        return (InBox(item, box, source, x0, y0, x1, y1), whole);
+    }
+
+    /// <summary>
+    /// Where a rectangle of the texture (<paramref name="part"/>, fractions) lands in a quad's
+    /// unturned box, kept <paramref name="inset"/> (fractions) inside each of its edges that lies
+    /// within the texture; empty when nothing of it is shown.
+    /// </summary>
+    public static RectF Place(in DrawItem item, RectF box, RectF source, RectF part, Vector2 inset)
+    {
+        if (source.Width <= 0 || source.Height <= 0) return default;
+        float px0 = part.X + (part.X > 0 ? inset.X : 0), px1 = part.XMax - (part.XMax < 1 ? inset.X : 0);
+        float py0 = part.Y + (part.Y > 0 ? inset.Y : 0), py1 = part.YMax - (part.YMax < 1 ? inset.Y : 0);
+        float x0 = MathF.Max(source.X, px0), x1 = MathF.Min(source.XMax, px1);
+        float y0 = MathF.Max(source.Y, py0), y1 = MathF.Min(source.YMax, py1);
+        return x1 <= x0 || y1 <= y0 ? default : InBox(item, box, source, x0, y0, x1, y1);
+    }
+
+    /// <summary>The texture span x0..x1, y0..y1 (fractions, inside the source) in the quad's box.</summary>
+    private static RectF InBox(in DrawItem item, RectF box, RectF source, float x0, float y0, float x1, float y1)
+    {
         float fx0 = (x0 - source.X) / source.Width, fx1 = (x1 - source.X) / source.Width;
         float fy0 = (y0 - source.Y) / source.Height, fy1 = (y1 - source.Y) / source.Height;
         // A negative size shows the texture mirrored on that axis.
         if (item.Size.X < 0) (fx0, fx1) = (1 - fx1, 1 - fx0);
         if (item.Size.Y < 0) (fy0, fy1) = (1 - fy1, 1 - fy0);
-        var part = new RectF(box.X + fx0 * box.Width, box.Y + fy0 * box.Height, (fx1 - fx0) * box.Width, (fy1 - fy0) * box.Height);
-        return (part, whole);
+        return new RectF(box.X + fx0 * box.Width, box.Y + fy0 * box.Height, (fx1 - fx0) * box.Width, (fy1 - fy0) * box.Height);
     }
 
     /// <summary>Whether a quad opaque all over is large enough in a view of <paramref name="viewArea"/> pixels to be drawn without blending.</summary>

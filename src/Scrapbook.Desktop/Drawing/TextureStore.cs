@@ -283,6 +283,7 @@ internal sealed unsafe class TextureStore : IDisposable
         // The renderer keeps its own copy: the block goes back to the C heap for the next picture.
         art.Buffer.Dispose();
         entry.Opaque = art.Opaque;
+        entry.Clear = art.Clear;
         entry.Trim = art.Kept.IsEmpty ? default : new RectF(art.Kept.X, art.Kept.Y, art.Kept.Width, art.Kept.Height);
         // Measured by the whole raster, so trimmed art is placed where the whole picture was.
         if (art.Request.Texture is { } texture) Measure(entry, texture, art.Width, art.Height);

@@ -41,6 +41,10 @@ public sealed class DesktopHost
         RaylibLog.Install();
         // The window's class for desktops to match it with scrapbook.desktop: instance "scrapbook", class "Scrapbook" (the title).
         Libc.setenv("RESOURCE_NAME", UserPlaces.AppName, 0);
+        // Nothing typed in the game needs compose sequences (only the developer's story number):
+        // reading the locale's table of them, twice, was a third of the window's opening.
+        // A table the player names stays theirs.
+        Libc.setenv("XCOMPOSEFILE", "/dev/null", 0);
         var remembered = _options.WindowSizeGiven ? null : WindowPlace.Load(_places.StateDir);
         // Paths from the command line are read against the folder the game was started in;
         // raylib takes its working directory when the window opens.
@@ -53,7 +57,8 @@ public sealed class DesktopHost
         int askedW = Math.Min(remembered?.Width ?? _options.WindowWidth, WindowSize.FIRST_LIMIT);
         int askedH = Math.Min(remembered?.Height ?? _options.WindowHeight, WindowSize.FIRST_LIMIT);
         // The game needs no window to be built, nor the font to be looked up and rasterised, nor the
-        // loading screen's art to be read: all go on while it opens.
+        // loading screen's art to be found and read: all go on while it opens, which the window
+        // starts as soon as it can.
         var expected = ViewFit.For(askedW, askedH);
         var game = new GameStart(_options, _places, _setup, expected);
         FontStart? fontStart = null;
@@ -61,14 +66,19 @@ public sealed class DesktopHost
         var cache = new ArtCache(_places.CacheDir);
         // Disposed before the window closes: its textures live in the window's GL context.
         var textures = new TextureStore(cache) { Scale = expected.ArtScale };
-        var loadingArt = LoadingArt();
-        foreach (var texture in loadingArt) textures.Foresee(texture, soon: true);
+        Scrapbook.Engine.Texture[] loadingArt = [];
+        var loadingLookup = BackgroundStart.Run("loading art", () =>
+        {
+            loadingArt = LoadingArt();
+            foreach (var texture in loadingArt) textures.Foresee(texture, soon: true);
+        });
         Raylib.InitWindow(askedW, askedH, "Scrapbook");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("cannot open a window (is there a display? DISPLAY is '" + Environment.GetEnvironmentVariable("DISPLAY") + "')");
             game.WaitQuietly();
             fontLookup.Wait();
+            loadingLookup.Wait();
             textures.Dispose();
             return 1;
         }
@@ -83,6 +93,7 @@ public sealed class DesktopHost
             // 2D only: flipped quads must not be culled.
             Rlgl.DisableBackfaceCulling();
             fontLookup.Wait();
+            loadingLookup.Wait();
             return Loop(game, fontStart!, textures, cache, loadingArt.FirstOrDefault(), screenshot, frameStats);
         }
         finally
@@ -175,6 +186,8 @@ public sealed class DesktopHost
             Log.Info($"window: game started, {SinceProcessStart():F0} ms after the process started");
             // Its first frame shows what it draws whole, as the window's first does (the backdrop hid nothing).
             textures.WaitForAllArtOnce();
+            // Once the first frame's art is in, the workers are free for the other text sizes.
+            font.MakeAheadAll();
             Frames(world, services, renderer, textures, sampler, list, signals, screenshot, cache, stats, firstStepDone: true);
             if (stats is not null)
                 foreach (string line in stats.Summary().Append(MemoryReport.Line()))

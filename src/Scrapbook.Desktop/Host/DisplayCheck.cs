@@ -18,21 +18,20 @@ internal static class DisplayCheck
             return "no display: DISPLAY is not set (run inside a desktop session, under xvfb-run, or use --headless)";
         if (!TryParse(display, out string host, out int number))
             return $"DISPLAY '{display}' is not of the form [host]:number[.screen]";
+        if (host is "" or "unix")
+            return Libc.LocalSocketAnswers($"/tmp/.X11-unix/X{number}") ? null : NoServer(display);
         try
         {
-            using var socket = host is "" or "unix"
-                ? new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified)
-                : new Socket(SocketType.Stream, ProtocolType.Tcp);
-            var connect = host is "" or "unix"
-                ? socket.ConnectAsync(new UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{number}"))
-                : socket.ConnectAsync(host, 6000 + number);
-            if (connect.Wait(TimeSpan.FromSeconds(2))) return null;
+            using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+            if (socket.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(2))) return null;
         }
         catch (Exception ex) when (ex is SocketException or AggregateException)
         {
         }
-        return $"cannot open the X display '{display}': no X server answers there";
+        return NoServer(display);
     }
+
+    private static string NoServer(string display) => $"cannot open the X display '{display}': no X server answers there";
 
     internal static bool TryParse(string display, out string host, out int number)
     {

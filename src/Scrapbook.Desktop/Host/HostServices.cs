@@ -33,8 +33,27 @@ public sealed class HostServices
     /// </summary>
     public Func<DrawList, string, string?>? SavePicture { get; internal set; }
 
-    /// <summary>Where saved pictures go; the user's pictures folder unless set.</summary>
-    public string? PicturesFolder { get; set; } = PicturesDir.Find();
+    /// <summary>
+    /// Where saved pictures go; the user's pictures folder unless set. Looked up when first
+    /// needed: asking the desktop for it runs a program, which held up the window's opening.
+    /// </summary>
+    public string? PicturesFolder
+    {
+        get
+        {
+            if (!_picturesLooked) _picturesFolder = PicturesDir.Find();
+            _picturesLooked = true;
+            return _picturesFolder;
+        }
+        set
+        {
+            _picturesFolder = value;
+            _picturesLooked = true;
+        }
+    }
+
+    private string? _picturesFolder;
+    private bool _picturesLooked;
 
     /// <summary>What the program exits with once the run ends normally; the game sets it when a run failed.</summary>
     public int ExitCode { get; set; }

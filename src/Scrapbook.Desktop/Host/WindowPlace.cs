@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Scrapbook.Engine;
 
 namespace Scrapbook.Desktop;
@@ -18,7 +19,7 @@ public sealed record WindowPlace(int X, int Y, int Width, int Height, bool Fulls
         if (!File.Exists(path)) return null;
         try
         {
-            var place = JsonSerializer.Deserialize<WindowPlace>(File.ReadAllText(path));
+            var place = JsonSerializer.Deserialize(File.ReadAllText(path), WindowPlaceJson.Default.WindowPlace);
             if (place is not null && place.Width > 0 && place.Height > 0) return place;
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
@@ -34,7 +35,7 @@ public sealed record WindowPlace(int X, int Y, int Width, int Height, bool Fulls
         try
         {
             Directory.CreateDirectory(stateDir);
-            File.WriteAllText(path + ".tmp", JsonSerializer.Serialize(this));
+            File.WriteAllText(path + ".tmp", JsonSerializer.Serialize(this, WindowPlaceJson.Default.WindowPlace));
             File.Move(path + ".tmp", path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -55,3 +56,7 @@ public sealed record WindowPlace(int X, int Y, int Width, int Height, bool Fulls
         return (w, h, onScreen ? (X, Y) : null);
     }
 }
+
+/// <summary>The window place's JSON shape, made when the game is compiled: it is read before the window opens.</summary>
+[JsonSerializable(typeof(WindowPlace))]
+internal sealed partial class WindowPlaceJson : JsonSerializerContext;

@@ -119,6 +119,17 @@ public sealed unsafe class FontMetrics : IGlyphMetrics, ITextMeasurer, IDisposab
     }
 
     /// <summary>
+    /// Starts making every size up to the atlas's on workers. Text that grows or shrinks (the
+    /// praise words pop in from nothing) passes through sizes no draw list named ahead, and
+    /// each made on the frame thread stalled that frame by 2-10 ms.
+    /// </summary>
+    public void MakeAheadAll()
+    {
+        foreach (int size in DrawSizes)
+            if (size < AtlasSize) MakeAhead(size);
+    }
+
+    /// <summary>
     /// The atlas to draw text of <paramref name="pixelSize"/> from: the smallest at least that large.
     /// Its glyphs are in the same order as <see cref="Font"/>'s, so glyph indexes carry over.
     /// </summary>

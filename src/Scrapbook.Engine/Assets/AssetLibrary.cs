@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization.Metadata;
+
 namespace Scrapbook.Engine;
 
 /// <summary>
@@ -111,14 +113,14 @@ public sealed class AssetLibrary
     }
 
     /// <summary>A content file read as JSON into T; null with a log line naming the file (once per file) when it is missing or broken.</summary>
-    public T? ReadJson<T>(string relativePath) where T : class
+    public T? ReadJson<T>(string relativePath, JsonTypeInfo<T> shape) where T : class
     {
         var text = ReadText(relativePath);
         if (text is null) return null;
         string? problem;
         try
         {
-            var value = JsonText.Parse<T>(text);
+            var value = JsonText.Parse(text, shape);
             if (value is not null) return value;
             problem = "it holds null";
         }

@@ -49,7 +49,7 @@ internal sealed class DiaryArt
         return Sprite(file.Svg, file.Size, pixelsPerUnit);
     }
 
-    private T? Read<T>(string relativePath) where T : class => _assets.ReadJson<T>(relativePath);
+    private T? Read<T>(string relativePath) where T : class => _assets.ReadJson(relativePath, ContentJson.Shape<T>());
 
     /// <summary>Centre of a [x, y] top-left box of <paramref name="size"/> relative to <paramref name="origin"/>, y up.</summary>
     public static Vector2 CentreFrom(float[] offset, int[] size, Vector2 origin) =>

@@ -103,6 +103,9 @@ public static class DollBuilder
         doll._isMain = isMain;
         WardrobeArt.AddVisual(root, art.AtDollOrigin(first.Body.Svg, first.Body.Offset, first.Body.Size, first.Pivot), first.Body.SortingOrder);
         root.Attach<Body2D>();
+        // Body, its outline, its ghost, clothes and face lie on one another: drawn once into a
+        // picture while they stay the same, they cost one layer instead of many.
+        root.Attach<StillPicture>();
 
         doll._defaultOrgan = BuildFaceRenderers(root, first, art);
         doll._listSpriteMask = doll._defaultOrgan;

@@ -215,7 +215,7 @@ public static class HandBuilder
 
         public HandPoses(AssetLibrary assets)
         {
-            var files = assets.ReadJson<Manifest>(UI_MANIFEST)?.Files ?? new Dictionary<string, Entry>();
+            var files = assets.ReadJson(UI_MANIFEST, ContentJson.Shapes.HandManifest)?.Files ?? new Dictionary<string, HandEntry>();
             Open = Pose(assets, files, "hand/open");
             Point = Pose(assets, files, "hand/point");
             Grip = Pose(assets, files, "hand/grip");
@@ -223,7 +223,7 @@ public static class HandBuilder
             Note = new Sprite(TextureOf(assets, note), new RectF(0, 0, note.Size[0], note.Size[1]), new Vector2(0.5f, 0.5f), 1f);
         }
 
-        private static Sprite Pose(AssetLibrary assets, Dictionary<string, Entry> files, string key)
+        private static Sprite Pose(AssetLibrary assets, Dictionary<string, HandEntry> files, string key)
         {
             var entry = Find(files, key);
             float w = entry.Size[0], h = entry.Size[1];
@@ -232,23 +232,23 @@ public static class HandBuilder
             return new Sprite(TextureOf(assets, entry), new RectF(0, 0, w, h), pivot, WardrobeArt.PIXELS_PER_UNIT);
         }
 
-        private static Entry Find(Dictionary<string, Entry> files, string key)
+        private static HandEntry Find(Dictionary<string, HandEntry> files, string key)
         {
             if (files.TryGetValue(key, out var entry)) return entry;
             Log.Warning($"{UI_MANIFEST} has no \"{key}\"");
-            return new Entry { Svg = key + ".svg" };
+            return new HandEntry { Svg = key + ".svg" };
         }
 
-        private static Texture TextureOf(AssetLibrary assets, Entry entry) =>
+        private static Texture TextureOf(AssetLibrary assets, HandEntry entry) =>
             new($"art/{entry.Svg}", entry.Size[0], entry.Size[1], assets.ContentPath(Path.Combine("art", entry.Svg)));
     }
 
-    private sealed class Manifest
+    internal sealed class HandManifest
     {
-        public Dictionary<string, Entry> Files = new(StringComparer.Ordinal);
+        public Dictionary<string, HandEntry> Files = new(StringComparer.Ordinal);
     }
 
-    private sealed class Entry
+    internal sealed class HandEntry
     {
         public string Svg = "";
         public int[] Size = [1, 1];

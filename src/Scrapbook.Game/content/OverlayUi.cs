@@ -47,7 +47,7 @@ internal sealed class OverlayUi
 
     // The scene cannot be drawn without it; the game shows its message screen instead.
     private static UiManifest ReadManifest(AssetLibrary assets) =>
-        assets.ReadJson<UiManifest>(UI_MANIFEST) ?? throw new InvalidOperationException($"{UI_MANIFEST} is missing or broken");
+        assets.ReadJson(UI_MANIFEST, ContentJson.Shapes.OverlayUiManifest) ?? throw new InvalidOperationException($"{UI_MANIFEST} is missing or broken");
 
     internal sealed class UiManifest
     {

@@ -81,7 +81,7 @@ internal static class StoryCheck
         }
         try
         {
-            var value = JsonText.Parse<T>(File.ReadAllText(full));
+            var value = JsonText.Parse(File.ReadAllText(full), ContentJson.Shape<T>());
             if (value is null) error = $"{relativePath} is empty";
             return value;
         }

@@ -23,7 +23,7 @@ internal sealed class WardrobeArt
     public bool HasContent(string relativePath) => File.Exists(_assets.ContentPath(relativePath));
 
     /// <summary>A manifest, or null (the file named in the log) when it is missing or broken.</summary>
-    public T? ReadManifest<T>(string relativePath) where T : class => _assets.ReadJson<T>(relativePath);
+    public T? ReadManifest<T>(string relativePath) where T : class => _assets.ReadJson(relativePath, ContentJson.Shape<T>());
 
     /// <summary>The whole SVG as a sprite with its pivot in the middle.</summary>
     public Sprite Centred(string svg, int[] size) => Pivoted(svg, size, new Vector2(0.5f, 0.5f));

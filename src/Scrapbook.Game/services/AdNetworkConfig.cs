@@ -15,8 +15,6 @@ public sealed class AdNetworkConfig
         [JsonPropertyName("value_micros")] public long ValueMicros { get; set; } = 10_000;
     }
 
-    private static readonly JsonSerializerOptions _json = new() { ReadCommentHandling = JsonCommentHandling.Skip };
-
     [JsonPropertyName("formats")] public Dictionary<string, FormatConfig> Formats { get; set; } = new();
     /// <summary>Load time in the slow mode, in place of each format's own.</summary>
     [JsonPropertyName("slow_latency")] public float[] SlowLatency { get; set; } = [4f, 9f];
@@ -48,7 +46,7 @@ public sealed class AdNetworkConfig
         if (json is null) return new AdNetworkConfig();
         try
         {
-            return JsonSerializer.Deserialize<AdNetworkConfig>(json, _json) ?? new AdNetworkConfig();
+            return JsonSerializer.Deserialize(json, ServiceJson.Default.AdNetworkConfig) ?? new AdNetworkConfig();
         }
         catch (JsonException ex)
         {

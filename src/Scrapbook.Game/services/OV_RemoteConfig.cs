@@ -7,12 +7,6 @@ namespace Scrapbook.Game;
 /// <summary>The remote keys the game knows, with their types and defaults, as authored with the game.</summary>
 public sealed class OV_RemoteConfig
 {
-    private static readonly JsonSerializerOptions _json = new()
-    {
-        Converters = { new JsonStringEnumConverter() },
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
-
     [JsonPropertyName("_data")]
     [JsonInclude]
     internal RemoteConfigData[] _data { get; set; } = Array.Empty<RemoteConfigData>();
@@ -28,7 +22,7 @@ public sealed class OV_RemoteConfig
     {
         try
         {
-            return JsonSerializer.Deserialize<OV_RemoteConfig>(json, _json);
+            return JsonSerializer.Deserialize(json, ServiceJson.Default.OV_RemoteConfig);
         }
         catch (JsonException ex)
         {

@@ -92,7 +92,7 @@ public sealed class RemoteConfigService
                 return;
             }
             _active = fetched;
-            Preferences.SetString(ACTIVE_STORE_KEY, JsonSerializer.Serialize(_active));
+            Preferences.SetString(ACTIVE_STORE_KEY, JsonSerializer.Serialize(_active, ServiceJson.Default.DictionaryStringString));
             done(true);
         });
     }
@@ -111,7 +111,7 @@ public sealed class RemoteConfigService
         if (text.Length == 0) return new();
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(text) ?? new();
+            return JsonSerializer.Deserialize(text, ServiceJson.Default.DictionaryStringString) ?? new();
         }
         catch (JsonException)
         {

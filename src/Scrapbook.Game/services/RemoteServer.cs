@@ -38,7 +38,7 @@ public sealed class RemoteServer
         Dictionary<string, JsonElement>? overrides;
         try
         {
-            overrides = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(path));
+            overrides = JsonSerializer.Deserialize(File.ReadAllText(path), ServiceJson.Default.DictionaryStringJsonElement);
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {

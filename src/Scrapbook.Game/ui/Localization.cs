@@ -56,7 +56,7 @@ public sealed class Localization : Singleton<Localization>
         }
         try
         {
-            return JsonSerializer.Deserialize<LanguageList>(json) ?? new LanguageList();
+            return JsonSerializer.Deserialize(json, ServiceJson.Default.LanguageList) ?? new LanguageList();
         }
         catch (JsonException ex)
         {

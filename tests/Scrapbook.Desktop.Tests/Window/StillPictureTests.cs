@@ -12,8 +12,12 @@ namespace Scrapbook.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class StillPictureTests
 {
-    /// <summary>What happens to the picture before the screenshot, from the frame given on.</summary>
-    public enum Change { None, LayerRecoloured, MovedBetweenPixels, Gliding, WindowGliding, HeldOverFrame, Shaken }
+    /// <summary>
+    /// What happens to the picture before the screenshot, from the frame given on; or, for
+    /// <see cref="OutsiderUnderPage"/>, something else drawn among its layers and over its edge
+    /// (as an item's outline lies among the doll's), hidden under an opaque page above them all.
+    /// </summary>
+    public enum Change { None, LayerRecoloured, MovedBetweenPixels, Gliding, OutsiderUnderPage, WindowGliding, HeldOverFrame, Shaken }
 
     private const int ChangeFrame = 6;
     /// <summary>The frames that load the layers' own textures.</summary>
@@ -39,10 +43,19 @@ public sealed class StillPictureTests
             window.Placement.LocalScale = new Vector3(2.5f, 2.5f, 1f);
             var sky = Visual("Sky", root, square, new Rgba(0.3f, 0.6f, 0.9f), order: 0);
             sky.Placement.LocalScale = new Vector3(3f, 3f, 1f);
-            var hill = Visual("Hill", root, disc, new Rgba(0.2f, 0.7f, 0.3f, 0.6f), order: 1);
+            if (change == Change.OutsiderUnderPage)
+            {
+                var outsider = Visual("Outsider", null, square, new Rgba(0.8f, 0.2f, 0.2f, 0.5f), order: 1);
+                outsider.Placement.LocalPosition = new Vector3(-1f, -1f, 0f);
+                outsider.Placement.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+                var page = Visual("Page", null, square, new Rgba(0.95f, 0.95f, 0.9f), order: 10);
+                page.Placement.LocalPosition = new Vector3(-1.2f, -1.2f, 0f);
+                page.Placement.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+            }
+            var hill = Visual("Hill", root, disc, new Rgba(0.2f, 0.7f, 0.3f, 0.6f), order: 2);
             hill.Placement.LocalPosition = new Vector3(-0.4f, -0.7f, 0f);
             hill.Placement.LocalScale = new Vector3(1.6f, 1.2f, 1f);
-            var sun = Visual("Sun", root, disc, new Rgba(1f, 0.8f, 0.1f, 0.8f), order: 2);
+            var sun = Visual("Sun", root, disc, new Rgba(1f, 0.8f, 0.1f, 0.8f), order: 3);
             sun.Placement.LocalPosition = new Vector3(0.6f, 0.6f, 0f);
             foreach (var layer in new[] { sky, hill, sun }) layer.MaskInteraction = MaskMode.VisibleInside;
             if (change == Change.HeldOverFrame)
@@ -96,6 +109,7 @@ public sealed class StillPictureTests
     [InlineData(Change.None)]
     [InlineData(Change.LayerRecoloured)]
     [InlineData(Change.MovedBetweenPixels)]
+    [InlineData(Change.OutsiderUnderPage)]
     [InlineData(Change.HeldOverFrame)]
     public void A_marked_picture_looks_as_its_layers_do_and_costs_fewer_pixels(Change change)
     {

@@ -1,7 +1,15 @@
+using System.Text.Json.Serialization;
+
 namespace Scrapbook.Engine.Tests.Assets;
+
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(JsonTextTests.Table))]
+internal sealed partial class TableShapes : JsonSerializerContext;
 
 public class JsonTextTests
 {
+    private static readonly TableShapes Shapes = new(JsonText.ContentOptions());
+
     public class Table
     {
         public string[] Keys = Array.Empty<string>();
@@ -26,7 +34,7 @@ public class JsonTextTests
               /* block */ "version": 2,
             }
             """;
-        var table = JsonText.Parse<Table>(json)!;
+        var table = JsonText.Parse(json, Shapes.Table)!;
         Assert.Equal(new[] { "a", "b" }, table.Keys);
         Assert.Equal(1, table.Rows.Single().Id);
         Assert.Equal("один", table.Rows[0].Text);
@@ -39,6 +47,6 @@ public class JsonTextTests
     [InlineData("")]
     public void Invalid_json_throws(string json)
     {
-        Assert.ThrowsAny<System.Text.Json.JsonException>(() => JsonText.Parse<Table>(json));
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => JsonText.Parse(json, Shapes.Table));
     }
 }

@@ -27,8 +27,8 @@ internal static partial class StoryFiles
 
     public static StoryFile Story(int id) => Read<StoryFile>(StoryCheck.FilePath(id));
 
-    public static T Read<T>(string relativePath) =>
-        JsonText.Parse<T>(File.ReadAllText(Path.Combine(Root, relativePath)))
+    public static T Read<T>(string relativePath) where T : class =>
+        JsonText.Parse(File.ReadAllText(Path.Combine(Root, relativePath)), ContentJson.Shape<T>())
         ?? throw new InvalidOperationException($"{relativePath} is empty");
 
     public static JsonElement Json(string relativePath) =>
