@@ -20,6 +20,10 @@ internal sealed unsafe partial class DrawListRenderer
 {
     /// <summary>Frames a subtree's items must stay the same before a picture of them is made.</summary>
     private const int StillAfterFrames = 2;
+    /// <summary>A picture changed before it was shown this many frames did not pay for its making.</summary>
+    private const int PaidAfterShows = 30;
+    /// <summary>The longest a group whose pictures keep going stale must stay the same before another is made.</summary>
+    private const int MaxStillAfterFrames = 64;
     /// <summary>List pixels a moved item may be off its place in the picture and still be taken as the same.</summary>
     private const float SamePlace = 0.01f;
     /// <summary>Degrees an item's turn may be off its turn in the picture and still be taken as the same.</summary>
@@ -46,6 +50,13 @@ internal sealed unsafe partial class DrawListRenderer
         public readonly List<DrawMask> LastMasks = new();
         public int LastVersions;
         public int Steady, AtRest;
+        /// <summary>
+        /// Frames the group must stay the same before a picture is made: doubled each time one goes
+        /// stale unpaid (a doll that blinks or creeps every few frames was remade every few
+        /// frames, each a read-back costing as much as a slow frame), back to the least once one pays.
+        /// </summary>
+        public int Wait = StillAfterFrames;
+        public int Shows;
         public EngineTexture? Texture;
         public RenderTexture2D Target;
         /// <summary>The view pixel the picture's top left corner was drawn at.</summary>
@@ -192,15 +203,22 @@ internal sealed unsafe partial class DrawListRenderer
             var shift = (at - state.MadeAt) * _scale;
             bool whole = MathF.Abs(shift.X - MathF.Round(shift.X)) < 1e-3f && MathF.Abs(shift.Y - MathF.Round(shift.Y)) < 1e-3f
                 && turn == state.MadeTurn;
-            if (whole || state.AtRest < StillAfterFrames || madeOne) return true;
+            if (whole || state.AtRest < state.Wait || madeOne)
+            {
+                state.Shows++;
+                return true;
+            }
         }
         // A picture is first made at rest: a group on the move (a card carried in with the diary)
         // seldom keeps every layer's place to the hundredth of a pixel, and each picture made on
         // the way would be read back for a frame or two of use.
-        else if (!settled || madeOne || state.AtRest < StillAfterFrames) return false;
+        else if (!settled || madeOne || state.AtRest < state.Wait) return false;
         // One picture a frame: making one costs as much as drawing its items.
         madeOne = true;
+        if (state.Texture is not null)
+            state.Wait = state.Shows < PaidAfterShows ? Math.Min(2 * state.Wait, MaxStillAfterFrames) : StillAfterFrames;
         if (!MakePicture(group, state, items, list, box, versions, at, turn)) return false;
+        state.Shows = 1;
         (state.MadeBox, state.MadeWhole) = (box, wholeBox);
         return true;
     }
@@ -316,9 +334,9 @@ internal sealed unsafe partial class DrawListRenderer
     private bool Settle(PictureState state, Vector2 at, float turn, int versions)
     {
         bool same = versions == state.LastVersions && state.Last.Count > 0 && Same(_relItems, _relMasks, state.Last, state.LastMasks);
-        state.Steady = same ? Math.Min(state.Steady + 1, StillAfterFrames) : 0;
+        state.Steady = same ? Math.Min(state.Steady + 1, MaxStillAfterFrames) : 0;
         bool still = same && Vector2.DistanceSquared(at, state.LastAt) < SamePlace * SamePlace && turn == state.LastTurn;
-        state.AtRest = still ? Math.Min(state.AtRest + 1, StillAfterFrames) : 0;
+        state.AtRest = still ? Math.Min(state.AtRest + 1, MaxStillAfterFrames) : 0;
         state.LastAt = at;
         state.LastTurn = turn;
         state.LastVersions = versions;
@@ -326,7 +344,7 @@ internal sealed unsafe partial class DrawListRenderer
         state.Last.AddRange(_relItems);
         state.LastMasks.Clear();
         state.LastMasks.AddRange(_relMasks);
-        return state.Steady >= StillAfterFrames;
+        return state.Steady >= state.Wait;
     }
 
     private static void Unsettle(PictureState state)

@@ -309,6 +309,7 @@ internal sealed unsafe class TextureStore : IDisposable
         {
             Raylib.UpdateTexture(entry.Handle, pixels);
             entry.Describe(pixels, texture.Width, texture.Height);
+            Loads++;
             return;
         }
         Replace(entry, Upload(pixels, texture.Width, texture.Height));

@@ -17,9 +17,10 @@ public sealed class StillPictureTests
     /// <see cref="OutsiderUnderPage"/>, something else drawn among its layers and over its edge
     /// (as an item's outline lies among the doll's), hidden under an opaque page above them all.
     /// </summary>
-    public enum Change { None, LayerRecoloured, MovedBetweenPixels, Gliding, OutsiderUnderPage, WindowGliding, HeldOverFrame, Shaken }
+    public enum Change { None, LayerRecoloured, MovedBetweenPixels, Gliding, OutsiderUnderPage, WindowGliding, HeldOverFrame, Shaken, Flickering }
 
     private const int ChangeFrame = 6;
+    private const int FlickerEnd = 30;
     /// <summary>The frames that load the layers' own textures.</summary>
     private const int FirstFrames = 2;
 
@@ -93,6 +94,9 @@ public sealed class StillPictureTests
         {
             long frame = World!.Clock.FrameCount;
             if (_change == Change.LayerRecoloured && frame == ChangeFrame) _sun!.Color = new Rgba(0.9f, 0.1f, 0.5f, 0.8f);
+            // Recoloured every fourth frame for a while, as a doll blinks, then left alone.
+            if (_change == Change.Flickering && frame >= ChangeFrame && frame <= FlickerEnd && (frame - ChangeFrame) % 4 == 0)
+                _sun!.Color = (frame - ChangeFrame) % 8 == 0 ? new Rgba(0.9f, 0.1f, 0.5f, 0.8f) : new Rgba(1f, 0.8f, 0.1f, 0.8f);
             // A third of a pixel a frame, then at rest between whole pixels.
             if (_change == Change.MovedBetweenPixels && frame >= ChangeFrame && frame < ChangeFrame + 5)
                 Placement.LocalPosition += new Vector3(0.35f / 96f, 0f, 0f);
@@ -161,6 +165,19 @@ public sealed class StillPictureTests
         Assert.True(loadsOnTheWay <= 1, $"{loadsOnTheWay} textures loaded on the way");
         // Drawn live the hill and the sun cost their part of the window's box each frame.
         Assert.True(stillScreens < plainScreens - 0.02, $"the still drew {stillScreens} screens, the layers {plainScreens}");
+    }
+
+    [Fact]
+    public void A_marked_picture_that_keeps_changing_is_not_made_again_every_few_frames_and_is_made_once_it_stops()
+    {
+        var (plain, plainScreens, _) = Shoot(marked: false, Change.Flickering);
+        var (still, stillScreens, loadsOnTheWay) = Shoot(marked: true, Change.Flickering);
+        plain.Dispose();
+        still.Dispose();
+        // Made again two frames after each of the seven changes, it would load seven textures: each
+        // one made and thrown away costs a read-back.
+        Assert.True(loadsOnTheWay <= 3, $"{loadsOnTheWay} textures loaded on the way");
+        Assert.True(stillScreens < plainScreens - 0.05, $"the still drew {stillScreens} screens, the layers {plainScreens}");
     }
 
     /// <summary>
