@@ -311,6 +311,7 @@ internal sealed unsafe partial class DrawListRenderer
         if (item.Texture is { SourceFile: not null } art && !_textures.Shows(art)) drawable = false;
         var box = Bounds(item);
         if (item.Kind != DrawKind.Text) return box;
+        // Glyphs may reach past their box.
         float pad = item.FontSize;
         return new RectF(box.X - pad, box.Y - pad, box.Width + 2 * pad, box.Height + 2 * pad);
     }
@@ -361,18 +362,11 @@ internal sealed unsafe partial class DrawListRenderer
     /// </summary>
     private RectF ShownBounds(in DrawItem item, DrawList list, ref bool drawable)
     {
-        if (item.Texture is { SourceFile: not null } art && !_textures.Shows(art)) drawable = false;
-        var box = Bounds(item);
-        if (item.Kind == DrawKind.Text)
-        {
-            // Glyphs may reach past their box.
-            float pad = item.FontSize;
-            return new RectF(box.X - pad, box.Y - pad, box.Width + 2 * pad, box.Height + 2 * pad);
-        }
-        if (item.MaskMode != MaskMode.VisibleInside || item.Mask < 0 || item.Mask >= list.Masks.Count) return box;
+        var box = ArtBounds(item, ref drawable);
+        if (item.Kind == DrawKind.Text || item.MaskMode != MaskMode.VisibleInside || item.Mask < 0 || item.Mask >= list.Masks.Count) return box;
         var mask = list.Masks[item.Mask];
         if (mask.Texture is not { } shape || !_textures.Shows(shape)) drawable = false;
-        var m = Bounds(new DrawItem { Position = mask.Position, Size = mask.Size, Pivot = mask.Pivot, Rotation = mask.Rotation });
+        var m = MaskBounds(mask);
         float x0 = MathF.Max(box.X, m.X), y0 = MathF.Max(box.Y, m.Y);
         float x1 = MathF.Min(box.XMax, m.XMax), y1 = MathF.Min(box.YMax, m.YMax);
         return x1 > x0 && y1 > y0 ? new RectF(x0, y0, x1 - x0, y1 - y0) : new RectF(x0, y0, 0, 0);
