@@ -51,23 +51,35 @@ internal sealed partial class DrawListRenderer
 
     /// <summary>
     /// Adds what a quad seen only inside an unturned mask hides: where the mask's opaque parts
-    /// meet the quad's. Turned (a story shaken in its window), each of the quad's opaque parts
-    /// hides the upright rectangle that fits inside it.
+    /// meet the quad's, and where the quad's lie left of the mask's open side. Turned (a story
+    /// shaken in its window), each of the quad's opaque parts hides the upright rectangle that
+    /// fits inside it.
     /// </summary>
     private void AddCoversInsideMask(in DrawItem item, DrawList list, CoverTracker covers)
     {
         if (item.MaskMode != MaskMode.VisibleInside || MaskFor(item, list) < 0) return;
         var mask = list.Masks[item.Mask];
-        // The mask shows what lies where its alpha passes the cutoff: a cutoff of one shows nothing, opaque or not.
-        if (mask.Rotation % 360f != 0f || mask.AlphaCutoff >= 1f || mask.Size.X == 0 || mask.Size.Y == 0) return;
-        var shape = new DrawItem { Kind = DrawKind.Quad, Texture = mask.Texture, Source = mask.Source, Position = mask.Position, Size = mask.Size, Pivot = mask.Pivot, Tint = Rgba.White };
-        if (!OpacityOf(shape, out var shapeBox, out var shapeSource, out var shapeOpaque, out var shapePixel)) return;
+        if (mask.Rotation % 360f != 0f || mask.Size.X == 0 || mask.Size.Y == 0) return;
         if (!OpacityOf(item, out var box, out var source, out var opaque, out var pixel)) return;
+        var shape = new DrawItem { Kind = DrawKind.Quad, Texture = mask.Texture, Source = mask.Source, Position = mask.Position, Size = mask.Size, Pivot = mask.Pivot, Tint = Rgba.White };
+        // The mask shows what lies where its alpha passes the cutoff: a cutoff of one shows nothing, opaque or not.
+        bool shapeShows = mask.AlphaCutoff < 1f;
+        var shapeOpaque = ReadOnlySpan<RectF>.Empty;
+        RectF shapeBox = default, shapeSource = default;
+        Vector2 shapePixel = default;
+        if (shapeShows && OpacityOf(shape, out shapeBox, out shapeSource, out var found, out shapePixel)) shapeOpaque = found;
+        float openTo = float.NegativeInfinity;
+        if (mask.OpenLeftOf is { } open)
+        {
+            var own = Bounds(shape);
+            openTo = own.X + open * own.Width;
+        }
         foreach (var o in opaque)
         {
             var (part, _) = QuadOpacity.Of(item, box, source, o, pixel);
             if (item.Rotation % 360f != 0f) part = UprightInside(part, item.Position, item.Rotation);
             if (part.Width <= 0 || part.Height <= 0) continue;
+            if (openTo > part.X) covers.Add(new RectF(part.X, part.Y, MathF.Min(part.XMax, openTo) - part.X, part.Height));
             foreach (var so in shapeOpaque)
             {
                 var (inside, _) = QuadOpacity.Of(shape, shapeBox, shapeSource, so, shapePixel);

@@ -15,13 +15,20 @@ public sealed class MaskBoxTests
 {
     private static readonly Rgba Layer = new(0.2f, 0.7f, 0.3f);
 
-    private sealed class Window(float turn, float? openLeftOf = null) : IGameSetup
+    private sealed class Window(float turn, float? openLeftOf = null, bool backdrop = false) : IGameSetup
     {
         public void Build(World world, HostServices services)
         {
             var cam = new SceneObject("Camera");
             cam.Placement.LocalPosition = new Vector3(0, 0, -10);
             cam.Attach<ViewCamera>();
+            if (backdrop)
+            {
+                var under = new SceneObject("Backdrop").Attach<SpriteVisual>();
+                under.Sprite = new Sprite(CodeTextures.Solid("t/maskbox-backdrop", 100, 100));
+                under.Placement.LocalScale = new Vector3(14f, 14f, 1f);
+                under.SortingOrder = -1;
+            }
             var window = new SceneObject("Window").Attach<ClipMask>();
             window.Sprite = new Sprite(CodeTextures.Disc("t/maskbox-disc", 100));
             window.Placement.LocalScale = new Vector3(2.5f, 2.5f, 1f);
@@ -108,6 +115,38 @@ public sealed class MaskBoxTests
             Assert.NotEqual(green, (beside.Red, beside.Green, beside.Blue));
             var past = shot.GetPixel(cx + radius + 20, cy);
             Assert.NotEqual(green, (past.Red, past.Green, past.Blue));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>Where a window is open over the whole view, the solid layer seen through it hides what lies under it.</summary>
+    [Fact]
+    public void A_solid_layer_through_a_window_open_over_the_view_hides_what_lies_under_it()
+    {
+        string dir = WindowRun.TempDir("mask-open-covers");
+        try
+        {
+            string png = Path.Combine(dir, "shot.png"), stats = Path.Combine(dir, "frames.csv");
+            var options = new HostOptions
+            {
+                WindowWidth = 540, WindowHeight = 960, Mute = true,
+                ScreenshotPath = png, ScreenshotAfter = 0.2f, QuitAfter = 0.25f, FrameStatsPath = stats,
+            };
+            // Open left of a line three widths right of the disc: past the view's right edge.
+            Assert.Equal(0, new DesktopHost(options, WindowRun.Places(dir), new Window(0f, openLeftOf: 3f, backdrop: true)).Run());
+            using var shot = SKBitmap.Decode(png) ?? throw new InvalidOperationException("screenshot does not decode");
+            var green = ((int)(0.2f * 255 + 0.5f), (int)(0.7f * 255 + 0.5f), (int)(0.3f * 255 + 0.5f));
+            WindowRun.AssertColor(shot, 10, 10, green, "the top left corner", tolerance: 2);
+            WindowRun.AssertColor(shot, shot.Width - 10, shot.Height - 10, green, "the bottom right corner", tolerance: 2);
+
+            var rows = File.ReadAllLines(stats);
+            int column = Array.IndexOf(rows[0].Split(','), "screens");
+            double screens = double.Parse(rows[^1].Split(',')[column], CultureInfo.InvariantCulture);
+            // The layer fills the view; the backdrop under it drawn too would make two.
+            Assert.True(screens < 1.2, $"{screens} screens drawn");
         }
         finally
         {
