@@ -268,7 +268,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
                 continue;
             }
             // Nothing above it covers anything: it shows whole, and only an unturned quad can cover.
-            if (!_covers.Any && item.Rotation % 360f != 0f && item.MaskMode != MaskMode.VisibleInside) continue;
+            if (!_covers.Any && !QuadGeometry.Upright(item.Rotation) && item.MaskMode != MaskMode.VisibleInside) continue;
             var box = Bounds(item);
             var shown = InsideMask(item, list, box);
             if (shown.Width <= 0 || shown.Height <= 0 || _covers.Hides(shown))
@@ -277,7 +277,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
                 continue;
             }
             // A radial fill's fan is not cut; a turned quad's box is not its shape, so covers do not cut it.
-            if (item.Rotation % 360f != 0f)
+            if (!QuadGeometry.Upright(item.Rotation))
             {
                 if (shown != box && item.Fill != FillKind.Radial360) KeepTurnedInsideMask(i, item, list);
             }
@@ -321,7 +321,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
             AddCoversInsideMask(item, list, covers);
             return;
         }
-        if (item.Rotation % 360f != 0f) return;
+        if (!QuadGeometry.Upright(item.Rotation)) return;
         if (!OpacityOf(item, out var box, out var source, out var opaque, out var pixel)) return;
         foreach (var o in opaque)
         {
@@ -399,7 +399,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
         var q = QuadGeometry.From(item.Size, item.Pivot, 0, 0, 0, 0);
         float left = MathF.Min(q.X0, q.X1), top = MathF.Min(q.Y0, q.Y1);
         float w = MathF.Abs(q.X1 - q.X0), h = MathF.Abs(q.Y1 - q.Y0);
-        if (item.Rotation % 360f == 0f) return new RectF(item.Position.X + left, item.Position.Y + top, w, h);
+        if (QuadGeometry.Upright(item.Rotation)) return new RectF(item.Position.X + left, item.Position.Y + top, w, h);
         float r = item.Rotation * MathF.PI / 180f, cos = MathF.Cos(r), sin = MathF.Sin(r);
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (int c = 0; c < 4; c++)

@@ -129,7 +129,7 @@ internal sealed unsafe class TextureStore : IDisposable
         for (int i = items.Length - 1; i >= 0; i--)
         {
             ref readonly var item = ref items[i];
-            if (item.Kind != DrawKind.Quad || item.Texture is not { } texture || item.Tint.A < 1f || item.Rotation % 360f != 0f
+            if (item.Kind != DrawKind.Quad || item.Texture is not { } texture || item.Tint.A < 1f || !QuadGeometry.Upright(item.Rotation)
                 || item.Fill != FillKind.None || (item.Mask >= 0 && item.MaskMode != MaskMode.None)) continue;
             if (item.Source.Width != 0 && (item.Source.X != 0 || item.Source.Y != 0 || item.Source.Width != texture.Width || item.Source.Height != texture.Height)) continue;
             float left = item.Position.X - item.Pivot.X * item.Size.X, top = item.Position.Y - item.Pivot.Y * item.Size.Y;
