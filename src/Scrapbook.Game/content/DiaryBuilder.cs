@@ -107,7 +107,7 @@ public static class DiaryBuilder
 
         var cover = new SceneObject("Cover", root.Placement);
         cover.Placement.LocalPosition = PagePoint(HALF_CENTRE_X, 0f);
-        Visual(cover, Paper(art, "diary/cover"), COVER_ORDER);
+        SetCover(page, art, Visual(cover, Paper(art, "diary/cover"), COVER_ORDER));
         var ribbon = new SceneObject("Ribbon", root.Placement);
         ribbon.Placement.LocalPosition = PagePoint(HALF_CENTRE_X + RibbonAt.X, RibbonAt.Y);
         Visual(ribbon, Paper(art, "diary/ribbon"), RIBBON_ORDER);
@@ -137,7 +137,7 @@ public static class DiaryBuilder
         var page = root.Attach<DiaryPageCont>();
 
         var cover = new SceneObject("Cover", root.Placement);
-        Visual(cover, Paper(art, "diary/cover"), COVER_ORDER);
+        SetCover(page, art, Visual(cover, Paper(art, "diary/cover"), COVER_ORDER));
 
         var halves = new Placement[2];
         var cards = new StoryPresent[2];
@@ -377,6 +377,13 @@ public static class DiaryBuilder
     }
 
     private static Sprite Paper(DiaryArt art, string key) => art.UiSprite(key, PAGE_PPU);
+
+    private static void SetCover(DiaryPageCont page, DiaryArt art, SpriteVisual cover)
+    {
+        var file = art.UiFile("diary/cover");
+        page._cover = cover;
+        page._coverBoardFrom = file.Inner is { Length: 4 } inner ? inner[0] / file.Size[0] : 0f;
+    }
 
     private static Vector3 PagePoint(float x, float y) => new(x / PAGE_PPU, y / PAGE_PPU, 0f);
 

@@ -22,6 +22,9 @@ public sealed class DiaryPageCont : Component
     internal UiText[] _titleTxt = [];
     /// <summary>The bookmark hanging from the book's foot (the plain layout's only).</summary>
     internal SceneObject? _ribbon;
+    /// <summary>The book's cover, the page's widest part, and where across its picture the board itself begins (its shadow lies beyond).</summary>
+    internal SpriteVisual? _cover;
+    internal float _coverBoardFrom;
 
     public StoryPresent[] StoryPresentArr
     {

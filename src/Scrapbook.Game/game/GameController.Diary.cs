@@ -183,8 +183,11 @@ public sealed partial class GameController
             _diary.SetActive(true);
         }
         var slot = page ? page!._currStoryImgPos : null;
+        var window = page ? page!._curStoryPresent?._pictureWindow : null;
         // On its way the story passes over the other card's window, which it would overlap more.
-        KeepToWindow(dataStory, page ? page!._curStoryPresent?._pictureWindow : null);
+        KeepToWindow(dataStory, window);
+        // Until the diary has slid over it, the story shows whole beside it, not an empty room.
+        if (window && page!._cover is { } cover) window!.OpenLeftOf = EdgeAcross(window, cover, page._coverBoardFrom);
         var offset = slot ? -slot!.Placement.Position : Vector3.Zero;
         var storyPlacement = dataStory.Placement;
 
@@ -215,6 +218,8 @@ public sealed partial class GameController
             dataStory.Placement.SetParent(slotPlacement, keepWorld: true);
         }
         KeepToWindow(dataStory, null);
+        // The diary covers the view by now; shrinking home, its edge would bring the scene back beside it.
+        if (_currDiaryPage?._curStoryPresent?._pictureWindow is { } window) window.OpenLeftOf = null;
         _hand?.ResetHand(true, null);
 
         void Done()
@@ -231,6 +236,17 @@ public sealed partial class GameController
         }
         AppOpenAdManager.Instance?.ShowMrec(true);
         if (!_diary) Done();
+    }
+
+    /// <summary>
+    /// Where the diary's cover board begins, in widths of the window from its left edge: both
+    /// ride the diary, so the answer holds while it moves and grows.
+    /// </summary>
+    internal static float EdgeAcross(ClipMask window, SpriteVisual cover, float boardFrom)
+    {
+        var w = window.Bounds;
+        var c = cover.Bounds;
+        return w.Width > 0 ? (c.X + boardFrom * c.Width - w.X) / w.Width : 0f;
     }
 
     private static void KeepToWindow(StoryController story, ClipMask? window)
