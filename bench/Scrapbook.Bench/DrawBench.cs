@@ -237,7 +237,7 @@ public static class DrawBench
                     if (p.Masked)
                     {
                         Raylib.BeginShaderMode(mask.Shader);
-                        mask.Set(maskHandle, fragToMask, new Vector4(0, 0, 1, 1), 0.5f, true);
+                        mask.Set(maskHandle, fragToMask, new Vector4(0, 0, 1, 1), 0.5f, true, null);
                     }
                     else Raylib.EndShaderMode();
                     masked = p.Masked;
