@@ -197,7 +197,7 @@ internal sealed unsafe class TextureStore : IDisposable
     /// </summary>
     public void EndFrame(bool worldOnThisThread = true)
     {
-        if (worldOnThisThread && Scrapbook.Engine.World.CurrentOrNull is { } world)
+        if (worldOnThisThread && Scrapbook.Engine.World.CurrentOrNull is { } world && world.Assets.Ahead.Any)
             foreach (var texture in world.Assets.Ahead.Take()) LoadAhead(texture);
         _budget.MaxBytes = Math.Max(MinBudgetBytes, (long)(BudgetBytesAtReference * Scale * Scale));
         var evicted = _budget.EndFrame();
@@ -251,6 +251,8 @@ internal sealed unsafe class TextureStore : IDisposable
     private void UploadReady()
     {
         _uploadedThisFrame = true;
+        // Most frames nothing has come: asked first, so such a frame makes no list to hand it over in.
+        if (_loader.ReadyCount == 0) return;
         long allowance = Math.Max(4L << 20, (long)(UploadBytesAtReference * Scale * Scale));
         foreach (var art in _loader.TakeReady(allowance)) Arrived(art);
     }
