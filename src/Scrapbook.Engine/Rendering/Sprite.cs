@@ -48,9 +48,11 @@ public sealed class Sprite
     }
 
     /// <summary>Axis-aligned box, in world units, round the sprite placed by <paramref name="world"/> and flipped as asked.</summary>
-    public RectF BoundsUnder(Matrix3x2 world, bool flipX, bool flipY)
+    public RectF BoundsUnder(Matrix3x2 world, bool flipX, bool flipY) => BoxUnder(LocalBounds, world, flipX, flipY);
+
+    /// <summary>Axis-aligned box, in world units, round a box of a sprite's own frame placed by <paramref name="world"/> and flipped as asked.</summary>
+    public static RectF BoxUnder(RectF b, Matrix3x2 world, bool flipX, bool flipY)
     {
-        var b = LocalBounds;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var c in (ReadOnlySpan<Vector2>)[new(b.X, b.Y), new(b.XMax, b.Y), new(b.X, b.YMax), new(b.XMax, b.YMax)])

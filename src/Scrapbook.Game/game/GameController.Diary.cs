@@ -187,7 +187,7 @@ public sealed partial class GameController
         // On its way the story passes over the other card's window, which it would overlap more.
         KeepToWindow(dataStory, window);
         // Until the diary has slid over it, the story shows whole beside it, not an empty room.
-        if (window && page!._cover is { } cover) window!.OpenLeftOf = EdgeAcross(window, cover, page._coverBoardFrom);
+        if (window) window!.OpenLeftOf = LeftEdgeAcross(window, page!);
         var offset = slot ? -slot!.Placement.Position : Vector3.Zero;
         var storyPlacement = dataStory.Placement;
 
@@ -239,14 +239,24 @@ public sealed partial class GameController
     }
 
     /// <summary>
-    /// Where the diary's cover board begins, in widths of the window from its left edge: both
-    /// ride the diary, so the answer holds while it moves and grows.
+    /// Where the diary's leftmost board or paper begins, in widths of the window from its left
+    /// edge: both ride the diary, so the answer holds while it moves and grows.
     /// </summary>
-    internal static float EdgeAcross(ClipMask window, SpriteVisual cover, float boardFrom)
+    private static float LeftEdgeAcross(ClipMask window, DiaryPageCont page)
     {
+        float left = float.MaxValue;
+        for (int i = 0; i < page._outerArt.Length && i < page._outerBoards.Length; i++)
+        {
+            var art = page._outerArt[i];
+            if (!art || art.Sprite is null) continue;
+            var b = art.Sprite.LocalBounds;
+            var f = page._outerBoards[i];
+            // The board's box in the sprite's own frame, y up.
+            var board = new RectF(b.X + f.X * b.Width, b.YMax - f.YMax * b.Height, f.Width * b.Width, f.Height * b.Height);
+            left = MathF.Min(left, Sprite.BoxUnder(board, art.Placement.WorldMatrix, art.FlipX, art.FlipY).X);
+        }
         var w = window.Bounds;
-        var c = cover.Bounds;
-        return w.Width > 0 ? (c.X + boardFrom * c.Width - w.X) / w.Width : 0f;
+        return w.Width > 0 && left < float.MaxValue ? (left - w.X) / w.Width : 0f;
     }
 
     private static void KeepToWindow(StoryController story, ClipMask? window)
