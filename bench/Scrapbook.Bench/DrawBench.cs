@@ -17,7 +17,9 @@ namespace Scrapbook.Bench;
 /// through the desktop backend against raw Raylib-cs calls drawing them in the same order.
 /// After a warm-up, each of several repeats times alternating blocks of frames of both sides
 /// (so drift hits both alike) and gives one ratio of medians; the ratio reported is the
-/// median of the repeats, with their range as its spread.
+/// median of the repeats, with their range as its spread. Each case then reads back one frame
+/// of each side drawn for the same moment and tells how far apart their pixels are: the
+/// comparison is only fair while they match.
 /// Run under a display: <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Scrapbook.Bench -- draw</c>.
 /// </summary>
 public static class DrawBench
@@ -82,6 +84,7 @@ public static class DrawBench
         var rawTexture = textures.Get(texture).Handle;
         var background = new Color(251, 243, 228, 255);
 
+        var shots = new FrameShots();
         var engineParts = new FrameParts("step", "draw list", "backend", "swap");
         void EngineFrame()
         {
@@ -93,12 +96,14 @@ public static class DrawBench
             Raylib.BeginDrawing();
             renderer.Draw(list, fit, 540, 960);
             engineParts.Lap(2);
+            shots.Take(engine: true);
             Raylib.EndDrawing();
             textures.EndFrame();
             engineParts.Lap(3);
         }
 
-        double rawTime = 0;
+        // The raw side keeps the clock the engine's world is at after the step that built the order.
+        double rawTime = world.Clock.Time;
         var parentPos = new Vector2[Parents];
         var parentCos = new float[Parents];
         var parentSin = new float[Parents];
@@ -130,17 +135,20 @@ public static class DrawBench
                 Raylib.DrawTexturePro(rawTexture, source, dest, origin, -parentDeg[q.Parent], q.Tint);
             }
             rawParts.Lap(1);
+            shots.Take(engine: false);
             Raylib.EndDrawing();
             rawParts.Lap(2);
         }
 
         var result = Compare(EngineFrame, RawFrame, () => { engineParts.Clear(); rawParts.Clear(); });
+        string same = shots.Compare(EngineFrame, RawFrame);
         Console.WriteLine($"draw: {raw.Length} tinted {TexturePixels}x{TexturePixels} sprites ({Parents} moving parents x {Children}), 540x960 window, {FramesPerSide} frames per side");
         Console.WriteLine($"  engine: median {Median(result.Engine):F2} ms, p95 {Percentile(result.Engine, 0.95):F2} ms; {result.BytesPerFrame:F1} bytes allocated per frame");
         Console.WriteLine($"    median per part: {engineParts}");
         Console.WriteLine($"  raw Raylib-cs (same quads, order, motion): median {Median(result.Raw):F2} ms, p95 {Percentile(result.Raw, 0.95):F2} ms");
         Console.WriteLine($"    median per part: {rawParts}");
         Console.WriteLine($"  engine CPU before the swap over raw's: {engineParts.MedianBefore(3) - rawParts.MedianBefore(2):F3} ms per frame (medians of each part)");
+        Console.WriteLine($"  same frame on both sides: {same}");
         result.PrintRatio("sprites");
     }
 
@@ -186,6 +194,7 @@ public static class DrawBench
     private static void GameLike(TextureStore textures, DrawListRenderer renderer, FontMetrics font)
     {
         var scene = new GameLikeScene();
+        var shots = new FrameShots();
         var list = new DrawList();
         var fit = ViewFit.For(GameLikeScene.Width, GameLikeScene.Height);
         double engineClock = 0, rawClock = 0;
@@ -195,6 +204,7 @@ public static class DrawBench
             scene.Build(list, (float)engineClock);
             Raylib.BeginDrawing();
             renderer.Draw(list, fit, GameLikeScene.Width, GameLikeScene.Height);
+            shots.Take(engine: true);
             Raylib.EndDrawing();
             textures.EndFrame();
         }
@@ -227,7 +237,7 @@ public static class DrawBench
                     if (p.Masked)
                     {
                         Raylib.BeginShaderMode(mask.Shader);
-                        mask.Set(maskHandle, fragToMask, new Vector4(0, 0, 1, 1), 0.5f, true);
+                        mask.Set(maskHandle, fragToMask, new Vector4(0, 0, 1, 1), 0.5f, true, null);
                     }
                     else Raylib.EndShaderMode();
                     masked = p.Masked;
@@ -236,7 +246,16 @@ public static class DrawBench
                 var color = new Color(r, g, b, a);
                 if (p.Text is { } text)
                 {
-                    Raylib.DrawTextEx(font.DrawFont(p.FontSize), text, at, p.FontSize, 0, color);
+                    // Raylib draws each glyph where the game's layout puts it (its advances, its
+                    // line's height): raylib's own text call spaces glyphs by the drawn atlas's
+                    // whole-pixel advances and sets the line higher, so it filled other pixels.
+                    var drawFont = font.DrawFont(p.FontSize);
+                    var pen = at + new Vector2(0, (font.LineHeight(p.FontSize) - p.FontSize) / 2);
+                    foreach (char c in text)
+                    {
+                        if (c != ' ') Raylib.DrawTextCodepoint(drawFont, c, pen, p.FontSize, color);
+                        pen.X += font.Advance(c, p.FontSize);
+                    }
                     continue;
                 }
                 var handle = p.Texture is { } tex ? handles[tex] : white;
@@ -257,15 +276,18 @@ public static class DrawBench
                 Raylib.DrawTexturePro(handle, source, dest, Vector2.Zero, 0, color);
             }
             if (masked) Raylib.EndShaderMode();
+            shots.Take(engine: false);
             Raylib.EndDrawing();
         }
 
         try
         {
             var result = Compare(EngineFrame, RawFrame, () => { });
+            string same = shots.Compare(EngineFrame, RawFrame);
             Console.WriteLine($"draw: game-like frame, {scene.Pieces.Count} pieces over {handles.Count} textures (masked sprites, filled bars, UI text), 540x960 window, {FramesPerSide} frames per side");
             Console.WriteLine($"  engine (draw list + backend + swap): median {Median(result.Engine):F2} ms, p95 {Percentile(result.Engine, 0.95):F2} ms; {result.BytesPerFrame:F1} bytes allocated per frame; {renderer.LastScreens:F2} screens drawn");
             Console.WriteLine($"  raw Raylib-cs (same pieces, order, motion): median {Median(result.Raw):F2} ms, p95 {Percentile(result.Raw, 0.95):F2} ms");
+            Console.WriteLine($"  same frame on both sides: {same}");
             result.PrintRatio("game-like");
         }
         finally

@@ -71,6 +71,20 @@ public class QuadGeometryTests
         Assert.Equal(new Vector2(50, 0), local);
         Assert.Equal(new Vector2(10, 10), uv);
     }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(360f, true)]
+    [InlineData(-720f, true)]
+    [InlineData(1080f, true)]
+    [InlineData(0.001f, false)]
+    [InlineData(-90f, false)]
+    [InlineData(359.99f, false)]
+    [InlineData(-360.5f, false)]
+    [InlineData(float.NaN, false)]
+    [InlineData(float.PositiveInfinity, false)]
+    public void Only_whole_turns_leave_a_quad_upright(float degrees, bool upright) =>
+        Assert.Equal(upright, QuadGeometry.Upright(degrees));
 }
 
 /// <summary>Trimmed and cut quads land where the whole quad would have shown those texture pixels.</summary>

@@ -59,7 +59,7 @@ internal sealed partial class DrawListRenderer
     {
         if (item.MaskMode != MaskMode.VisibleInside || MaskFor(item, list) < 0) return;
         var mask = list.Masks[item.Mask];
-        if (mask.Rotation % 360f != 0f || mask.Size.X == 0 || mask.Size.Y == 0) return;
+        if (!QuadGeometry.Upright(mask.Rotation) || mask.Size.X == 0 || mask.Size.Y == 0) return;
         if (!OpacityOf(item, out var box, out var source, out var opaque, out var pixel)) return;
         var shape = new DrawItem { Kind = DrawKind.Quad, Texture = mask.Texture, Source = mask.Source, Position = mask.Position, Size = mask.Size, Pivot = mask.Pivot, Tint = Rgba.White };
         // The mask shows what lies where its alpha passes the cutoff: a cutoff of one shows nothing, opaque or not.
@@ -77,7 +77,7 @@ internal sealed partial class DrawListRenderer
         foreach (var o in opaque)
         {
             var (part, _) = QuadOpacity.Of(item, box, source, o, pixel);
-            if (item.Rotation % 360f != 0f) part = UprightInside(part, item.Position, item.Rotation);
+            if (!QuadGeometry.Upright(item.Rotation)) part = UprightInside(part, item.Position, item.Rotation);
             if (part.Width <= 0 || part.Height <= 0) continue;
             if (openTo > part.X) covers.Add(new RectF(part.X, part.Y, MathF.Min(part.XMax, openTo) - part.X, part.Height));
             foreach (var so in shapeOpaque)

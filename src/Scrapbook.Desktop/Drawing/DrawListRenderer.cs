@@ -268,7 +268,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
                 continue;
             }
             // Nothing above it covers anything: it shows whole, and only an unturned quad can cover.
-            if (!_covers.Any && item.Rotation % 360f != 0f && item.MaskMode != MaskMode.VisibleInside) continue;
+            if (!_covers.Any && !QuadGeometry.Upright(item.Rotation) && item.MaskMode != MaskMode.VisibleInside) continue;
             var box = Bounds(item);
             var shown = InsideMask(item, list, box);
             if (shown.Width <= 0 || shown.Height <= 0 || _covers.Hides(shown))
@@ -277,7 +277,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
                 continue;
             }
             // A radial fill's fan is not cut; a turned quad's box is not its shape, so covers do not cut it.
-            if (item.Rotation % 360f != 0f)
+            if (!QuadGeometry.Upright(item.Rotation))
             {
                 if (shown != box && item.Fill != FillKind.Radial360) KeepTurnedInsideMask(i, item, list);
             }
@@ -321,7 +321,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
             AddCoversInsideMask(item, list, covers);
             return;
         }
-        if (item.Rotation % 360f != 0f) return;
+        if (!QuadGeometry.Upright(item.Rotation)) return;
         if (!OpacityOf(item, out var box, out var source, out var opaque, out var pixel)) return;
         foreach (var o in opaque)
         {
@@ -399,7 +399,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
         var q = QuadGeometry.From(item.Size, item.Pivot, 0, 0, 0, 0);
         float left = MathF.Min(q.X0, q.X1), top = MathF.Min(q.Y0, q.Y1);
         float w = MathF.Abs(q.X1 - q.X0), h = MathF.Abs(q.Y1 - q.Y0);
-        if (item.Rotation % 360f == 0f) return new RectF(item.Position.X + left, item.Position.Y + top, w, h);
+        if (QuadGeometry.Upright(item.Rotation)) return new RectF(item.Position.X + left, item.Position.Y + top, w, h);
         float r = item.Rotation * MathF.PI / 180f, cos = MathF.Cos(r), sin = MathF.Sin(r);
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (int c = 0; c < 4; c++)
@@ -413,36 +413,38 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
     }
 
     /// <summary>Counts a quad drawn with these window corners toward the frame's statistics.</summary>
-    private void Count(uint textureId, ReadOnlySpan<Vector2> corners)
+    private void Count(uint textureId, Vector2 c0, Vector2 c1, Vector2 c2, Vector2 c3)
     {
         if (textureId != _lastTextureId)
         {
             if (_lastTextureId != 0) LastTextureSwitches++;
             _lastTextureId = textureId;
         }
-        float minX = corners[0].X, maxX = minX, minY = corners[0].Y, maxY = minY;
-        for (int i = 1; i < 4; i++)
-        {
-            minX = MathF.Min(minX, corners[i].X); maxX = MathF.Max(maxX, corners[i].X);
-            minY = MathF.Min(minY, corners[i].Y); maxY = MathF.Max(maxY, corners[i].Y);
-        }
+        // Plain comparisons: the library's min and max also order NaN and signed zeros, at a price
+        // paid per quad, and only the statistics read these.
+        float minX = Lesser(Lesser(c0.X, c1.X), Lesser(c2.X, c3.X)), maxX = Greater(Greater(c0.X, c1.X), Greater(c2.X, c3.X));
+        float minY = Lesser(Lesser(c0.Y, c1.Y), Lesser(c2.Y, c3.Y)), maxY = Greater(Greater(c0.Y, c1.Y), Greater(c2.Y, c3.Y));
         float boxW = maxX - minX, boxH = maxY - minY;
         if (boxW <= 0 || boxH <= 0) return;
         float viewW = _listW * _scale.X, viewH = _listH * _scale.Y;
-        float seenW = MathF.Min(maxX - _offset.X, viewW) - MathF.Max(minX - _offset.X, 0);
-        float seenH = MathF.Min(maxY - _offset.Y, viewH) - MathF.Max(minY - _offset.Y, 0);
+        float seenW = Lesser(maxX - _offset.X, viewW) - Greater(minX - _offset.X, 0);
+        float seenH = Lesser(maxY - _offset.Y, viewH) - Greater(minY - _offset.Y, 0);
         if (_clip is { } clip)
         {
-            seenW = MathF.Min(seenW, MathF.Min(maxX, clip.XMax) - MathF.Max(minX, clip.X));
-            seenH = MathF.Min(seenH, MathF.Min(maxY, clip.YMax) - MathF.Max(minY, clip.Y));
+            seenW = Lesser(seenW, Lesser(maxX, clip.XMax) - Greater(minX, clip.X));
+            seenH = Lesser(seenH, Lesser(maxY, clip.YMax) - Greater(minY, clip.Y));
         }
         if (seenW <= 0 || seenH <= 0) return;
         // The quad's own area (a turned one fills less than its box), in the part of its box seen.
-        var e1 = corners[1] - corners[0];
-        var e2 = corners[3] - corners[0];
+        var e1 = c1 - c0;
+        var e2 = c3 - c0;
         float area = MathF.Abs(e1.X * e2.Y - e1.Y * e2.X);
         _filled += area * (seenW * seenH / (boxW * boxH)) / (viewW * viewH);
     }
+
+    private static float Lesser(float a, float b) => a < b ? a : b;
+
+    private static float Greater(float a, float b) => a > b ? a : b;
 
     private int MaskFor(in DrawItem item, DrawList list)
     {
@@ -497,10 +499,6 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
         var color = ToColor(item.Tint);
         if (item.Fill == FillKind.Radial360)
         {
-            // Counted as its whole quad: a radial fill is rare and brief.
-            Span<Vector2> whole = stackalloc Vector2[4];
-            q.Corners(item.Position, item.Rotation, _scale, _offset, whole);
-            Count(handle.Id, whole);
             DrawRadial(handle, q, item, color, trim);
             return;
         }
@@ -568,22 +566,26 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
     /// <summary>One quad into the batch, its corners placed in the window.</summary>
     private void Submit(Texture2D handle, in QuadGeometry q, Vector2 at, float rotation, Color color)
     {
-        Span<Vector2> corners = stackalloc Vector2[4];
         if (rotation != _turnDegrees)
         {
             // Sprites under one parent share a turn: work it out once for the run of them.
             _turnDegrees = rotation;
             (_turnSin, _turnCos) = MathF.SinCos(rotation * MathF.PI / 180f);
         }
-        q.Corners(at, _turnSin, _turnCos, _scale, _offset, corners);
-        Count(handle.Id, corners);
+        float sin = _turnSin, cos = _turnCos;
+        // In the order raylib's own quads take: (x0, y0), (x0, y1), (x1, y1), (x1, y0).
+        var c0 = QuadGeometry.Place(q.X0, q.Y0, at, cos, sin, _scale, _offset);
+        var c1 = QuadGeometry.Place(q.X0, q.Y1, at, cos, sin, _scale, _offset);
+        var c2 = QuadGeometry.Place(q.X1, q.Y1, at, cos, sin, _scale, _offset);
+        var c3 = QuadGeometry.Place(q.X1, q.Y0, at, cos, sin, _scale, _offset);
+        Count(handle.Id, c0, c1, c2, c3);
         float tw = handle.Width, th = handle.Height;
         float s0 = q.U0 / tw, s1 = q.U1 / tw, t0 = q.V0 / th, t1 = q.V1 / th;
         BatchFeed.Begin(handle.Id, color);
-        BatchFeed.Corner(s0, t0, corners[0].X, corners[0].Y);
-        BatchFeed.Corner(s0, t1, corners[1].X, corners[1].Y);
-        BatchFeed.Corner(s1, t1, corners[2].X, corners[2].Y);
-        BatchFeed.Corner(s1, t0, corners[3].X, corners[3].Y);
+        BatchFeed.Corner(s0, t0, c0.X, c0.Y);
+        BatchFeed.Corner(s0, t1, c1.X, c1.Y);
+        BatchFeed.Corner(s1, t1, c2.X, c2.Y);
+        BatchFeed.Corner(s1, t0, c3.X, c3.Y);
         BatchFeed.End();
     }
 
@@ -603,6 +605,10 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
 
     private void DrawRadial(Texture2D handle, in QuadGeometry q, in DrawItem item, Color color, RectF trim)
     {
+        // Counted as its whole quad: a radial fill is rare and brief.
+        Span<Vector2> whole = stackalloc Vector2[4];
+        q.Corners(item.Position, item.Rotation, _scale, _offset, whole);
+        Count(handle.Id, whole[0], whole[1], whole[2], whole[3]);
         Span<Vector2> fan = stackalloc Vector2[QuadGeometry.MaxFanPoints];
         int n = QuadGeometry.RadialFan(item.FillAmount, item.FillOrigin, fan);
         if (n < 3) return;

@@ -20,6 +20,13 @@ public struct QuadGeometry
         return new QuadGeometry { X0 = x0, X1 = x0 + size.X, Y0 = y0, Y1 = y0 + size.Y, U0 = u0, U1 = u1, V0 = v0, V1 = v1 };
     }
 
+    /// <summary>
+    /// Whether a turn of <paramref name="degrees"/> leaves a quad upright (a whole number of
+    /// turns). Asked of every item several times a frame: a float remainder is a call into the
+    /// C library, so a turn under one whole one is told without it.
+    /// </summary>
+    public static bool Upright(float degrees) => MathF.Abs(degrees) < 360f ? degrees == 0f : degrees % 360f == 0f;
+
     /// <summary>Keeps the filled part for a horizontal or vertical fill.</summary>
     public void ApplyLinearFill(FillKind fill, float amount, int origin)
     {

@@ -129,7 +129,7 @@ internal sealed unsafe class TextureStore : IDisposable
         for (int i = items.Length - 1; i >= 0; i--)
         {
             ref readonly var item = ref items[i];
-            if (item.Kind != DrawKind.Quad || item.Texture is not { } texture || item.Tint.A < 1f || item.Rotation % 360f != 0f
+            if (item.Kind != DrawKind.Quad || item.Texture is not { } texture || item.Tint.A < 1f || !QuadGeometry.Upright(item.Rotation)
                 || item.Fill != FillKind.None || (item.Mask >= 0 && item.MaskMode != MaskMode.None)) continue;
             if (item.Source.Width != 0 && (item.Source.X != 0 || item.Source.Y != 0 || item.Source.Width != texture.Width || item.Source.Height != texture.Height)) continue;
             float left = item.Position.X - item.Pivot.X * item.Size.X, top = item.Position.Y - item.Pivot.Y * item.Size.Y;
@@ -197,7 +197,7 @@ internal sealed unsafe class TextureStore : IDisposable
     /// </summary>
     public void EndFrame(bool worldOnThisThread = true)
     {
-        if (worldOnThisThread && Scrapbook.Engine.World.CurrentOrNull is { } world)
+        if (worldOnThisThread && Scrapbook.Engine.World.CurrentOrNull is { } world && world.Assets.Ahead.Any)
             foreach (var texture in world.Assets.Ahead.Take()) LoadAhead(texture);
         _budget.MaxBytes = Math.Max(MinBudgetBytes, (long)(BudgetBytesAtReference * Scale * Scale));
         var evicted = _budget.EndFrame();
@@ -251,6 +251,8 @@ internal sealed unsafe class TextureStore : IDisposable
     private void UploadReady()
     {
         _uploadedThisFrame = true;
+        // Most frames nothing has come: asked first, so such a frame makes no list to hand it over in.
+        if (_loader.ReadyCount == 0) return;
         long allowance = Math.Max(4L << 20, (long)(UploadBytesAtReference * Scale * Scale));
         foreach (var art in _loader.TakeReady(allowance)) Arrived(art);
     }

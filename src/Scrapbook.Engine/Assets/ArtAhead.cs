@@ -33,6 +33,9 @@ public sealed class ArtAhead
         for (int i = 0; i < placement.ChildCount; i++) WantUnder(placement.GetChild(i).Owner);
     }
 
+    /// <summary>Whether anything was wanted since the last <see cref="Take"/>: asked every frame, so a quiet one makes no list.</summary>
+    public bool Any => _wanted.Count > 0;
+
     /// <summary>What was wanted since the last call, in the order it was named.</summary>
     public List<Texture> Take()
     {

@@ -28,4 +28,17 @@ public class ArtAheadTests
         ahead.Want(backdrop.Texture);
         Assert.Equal(["backdrop"], ahead.Take().Select(t => t.Key));
     }
+
+    [Fact]
+    public void Art_waits_to_be_taken_only_once_a_file_picture_is_wanted_and_until_it_is_taken()
+    {
+        var ahead = new ArtAhead();
+        Assert.False(ahead.Any);
+        ahead.Want(new Texture("code", 4, 4));
+        Assert.False(ahead.Any);
+        ahead.Want(FileSprite("backdrop").Texture);
+        Assert.True(ahead.Any);
+        ahead.Take();
+        Assert.False(ahead.Any);
+    }
 }
