@@ -10,8 +10,8 @@ namespace Scrapbook.Desktop;
 /// view's scale through the disk cache, and again when the window has been resized a lot; other
 /// files as they are) and upload a bounded amount per frame; art the game names ahead loads
 /// before it is drawn, and art not ready yet is not drawn. Code-made pixels upload at once and
-/// again on change. Textures no frame has drawn lately are let go once more is held than the
-/// budget allows, and load again if they are drawn again.
+/// again on change. Textures no frame has named lately are let go once more is held than the
+/// budget allows, and load again if they are named again.
 /// </summary>
 internal sealed unsafe class TextureStore : IDisposable
 {
@@ -94,6 +94,10 @@ internal sealed unsafe class TextureStore : IDisposable
         {
             if (texture?.SourceFile is null) return;
             var entry = EntryFor(texture);
+            // Art the list names is in use even when the frame does not draw it: a still picture
+            // stands in for it, or something opaque hides it for now. Let go, it would be loaded
+            // again as soon as the picture is made again or the cover moves.
+            Keep(texture, entry);
             if (entry.Version == -1 || (LoadInFrame && entry.Loading)) Request(texture, entry, now: true);
             else if (entry.Loading && !entry.Usable) _loader.Want(RequestFor(texture), now: true);
             if (shows && entry.Loading && !entry.Usable) (missing ??= new HashSet<string>(StringComparer.Ordinal)).Add(texture.Key);
@@ -159,12 +163,16 @@ internal sealed unsafe class TextureStore : IDisposable
         }
         else if (entry.Version == -1 || entry.Loading || (IsSvg(texture) && NeedsRescale(entry.Scale)))
             Request(texture, entry, now: true);
-        if (entry.DrawnInFrame != _frame && entry.Usable)
-        {
-            entry.DrawnInFrame = _frame;
-            _budget.Touch(texture.Key, Bytes(entry.Handle));
-        }
+        Keep(texture, entry);
         return entry;
+    }
+
+    /// <summary>Counts the texture as used this frame, so the budget lets go of others first.</summary>
+    private void Keep(EngineTexture texture, GpuTexture entry)
+    {
+        if (entry.DrawnInFrame == _frame || !entry.Usable) return;
+        entry.DrawnInFrame = _frame;
+        _budget.Touch(texture.Key, Bytes(entry.Handle));
     }
 
     /// <summary>Whether this art has pixels on the GPU to draw now.</summary>
