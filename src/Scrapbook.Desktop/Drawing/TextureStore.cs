@@ -49,6 +49,9 @@ internal sealed unsafe class TextureStore : IDisposable
     /// <summary>Textures made or remade on the GPU since the count was last taken.</summary>
     public int Loads { get; set; }
 
+    /// <summary>Milliseconds frames waited for art to come from the workers since the count was last taken.</summary>
+    public double WaitedMs { get; set; }
+
     /// <summary>While true, art a draw needs (or needs at another size) loads before the draw goes on, as for a picture saved to a file.</summary>
     public bool LoadInFrame { get; set; }
 
@@ -90,6 +93,7 @@ internal sealed unsafe class TextureStore : IDisposable
     {
         if (!_uploadedThisFrame) UploadReady();
         HashSet<string>? missing = null;
+        bool waitForAll = _draws == 0 || _waitOnce;
         void Check(EngineTexture? texture, bool shows)
         {
             if (texture?.SourceFile is null) return;
@@ -100,7 +104,9 @@ internal sealed unsafe class TextureStore : IDisposable
             Keep(texture, entry);
             if (entry.Version == -1 || (LoadInFrame && entry.Loading)) Request(texture, entry, now: true);
             else if (entry.Loading && !entry.Usable) _loader.Want(RequestFor(texture), now: true);
-            if (shows && entry.Loading && !entry.Usable) (missing ??= new HashSet<string>(StringComparer.Ordinal)).Add(texture.Key);
+            // Waited for once: the frames after draw without it until it comes.
+            if (shows && entry.Loading && !entry.Usable && (waitForAll || !entry.WaitedFor))
+                (missing ??= new HashSet<string>(StringComparer.Ordinal)).Add(texture.Key);
         }
         var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Items);
         // Art under a picture that hides the whole view (the loading screen over the screen
@@ -108,21 +114,27 @@ internal sealed unsafe class TextureStore : IDisposable
         int cover = LoadInFrame ? -1 : TopCover(items, list);
         for (int i = 0; i < items.Length; i++) Check(items[i].Texture, i >= cover);
         foreach (var mask in list.Masks) Check(mask.Texture, shows: true);
-        var wait = _draws == 0 || _waitOnce ? FirstDrawWait : WaitForArt;
+        var wait = waitForAll ? FirstDrawWait : WaitForArt;
         _waitOnce = false;
         _draws++;
         if (missing is null) return;
-        long end = Stopwatch.GetTimestamp() + (long)(wait.TotalSeconds * Stopwatch.Frequency);
+        long start = Stopwatch.GetTimestamp();
+        long end = start + (long)(wait.TotalSeconds * Stopwatch.Frequency);
         while (missing.Count > 0)
         {
             var left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), end);
-            if (left <= TimeSpan.Zero) return;
+            if (left <= TimeSpan.Zero) break;
             foreach (var art in _loader.TakeAnyOf(missing, left))
             {
                 missing.Remove(art.Request.Key);
                 Arrived(art);
             }
         }
+        // A big picture takes a worker longer than a frame: waiting again every frame until it came
+        // made a screen's first few frames each as slow as the wait.
+        foreach (string key in missing)
+            if (_byKey.TryGetValue(key, out var late)) late.WaitedFor = true;
+        WaitedMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     private static readonly RectF Whole = new(0, 0, 1, 1);
