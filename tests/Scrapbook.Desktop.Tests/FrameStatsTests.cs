@@ -20,14 +20,14 @@ public class FrameStatsTests
     {
         var csv = new StringWriter();
         var stats = new FrameStats(csv);
-        stats.Add(new FrameSample(0.5, "lobby", 1, 2, 1.25, 3, 4, 12, 5.2, 1.5));
-        for (int i = 1; i <= 100; i++) stats.Add(new FrameSample(1 + i, "story", i / 2.0, i / 2.0, 2, 1, 0, 12, 5, 0));
-        stats.Add(new FrameSample(200, "lobby", 0.5, 0.5, 1, 0, 0, 12, 5, 0));
+        stats.Add(new FrameSample(0.5, "lobby", 1, 2, 1.25, 3, 4, 12, 5.2, 1.5, 0.75));
+        for (int i = 1; i <= 100; i++) stats.Add(new FrameSample(1 + i, "story", i / 2.0, i / 2.0, 2, 1, 0, 12, 5, 0, 0));
+        stats.Add(new FrameSample(200, "lobby", 0.5, 0.5, 1, 0, 0, 12, 5, 0, 0));
 
         var rows = csv.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(r => r.TrimEnd('\r')).ToArray();
         Assert.Equal(FrameStats.Header, rows[0]);
         Assert.Equal(103, rows.Length);
-        Assert.Equal("0.5000,lobby,1.000,2.000,3.000,1.250,3,4,12,5.2,1.50", rows[1]);
+        Assert.Equal("0.5000,lobby,1.000,2.000,3.000,1.250,3,4,12,5.2,1.50,0.75", rows[1]);
 
         Assert.Equal(
         [

@@ -30,6 +30,8 @@ internal sealed class GpuTexture
     public RectF Trim;
     /// <summary>Its pixels are being made on a worker; until they come it is not drawn (or drawn at its old size).</summary>
     public bool Loading;
+    /// <summary>A frame has already waited for it to come, and will not again.</summary>
+    public bool WaitedFor;
     /// <summary>The last frame that drew it, so the budget hears of it once a frame.</summary>
     public long DrawnInFrame = -1;
 

@@ -10,8 +10,8 @@ namespace Scrapbook.Desktop;
 /// view's scale through the disk cache, and again when the window has been resized a lot; other
 /// files as they are) and upload a bounded amount per frame; art the game names ahead loads
 /// before it is drawn, and art not ready yet is not drawn. Code-made pixels upload at once and
-/// again on change. Textures no frame has drawn lately are let go once more is held than the
-/// budget allows, and load again if they are drawn again.
+/// again on change. Textures no frame has named lately are let go once more is held than the
+/// budget allows, and load again if they are named again.
 /// </summary>
 internal sealed unsafe class TextureStore : IDisposable
 {
@@ -48,6 +48,9 @@ internal sealed unsafe class TextureStore : IDisposable
 
     /// <summary>Textures made or remade on the GPU since the count was last taken.</summary>
     public int Loads { get; set; }
+
+    /// <summary>Milliseconds frames waited for art to come from the workers since the count was last taken.</summary>
+    public double WaitedMs { get; set; }
 
     /// <summary>While true, art a draw needs (or needs at another size) loads before the draw goes on, as for a picture saved to a file.</summary>
     public bool LoadInFrame { get; set; }
@@ -90,13 +93,20 @@ internal sealed unsafe class TextureStore : IDisposable
     {
         if (!_uploadedThisFrame) UploadReady();
         HashSet<string>? missing = null;
+        bool waitForAll = _draws == 0 || _waitOnce;
         void Check(EngineTexture? texture, bool shows)
         {
             if (texture?.SourceFile is null) return;
             var entry = EntryFor(texture);
+            // Art the list names is in use even when the frame does not draw it: a still picture
+            // stands in for it, or something opaque hides it for now. Let go, it would be loaded
+            // again as soon as the picture is made again or the cover moves.
+            Keep(texture, entry);
             if (entry.Version == -1 || (LoadInFrame && entry.Loading)) Request(texture, entry, now: true);
             else if (entry.Loading && !entry.Usable) _loader.Want(RequestFor(texture), now: true);
-            if (shows && entry.Loading && !entry.Usable) (missing ??= new HashSet<string>(StringComparer.Ordinal)).Add(texture.Key);
+            // Waited for once: the frames after draw without it until it comes.
+            if (shows && entry.Loading && !entry.Usable && (waitForAll || !entry.WaitedFor))
+                (missing ??= new HashSet<string>(StringComparer.Ordinal)).Add(texture.Key);
         }
         var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Items);
         // Art under a picture that hides the whole view (the loading screen over the screen
@@ -104,21 +114,27 @@ internal sealed unsafe class TextureStore : IDisposable
         int cover = LoadInFrame ? -1 : TopCover(items, list);
         for (int i = 0; i < items.Length; i++) Check(items[i].Texture, i >= cover);
         foreach (var mask in list.Masks) Check(mask.Texture, shows: true);
-        var wait = _draws == 0 || _waitOnce ? FirstDrawWait : WaitForArt;
+        var wait = waitForAll ? FirstDrawWait : WaitForArt;
         _waitOnce = false;
         _draws++;
         if (missing is null) return;
-        long end = Stopwatch.GetTimestamp() + (long)(wait.TotalSeconds * Stopwatch.Frequency);
+        long start = Stopwatch.GetTimestamp();
+        long end = start + (long)(wait.TotalSeconds * Stopwatch.Frequency);
         while (missing.Count > 0)
         {
             var left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), end);
-            if (left <= TimeSpan.Zero) return;
+            if (left <= TimeSpan.Zero) break;
             foreach (var art in _loader.TakeAnyOf(missing, left))
             {
                 missing.Remove(art.Request.Key);
                 Arrived(art);
             }
         }
+        // A big picture takes a worker longer than a frame: waiting again every frame until it came
+        // made a screen's first few frames each as slow as the wait.
+        foreach (string key in missing)
+            if (_byKey.TryGetValue(key, out var late)) late.WaitedFor = true;
+        WaitedMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     private static readonly RectF Whole = new(0, 0, 1, 1);
@@ -159,12 +175,16 @@ internal sealed unsafe class TextureStore : IDisposable
         }
         else if (entry.Version == -1 || entry.Loading || (IsSvg(texture) && NeedsRescale(entry.Scale)))
             Request(texture, entry, now: true);
-        if (entry.DrawnInFrame != _frame && entry.Usable)
-        {
-            entry.DrawnInFrame = _frame;
-            _budget.Touch(texture.Key, Bytes(entry.Handle));
-        }
+        Keep(texture, entry);
         return entry;
+    }
+
+    /// <summary>Counts the texture as used this frame, so the budget lets go of others first.</summary>
+    private void Keep(EngineTexture texture, GpuTexture entry)
+    {
+        if (entry.DrawnInFrame == _frame || !entry.Usable) return;
+        entry.DrawnInFrame = _frame;
+        _budget.Touch(texture.Key, Bytes(entry.Handle));
     }
 
     /// <summary>Whether this art has pixels on the GPU to draw now.</summary>

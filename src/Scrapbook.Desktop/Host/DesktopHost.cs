@@ -247,9 +247,11 @@ public sealed class DesktopHost
             if (!logged) Log.Info($"window: first frame drawn at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {SinceProcessStart():F0} ms after the process started");
             else
                 stats?.Add(new FrameSample(0, "loading", 0, Stopwatch.GetElapsedTime(start).TotalMilliseconds, renderer.LastScreens,
-                    renderer.LastTextureSwitches, textures.Loads, textures.HeldCount, textures.HeldBytes / 1048576.0, (GC.GetTotalPauseDuration() - paused).TotalMilliseconds));
+                    renderer.LastTextureSwitches, textures.Loads, textures.HeldCount, textures.HeldBytes / 1048576.0, (GC.GetTotalPauseDuration() - paused).TotalMilliseconds,
+                    textures.WaitedMs));
             logged = true;
             textures.Loads = 0;
+            textures.WaitedMs = 0;
             textures.EndFrame(worldOnThisThread: false);
             if (Raylib.WindowShouldClose()) return false;
             if (signals.Received is not null) return true;
@@ -365,9 +367,10 @@ public sealed class DesktopHost
             {
                 stats.Add(new FrameSample(world.Clock.UnscaledTime, ShownScene.Name(), engineMs, backendMs,
                     renderer.LastScreens, renderer.LastTextureSwitches, textures.Loads, textures.HeldCount, textures.HeldBytes / 1048576.0,
-                    (GC.GetTotalPauseDuration() - paused).TotalMilliseconds));
+                    (GC.GetTotalPauseDuration() - paused).TotalMilliseconds, textures.WaitedMs));
             }
             textures.Loads = 0;
+            textures.WaitedMs = 0;
             textures.EndFrame();
             _closeAsked |= Raylib.WindowShouldClose();
             if (!iconSet && icon.Done)

@@ -8,7 +8,7 @@ namespace Scrapbook.Desktop;
 /// </summary>
 public sealed class FrameStats : IDisposable
 {
-    public const string Header = "time_s,scene,engine_ms,backend_ms,work_ms,screens,texture_switches,textures_loaded,textures_held,texture_mb,gc_pause_ms";
+    public const string Header = "time_s,scene,engine_ms,backend_ms,work_ms,screens,texture_switches,textures_loaded,textures_held,texture_mb,gc_pause_ms,art_wait_ms";
     public const string AllScenes = "all";
 
     private readonly TextWriter _csv;
@@ -26,7 +26,7 @@ public sealed class FrameStats : IDisposable
     public void Add(in FrameSample f)
     {
         var c = CultureInfo.InvariantCulture;
-        _csv.WriteLine(string.Create(c, $"{f.Time:F4},{f.Scene},{f.EngineMs:F3},{f.BackendMs:F3},{f.WorkMs:F3},{f.Screens:F3},{f.TextureSwitches},{f.TexturesLoaded},{f.TexturesHeld},{f.TextureMb:F1},{f.GcPauseMs:F2}"));
+        _csv.WriteLine(string.Create(c, $"{f.Time:F4},{f.Scene},{f.EngineMs:F3},{f.BackendMs:F3},{f.WorkMs:F3},{f.Screens:F3},{f.TextureSwitches},{f.TexturesLoaded},{f.TexturesHeld},{f.TextureMb:F1},{f.GcPauseMs:F2},{f.ArtWaitMs:F2}"));
         if (!_workByScene.TryGetValue(f.Scene, out var work))
         {
             _workByScene[f.Scene] = work = new List<double>();

@@ -20,12 +20,18 @@ public sealed class StillPicture : Component
 
     protected internal override void OnDestroyed() => Interlocked.Decrement(ref _live);
 
-    /// <summary>The enabled mark that holds <paramref name="o"/> (on it or on an ancestor), or null.</summary>
+    /// <summary>
+    /// The enabled mark that holds <paramref name="o"/> (on it or on an ancestor, below any enabled
+    /// <see cref="DrawnLive"/> on the way up), or null.
+    /// </summary>
     public static StillPicture? Holding(SceneObject? o)
     {
         StillPicture? found = null;
         for (var p = o?.Placement; p is not null; p = p.Parent)
+        {
             if (p.Owner.Get<StillPicture>() is { Enabled: true } mark) found = mark;
+            if (p.Owner.Get<DrawnLive>() is { Enabled: true }) break;
+        }
         return found;
     }
 }

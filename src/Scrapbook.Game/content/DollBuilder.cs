@@ -112,7 +112,11 @@ public static class DollBuilder
         doll._itemContArr = BuildSlotContainers(root, first);
         doll._listCont = doll._itemContArr;
         BuildHeadArea(root, first);
-        doll._boxChatCont = new SceneObject("ChatCont", root.Placement).Placement;
+        var chats = new SceneObject("ChatCont", root.Placement);
+        // A bubble's text is typed out a letter every frame or two: drawn into the doll's picture,
+        // it would leave the picture stale for as long as anyone speaks.
+        chats.Attach<DrawnLive>();
+        doll._boxChatCont = chats.Placement;
         if (fashion.DefaultSocks is not null)
             BuildDefaultSocks(doll._itemContArr[(int)WEARABLE_SLOT.SOCKS], fashion.DefaultSocks, isMain, models, art);
         doll._allFashionSetArr = FashionSetBuilder.BuildAll(fashion, book, first.Pivot, art);

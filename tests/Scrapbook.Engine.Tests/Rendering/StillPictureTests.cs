@@ -31,6 +31,28 @@ public class StillPictureTests
         Assert.True(marked.Length == 0 || StillPicture.AnyLive, "a mark in a world is counted");
     }
 
+    /// <summary>
+    /// The same card, picture and layer with the picture drawn live (a bubble's container on a
+    /// doll): marks above it hold nothing under it, marks on it or below it still do.
+    /// </summary>
+    [Theory]
+    [InlineData("card", true, null)]
+    [InlineData("card", false, "card")]
+    [InlineData("card layer", true, "layer")]
+    [InlineData("card picture", true, "picture")]
+    public void A_subtree_drawn_live_belongs_to_no_mark_above_it(string marked, bool liveEnabled, string? holder)
+    {
+        var card = new SceneObject("card");
+        var picture = new SceneObject("picture", card.Placement);
+        var layer = new SceneObject("layer", picture.Placement);
+        foreach (var o in new[] { card, picture, layer })
+            if (marked.Split(' ').Contains(o.Name)) o.Attach<StillPicture>();
+        picture.Attach<DrawnLive>().Enabled = liveEnabled;
+        _s.World.Step(0.016f);
+
+        Assert.Equal(holder, StillPicture.Holding(layer)?.Owner.Name);
+    }
+
     [Fact]
     public void Nothing_outside_a_marked_subtree_is_held()
     {
