@@ -24,6 +24,9 @@ if ! dotnet format Scrapbook.slnx --verify-no-changes; then
   exit 1
 fi
 
+# The benches are no test project, so `dotnet test` leaves them unbuilt: an API change could break them unseen.
+dotnet build bench/Scrapbook.Bench --nologo -v q
+
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 set +e
