@@ -43,15 +43,14 @@ public sealed partial class GameHooks : IGameSetup
             Seed = seed,
         });
         StartTape(world, services, seed);
-        if (!CanPlay(world, options.Autoplay ? options.Stories : null, options.Story)) return;
-        if (!options.Headless) new SceneObject(nameof(DeveloperKeys)).Attach<DeveloperKeys>();
+        RefuseWhatCannotPlay(world, options.Autoplay ? options.Stories : null, options.Story);
     }
 
     /// <summary>The game's loading screen's pictures, its backdrop first.</summary>
     public Texture[] LoadingArt(string? contentRoot) => contentRoot is null ? [] : GameEntry.LoadingScreenArt(contentRoot);
 
     /// <summary>Refuses (and quits) when the story or the number of stories asked for cannot be played from here.</summary>
-    private bool CanPlay(World world, int? asked, int? start)
+    private void RefuseWhatCannotPlay(World world, int? asked, int? start)
     {
         world.MakeCurrent();
         int left = GameEntry.StoriesLeft(world.Assets);
@@ -62,11 +61,10 @@ public sealed partial class GameHooks : IGameSetup
             refusal = left > 0
                 ? $"scrapbook: --stories {asked}: only {left} can be played from story {UserData.CurrentStory}"
                 : $"scrapbook: --stories {asked}: no playable story is left from story {UserData.CurrentStory}; start with a fresh --data-dir";
-        if (refusal is null) return true;
+        if (refusal is null) return;
         Console.Error.WriteLine(refusal);
         ExitCode = EXIT_TOO_MANY_STORIES;
         world.Quit();
-        return false;
     }
 
     private void MonkeyFinished(World world, MonkeyResult result, string? tape)

@@ -444,6 +444,7 @@ public sealed class DesktopHost
                 case KeyboardKey.Escape: _world.Keys.Enqueue(GameKey.Escape); break;
                 case KeyboardKey.Left: _world.Keys.Enqueue(GameKey.Left); break;
                 case KeyboardKey.Right: _world.Keys.Enqueue(GameKey.Right); break;
+                case KeyboardKey.F9: _world.Keys.Enqueue(GameKey.Developer); break;
             }
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

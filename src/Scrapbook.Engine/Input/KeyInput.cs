@@ -1,7 +1,10 @@
 namespace Scrapbook.Engine;
 
-/// <summary>The keys the game itself answers to; the host maps its keyboard onto them.</summary>
-public enum GameKey : byte { Enter, Space, Escape, Left, Right }
+/// <summary>
+/// The keys the game itself answers to; the host maps its keyboard onto them. <see cref="Developer"/>
+/// is the developer's own key, for tools a player never sees.
+/// </summary>
+public enum GameKey : byte { Enter, Space, Escape, Left, Right, Developer }
 
 /// <summary>
 /// Key presses from the host, queued between frames and handed out at the start of the

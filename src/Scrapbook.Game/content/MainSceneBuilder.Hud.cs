@@ -119,9 +119,10 @@ public static partial class MainSceneBuilder
                 Children = [new("StoryName") { Size = StoryNameSize, Text = new(46) { Wrap = false } }],
             },
             // Typing a story number and pressing enter jumps there; shown only by the developer key.
+            // Just under the top bar: lower down the guide's note covers it.
             new("LevelInput")
             {
-                Anchor = ScreenNode.Top, At = new(0, -380), Size = new(420, 110), Tint = Cream, Hidden = true,
+                Anchor = ScreenNode.Top, At = new(0, -195), Size = new(420, 110), Tint = Cream, Hidden = true,
                 Children =
                 [
                     new("Text") { Size = LevelFieldTextSize, Text = new(56) },

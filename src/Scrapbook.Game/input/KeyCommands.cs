@@ -5,7 +5,8 @@ namespace Scrapbook.Game;
 /// <summary>
 /// The game's keys, each doing what a click on screen does: Enter or Space presses the
 /// screen's main button, Esc puts a waiting item back, closes the top popup or opens the
-/// settings, Left and Right move the lobby, turn the book or kit's page or the diary's.
+/// settings, Left and Right move the lobby, turn the book or kit's page or the diary's;
+/// the developer's key shows or hides the level field.
 /// </summary>
 public sealed class KeyCommands : Component
 {
@@ -20,6 +21,7 @@ public sealed class KeyCommands : Component
         if (keys.Take(GameKey.Enter) | keys.Take(GameKey.Space)) PressMainButton(game);
         if (keys.Take(GameKey.Left)) Sideways(game, next: false);
         if (keys.Take(GameKey.Right)) Sideways(game, next: true);
+        if (keys.Take(GameKey.Developer)) GameEntry.ToggleDeveloperPanel(World);
     }
 
     private void Escape(GameController game)

@@ -6,9 +6,15 @@ namespace Scrapbook.Game.Tests;
 [Collection(LogCollection.Name)]
 public sealed class LevelInputTests
 {
+    private static void PressDeveloperKey(GameHarness game)
+    {
+        game.World.Keys.Enqueue(GameKey.Developer);
+        game.Step();
+    }
+
     private static void Submit(GameHarness game, string text)
     {
-        GameEntry.ToggleDeveloperPanel(game.World);
+        PressDeveloperKey(game);
         Assert.True(game.Game._levelInputField!.IsFocused);
         game.World.TextEntry.Type(text);
         game.World.TextEntry.Submit();
@@ -66,9 +72,10 @@ public sealed class LevelInputTests
         using var game = new GameHarness();
         var field = game.Game._levelInputField!;
         Assert.False(field.Owner.ActiveSelf);
-        GameEntry.ToggleDeveloperPanel(game.World);
+        PressDeveloperKey(game);
         Assert.True(field.Owner.ActiveInHierarchy);
-        GameEntry.ToggleDeveloperPanel(game.World);
+        Assert.True(field.IsFocused);
+        PressDeveloperKey(game);
         Assert.False(field.Owner.ActiveSelf);
         Assert.False(field.IsFocused);
     }
