@@ -61,7 +61,10 @@ public class HeadlessRunnerTests
             Assert.Equal(CrashGuard.EXIT_CRASH, new HeadlessRunner(options, WindowRun.Places(dir), scene).Run());
 
             Assert.Equal(30, PreferenceFile.Open(Path.Combine(dir, "data")).Store.GetInt("frames"));
-            var crash = Assert.Single(lines, l => l.Contains("crash in"));
+            // Workers may still be logging: read a copy taken under the lock.
+            string[] logged;
+            lock (lines) logged = lines.ToArray();
+            var crash = Assert.Single(logged, l => l.Contains("crash in"));
             Assert.StartsWith("[Error]", crash);
             Assert.Contains("broken beyond repair", crash);
             Assert.Contains("   at ", crash);

@@ -282,7 +282,9 @@ def build_ui():
     entries["hand/point"]["hotspot"] = rel_point(entries["hand/point"], 102, 4)
     entries["hand/grip"]["hotspot"] = rel_point(entries["hand/grip"], 130, 104)
     # rectangles the game fills, in each SVG's own pixels
-    for key, (x, y, w, h) in {"diary/page_left": (0, 0, 520, 1400), "diary/page_right": (0, 0, 520, 1400),
+    # the diary cover's board with its outline: a scene beside the diary ends at its edge
+    for key, (x, y, w, h) in {"diary/cover": (-5, -5, 990, 1470),
+                              "diary/page_left": (0, 0, 520, 1400), "diary/page_right": (0, 0, 520, 1400),
                               "diary/card_frame": (22, 22, 396, 556), "lobby/carousel_frame": (26, 26, 468, 808),
                               "loading/bar_frame": (12, 12, 736, 46)}.items():
         e = entries[key]

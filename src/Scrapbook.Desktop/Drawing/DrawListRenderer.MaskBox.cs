@@ -107,6 +107,12 @@ internal sealed partial class DrawListRenderer
         return new RectF(centre.X - hw, centre.Y - hh, 2 * hw, 2 * hh);
     }
 
-    private static RectF MaskBounds(in DrawMask mask) =>
-        Bounds(new DrawItem { Position = mask.Position, Size = mask.Size, Pivot = mask.Pivot, Rotation = mask.Rotation });
+    /// <summary>The box a mask can show anything in: its own, or with an open side the whole view as well.</summary>
+    private RectF MaskBounds(in DrawMask mask)
+    {
+        var own = Bounds(new DrawItem { Position = mask.Position, Size = mask.Size, Pivot = mask.Pivot, Rotation = mask.Rotation });
+        if (mask.OpenLeftOf is null) return own;
+        float x0 = MathF.Min(own.X, 0), y0 = MathF.Min(own.Y, 0);
+        return new RectF(x0, y0, MathF.Max(own.XMax, _listW) - x0, MathF.Max(own.YMax, _listH) - y0);
+    }
 }

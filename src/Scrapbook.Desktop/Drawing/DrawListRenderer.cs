@@ -474,7 +474,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
             * Matrix3x2.CreateRotation(-mask.Rotation * MathF.PI / 180f)
             * Matrix3x2.CreateScale(1 / size.X, 1 / size.Y)
             * Matrix3x2.CreateTranslation(mask.Pivot);
-        _mask.Set(gpu.Handle, fragToList * listToMask, uv, mask.AlphaCutoff, mode == MaskMode.VisibleInside);
+        _mask.Set(gpu.Handle, fragToList * listToMask, uv, mask.AlphaCutoff, mode == MaskMode.VisibleInside, mask.OpenLeftOf);
     }
 
     private void DrawQuad(in DrawItem item, ReadOnlySpan<RectF> pieces)

@@ -18,6 +18,18 @@ public sealed class ClipMask : Component
     public string? SortingLayer { get; set; }
     public int RangeBack { get; set; } = int.MinValue;
     public int RangeFront { get; set; } = int.MaxValue;
+    /// <summary>
+    /// When set, everything left of this line counts as inside the mask as well: the line is
+    /// upright in the mask's own frame, at this many mask widths from its left edge (negative:
+    /// beyond it). A scene seen through a window in a page that slides in over it shows
+    /// whole beside the page and only through the window where the page has come.
+    /// </summary>
+    public float? OpenLeftOf { get; set; }
+
+    /// <summary>Axis-aligned box around the mask's sprite in world units (empty without a sprite).</summary>
+    public RectF Bounds => Sprite is null
+        ? new RectF(Placement.Position.X, Placement.Position.Y, 0, 0)
+        : Sprite.BoundsUnder(Placement.WorldMatrix, flipX: false, flipY: false);
 
     // Where the mask sits among the frame's masks, and which frame that was: a mask off or gone since holds an old one.
     internal int _emittedAs = -1;

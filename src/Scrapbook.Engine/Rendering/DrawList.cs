@@ -66,6 +66,8 @@ public struct DrawMask
     public Vector2 Pivot;
     public float Rotation;
     public float AlphaCutoff;
+    /// <summary>Left of this line (in mask widths from its left edge, in its own frame) counts as inside too; null: only the shape.</summary>
+    public float? OpenLeftOf;
 }
 
 /// <summary>The whole frame, in drawing order. Reused from frame to frame.</summary>

@@ -203,6 +203,7 @@ internal sealed class RenderState
                 Pivot = pivot,
                 Rotation = rot,
                 AlphaCutoff = m.AlphaCutoff,
+                OpenLeftOf = m.OpenLeftOf,
             });
             if (_reachCount == _reach.Length) Array.Resize(ref _reach, _reach.Length * 2);
             ScreenMap.Bounds(pos, size, pivot, rot, out var x0, out var y0, out var x1, out var y1);

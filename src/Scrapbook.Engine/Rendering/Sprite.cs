@@ -47,5 +47,22 @@ public sealed class Sprite
         }
     }
 
+    /// <summary>Axis-aligned box, in world units, round the sprite placed by <paramref name="world"/> and flipped as asked.</summary>
+    public RectF BoundsUnder(Matrix3x2 world, bool flipX, bool flipY) => BoxUnder(LocalBounds, world, flipX, flipY);
+
+    /// <summary>Axis-aligned box, in world units, round a box of a sprite's own frame placed by <paramref name="world"/> and flipped as asked.</summary>
+    public static RectF BoxUnder(RectF b, Matrix3x2 world, bool flipX, bool flipY)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in (ReadOnlySpan<Vector2>)[new(b.X, b.Y), new(b.XMax, b.Y), new(b.X, b.YMax), new(b.XMax, b.YMax)])
+        {
+            var w = Vector2.Transform(new Vector2(flipX ? -c.X : c.X, flipY ? -c.Y : c.Y), world);
+            min = Vector2.Min(min, w);
+            max = Vector2.Max(max, w);
+        }
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
     public override string ToString() => $"{Texture.Key} {Rect.Width}x{Rect.Height}";
 }

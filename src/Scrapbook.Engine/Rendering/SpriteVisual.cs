@@ -46,29 +46,9 @@ public sealed class SpriteVisual : Drawable
     }
 
     /// <summary>Axis-aligned box around the drawn sprite in world units (empty without a sprite).</summary>
-    public RectF Bounds
-    {
-        get
-        {
-            if (Sprite is null) return new RectF(Placement.Position.X, Placement.Position.Y, 0, 0);
-            var b = Sprite.LocalBounds;
-            var m = Placement.WorldMatrix;
-            Span<Vector2> corners = stackalloc Vector2[4]
-            {
-                new(b.X, b.Y), new(b.XMax, b.Y), new(b.X, b.YMax), new(b.XMax, b.YMax),
-            };
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            foreach (var c in corners)
-            {
-                var flipped = new Vector2(FlipX ? -c.X : c.X, FlipY ? -c.Y : c.Y);
-                var w = Vector2.Transform(flipped, m);
-                min = Vector2.Min(min, w);
-                max = Vector2.Max(max, w);
-            }
-            return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-        }
-    }
+    public RectF Bounds => Sprite is null
+        ? new RectF(Placement.Position.X, Placement.Position.Y, 0, 0)
+        : Sprite.BoundsUnder(Placement.WorldMatrix, FlipX, FlipY);
 
     internal override bool Emit(RenderState render, ref DrawItem item)
     {

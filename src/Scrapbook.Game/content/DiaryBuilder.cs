@@ -100,14 +100,15 @@ public static class DiaryBuilder
         // the root draws the left paper and its first child the right one; page units are
         // counted from the left paper's centre.
         root.Placement.LocalPosition = PlainPagePosition - PagePoint(HALF_CENTRE_X, 0f) * PAGE_SCALE;
-        Visual(root, Paper(art, "diary/page_left"), PAPER_ORDER);
+        var leftPaper = Visual(root, Paper(art, "diary/page_left"), PAPER_ORDER);
         var right = new SceneObject("PageRight", root.Placement);
         right.Placement.LocalPosition = PagePoint(2 * HALF_CENTRE_X, 0f);
-        Visual(right, Paper(art, "diary/page_right"), PAPER_ORDER);
+        var rightPaper = Visual(right, Paper(art, "diary/page_right"), PAPER_ORDER);
 
         var cover = new SceneObject("Cover", root.Placement);
         cover.Placement.LocalPosition = PagePoint(HALF_CENTRE_X, 0f);
-        Visual(cover, Paper(art, "diary/cover"), COVER_ORDER);
+        SetOuterArt(page, art, (Visual(cover, Paper(art, "diary/cover"), COVER_ORDER), "diary/cover"),
+            (leftPaper, "diary/page_left"), (rightPaper, "diary/page_right"));
         var ribbon = new SceneObject("Ribbon", root.Placement);
         ribbon.Placement.LocalPosition = PagePoint(HALF_CENTRE_X + RibbonAt.X, RibbonAt.Y);
         Visual(ribbon, Paper(art, "diary/ribbon"), RIBBON_ORDER);
@@ -137,7 +138,8 @@ public static class DiaryBuilder
         var page = root.Attach<DiaryPageCont>();
 
         var cover = new SceneObject("Cover", root.Placement);
-        Visual(cover, Paper(art, "diary/cover"), COVER_ORDER);
+        var coverArt = Visual(cover, Paper(art, "diary/cover"), COVER_ORDER);
+        var papers = new SpriteVisual[2];
 
         var halves = new Placement[2];
         var cards = new StoryPresent[2];
@@ -150,7 +152,7 @@ public static class DiaryBuilder
             half.Placement.LocalScale = new Vector3(left ? -1f : 1f, 1f, 1f);
             var paper = new SceneObject("Paper", half.Placement);
             paper.Placement.LocalPosition = PagePoint(HALF_CENTRE_X, 0f);
-            Visual(paper, Paper(art, "diary/page_right"), PAPER_ORDER);
+            papers[i] = Visual(paper, Paper(art, "diary/page_right"), PAPER_ORDER);
 
             var upright = new SceneObject("Upright", half.Placement);
             upright.Placement.LocalScale = new Vector3(left ? -1f : 1f, 1f, 1f);
@@ -160,6 +162,7 @@ public static class DiaryBuilder
             halves[i] = half.Placement;
         }
         page._listPage = halves;
+        SetOuterArt(page, art, (coverArt, "diary/cover"), (papers[0], "diary/page_right"), (papers[1], "diary/page_right"));
         page._storyPresentArr = cards;
         page._title = titles[0];
         page._titleRight = titles[1];
@@ -377,6 +380,17 @@ public static class DiaryBuilder
     }
 
     private static Sprite Paper(DiaryArt art, string key) => art.UiSprite(key, PAGE_PPU);
+
+    private static void SetOuterArt(DiaryPageCont page, DiaryArt art, params (SpriteVisual Visual, string Key)[] parts)
+    {
+        page._outerArt = parts.Select(p => p.Visual).ToArray();
+        page._outerBoards = parts.Select(p =>
+        {
+            var file = art.UiFile(p.Key);
+            float w = file.Size[0], h = file.Size[1];
+            return file.Inner is { Length: 4 } inner ? new RectF(inner[0] / w, inner[1] / h, inner[2] / w, inner[3] / h) : new RectF(0, 0, 1, 1);
+        }).ToArray();
+    }
 
     private static Vector3 PagePoint(float x, float y) => new(x / PAGE_PPU, y / PAGE_PPU, 0f);
 

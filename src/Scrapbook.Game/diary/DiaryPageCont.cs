@@ -22,6 +22,12 @@ public sealed class DiaryPageCont : Component
     internal UiText[] _titleTxt = [];
     /// <summary>The bookmark hanging from the book's foot (the plain layout's only).</summary>
     internal SceneObject? _ribbon;
+    /// <summary>
+    /// The book's outer art, its cover and papers, and the box of each that is board or paper
+    /// (as fractions of its picture, y down; shadows and tapes lie beyond): where the book ends.
+    /// </summary>
+    internal SpriteVisual[] _outerArt = [];
+    internal RectF[] _outerBoards = [];
 
     public StoryPresent[] StoryPresentArr
     {

@@ -183,8 +183,11 @@ public sealed partial class GameController
             _diary.SetActive(true);
         }
         var slot = page ? page!._currStoryImgPos : null;
+        var window = page ? page!._curStoryPresent?._pictureWindow : null;
         // On its way the story passes over the other card's window, which it would overlap more.
-        KeepToWindow(dataStory, page ? page!._curStoryPresent?._pictureWindow : null);
+        KeepToWindow(dataStory, window);
+        // Until the diary has slid over it, the story shows whole beside it, not an empty room.
+        if (window) window!.OpenLeftOf = LeftEdgeAcross(window, page!);
         var offset = slot ? -slot!.Placement.Position : Vector3.Zero;
         var storyPlacement = dataStory.Placement;
 
@@ -215,6 +218,8 @@ public sealed partial class GameController
             dataStory.Placement.SetParent(slotPlacement, keepWorld: true);
         }
         KeepToWindow(dataStory, null);
+        // The diary covers the view by now; shrinking home, its edge would bring the scene back beside it.
+        if (_currDiaryPage?._curStoryPresent?._pictureWindow is { } window) window.OpenLeftOf = null;
         _hand?.ResetHand(true, null);
 
         void Done()
@@ -231,6 +236,27 @@ public sealed partial class GameController
         }
         AppOpenAdManager.Instance?.ShowMrec(true);
         if (!_diary) Done();
+    }
+
+    /// <summary>
+    /// Where the diary's leftmost board or paper begins, in widths of the window from its left
+    /// edge: both ride the diary, so the answer holds while it moves and grows.
+    /// </summary>
+    private static float LeftEdgeAcross(ClipMask window, DiaryPageCont page)
+    {
+        float left = float.MaxValue;
+        for (int i = 0; i < page._outerArt.Length && i < page._outerBoards.Length; i++)
+        {
+            var art = page._outerArt[i];
+            if (!art || art.Sprite is null) continue;
+            var b = art.Sprite.LocalBounds;
+            var f = page._outerBoards[i];
+            // The board's box in the sprite's own frame, y up.
+            var board = new RectF(b.X + f.X * b.Width, b.YMax - f.YMax * b.Height, f.Width * b.Width, f.Height * b.Height);
+            left = MathF.Min(left, Sprite.BoxUnder(board, art.Placement.WorldMatrix, art.FlipX, art.FlipY).X);
+        }
+        var w = window.Bounds;
+        return w.Width > 0 && left < float.MaxValue ? (left - w.X) / w.Width : 0f;
     }
 
     private static void KeepToWindow(StoryController story, ClipMask? window)

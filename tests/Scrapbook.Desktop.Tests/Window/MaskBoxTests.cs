@@ -15,7 +15,7 @@ public sealed class MaskBoxTests
 {
     private static readonly Rgba Layer = new(0.2f, 0.7f, 0.3f);
 
-    private sealed class Window(float turn) : IGameSetup
+    private sealed class Window(float turn, float? openLeftOf = null) : IGameSetup
     {
         public void Build(World world, HostServices services)
         {
@@ -25,6 +25,7 @@ public sealed class MaskBoxTests
             var window = new SceneObject("Window").Attach<ClipMask>();
             window.Sprite = new Sprite(CodeTextures.Disc("t/maskbox-disc", 100));
             window.Placement.LocalScale = new Vector3(2.5f, 2.5f, 1f);
+            window.OpenLeftOf = openLeftOf;
             var layer = new SceneObject("Layer").Attach<SpriteVisual>();
             layer.Sprite = new Sprite(CodeTextures.Solid("t/maskbox-square", 100, 100));
             layer.Color = Layer;
@@ -68,6 +69,45 @@ public sealed class MaskBoxTests
             // Drawn whole, the layer fills the view (1 screen); the window's box is a ninth of it,
             // and turned, the box round it as the layer sees it at most a fifth.
             Assert.True(screens < 0.25, $"the layer drew {screens} screens");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// A window open on its left (a diary sliding in over a scene) shows the layer whole left
+    /// of its open line and, right of it, only through its shape; square or turned, the layer is
+    /// not cut to the window's own box.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    public void A_window_open_on_its_left_shows_the_layer_whole_left_of_its_line(float turn)
+    {
+        string dir = WindowRun.TempDir("mask-open");
+        try
+        {
+            string png = Path.Combine(dir, "shot.png");
+            var options = new HostOptions
+            {
+                WindowWidth = 540, WindowHeight = 960, Mute = true,
+                ScreenshotPath = png, ScreenshotAfter = 0.2f, QuitAfter = 0.25f,
+            };
+            // The disc is 240 pixels across: half a width left of it, the line stands at x 30.
+            Assert.Equal(0, new DesktopHost(options, WindowRun.Places(dir), new Window(turn, openLeftOf: -0.5f)).Run());
+            using var shot = SKBitmap.Decode(png) ?? throw new InvalidOperationException("screenshot does not decode");
+            var green = ((int)(0.2f * 255 + 0.5f), (int)(0.7f * 255 + 0.5f), (int)(0.3f * 255 + 0.5f));
+            var (cx, cy) = (shot.Width / 2, shot.Height / 2);
+            int radius = (int)(1.25f * shot.Height / 10f), line = cx - 2 * radius;
+            WindowRun.AssertColor(shot, cx, cy, green, "the window's middle", tolerance: 2);
+            foreach (int y in (ReadOnlySpan<int>)[20, cy, shot.Height - 20])
+                WindowRun.AssertColor(shot, line - 10, y, green, $"left of the open line at y {y}", tolerance: 2);
+            var beside = shot.GetPixel(line + 10, 20);
+            Assert.NotEqual(green, (beside.Red, beside.Green, beside.Blue));
+            var past = shot.GetPixel(cx + radius + 20, cy);
+            Assert.NotEqual(green, (past.Red, past.Green, past.Blue));
         }
         finally
         {

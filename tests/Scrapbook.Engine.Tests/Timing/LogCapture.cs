@@ -19,8 +19,14 @@ public sealed class LogCapture : IDisposable
         Log.Sink = (level, text) => { lock (_lines) _lines.Add((level, text)); };
     }
 
-    public IEnumerable<string> Errors => _lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
-    public IEnumerable<string> Warnings => _lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text);
+    // Workers log too: readers get a copy taken under the lock.
+    public IEnumerable<string> Errors => Of(LogLevel.Error);
+    public IEnumerable<string> Warnings => Of(LogLevel.Warning);
+
+    private List<string> Of(LogLevel level)
+    {
+        lock (_lines) return _lines.Where(l => l.Level == level).Select(l => l.Text).ToList();
+    }
 
     public void Dispose() => Log.Sink = _previous;
 }

@@ -27,4 +27,38 @@ public sealed class CarryWindowTests
         Assert.Equal([cardWindow], windowsSeen);
         Assert.DoesNotContain(game.World.FindAll<SpriteVisual>(), v => v.Window is not null);
     }
+
+    /// <summary>
+    /// Until the diary has slid over the story, the story shows whole beside it: the window's
+    /// open side starts at the cover's edge right of the view, and is let go only once that
+    /// edge has passed the view's left side, so neither moment shows a jump.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_story_shows_beside_the_diary_until_the_diary_covers_the_view(bool mrec)
+    {
+        using var game = new GameHarness(seed: () => Preferences.SetInt(GameController.MREC_REMOTE_KEY, mrec ? 1 : 0),
+            autoplay: true, stories: 1, waitForLoading: false);
+        var edges = new List<float>();
+        ClipMask? cardWindow = null;
+        game.WaitFor(() =>
+        {
+            cardWindow ??= ShownScene.Name() == "diary move" ? game.Game._currDiaryPage?._curStoryPresent?._pictureWindow : null;
+            if (cardWindow?.OpenLeftOf is { } open)
+            {
+                var box = cardWindow.Bounds;
+                var view = game.World.MainCamera!.ViewRect;
+                edges.Add((box.X + open * box.Width - view.X) / view.Width);
+            }
+            return game.AutoplayResult is not null;
+        }, 200f, "the autoplayer's report");
+        Assert.True(game.AutoplayResult!.Succeeded, game.AutoplayResult.StuckAt);
+
+        Assert.NotEmpty(edges);
+        Assert.True(edges[0] >= 1f, $"the diary's edge starts inside the view, at {edges[0]:F2} of its width");
+        Assert.True(edges[^1] <= 0f, $"the open side is let go with the diary's edge still in the view, at {edges[^1]:F2} of its width");
+        Assert.True(edges.Zip(edges.Skip(1)).All(p => p.Second <= p.First + 1e-4f), "the diary's edge only moves left");
+        Assert.Null(cardWindow!.OpenLeftOf);
+    }
 }
