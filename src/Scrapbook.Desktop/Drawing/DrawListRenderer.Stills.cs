@@ -501,7 +501,8 @@ internal sealed unsafe partial class DrawListRenderer
     /// </summary>
     private int MaskRoom(in DrawMask mask, Span<RectF> room)
     {
-        if (mask.Rotation % 360f != 0f || mask.Texture is not { } texture) return 0;
+        // An open side shows everything past it, clear or not.
+        if (mask.Rotation % 360f != 0f || mask.OpenLeftOf is not null || mask.Texture is not { } texture) return 0;
         var shape = new DrawItem { Kind = DrawKind.Quad, Texture = texture, Source = mask.Source, Position = mask.Position, Size = mask.Size, Pivot = mask.Pivot, Tint = Rgba.White };
         var box = Bounds(shape);
         var gpu = _textures.Get(texture);
@@ -634,7 +635,8 @@ internal sealed unsafe partial class DrawListRenderer
             var p = am[i];
             var q = bm[i];
             if (!Near(p.Position, q.Position) || !ReferenceEquals(p.Texture, q.Texture) || p.Source != q.Source || p.Size != q.Size
-                || p.Pivot != q.Pivot || MathF.Abs(p.Rotation - q.Rotation) > SameTurn || p.AlphaCutoff != q.AlphaCutoff) return false;
+                || p.Pivot != q.Pivot || MathF.Abs(p.Rotation - q.Rotation) > SameTurn || p.AlphaCutoff != q.AlphaCutoff
+                || p.OpenLeftOf != q.OpenLeftOf) return false;
         }
         return true;
     }

@@ -18,7 +18,7 @@ public sealed class StillCoverTests
     /// <see cref="Case.SlidIntoView"/>, a bar reaching past the window's left edge over a patch
     /// that reaches further, the whole slid into view once its picture is made.
     /// </summary>
-    public enum Case { Plain, Mirrored, Scaled, Turned, Masked, SlidIntoView }
+    public enum Case { Plain, Mirrored, Scaled, Turned, Masked, MaskedOpenLeft, SlidIntoView }
 
     private const int SlideFrame = 20;
 
@@ -59,13 +59,26 @@ public sealed class StillCoverTests
             if (shape == Case.Mirrored) root.Placement.LocalScale = new Vector3(-1f, 1f, 1f);
             if (shape == Case.Scaled) root.Placement.LocalScale = new Vector3(1.7f, 0.8f, 1f);
             if (shape == Case.Turned) root.Placement.LocalEulerAngles = new Vector3(0f, 0f, 20f);
-            if (shape == Case.Masked)
+            if (shape is Case.Masked or Case.MaskedOpenLeft)
             {
                 var window = new SceneObject("Window", root.Placement).Attach<ClipMask>();
-                window.Sprite = disc;
+                window.Sprite = shape == Case.MaskedOpenLeft ? new Sprite(RightHalf()) : disc;
                 window.Placement.LocalScale = new Vector3(2f, 2f, 1f);
                 card.MaskInteraction = spot.MaskInteraction = MaskMode.VisibleInside;
+                // A window clear on its left half, open left of its middle: the card shows whole there, clear in the window's picture or not.
+                if (shape == Case.MaskedOpenLeft) window.OpenLeftOf = 0.5f;
             }
+        }
+
+        /// <summary>A mask picture clear on its left half and opaque on its right.</summary>
+        private static Texture RightHalf()
+        {
+            var t = new Texture("t/still-cover-right-half", 100, 100);
+            var px = new byte[100 * 100 * 4];
+            for (int y = 0; y < 100; y++)
+                for (int x = 50; x < 100; x++) Array.Fill(px, (byte)255, (y * 100 + x) * 4, 4);
+            t.Pixels = px;
+            return t;
         }
 
         private static SpriteVisual Visual(string name, SceneObject? parent, Sprite sprite, Rgba color, int order)
@@ -93,6 +106,7 @@ public sealed class StillCoverTests
     [InlineData(Case.Scaled)]
     [InlineData(Case.Turned)]
     [InlineData(Case.Masked)]
+    [InlineData(Case.MaskedOpenLeft)]
     [InlineData(Case.SlidIntoView)]
     public void A_still_looks_as_its_items_do_and_hides_the_paper_under_it_as_they_do(Case shape)
     {
