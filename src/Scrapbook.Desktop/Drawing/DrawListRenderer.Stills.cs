@@ -79,6 +79,8 @@ internal sealed unsafe partial class DrawListRenderer
         public bool ThroughMask, MaskSeen;
         /// <summary>Where that mask stood last frame, in the group's frame.</summary>
         public Vector2 MaskPlace;
+        /// <summary>Where that mask's open side stood last frame.</summary>
+        public float? MaskOpen;
     }
 
     private readonly Dictionary<StillPicture, PictureState> _pictures = new(ReferenceEqualityComparer.Instance);
@@ -312,8 +314,10 @@ internal sealed unsafe partial class DrawListRenderer
             cut = i == first ? ShownBounds(items[i], list, ref drawable) : Union(cut, ShownBounds(items[i], list, ref drawable));
         }
         var place = Turn(list.Masks[mask].Position - at, sin, cos);
-        state.ThroughMask |= cut.Width <= 0 || cut.Height <= 0 || (state.MaskSeen && !Near(place, state.MaskPlace));
-        (state.MaskPlace, state.MaskSeen) = (place, true);
+        // An open side that moves (a page sliding in over the scene) changes the cut as a moving window does.
+        var open = list.Masks[mask].OpenLeftOf;
+        state.ThroughMask |= cut.Width <= 0 || cut.Height <= 0 || (state.MaskSeen && (!Near(place, state.MaskPlace) || open != state.MaskOpen));
+        (state.MaskPlace, state.MaskOpen, state.MaskSeen) = (place, open, true);
         return state.ThroughMask ? mask : -1;
     }
 
