@@ -73,11 +73,14 @@ internal sealed partial class DrawListRenderer
         var shape = new DrawItem { Kind = DrawKind.Quad, Texture = mask.Texture, Source = mask.Source, Position = mask.Position, Size = mask.Size, Pivot = mask.Pivot, Tint = Rgba.White };
         if (!OpacityOf(shape, out var shapeBox, out var shapeSource, out var shapeOpaque, out var shapePixel)) return;
         if (!OpacityOf(item, out var box, out var source, out var opaque, out var pixel)) return;
+        // Left of an open side the quad shows whole (a story beside the page sliding in over it).
+        float open = mask.OpenLeftOf is { } at && mask.Size.X > 0 ? mask.Position.X + (at - mask.Pivot.X) * mask.Size.X : float.NegativeInfinity;
         foreach (var o in opaque)
         {
             var (part, _) = QuadOpacity.Of(item, box, source, o, pixel);
             if (item.Rotation % 360f != 0f) part = UprightInside(part, item.Position, item.Rotation);
             if (part.Width <= 0 || part.Height <= 0) continue;
+            if (part.X < open) into.Add(new RectF(part.X, part.Y, MathF.Min(part.XMax, open) - part.X, part.Height));
             foreach (var so in shapeOpaque)
             {
                 var (inside, _) = QuadOpacity.Of(shape, shapeBox, shapeSource, so, shapePixel);
