@@ -35,6 +35,20 @@ public class CoverTrackerTests
     }
 
     [Theory]
+    // a cover at (0, 0) 100x200 over a view from (-50, 0) 150x200 (a still's picture reaching past
+    // the window's left edge); a box beside or under it, and whether it is hidden
+    [InlineData("-40 50 30 30", false)]   // past the window's edge but inside the view: shows
+    [InlineData("10 50 30 30", true)]
+    [InlineData("90 50 30 30", true)]     // reaching past the view itself, where nothing is drawn
+    public void A_cover_counts_past_only_the_edges_of_the_view_it_was_reset_to(string box, bool hidden)
+    {
+        var t = new CoverTracker();
+        t.Reset(new RectF(-50, 0, 150, 200));
+        t.Add(R("0 0 100 200"));
+        Assert.Equal(hidden, t.Hides(R(box)));
+    }
+
+    [Theory]
     [InlineData("10 10 20 20", true)]
     [InlineData("20 20 40 40", true)]
     [InlineData("5 10 20 20", false)]

@@ -19,7 +19,8 @@ internal sealed class CoverTracker
 
     private readonly List<RectF> _covers = new(MaxCovers);
     private readonly List<float> _cuts = new(2 * MaxCovers + 2);
-    private float _width, _height;
+    // The view's edges: nothing is drawn past them.
+    private float _x0, _y0, _x1, _y1;
 
     public bool ViewCovered { get; private set; }
 
@@ -29,11 +30,13 @@ internal sealed class CoverTracker
     /// <summary>The covers kept so far, largest first.</summary>
     public ReadOnlySpan<RectF> Covers => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_covers);
 
-    public void Reset(float width, float height)
+    public void Reset(float width, float height) => Reset(new RectF(0, 0, width, height));
+
+    /// <summary>Starts again over a view that need not start at the list's corner (a still's picture reaching past the window's).</summary>
+    public void Reset(RectF view)
     {
         _covers.Clear();
-        _width = width;
-        _height = height;
+        (_x0, _y0, _x1, _y1) = (view.X, view.Y, view.XMax, view.YMax);
         ViewCovered = false;
     }
 
@@ -100,15 +103,15 @@ internal sealed class CoverTracker
 
     /// <summary>A cover's edges, those on or past a view edge moved out to infinity.</summary>
     private (float X0, float Y0, float X1, float Y1) Unbounded(RectF c) => (
-        c.X <= 0 ? float.NegativeInfinity : c.X, c.Y <= 0 ? float.NegativeInfinity : c.Y,
-        c.XMax >= _width ? float.PositiveInfinity : c.XMax, c.YMax >= _height ? float.PositiveInfinity : c.YMax);
+        c.X <= _x0 ? float.NegativeInfinity : c.X, c.Y <= _y0 ? float.NegativeInfinity : c.Y,
+        c.XMax >= _x1 ? float.PositiveInfinity : c.XMax, c.YMax >= _y1 ? float.PositiveInfinity : c.YMax);
 
     /// <summary>An opaque rectangle drawn above everything met after it.</summary>
     public void Add(RectF cover)
     {
         if (ViewCovered || cover.Width <= 0 || cover.Height <= 0) return;
         float area = Seen(cover);
-        if (area < MinViewShare * _width * _height) return;
+        if (area < MinViewShare * (_x1 - _x0) * (_y1 - _y0)) return;
         // Largest first: they cut items into the fewest pieces, and the smallest goes when full.
         if (_covers.Count == MaxCovers)
         {
@@ -123,18 +126,18 @@ internal sealed class CoverTracker
 
     /// <summary>How much of the view a cover covers.</summary>
     private float Seen(RectF c) =>
-        MathF.Max(0, MathF.Min(c.XMax, _width) - MathF.Max(c.X, 0)) * MathF.Max(0, MathF.Min(c.YMax, _height) - MathF.Max(c.Y, 0));
+        MathF.Max(0, MathF.Min(c.XMax, _x1) - MathF.Max(c.X, _x0)) * MathF.Max(0, MathF.Min(c.YMax, _y1) - MathF.Max(c.Y, _y0));
 
     /// <summary>Every vertical strip between the covers' edges is covered top to bottom.</summary>
     private bool CoversView()
     {
         _cuts.Clear();
-        _cuts.Add(0);
-        _cuts.Add(_width);
+        _cuts.Add(_x0);
+        _cuts.Add(_x1);
         foreach (var c in _covers)
         {
-            if (c.X > 0 && c.X < _width) _cuts.Add(c.X);
-            if (c.XMax > 0 && c.XMax < _width) _cuts.Add(c.XMax);
+            if (c.X > _x0 && c.X < _x1) _cuts.Add(c.X);
+            if (c.XMax > _x0 && c.XMax < _x1) _cuts.Add(c.XMax);
         }
         _cuts.Sort();
         for (int i = 0; i + 1 < _cuts.Count; i++)
@@ -149,9 +152,9 @@ internal sealed class CoverTracker
     private bool StripCovered(float x0, float x1)
     {
         // Covers spanning the strip, swept top to bottom.
-        float reached = 0;
+        float reached = _y0;
         bool grew = true;
-        while (grew && reached < _height)
+        while (grew && reached < _y1)
         {
             grew = false;
             foreach (var c in _covers)
@@ -161,6 +164,6 @@ internal sealed class CoverTracker
                 grew = true;
             }
         }
-        return reached >= _height;
+        return reached >= _y1;
     }
 }

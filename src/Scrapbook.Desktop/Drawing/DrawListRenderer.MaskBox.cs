@@ -49,13 +49,23 @@ internal sealed partial class DrawListRenderer
         _pieces.Add(new RectF(item.Position.X + minX - pad, item.Position.Y + minY - pad, maxX - minX + 2 * pad, maxY - minY + 2 * pad));
     }
 
-    /// <summary>
-    /// Adds what a quad seen only inside an unturned mask hides: where the mask's opaque parts
-    /// meet the quad's, and where the quad's lie left of the mask's open side. Turned (a story
-    /// shaken in its window), each of the quad's opaque parts hides the upright rectangle that
-    /// fits inside it.
-    /// </summary>
+    /// <summary>Adds what a quad seen only inside an unturned mask hides (<see cref="OpaqueInsideMask"/>).</summary>
     private void AddCoversInsideMask(in DrawItem item, DrawList list, CoverTracker covers)
+    {
+        _maskedParts.Clear();
+        OpaqueInsideMask(item, list, _maskedParts);
+        foreach (var part in _maskedParts) covers.Add(part);
+    }
+
+    private readonly List<RectF> _maskedParts = new();
+
+    /// <summary>
+    /// Where a quad seen only inside an unturned mask is surely opaque: where the mask's opaque
+    /// parts meet the quad's, and where the quad's lie left of the mask's open side (a story
+    /// beside the page sliding in over it). Turned (a story shaken in its window), each of the
+    /// quad's opaque parts counts only for the upright rectangle that fits inside it.
+    /// </summary>
+    private void OpaqueInsideMask(in DrawItem item, DrawList list, List<RectF> into)
     {
         if (item.MaskMode != MaskMode.VisibleInside || MaskFor(item, list) < 0) return;
         var mask = list.Masks[item.Mask];
@@ -79,13 +89,13 @@ internal sealed partial class DrawListRenderer
             var (part, _) = QuadOpacity.Of(item, box, source, o, pixel);
             if (!QuadGeometry.Upright(item.Rotation)) part = UprightInside(part, item.Position, item.Rotation);
             if (part.Width <= 0 || part.Height <= 0) continue;
-            if (openTo > part.X) covers.Add(new RectF(part.X, part.Y, MathF.Min(part.XMax, openTo) - part.X, part.Height));
+            if (openTo > part.X) into.Add(new RectF(part.X, part.Y, MathF.Min(part.XMax, openTo) - part.X, part.Height));
             foreach (var so in shapeOpaque)
             {
                 var (inside, _) = QuadOpacity.Of(shape, shapeBox, shapeSource, so, shapePixel);
                 float x0 = MathF.Max(inside.X, part.X), y0 = MathF.Max(inside.Y, part.Y);
                 float x1 = MathF.Min(inside.XMax, part.XMax), y1 = MathF.Min(inside.YMax, part.YMax);
-                if (x1 > x0 && y1 > y0) covers.Add(new RectF(x0, y0, x1 - x0, y1 - y0));
+                if (x1 > x0 && y1 > y0) into.Add(new RectF(x0, y0, x1 - x0, y1 - y0));
             }
         }
     }

@@ -33,6 +33,14 @@ internal sealed unsafe partial class DrawListRenderer
     /// <summary>Larger pictures than this many views are not worth a texture: such a subtree is drawn as it is.</summary>
     private const float MaxStillViews = 2f;
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+    /// <summary>Window pixels a picture's opaque rectangles overlap where they meet, past the pixel each keeps clear inside its inner edges.</summary>
+    private const float OpaqueOverlap = 2;
+    /// <summary>Fewest window pixels on a side of the squares a picture's clear room is looked for on; a large picture takes larger ones.</summary>
+    private const float ClearCell = 4;
+    /// <summary>About how many squares a picture's clear room is looked for on, at most.</summary>
+    private const float ClearCells = 16384;
+    /// <summary>Window pixels past an item's box its filtered edge may reach.</summary>
+    private const float InkPad = 2;
 
     private sealed class PictureState
     {
@@ -57,7 +65,9 @@ internal sealed unsafe partial class DrawListRenderer
         /// </summary>
         public int Wait = StillAfterFrames;
         public int Shows;
+        /// <summary>What the stand-in names, a fresh one for each picture made, and how it is drawn: straight from the target.</summary>
         public EngineTexture? Texture;
+        public GpuTexture? Gpu;
         public RenderTexture2D Target;
         /// <summary>The view pixel the picture's top left corner was drawn at.</summary>
         public Vector2 Corner;
@@ -69,6 +79,8 @@ internal sealed unsafe partial class DrawListRenderer
         public bool ThroughMask, MaskSeen;
         /// <summary>Where that mask stood last frame, in the group's frame.</summary>
         public Vector2 MaskPlace;
+        /// <summary>Where that mask's open side stood last frame.</summary>
+        public float? MaskOpen;
     }
 
     private readonly Dictionary<StillPicture, PictureState> _pictures = new(ReferenceEqualityComparer.Instance);
@@ -77,8 +89,10 @@ internal sealed unsafe partial class DrawListRenderer
     private readonly List<DrawItem> _groupItems = new();
     private readonly List<DrawItem> _relItems = new();
     private readonly List<DrawMask> _relMasks = new();
-    private readonly List<EngineTexture> _spareTextures = new();
+    private readonly List<RectF> _opaqueParts = new(), _inked = new();
+    private readonly List<(int Item, RectF Room)> _rooms = new();
     private StillPicture?[] _holders = [];
+    private bool _premultiplied;
     private readonly CoverTracker _coversOverGroup = new();
     private int _pictureSerial;
 
@@ -300,8 +314,10 @@ internal sealed unsafe partial class DrawListRenderer
             cut = i == first ? ShownBounds(items[i], list, ref drawable) : Union(cut, ShownBounds(items[i], list, ref drawable));
         }
         var place = Turn(list.Masks[mask].Position - at, sin, cos);
-        state.ThroughMask |= cut.Width <= 0 || cut.Height <= 0 || (state.MaskSeen && !Near(place, state.MaskPlace));
-        (state.MaskPlace, state.MaskSeen) = (place, true);
+        // An open side that moves (a page sliding in over the scene) changes the cut as a moving window does.
+        var open = list.Masks[mask].OpenLeftOf;
+        state.ThroughMask |= cut.Width <= 0 || cut.Height <= 0 || (state.MaskSeen && (!Near(place, state.MaskPlace) || open != state.MaskOpen));
+        (state.MaskPlace, state.MaskOpen, state.MaskSeen) = (place, open, true);
         return state.ThroughMask ? mask : -1;
     }
 
@@ -383,11 +399,9 @@ internal sealed unsafe partial class DrawListRenderer
             if (state.Target.Id != 0) Raylib.UnloadRenderTexture(state.Target);
             state.Target = Raylib.LoadRenderTexture(w, h);
             if (state.Target.Id == 0) return false;
-        }
-        if (state.Texture is not { } texture || texture.Width != w || texture.Height != h)
-        {
-            if (state.Texture is not null) Spare(state.Texture);
-            state.Texture = texture = TextureOfSize(w, h);
+            // Drawn moved between pixels or turned, the picture is filtered as art is; clamped, its edge pulls in nothing from the far side.
+            Raylib.SetTextureFilter(state.Target.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(state.Target.Texture, TextureWrap.Clamp);
         }
 
         _groupItems.Clear();
@@ -414,7 +428,10 @@ internal sealed unsafe partial class DrawListRenderer
         var (height, viewClip) = (_targetHeight, _viewClip);
         (_targetHeight, _viewClip) = (h, null);
         var drawn = CollectionsMarshal.AsSpan(_groupItems);
-        FindHidden(drawn, list, _listW, _listH, -1);
+        // The picture may reach past the window's view (a story seen through a moving window):
+        // what is hidden is judged over the picture, or its parts past the view would be left out.
+        var picture = new RectF(corner.X / _scale.X, corner.Y / _scale.Y, w / _scale.X, h / _scale.Y);
+        FindHidden(drawn, list, picture, -1);
         DrawItems(drawn, 0, drawn.Length, list, fragToList);
         Rlgl.DrawRenderBatchActive();
         (_targetHeight, _viewClip) = (height, viewClip);
@@ -422,7 +439,13 @@ internal sealed unsafe partial class DrawListRenderer
         _offset = offset;
         Raylib.EndTextureMode();
 
-        ReadBack(state.Target, texture);
+        // The picture is drawn straight from its target; what it hides and where it is clear
+        // come from its items. A fresh name tells a still under a veil that it changed.
+        Describe(drawn, list, picture, out var opaque, out var clear);
+        state.Texture = new EngineTexture($"still/{_pictureSerial++}", w, h);
+        state.Gpu = new GpuTexture { Handle = state.Target.Texture, Usable = true, FromTarget = true, Opaque = opaque, Clear = clear };
+        // Counted as a texture made, as the frame statistics count every upload.
+        _textures.Loads++;
         state.Made.Clear();
         state.Made.AddRange(_relItems);
         state.MadeMasks.Clear();
@@ -435,34 +458,122 @@ internal sealed unsafe partial class DrawListRenderer
     }
 
     /// <summary>
-    /// The picture's pixels into its texture, top row first and with straight alpha like every
-    /// other texture (the picture holds colour already weighted by coverage).
+    /// Where the picture of <paramref name="drawn"/> (as <see cref="FindHidden"/> left them) is
+    /// surely opaque and surely clear, as fractions of it: the union of its items' opaque parts
+    /// (turned or masked ones only what lies safely inside), and the squares none of them draws in.
     /// </summary>
-    private static void ReadBack(RenderTexture2D target, EngineTexture texture)
+    private void Describe(ReadOnlySpan<DrawItem> drawn, DrawList list, RectF picture, out RectF[] opaque, out RectF[] clear)
     {
-        int w = texture.Width, h = texture.Height;
-        var pixels = texture.Pixels ?? new byte[w * h * 4];
-        Image image = Raylib.LoadImageFromTexture(target.Texture);
-        var data = new ReadOnlySpan<byte>(image.Data, w * h * 4);
-        for (int y = 0; y < h; y++)
+        _opaqueParts.Clear();
+        _inked.Clear();
+        _rooms.Clear();
+        Span<RectF> room = stackalloc RectF[GpuTexture.MaxClear];
+        float pixel = 1 / MathF.Min(_scale.X, _scale.Y);
+        for (int i = 0; i < drawn.Length; i++)
         {
-            var from = data.Slice((h - 1 - y) * w * 4, w * 4);
-            var to = pixels.AsSpan(y * w * 4, w * 4);
-            for (int x = 0; x < to.Length; x += 4)
+            ref readonly var item = ref drawn[i];
+            if (item.Tint.A <= 0f || _hidden[i]) continue;
+            OpaqueParts(item, list, _opaqueParts);
+            var box = Bounds(item);
+            bool drawable = true;
+            var ink = InsideMask(item, list, ArtBounds(item, ref drawable));
+            float pad = InkPad * pixel;
+            int at = _inked.Count;
+            _inked.Add(new RectF(ink.X - pad, ink.Y - pad, ink.Width + 2 * pad, ink.Height + 2 * pad));
+            if (item.Rotation % 360f == 0f)
             {
-                byte a = from[x + 3];
-                if (a == 255) from.Slice(x, 4).CopyTo(to.Slice(x, 4));
-                else if (a == 0) to.Slice(x, 4).Clear();
-                else
-                {
-                    for (int c = 0; c < 3; c++) to[x + c] = (byte)Math.Min(255, (from[x + c] * 255 + a / 2) / a);
-                    to[x + 3] = a;
-                }
+                int n = ClearOf(item, box, room);
+                for (int k = 0; k < n; k++) _rooms.Add((at, room[k]));
+            }
+            // Seen only inside a mask, it draws nothing where the mask is clear either.
+            if (item.MaskMode == MaskMode.VisibleInside && MaskFor(item, list) >= 0)
+            {
+                int n = MaskRoom(list.Masks[item.Mask], room);
+                for (int k = 0; k < n; k++) _rooms.Add((at, room[k]));
             }
         }
-        Raylib.UnloadImage(image);
-        texture.Pixels = pixels;
+        opaque = StillOpacity.OpaqueRects(_opaqueParts, picture, OpaqueOverlap * pixel);
+        float cell = MathF.Max(ClearCell * pixel, MathF.Sqrt(picture.Width * picture.Height / ClearCells));
+        clear = StillOpacity.ClearRects(_inked, _rooms, picture, cell);
     }
+
+    /// <summary>
+    /// Where an unturned mask's texture is clear, in list pixels: nothing seen inside it is drawn
+    /// there. The shader reads the mask through the texture's filter, so the room is kept a raster
+    /// pixel inside its clear rectangles, or, where the texture has smaller copies, as far in as
+    /// for art drawn from them. How many were written to <paramref name="room"/>.
+    /// </summary>
+    private int MaskRoom(in DrawMask mask, Span<RectF> room)
+    {
+        // An open side shows everything past it, clear or not.
+        if (mask.Rotation % 360f != 0f || mask.OpenLeftOf is not null || mask.Texture is not { } texture) return 0;
+        var shape = new DrawItem { Kind = DrawKind.Quad, Texture = texture, Source = mask.Source, Position = mask.Position, Size = mask.Size, Pivot = mask.Pivot, Tint = Rgba.White };
+        var box = Bounds(shape);
+        var gpu = _textures.Get(texture);
+        if (gpu.Handle.Mipmaps > 1) return ClearOf(shape, box, room);
+        if (!gpu.Usable || texture.Width <= 0 || texture.Height <= 0 || box.Width <= 0 || box.Height <= 0) return 0;
+        var src = mask.Source;
+        var source = src.Width != 0 && src.Height != 0
+            ? new RectF(src.X / texture.Width, src.Y / texture.Height, src.Width / texture.Width, src.Height / texture.Height)
+            : new RectF(0, 0, 1, 1);
+        var inset = new Vector2(1 / (gpu.PixelsPerRefX * texture.Width), 1 / (gpu.PixelsPerRefY * texture.Height));
+        int n = 0;
+        foreach (var c in gpu.Clear)
+        {
+            if (n == room.Length) break;
+            var part = QuadOpacity.Place(shape, box, source, c, inset);
+            if (part.Width > 0 && part.Height > 0) room[n++] = part;
+        }
+        return n;
+    }
+
+    /// <summary>
+    /// The parts of an item sure to come out opaque, in list pixels: its texture's opaque
+    /// rectangles where it lands, only the upright rectangle inside each when it is turned, only
+    /// where its mask is opaque too when it is seen inside one.
+    /// </summary>
+    private void OpaqueParts(in DrawItem item, DrawList list, List<RectF> into)
+    {
+        if (item.Kind != DrawKind.Quad || item.Fill != FillKind.None) return;
+        if (item.MaskMode != MaskMode.None && item.Mask >= 0 && item.Mask < list.Masks.Count)
+        {
+            OpaqueInsideMask(item, list, into);
+            return;
+        }
+        if (!OpacityOf(item, out var box, out var source, out var opaque, out var pixel)) return;
+        foreach (var o in opaque)
+        {
+            var (part, _) = QuadOpacity.Of(item, box, source, o, pixel);
+            if (item.Rotation % 360f != 0f) part = UprightInside(part, item.Position, item.Rotation);
+            if (part.Width > 0 && part.Height > 0) into.Add(part);
+        }
+    }
+
+    /// <summary>How an item's texture is drawn: a still's straight from its target, anything else from the texture store.</summary>
+    private GpuTexture GpuOf(EngineTexture texture)
+    {
+        // Only a still's stand-in has neither a file nor pixels of its own.
+        if (texture.SourceFile is null && texture.Pixels is null)
+            foreach (var state in _pictures.Values)
+                if (ReferenceEquals(state.Texture, texture)) return state.Gpu!;
+        return _textures.Get(texture);
+    }
+
+    /// <summary>
+    /// Blending for colour already weighted by coverage (a still's) or for straight colour, for
+    /// what is drawn next; the batch so far is drawn first under the old one. True when it changed.
+    /// </summary>
+    private bool SetPremultiplied(bool on)
+    {
+        if (_premultiplied == on) return false;
+        Rlgl.SetBlendMode(on ? BlendMode.AlphaPremultiply : BlendMode.Alpha);
+        _premultiplied = on;
+        return true;
+    }
+
+    /// <summary>Whether an item is a still's stand-in, drawn with its colour already weighted by coverage.</summary>
+    private bool IsStandIn(in DrawItem item) =>
+        item.Kind == DrawKind.Quad && item.Texture is { SourceFile: null, Pixels: null } t && GpuOf(t).FromTarget;
 
     /// <summary>
     /// The quad that stands for the group: its picture pinned at the group's first item, moved and
@@ -488,23 +599,6 @@ internal sealed unsafe partial class DrawListRenderer
         };
     }
 
-    private EngineTexture TextureOfSize(int w, int h)
-    {
-        int i = _spareTextures.FindIndex(t => t.Width == w && t.Height == h);
-        if (i < 0) return new EngineTexture($"still/{_pictureSerial++}", w, h);
-        var texture = _spareTextures[i];
-        _spareTextures.RemoveAt(i);
-        return texture;
-    }
-
-    /// <summary>A texture no picture uses any more waits for the next of its size (the texture store keeps its pixels).</summary>
-    private void Spare(EngineTexture texture)
-    {
-        const int MaxSpare = 8;
-        _spareTextures.Add(texture);
-        if (_spareTextures.Count > MaxSpare) _spareTextures.RemoveAt(0);
-    }
-
     private void DropUnseenPictures()
     {
         List<StillPicture>? gone = null;
@@ -525,12 +619,12 @@ internal sealed unsafe partial class DrawListRenderer
         _pictures.Clear();
     }
 
-    private void Release(PictureState state)
+    private static void Release(PictureState state)
     {
         if (state.Target.Id != 0) Raylib.UnloadRenderTexture(state.Target);
         state.Target = default;
-        if (state.Texture is not null) Spare(state.Texture);
         state.Texture = null;
+        state.Gpu = null;
     }
 
     private static bool Same(List<DrawItem> a, List<DrawMask> am, List<DrawItem> b, List<DrawMask> bm)
@@ -545,7 +639,8 @@ internal sealed unsafe partial class DrawListRenderer
             var p = am[i];
             var q = bm[i];
             if (!Near(p.Position, q.Position) || !ReferenceEquals(p.Texture, q.Texture) || p.Source != q.Source || p.Size != q.Size
-                || p.Pivot != q.Pivot || MathF.Abs(p.Rotation - q.Rotation) > SameTurn || p.AlphaCutoff != q.AlphaCutoff) return false;
+                || p.Pivot != q.Pivot || MathF.Abs(p.Rotation - q.Rotation) > SameTurn || p.AlphaCutoff != q.AlphaCutoff
+                || p.OpenLeftOf != q.OpenLeftOf) return false;
         }
         return true;
     }

@@ -81,7 +81,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
 
         // Under a steady veil, everything up to it comes from a still made once.
         int veil = KeepStills ? StillUnderVeil.FindVeil(items, list, listW, listH) : -1;
-        FindHidden(items, list, listW, listH, veil);
+        FindHidden(items, list, new RectF(0, 0, listW, listH), veil);
         bool fromStill = false;
         if (veil < 0 || _stillPieces.Count == 0) ReleaseStill();
         else if (_veil.Steady(items[..(veil + 1)], UnderVeilVersion(items[..(veil + 1)], list, view), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_coversAbove)))
@@ -137,8 +137,9 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
             int mask = MaskFor(item, list);
             var mode = mask >= 0 ? item.MaskMode : MaskMode.None;
             bool blend = item.Kind == DrawKind.Text || !(QuadOpacity.WorthBlendingOff(item, _listW * _listH) && WholeOpaque(item));
+            bool flushed = SetBlending(blend) | SetPremultiplied(IsStandIn(item));
             // Drawing the batch forgets the mask texture bound for it: a mask still in use is set again.
-            if (SetBlending(blend) && mask >= 0 && mask == activeMask && mode == activeMode)
+            if (flushed && mask >= 0 && mask == activeMask && mode == activeMode)
                 SetMask(list.Masks[mask], mode, fragToList);
             if (mask != activeMask || mode != activeMode)
             {
@@ -158,6 +159,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
         }
         if (activeMask >= 0) Raylib.EndShaderMode();
         SetBlending(true);
+        SetPremultiplied(false);
     }
 
     /// <summary>
@@ -240,7 +242,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
     /// At the veil (when there is one) it notes the covers above it and the parts of the view
     /// they leave showing, where a still of what lies under the veil would show.
     /// </summary>
-    private void FindHidden(ReadOnlySpan<DrawItem> items, DrawList list, float listW, float listH, int veil)
+    private void FindHidden(ReadOnlySpan<DrawItem> items, DrawList list, RectF view, int veil)
     {
         if (_hidden.Length < items.Length)
         {
@@ -248,7 +250,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
             _pieceStart = new int[_hidden.Length];
             _pieceCount = new int[_hidden.Length];
         }
-        _covers.Reset(listW, listH);
+        _covers.Reset(view);
         _pieces.Clear();
         _coversAbove.Clear();
         _stillPieces.Clear();
@@ -256,7 +258,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
         Span<RectF> clear = stackalloc RectF[GpuTexture.MaxClear];
         for (int i = items.Length - 1; i >= 0; i--)
         {
-            if (i == veil) NoteVeil(seen, listW, listH);
+            if (i == veil) NoteVeil(seen, view.Width, view.Height);
             ref readonly DrawItem item = ref items[i];
             _hidden[i] = false;
             _pieceCount[i] = 0;
@@ -338,7 +340,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
     private int ClearOf(in DrawItem item, RectF box, Span<RectF> clear)
     {
         if (item.Kind != DrawKind.Quad || item.Fill != FillKind.None || item.Texture is not { } texture) return 0;
-        var gpu = _textures.Get(texture);
+        var gpu = GpuOf(texture);
         if (!gpu.Usable || gpu.Clear.Length == 0 || texture.Width <= 0 || texture.Height <= 0 || box.Width <= 0 || box.Height <= 0) return 0;
         var src = item.Source;
         var source = src.Width != 0 && src.Height != 0
@@ -376,7 +378,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
         (source, opaque, pixel) = (Whole, WholeOnly, Vector2.Zero);
         if (item.Kind != DrawKind.Quad || item.Tint.A < 1f) return false;
         if (item.Texture is not { } texture) return true;
-        var gpu = _textures.Get(texture);
+        var gpu = GpuOf(texture);
         if (!gpu.Usable || texture.Width <= 0 || texture.Height <= 0 || gpu.Opaque.Length == 0) return false;
         var src = item.Source;
         if (src.Width != 0 && src.Height != 0)
@@ -484,7 +486,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
         RectF trim = default;
         if (item.Texture is { } texture)
         {
-            var gpu = _textures.Get(texture);
+            var gpu = GpuOf(texture);
             if (!gpu.Usable) return;
             handle = gpu.Handle;
             trim = gpu.Trim;
@@ -493,6 +495,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
             v0 = src.Y * gpu.PixelsPerRefY;
             u1 = src.XMax * gpu.PixelsPerRefX;
             v1 = src.YMax * gpu.PixelsPerRefY;
+            if (gpu.FromTarget) (v0, v1) = (handle.Height - v0, handle.Height - v1);
         }
 
         var q = QuadGeometry.From(item.Size, item.Pivot, u0, v0, u1, v1);

@@ -28,6 +28,11 @@ internal sealed class GpuTexture
     /// trimmed off; empty when the handle holds the whole raster.
     /// </summary>
     public RectF Trim;
+    /// <summary>
+    /// A picture drawn here (a still's target): its rows run bottom first, as GL fills them, and its
+    /// colour is already weighted by coverage, so it is drawn flipped and blended as such.
+    /// </summary>
+    public bool FromTarget;
     /// <summary>Its pixels are being made on a worker; until they come it is not drawn (or drawn at its old size).</summary>
     public bool Loading;
     /// <summary>A frame has already waited for it to come, and will not again.</summary>
