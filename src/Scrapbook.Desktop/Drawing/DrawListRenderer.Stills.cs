@@ -480,7 +480,7 @@ internal sealed unsafe partial class DrawListRenderer
             float pad = InkPad * pixel;
             int at = _inked.Count;
             _inked.Add(new RectF(ink.X - pad, ink.Y - pad, ink.Width + 2 * pad, ink.Height + 2 * pad));
-            if (item.Rotation % 360f == 0f)
+            if (QuadGeometry.Upright(item.Rotation))
             {
                 int n = ClearOf(item, box, room);
                 for (int k = 0; k < n; k++) _rooms.Add((at, room[k]));
@@ -506,25 +506,15 @@ internal sealed unsafe partial class DrawListRenderer
     private int MaskRoom(in DrawMask mask, Span<RectF> room)
     {
         // An open side shows everything past it, clear or not.
-        if (mask.Rotation % 360f != 0f || mask.OpenLeftOf is not null || mask.Texture is not { } texture) return 0;
+        if (!QuadGeometry.Upright(mask.Rotation) || mask.OpenLeftOf is not null || mask.Texture is not { } texture) return 0;
         var shape = new DrawItem { Kind = DrawKind.Quad, Texture = texture, Source = mask.Source, Position = mask.Position, Size = mask.Size, Pivot = mask.Pivot, Tint = Rgba.White };
         var box = Bounds(shape);
         var gpu = _textures.Get(texture);
         if (gpu.Handle.Mipmaps > 1) return ClearOf(shape, box, room);
         if (!gpu.Usable || texture.Width <= 0 || texture.Height <= 0 || box.Width <= 0 || box.Height <= 0) return 0;
-        var src = mask.Source;
-        var source = src.Width != 0 && src.Height != 0
-            ? new RectF(src.X / texture.Width, src.Y / texture.Height, src.Width / texture.Width, src.Height / texture.Height)
-            : new RectF(0, 0, 1, 1);
+        var source = SourceFraction(mask.Source, texture);
         var inset = new Vector2(1 / (gpu.PixelsPerRefX * texture.Width), 1 / (gpu.PixelsPerRefY * texture.Height));
-        int n = 0;
-        foreach (var c in gpu.Clear)
-        {
-            if (n == room.Length) break;
-            var part = QuadOpacity.Place(shape, box, source, c, inset);
-            if (part.Width > 0 && part.Height > 0) room[n++] = part;
-        }
-        return n;
+        return PlaceClear(shape, box, source, gpu, inset, room);
     }
 
     /// <summary>
@@ -544,7 +534,7 @@ internal sealed unsafe partial class DrawListRenderer
         foreach (var o in opaque)
         {
             var (part, _) = QuadOpacity.Of(item, box, source, o, pixel);
-            if (item.Rotation % 360f != 0f) part = UprightInside(part, item.Position, item.Rotation);
+            if (!QuadGeometry.Upright(item.Rotation)) part = UprightInside(part, item.Position, item.Rotation);
             if (part.Width > 0 && part.Height > 0) into.Add(part);
         }
     }

@@ -342,16 +342,19 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
         if (item.Kind != DrawKind.Quad || item.Fill != FillKind.None || item.Texture is not { } texture) return 0;
         var gpu = GpuOf(texture);
         if (!gpu.Usable || gpu.Clear.Length == 0 || texture.Width <= 0 || texture.Height <= 0 || box.Width <= 0 || box.Height <= 0) return 0;
-        var src = item.Source;
-        var source = src.Width != 0 && src.Height != 0
-            ? new RectF(src.X / texture.Width, src.Y / texture.Height, src.Width / texture.Width, src.Height / texture.Height)
-            : Whole;
+        var source = SourceFraction(item.Source, texture);
         // Two raster pixels for the filter, or, drawn smaller, enough window pixels for the
         // coarser of the two smaller copies blended there (their pixels drift a little off the
         // raster's where a size was odd).
         var inset = new Vector2(
             MathF.Max(2 / (gpu.PixelsPerRefX * texture.Width), 6 * source.Width / (box.Width * _scale.X)),
             MathF.Max(2 / (gpu.PixelsPerRefY * texture.Height), 6 * source.Height / (box.Height * _scale.Y)));
+        return PlaceClear(item, box, source, gpu, inset, clear);
+    }
+
+    /// <summary>The texture's clear rectangles where the quad lands, each kept <paramref name="inset"/> inside; how many were written.</summary>
+    private static int PlaceClear(in DrawItem item, RectF box, RectF source, GpuTexture gpu, Vector2 inset, Span<RectF> clear)
+    {
         int n = 0;
         foreach (var c in gpu.Clear)
         {
@@ -361,6 +364,12 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
         }
         return n;
     }
+
+    /// <summary>A source rectangle in texture pixels as fractions of the texture; all of it when empty.</summary>
+    private static RectF SourceFraction(RectF src, Scrapbook.Engine.Texture texture) =>
+        src.Width != 0 && src.Height != 0
+            ? new RectF(src.X / texture.Width, src.Y / texture.Height, src.Width / texture.Width, src.Height / texture.Height)
+            : Whole;
 
     /// <summary>Whether all of an item comes out opaque.</summary>
     private bool WholeOpaque(in DrawItem item)

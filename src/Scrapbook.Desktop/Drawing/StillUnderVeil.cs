@@ -35,7 +35,7 @@ internal sealed class StillUnderVeil
         {
             ref readonly var it = ref items[i];
             if (it.Kind != DrawKind.Quad || it.Texture is not null || it.Tint.A <= 0f || it.Tint.A >= 1f) continue;
-            if (it.Rotation % 360f != 0f || it.Fill != FillKind.None) continue;
+            if (!QuadGeometry.Upright(it.Rotation) || it.Fill != FillKind.None) continue;
             if (it.MaskMode != MaskMode.None && it.Mask >= 0 && it.Mask < list.Masks.Count) continue;
             float x0 = it.Position.X - it.Pivot.X * it.Size.X, y0 = it.Position.Y - it.Pivot.Y * it.Size.Y;
             float x1 = x0 + it.Size.X, y1 = y0 + it.Size.Y;
