@@ -93,7 +93,9 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
         else if (_veil.Steady(items[..stillEnd], UnderVeilVersion(items[..stillEnd], list, view),
             underCover ? [] : System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_coversAbove)))
         {
-            if (!_veil.Fresh)
+            // Under a cover the still is made only while the cover hides what it holds: made once
+            // the fade has begun, it would cost a frame dearer than any of the fade drawn live.
+            if (!_veil.Fresh && (!underCover || items[cover].Tint.A >= 1f))
             {
                 if (underCover) FindHidden(items[..stillEnd], list, whole, -1);
                 MakeStill(items, stillEnd, list, view);

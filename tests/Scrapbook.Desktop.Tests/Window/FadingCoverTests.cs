@@ -8,19 +8,20 @@ namespace Scrapbook.Desktop.Tests.Window;
 /// <summary>
 /// While a marked cover fades off the view, what lies under it is drawn from one still made while
 /// the cover hid it: the fade must look as the layers drawn one by one would, follow a change
-/// under it, and cost the still and the cover, not every layer under them.
+/// under it, and cost the still and the cover, not every layer under them. A change once the fade
+/// has begun is drawn live: a still made then would cost more than the frame it saves.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class FadingCoverTests
 {
-    private const int MoveAt = 5, FadeFrom = 12, Layers = 6;
+    private const int FadeFrom = 12, Layers = 6;
 
     private static DrawItem Quad(Texture? t, Vector2 at, Vector2 size, Rgba tint, SceneObject? origin = null) => new()
     {
         Kind = DrawKind.Quad, Texture = t, Position = at, Size = size, Tint = tint, Mask = -1, Origin = origin,
     };
 
-    private static FixtureScene Scene(bool marked)
+    private static FixtureScene Scene(bool marked, int moveAt)
     {
         var solid = CodeTextures.Solid("t/fading-cover-solid", 4, 4);
         SceneObject? cover = null;
@@ -32,10 +33,10 @@ public sealed class FadingCoverTests
             // Half-see-through bands over most of the view: drawn one by one they cost a screen and more.
             for (int i = 0; i < Layers; i++)
                 list.Items.Add(Quad(solid, new(0, 60 * i), new(540, 600), new Rgba(0, 0, 1, 0.3f)));
-            // Green at the top left for the first frames, then at the bottom right, both while the
-            // cover hides it: a stale or upside-down still, or one left empty because the cover
-            // hid its layers, shows something else once the cover fades.
-            list.Items.Add(Quad(solid, frame >= MoveAt ? new(400, 800) : new(20, 20), new(100, 100), new Rgba(0, 1, 0)));
+            // Green at the top left for the first frames, then at the bottom right: a stale or
+            // upside-down still, or one left empty because the cover hid its layers, shows
+            // something else once the cover fades.
+            list.Items.Add(Quad(solid, frame >= moveAt ? new(400, 800) : new(20, 20), new(100, 100), new Rgba(0, 1, 0)));
             float alpha = frame < FadeFrom ? 1f : 0.5f;
             list.Items.Add(Quad(solid, Vector2.Zero, new(540, 960), new Rgba(1, 1, 0.6f, alpha), cover));
             list.Items.Add(Quad(solid, new(170, 440), new(200, 80), new Rgba(0.2f, 0.2f, 0.2f, alpha), cover));
@@ -46,11 +47,15 @@ public sealed class FadingCoverTests
         });
     }
 
-    [Fact]
-    public void A_fading_cover_shows_what_is_under_it_from_one_still_that_looks_as_its_layers_do()
+    [Theory]
+    // Moved while the cover hides it: the still is made again before the fade.
+    [InlineData(5, true)]
+    // Moved once the fade is under way: drawn live from then on.
+    [InlineData(FadeFrom + 4, false)]
+    public void A_fading_cover_shows_what_is_under_it_from_one_still_that_looks_as_its_layers_do(int moveAt, bool fromStill)
     {
-        var (live, liveScreens) = Shoot(marked: false);
-        var (still, stillScreens) = Shoot(marked: true);
+        var (live, liveScreens) = Shoot(marked: false, moveAt);
+        var (still, stillScreens) = Shoot(marked: true, moveAt);
         using (live)
         using (still)
         {
@@ -64,15 +69,18 @@ public sealed class FadingCoverTests
                     worst = Math.Max(worst, d);
                 }
             Assert.True(off == 0, $"{off} pixels differ by more than 1, by up to {worst}");
-            // The square moved after the still was first made: it shows where it went, through the half-faded cover.
-            WindowRun.AssertColor(still, 450, 850, (128, 255, 77), "the moved square through the cover", tolerance: 6);
+            WindowRun.AssertColor(still, 450, 850, (128, 255, 77), "the moved square through the half-faded cover", tolerance: 6);
         }
         // The backdrop, the bands and the square live; the still, one screen, from it.
-        Assert.True(liveScreens > 2.9, $"drawn layer by layer the fade took {liveScreens} screens");
-        Assert.True(stillScreens < 2.1, $"from the still the fade took {stillScreens} screens");
+        double last = liveScreens[^1];
+        Assert.True(last > 2.9, $"drawn layer by layer the fade took {last} screens");
+        if (fromStill) Assert.True(stillScreens[^1] < 2.1, $"from the still the fade took {stillScreens[^1]} screens");
+        else Assert.True(Math.Abs(stillScreens[^1] - last) < 0.01, $"drawn live the fade took {stillScreens[^1]} screens, not {last}");
+        // A still made during the fade draws the layers twice in one frame.
+        Assert.True(stillScreens.Max() < liveScreens.Max() + 0.5, $"a frame drew {stillScreens.Max()} screens, the fade live {liveScreens.Max()}");
     }
 
-    private static (SKBitmap Shot, double Screens) Shoot(bool marked)
+    private static (SKBitmap Shot, double[] Screens) Shoot(bool marked, int moveAt)
     {
         string dir = WindowRun.TempDir("fading-cover");
         try
@@ -83,10 +91,10 @@ public sealed class FadingCoverTests
                 WindowWidth = 540, WindowHeight = 960, Mute = true,
                 ScreenshotPath = png, ScreenshotAfter = 0.6f, QuitAfter = 0.65f, FrameStatsPath = stats,
             };
-            Assert.Equal(0, new DesktopHost(options, WindowRun.Places(dir), Scene(marked)).Run());
+            Assert.Equal(0, new DesktopHost(options, WindowRun.Places(dir), Scene(marked, moveAt)).Run());
             var rows = File.ReadAllLines(stats);
             int column = Array.IndexOf(rows[0].Split(','), "screens");
-            double screens = double.Parse(rows[^1].Split(',')[column], CultureInfo.InvariantCulture);
+            var screens = rows.Skip(1).Select(r => double.Parse(r.Split(',')[column], CultureInfo.InvariantCulture)).ToArray();
             return (SKBitmap.Decode(png) ?? throw new InvalidOperationException("screenshot does not decode"), screens);
         }
         finally
