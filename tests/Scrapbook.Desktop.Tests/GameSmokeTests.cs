@@ -169,6 +169,11 @@ public sealed class GameSmokeTests
         string dir = WindowRun.TempDir("smoke");
         try
         {
+            // A first run fills the art cache: rasterised on a loaded machine, the lobby's art could
+            // still be coming when the screen fades, and the lobby is then drawn live, as it should.
+            var first = ProgramRun.Start(["--ads", "none", "--data-dir", Path.Combine(dir, "first"), "--mute", "--quit-after", "1"]);
+            Assert.True(first.ExitCode == 0, first.Err);
+            CopyDirectory(Path.Combine(dir, "first", "cache"), Path.Combine(dir, "data", "cache"));
             string stats = Path.Combine(dir, "frames.csv");
             var r = ProgramRun.Start(["--ads", "none", "--data-dir", Path.Combine(dir, "data"), "--mute", "--frame-stats", stats, "--quit-after", "2.5"]);
             Assert.True(r.ExitCode == 0, r.Err);
@@ -185,6 +190,16 @@ public sealed class GameSmokeTests
         finally
         {
             Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static void CopyDirectory(string from, string to)
+    {
+        foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
         }
     }
 
