@@ -30,6 +30,8 @@ internal sealed unsafe class TextureStore : IDisposable
     private readonly ArtCache _cache;
     private readonly ArtLoader _loader;
     private readonly TextureBudget<string> _budget = new(MinBudgetBytes);
+    // Art named ahead and not drawn since, with the frame it was named in: the budget keeps it for its screen.
+    private readonly Dictionary<string, long> _ahead = new(StringComparer.Ordinal);
     private long _frame;
     private int _draws;
     private bool _waitOnce;
@@ -72,6 +74,9 @@ internal sealed unsafe class TextureStore : IDisposable
     /// 1080x1920 never came within the wait), so the wait only made the frame slower.
     /// </summary>
     public const long MaxWaitedBytes = 2L << 20;
+
+    /// <summary>How many frames art named ahead is kept for the screen it was named for (about a minute), drawn or not.</summary>
+    public const int AheadHoldFrames = 3600;
 
     /// <summary>The window's first draw waits this long for its art: there is nothing to show before it.</summary>
     public static readonly TimeSpan FirstDrawWait = TimeSpan.FromSeconds(5);
@@ -125,6 +130,7 @@ internal sealed unsafe class TextureStore : IDisposable
         _waitOnce = false;
         _draws++;
         if (missing is null) return;
+        if (DebugWaits) Console.Error.WriteLine($"artwait {Scrapbook.Engine.World.CurrentOrNull?.Clock.UnscaledTime:F2} {string.Join(' ', missing)}");
         long start = Stopwatch.GetTimestamp();
         long end = start + (long)(wait.TotalSeconds * Stopwatch.Frequency);
         while (missing.Count > 0)
@@ -164,6 +170,8 @@ internal sealed unsafe class TextureStore : IDisposable
         return -1;
     }
 
+    public static readonly bool DebugWaits = Environment.GetEnvironmentVariable("AHEAD_DEBUG") == "1";
+
     public GpuTexture Get(EngineTexture texture)
     {
         if (!_uploadedThisFrame) UploadReady();
@@ -191,6 +199,7 @@ internal sealed unsafe class TextureStore : IDisposable
     {
         if (entry.DrawnInFrame == _frame || !entry.Usable) return;
         entry.DrawnInFrame = _frame;
+        if (_ahead.Count > 0) _ahead.Remove(texture.Key);
         _budget.Touch(texture.Key, Bytes(entry.Handle));
     }
 
@@ -214,6 +223,7 @@ internal sealed unsafe class TextureStore : IDisposable
     {
         if (texture.SourceFile is null) return;
         var entry = EntryFor(texture);
+        _ahead[texture.Key] = _frame;
         if (entry.Version == -1) Request(texture, entry, now: false);
     }
 
@@ -227,6 +237,7 @@ internal sealed unsafe class TextureStore : IDisposable
         if (worldOnThisThread && Scrapbook.Engine.World.CurrentOrNull is { } world && world.Assets.Ahead.Any)
             foreach (var texture in world.Assets.Ahead.Take()) LoadAhead(texture);
         _budget.MaxBytes = Math.Max(MinBudgetBytes, (long)(BudgetBytesAtReference * Scale * Scale));
+        if (_ahead.Count > 0) KeepAhead();
         var evicted = _budget.EndFrame();
         // The renderer kept the pixels in the C heap; what is freed there goes back to the system.
         if (evicted.Count > 0) NativeHeap.TrimSoon();
@@ -243,6 +254,19 @@ internal sealed unsafe class TextureStore : IDisposable
         _lastEntry = null;
         _uploadedThisFrame = false;
         _frame++;
+    }
+
+    /// <summary>
+    /// Counts art named ahead as used until a frame draws it (or it has waited too long for its
+    /// screen): the screen before it never draws it, so it would be the first to be let go.
+    /// </summary>
+    private void KeepAhead()
+    {
+        foreach (var (key, named) in _ahead)
+        {
+            if (_frame - named > AheadHoldFrames || !_byKey.TryGetValue(key, out var entry)) _ahead.Remove(key);
+            else if (entry.Usable) _budget.Touch(key, Bytes(entry.Handle));
+        }
     }
 
     /// <summary>Whether a worker can make the art within a frame's wait: its pixels are no more than <see cref="MaxWaitedBytes"/>.</summary>

@@ -194,6 +194,8 @@ public sealed partial class GameController : Singleton<GameController>
         _lobby?.Owner.SetActive(false);
         _tutCtrl?.DisableChoosingDollTut();
         if (_cuttingDoll_Pref is null) return;
+        // The scissors come once the sheet has grown: their art loads meanwhile.
+        ArtAhead.WantUnder(_scissors_Pref);
         var sheetObject = World.Copy(_cuttingDoll_Pref, _cuttingDollParent);
         var sheet = sheetObject.Get<CuttingDoll>();
         sheet?.SetInfoCuttingDoll(dollIndex, isFemale);
@@ -363,14 +365,28 @@ public sealed partial class GameController : Singleton<GameController>
         _tutCtrl?.OffTut(false);
         MoveDownBook(true, () =>
         {
-            if (UserData.CurrentStory > 0 && _dataStory && _dataStory!._currPhase < 2) SetupMakeupKit();
+            if (MakeupFollowsDressing) SetupMakeupKit();
             else GetCoinAfterDressUp(OnNextStep);
         });
     }
 
+    /// <summary>The first doll of every story but the first is made up once dressed.</summary>
+    private bool MakeupFollowsDressing => UserData.CurrentStory > 0 && _dataStory && _dataStory!._currPhase < 2;
+
+    /// <summary>Art of the screen that comes once the doll is dressed, named while the player dresses it.</summary>
+    public void WantArtAfterDressing()
+    {
+        if (MakeupFollowsDressing) _makeupKit?.WantArt(ArtAhead);
+        else _dataStory?.WantNextSceneArt(ArtAhead);
+    }
+
+    private ArtAhead ArtAhead => (World ?? World.Current).Assets.Ahead;
+
     public void SetupMakeupKit()
     {
         _isMakeUpStep = true;
+        // The story's scene follows the makeup.
+        _dataStory?.WantNextSceneArt(ArtAhead);
         GetCoinAfterDressUp(() =>
         {
             var doll = CurrentDoll;
@@ -403,7 +419,7 @@ public sealed partial class GameController : Singleton<GameController>
         // first frame has the panel that hides most of what lies under its dim.
         if (_endGame is { } reward)
         {
-            var ahead = (World ?? World.Current).Assets.Ahead;
+            var ahead = ArtAhead;
             ahead.WantUnder(reward.Owner);
             ahead.WantUnder(reward._coinPrf);
             ahead.WantUnder(reward._boomPrf);

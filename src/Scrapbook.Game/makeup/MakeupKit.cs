@@ -31,6 +31,14 @@ public sealed partial class MakeupKit : Component
     internal SpriteVisual? _coverSpriteRenderer;
     internal Sprite[] _listCoverSprite = [];
 
+    /// <summary>The kit with its pages and every set they show, for loading before the kit comes up.</summary>
+    public void WantArt(ArtAhead ahead)
+    {
+        ahead.WantUnder(Owner);
+        ahead.WantUnder(_pageSetPrf);
+        foreach (var set in _listItemSetPrf) ahead.WantUnder(set);
+    }
+
     /// <summary>
     /// Brings the kit up from below the screen or sends it away. The cleaning tools travel
     /// on their own while the kit moves, so they slide out sideways instead of riding on it.

@@ -155,6 +155,12 @@ public sealed class StoryController : Component
         _currEnv.SetupEnv(_currDoll != null ? _currDoll.Placement : null, isFirst);
     }
 
+    /// <summary>Names the art of the scene the story plays next, if one is left.</summary>
+    public void WantNextSceneArt(ArtAhead ahead)
+    {
+        if (_listEnvToProcess.Count > 0) ahead.WantUnder(_listEnvToProcess[0].Owner);
+    }
+
     public bool CheckEndGame() => _listDollToProcess.Count == 0 && _listEnvToProcess.Count == 0;
 
     /// <summary>The dressed doll rises and shrinks; <paramref name="callback"/> runs when it has.</summary>

@@ -29,6 +29,10 @@ public sealed partial class DollController
         _currSet = 0;
         _itemCount = 0;
         SetupDefaultDoll();
+        // The clothes book comes up once the doll has grown and spoken: its first double page loads meanwhile.
+        var ahead = (World ?? World.Current).Assets.Ahead;
+        ahead.WantUnder(Game?._dressupBook?._pageSetPrf);
+        WantSetArt(ahead, _currSet);
         Game?._touchCtrl?.PreventTouch(isReset: true, isActiveObj: false);
         Placement.ScaleTo(PRESENT_SCALE, SETUP_TWEEN_TIME).Then(() => ShowBeginningBoxChat(MoveUpForDressing));
     }
@@ -40,6 +44,7 @@ public sealed partial class DollController
         Placement.MoveTo(DressingPosition, SETUP_TWEEN_TIME);
         LoadFashionSet(isNext: true, () => Game?._dressupBook?._currPageSet?.ActiveTutForItem(isFashionItem: true), isSwipe: false);
         game?.MoveUpBook(isDressupBook: true);
+        game?.WantArtAfterDressing();
         game?._touchCtrl?.ActiveTouch();
     }
 
@@ -91,6 +96,16 @@ public sealed partial class DollController
         var wearing = game!._dataStory?.GetWearingDollData(_isMain) ?? EmptyDollData();
         set.SetupInGame(_currSet, wearing);
         if (set._setInBook is not null) book.SetupNewPage(set._setInBook.Placement, isNext, callback, isSwipe);
+        // A swipe either way shows a neighbouring set: its art loads while this one shows.
+        var ahead = (World ?? World.Current).Assets.Ahead;
+        WantSetArt(ahead, _currSet + 1);
+        WantSetArt(ahead, _currSet - 1);
+    }
+
+    private void WantSetArt(ArtAhead ahead, int set)
+    {
+        int count = _allFashionSetArr.Length;
+        if (count > 0) ahead.WantUnder(_allFashionSetArr[(set % count + count) % count]?.Owner);
     }
 
     public void OnNextCurrSet()
