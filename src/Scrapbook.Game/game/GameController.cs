@@ -194,8 +194,9 @@ public sealed partial class GameController : Singleton<GameController>
         _lobby?.Owner.SetActive(false);
         _tutCtrl?.DisableChoosingDollTut();
         if (_cuttingDoll_Pref is null) return;
-        // The scissors come once the sheet has grown: their art loads meanwhile.
+        // The scissors come once the sheet has grown, the doll once it is cut out: their art loads meanwhile.
         ArtAhead.WantUnder(_scissors_Pref);
+        DollToCome()?.WantArt(ArtAhead);
         var sheetObject = World.Copy(_cuttingDoll_Pref, _cuttingDollParent);
         var sheet = sheetObject.Get<CuttingDoll>();
         sheet?.SetInfoCuttingDoll(dollIndex, isFemale);
@@ -206,6 +207,28 @@ public sealed partial class GameController : Singleton<GameController>
             var scissors = World.Copy(_scissors_Pref, _cuttingDollParent);
             scissors.Get<Scissors>()?.SetInfoScissors(dollIndex, sheet);
         });
+    }
+
+    /// <summary>The doll the player is choosing: the story's first doll, or the one joining the story that runs.</summary>
+    private DollController? DollToCome()
+    {
+        if (_dataStory && UserData.CurrentDoll >= 0 && _dataStory!._listDollToProcess.Count > 0 && _dataStory._currPhase > 0)
+            return _dataStory._listDollToProcess[0];
+        // The story is built ahead of its first doll; one not built yet is left to the frame that starts it.
+        string path = STORY_RESOURCE_PATH + UserData.CurrentStory.ToString(CultureInfo.InvariantCulture);
+        var assets = (World ?? World.Current).Assets;
+        if (!assets.IsLoaded(path)) return null;
+        var story = assets.Load<StoryController>(path);
+        return story is not null && story._dollArr.Length > 0 ? story._dollArr[0] : null;
+    }
+
+    /// <summary>What shows around the clothes book: the hand pointing at the first item, the coins a dressing earns, the buttons.</summary>
+    public void WantDressingHudArt()
+    {
+        var ahead = ArtAhead;
+        ahead.WantUnder(_tutCtrl?._handTutChoosingItemPrf);
+        ahead.WantUnder(_coinPrf);
+        foreach (var button in _needHandleBtnArr) ahead.WantUnder(button.Owner);
     }
 
     public void HandleTearDownDoll(bool isMain)

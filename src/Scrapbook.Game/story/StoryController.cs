@@ -158,7 +158,10 @@ public sealed class StoryController : Component
     /// <summary>Names the art of the scene the story plays next, if one is left.</summary>
     public void WantNextSceneArt(ArtAhead ahead)
     {
-        if (_listEnvToProcess.Count > 0) ahead.WantUnder(_listEnvToProcess[0].Owner);
+        if (_listEnvToProcess.Count == 0) return;
+        var scene = _listEnvToProcess[0];
+        ahead.WantUnder(scene.Owner);
+        foreach (var chat in scene._boxChatSetArr) ahead.WantUnder(chat.Owner);
     }
 
     public bool CheckEndGame() => _listDollToProcess.Count == 0 && _listEnvToProcess.Count == 0;

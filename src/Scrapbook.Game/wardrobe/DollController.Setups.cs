@@ -33,6 +33,7 @@ public sealed partial class DollController
         var ahead = (World ?? World.Current).Assets.Ahead;
         ahead.WantUnder(Game?._dressupBook?._pageSetPrf);
         WantSetArt(ahead, _currSet);
+        Game?.WantDressingHudArt();
         Game?._touchCtrl?.PreventTouch(isReset: true, isActiveObj: false);
         Placement.ScaleTo(PRESENT_SCALE, SETUP_TWEEN_TIME).Then(() => ShowBeginningBoxChat(MoveUpForDressing));
     }
@@ -100,6 +101,17 @@ public sealed partial class DollController
         var ahead = (World ?? World.Current).Assets.Ahead;
         WantSetArt(ahead, _currSet + 1);
         WantSetArt(ahead, _currSet - 1);
+    }
+
+    /// <summary>The doll as it first shows: the chosen body and face, what it wears from the start, its opening chat.</summary>
+    public void WantArt(ArtAhead ahead)
+    {
+        ahead.WantUnder(Owner);
+        var models = _isMain ? _defaultMainModel : _defaultViceModel;
+        int model = _isMain ? UserData.CurrentDoll : UserData.CurrentViceDoll;
+        if (model >= 0 && model < models.Length) ahead.Want(models[model]?.Texture);
+        if (_isMain)
+            foreach (var part in FacePartSet()) ahead.Want(part?.Texture);
     }
 
     private void WantSetArt(ArtAhead ahead, int set)
