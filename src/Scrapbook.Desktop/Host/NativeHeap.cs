@@ -12,7 +12,8 @@ internal static class NativeHeap
 {
     private static readonly TimeSpan TrimEvery = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan TrimDelay = TimeSpan.FromMilliseconds(300);
-    private static long _lastTrim = long.MinValue;
+    // The first trim may come at once (a "last trim" long ago overflowed the subtraction, and none ever came).
+    private static long _nextTrim;
     private static int _trimming;
 
     /// <summary>
@@ -24,9 +25,9 @@ internal static class NativeHeap
     {
         if (!OperatingSystem.IsLinux()) return;
         long now = Environment.TickCount64;
-        if (now - Interlocked.Read(ref _lastTrim) < (long)TrimEvery.TotalMilliseconds) return;
+        if (now < Interlocked.Read(ref _nextTrim)) return;
         if (Interlocked.Exchange(ref _trimming, 1) == 1) return;
-        Interlocked.Exchange(ref _lastTrim, now);
+        Interlocked.Exchange(ref _nextTrim, now + (long)TrimEvery.TotalMilliseconds);
         _ = Task.Delay(TrimDelay).ContinueWith(static waited =>
         {
             try { _ = Libc.malloc_trim(0); }
