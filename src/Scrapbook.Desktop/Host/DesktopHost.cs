@@ -39,7 +39,6 @@ public sealed class DesktopHost
             return 1;
         }
         RaylibLog.Install();
-        NativeHeap.Configure();
         // The window's class for desktops to match it with scrapbook.desktop: instance "scrapbook", class "Scrapbook" (the title).
         Libc.setenv("RESOURCE_NAME", UserPlaces.AppName, 0);
         // Nothing typed in the game needs compose sequences (only the developer's story number):

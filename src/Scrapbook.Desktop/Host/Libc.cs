@@ -20,11 +20,6 @@ internal static partial class Libc
     [LibraryImport("libc")]
     public static partial int malloc_trim(nuint pad);
 
-    public const int MallocTrimThreshold = -1, MallocMmapThreshold = -3;
-
-    [LibraryImport("libc")]
-    public static partial int mallopt(int param, int value);
-
     /// <summary>The C heap's own account, as glibc gives it (every field a size_t).</summary>
     [StructLayout(LayoutKind.Sequential)]
     public struct MallocInfo

@@ -1,41 +1,23 @@
-using Scrapbook.Engine;
-
 namespace Scrapbook.Desktop;
 
 /// <summary>
 /// The C heap the native libraries share. The software renderer keeps every texture's pixels in
-/// it, and the art workers' decoded pictures pass through it. Left to its own choice, the C
-/// library raises the size it maps big blocks at, and the free room it keeps at a heap's end,
-/// each time a big mapped block is freed: after the first few pictures every art worker's heap
-/// kept about 20 MB it had used once (60 MB at 1080x1920), and the main heap its high-water mark.
-/// Both are fixed instead: blocks come from the heaps (each block its own mapping, freed straight
-/// back, made every texture upload fault in fresh pages on the frame thread, the worst frames at
-/// scene changes from about 20 to 33 ms and more), and a heap gives back free room past its end
-/// beyond a few megabytes. Holes left inside are given back when textures are let go.
+/// it. Big blocks are left to the C library's own choice of mapping: giving each its own mapping
+/// (freed straight back to the system) kept resident memory 25 MB lower at 540x960 and 110 MB at
+/// 1080x1920, but every texture upload then faulted in fresh zeroed pages on the frame thread,
+/// which took the worst frames at scene changes from about 20 to 33 ms and more. Fixing both
+/// thresholds instead (blocks up to 32 MB from the heaps, 4 MB kept past a heap's end) kept the
+/// art workers' heaps small (16 MB against 66 at 1080x1920, 40 MB less resident), but every frame
+/// paid for it there: median work 1.5 ms more, p99 7-9 ms, three times the frames over 33 ms.
+/// Holes left in the heap are given back when textures are let go over budget.
 /// </summary>
 internal static class NativeHeap
 {
     private static readonly TimeSpan TrimEvery = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan TrimDelay = TimeSpan.FromMilliseconds(300);
-    /// <summary>The largest block a heap hands out (half a heap's span); larger ones get mappings of their own.</summary>
-    private const int LargestHeapBlock = 32 << 20;
-    /// <summary>Free room a heap keeps past its end: a few smaller pictures' worth, so the next ones need not fault it in again.</summary>
-    private const int KeptAtEnd = 4 << 20;
     // The first trim may come at once (a "last trim" long ago overflowed the subtraction, and none ever came).
     private static long _nextTrim;
     private static int _trimming;
-
-    /// <summary>Fixes the heap's thresholds; call before the window and the workers start.</summary>
-    public static void Configure()
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        try
-        {
-            if (Libc.mallopt(Libc.MallocMmapThreshold, LargestHeapBlock) == 0 || Libc.mallopt(Libc.MallocTrimThreshold, KeptAtEnd) == 0)
-                Log.Warning("native heap: the C library kept its own thresholds");
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { }
-    }
 
     /// <summary>
     /// Gives the free pages inside the heap back to the system a moment from now, on a worker (it
