@@ -86,6 +86,13 @@ internal sealed unsafe class TextureStore : IDisposable
     /// <summary>How long a frame may wait for art it is about to draw for the first time.</summary>
     public static readonly TimeSpan WaitForArt = TimeSpan.FromMilliseconds(6);
 
+    /// <summary>
+    /// Art with more pixels than this (in bytes) is not waited for but by a first draw: a worker
+    /// takes longer than <see cref="WaitForArt"/> to decode it (a backdrop of 2 MB or more at
+    /// 1080x1920 never came within the wait), so the wait only made the frame slower.
+    /// </summary>
+    public const long MaxWaitedBytes = 2L << 20;
+
     /// <summary>The window's first draw waits this long for its art: there is nothing to show before it.</summary>
     public static readonly TimeSpan FirstDrawWait = TimeSpan.FromSeconds(5);
 
@@ -125,7 +132,7 @@ internal sealed unsafe class TextureStore : IDisposable
             if (entry.Version == -1 || (LoadInFrame && entry.Loading)) Request(texture, entry, now: true);
             else if (entry.Loading && !entry.Usable) _loader.Want(RequestFor(texture), now: true);
             // Waited for once: the frames after draw without it until it comes.
-            if (shows && entry.Loading && !entry.Usable && (waitForAll || !entry.WaitedFor))
+            if (shows && entry.Loading && !entry.Usable && (waitForAll || (!entry.WaitedFor && ComesInTime(texture))))
                 (missing ??= new HashSet<string>(StringComparer.Ordinal)).Add(texture.Key);
         }
         var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Items);
@@ -256,6 +263,13 @@ internal sealed unsafe class TextureStore : IDisposable
         _lastEntry = null;
         _uploadedThisFrame = false;
         _frame++;
+    }
+
+    /// <summary>Whether a worker can make the art within a frame's wait: its pixels are no more than <see cref="MaxWaitedBytes"/>.</summary>
+    private bool ComesInTime(EngineTexture texture)
+    {
+        float scale = IsSvg(texture) ? Scale : 1;
+        return MathF.Round(texture.Width * scale) * MathF.Round(texture.Height * scale) * 4 <= MaxWaitedBytes;
     }
 
     private ArtRequest RequestFor(EngineTexture texture)
