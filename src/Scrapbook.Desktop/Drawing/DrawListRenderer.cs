@@ -216,8 +216,8 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
         if (_still.Id == 0 || _still.Texture.Width != view.Width || _still.Texture.Height != view.Height)
         {
             // Only the picture goes: what the veil has seen so far still counts toward its steadiness.
-            UnloadStill();
-            _still = Raylib.LoadRenderTexture(view.Width, view.Height);
+            UnloadTarget(ref _still);
+            _still = LoadTarget(view.Width, view.Height);
             if (_still.Id == 0) return;
         }
         Raylib.BeginTextureMode(_still);
@@ -251,14 +251,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
     private void ReleaseStill()
     {
         _veil.Forget();
-        UnloadStill();
-    }
-
-    private void UnloadStill()
-    {
-        if (_still.Id == 0) return;
-        Raylib.UnloadRenderTexture(_still);
-        _still = default;
+        UnloadTarget(ref _still);
     }
 
     /// <summary>

@@ -61,9 +61,29 @@ internal sealed unsafe class TextureStore : IDisposable
     public const long BudgetBytesAtReference = 96L << 20;
     public const long MinBudgetBytes = 32L << 20;
 
-    /// <summary>GPU bytes and textures held now.</summary>
-    public long HeldBytes => _budget.HeldBytes;
-    public int HeldCount => _budget.Count;
+    /// <summary>GPU bytes and textures held now: the art, and the renderer's own targets.</summary>
+    public long HeldBytes => _budget.HeldBytes + _targetBytes;
+    public int HeldCount => _budget.Count + _targets;
+
+    private long _targetBytes;
+    private int _targets;
+
+    /// <summary>
+    /// A render target the renderer made (a still picture): the screen shows it, so it is not let
+    /// go here, but while it is held the art leaves it that much of the budget.
+    /// </summary>
+    public void TargetMade(Texture2D target)
+    {
+        _targetBytes += Bytes(target);
+        _targets++;
+    }
+
+    public void TargetFreed(Texture2D target)
+    {
+        _targetBytes -= Bytes(target);
+        _targets--;
+        NativeHeap.TrimSoon();
+    }
 
     /// <summary>How long a frame may wait for art it is about to draw for the first time.</summary>
     public static readonly TimeSpan WaitForArt = TimeSpan.FromMilliseconds(6);
@@ -236,7 +256,7 @@ internal sealed unsafe class TextureStore : IDisposable
     {
         if (worldOnThisThread && Scrapbook.Engine.World.CurrentOrNull is { } world && world.Assets.Ahead.Any)
             foreach (var texture in world.Assets.Ahead.Take()) LoadAhead(texture);
-        _budget.MaxBytes = Math.Max(MinBudgetBytes, (long)(BudgetBytesAtReference * Scale * Scale));
+        _budget.MaxBytes = Math.Max(0, Math.Max(MinBudgetBytes, (long)(BudgetBytesAtReference * Scale * Scale)) - _targetBytes);
         if (_ahead.Count > 0) KeepAhead();
         var evicted = _budget.EndFrame();
         // The renderer kept the pixels in the C heap; what is freed there goes back to the system.
