@@ -11,7 +11,7 @@ namespace Scrapbook.Desktop;
 /// files as they are) and upload a bounded amount per frame; art the game names ahead loads
 /// before it is drawn, and art not ready yet is not drawn. Code-made pixels upload at once and
 /// again on change. Textures no frame has named lately are let go once more is held than the
-/// budget allows, and load again if they are named again.
+/// budget allows (art named ahead is kept until a frame draws it), and load again if they are named again.
 /// </summary>
 internal sealed unsafe class TextureStore : IDisposable
 {
@@ -150,7 +150,6 @@ internal sealed unsafe class TextureStore : IDisposable
         _waitOnce = false;
         _draws++;
         if (missing is null) return;
-        if (DebugWaits) Console.Error.WriteLine($"artwait {Scrapbook.Engine.World.CurrentOrNull?.Clock.UnscaledTime:F2} {string.Join(' ', missing)}");
         long start = Stopwatch.GetTimestamp();
         long end = start + (long)(wait.TotalSeconds * Stopwatch.Frequency);
         while (missing.Count > 0)
@@ -189,8 +188,6 @@ internal sealed unsafe class TextureStore : IDisposable
         }
         return -1;
     }
-
-    public static readonly bool DebugWaits = Environment.GetEnvironmentVariable("AHEAD_DEBUG") == "1";
 
     public GpuTexture Get(EngineTexture texture)
     {
