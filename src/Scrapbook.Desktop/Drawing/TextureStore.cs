@@ -11,7 +11,7 @@ namespace Scrapbook.Desktop;
 /// files as they are) and upload a bounded amount per frame; art the game names ahead loads
 /// before it is drawn, and art not ready yet is not drawn. Code-made pixels upload at once and
 /// again on change. Textures no frame has named lately are let go once more is held than the
-/// budget allows (art named ahead is kept until a frame draws it), and load again if they are named again.
+/// budget allows, and load again if they are named again.
 /// </summary>
 internal sealed unsafe class TextureStore : IDisposable
 {
@@ -30,8 +30,6 @@ internal sealed unsafe class TextureStore : IDisposable
     private readonly ArtCache _cache;
     private readonly ArtLoader _loader;
     private readonly TextureBudget<string> _budget = new(MinBudgetBytes);
-    // Art named ahead and not drawn since, with the frame it was named in: the budget keeps it for its screen.
-    private readonly Dictionary<string, long> _ahead = new(StringComparer.Ordinal);
     private long _frame;
     private int _draws;
     private bool _waitOnce;
@@ -94,9 +92,6 @@ internal sealed unsafe class TextureStore : IDisposable
     /// 1080x1920 never came within the wait), so the wait only made the frame slower.
     /// </summary>
     public const long MaxWaitedBytes = 2L << 20;
-
-    /// <summary>How many frames art named ahead is kept for the screen it was named for (about a minute), drawn or not.</summary>
-    public const int AheadHoldFrames = 3600;
 
     /// <summary>The window's first draw waits this long for its art: there is nothing to show before it.</summary>
     public static readonly TimeSpan FirstDrawWait = TimeSpan.FromSeconds(5);
@@ -216,7 +211,6 @@ internal sealed unsafe class TextureStore : IDisposable
     {
         if (entry.DrawnInFrame == _frame || !entry.Usable) return;
         entry.DrawnInFrame = _frame;
-        if (_ahead.Count > 0) _ahead.Remove(texture.Key);
         _budget.Touch(texture.Key, Bytes(entry.Handle));
     }
 
@@ -240,7 +234,6 @@ internal sealed unsafe class TextureStore : IDisposable
     {
         if (texture.SourceFile is null) return;
         var entry = EntryFor(texture);
-        _ahead[texture.Key] = _frame;
         if (entry.Version == -1) Request(texture, entry, now: false);
     }
 
@@ -254,7 +247,6 @@ internal sealed unsafe class TextureStore : IDisposable
         if (worldOnThisThread && Scrapbook.Engine.World.CurrentOrNull is { } world && world.Assets.Ahead.Any)
             foreach (var texture in world.Assets.Ahead.Take()) LoadAhead(texture);
         _budget.MaxBytes = Math.Max(0, Math.Max(MinBudgetBytes, (long)(BudgetBytesAtReference * Scale * Scale)) - _targetBytes);
-        if (_ahead.Count > 0) KeepAhead();
         var evicted = _budget.EndFrame();
         // The renderer kept the pixels in the C heap; what is freed there goes back to the system.
         if (evicted.Count > 0) NativeHeap.TrimSoon();
@@ -271,19 +263,6 @@ internal sealed unsafe class TextureStore : IDisposable
         _lastEntry = null;
         _uploadedThisFrame = false;
         _frame++;
-    }
-
-    /// <summary>
-    /// Counts art named ahead as used until a frame draws it (or it has waited too long for its
-    /// screen): the screen before it never draws it, so it would be the first to be let go.
-    /// </summary>
-    private void KeepAhead()
-    {
-        foreach (var (key, named) in _ahead)
-        {
-            if (_frame - named > AheadHoldFrames || !_byKey.TryGetValue(key, out var entry)) _ahead.Remove(key);
-            else if (entry.Usable) _budget.Touch(key, Bytes(entry.Handle));
-        }
     }
 
     /// <summary>Whether a worker can make the art within a frame's wait: its pixels are no more than <see cref="MaxWaitedBytes"/>.</summary>

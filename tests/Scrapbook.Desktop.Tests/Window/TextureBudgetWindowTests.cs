@@ -23,15 +23,10 @@ public sealed class TextureBudgetWindowTests
     /// <summary>Seconds of run time by which the layers have loaded and the picture is made, even on a loaded machine.</summary>
     private const float Settled = 0.75f;
 
-    /// <summary>Two more layers, named ahead at the start and shown at <see cref="ShowAheadAt"/>.</summary>
-    private const int AheadLayers = 2;
-    private const float ShowAheadAt = 1.3f;
-
-    private sealed class Scene(string dir, Unseen unseen, bool ahead = false) : IGameSetup
+    private sealed class Scene(string dir, Unseen unseen) : IGameSetup
     {
         public void Build(World world, HostServices services)
         {
-            if (ahead) BuildAhead(world);
             var cam = new SceneObject("Camera");
             cam.Placement.LocalPosition = new Vector3(0, 0, -10);
             cam.Attach<ViewCamera>();
@@ -61,68 +56,6 @@ public sealed class TextureBudgetWindowTests
                 cover.SortingOrder = 100;
                 cover.Placement.LocalScale = new Vector3(20f, 20f, 1f);
             }
-        }
-
-        private void BuildAhead(World world)
-        {
-            var next = new SceneObject("Next");
-            for (int i = 0; i < AheadLayers; i++)
-            {
-                string png = Path.Combine(dir, $"ahead{i}.png");
-                using (var bitmap = new SKBitmap(new SKImageInfo(LayerPixels, LayerPixels, SKColorType.Rgba8888, SKAlphaType.Unpremul)))
-                {
-                    bitmap.Erase(new SKColor(200, (byte)(60 * i), 40));
-                    File.WriteAllBytes(png, bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray());
-                }
-                var layer = new SceneObject($"Ahead{i}", next.Placement).Attach<SpriteVisual>();
-                layer.Sprite = new Sprite(new Texture($"t/budget-ahead{i}", LayerPixels, LayerPixels, png));
-                layer.SortingOrder = 50 + i;
-                layer.Placement.LocalScale = new Vector3(0.2f, 0.2f, 1f);
-            }
-            world.Assets.Ahead.WantUnder(next);
-            next.SetActive(false);
-            new SceneObject("Show").Attach<ShowLater>().Target = next;
-        }
-    }
-
-    private sealed class ShowLater : Component
-    {
-        public SceneObject? Target;
-
-        protected override void OnFrame()
-        {
-            if (Target is { ActiveSelf: false } && World!.Clock.UnscaledTime >= ShowAheadAt) Target.SetActive(true);
-        }
-    }
-
-    /// <summary>
-    /// Art named ahead for a screen still to come is drawn by no frame until that screen shows:
-    /// least lately drawn, it was the first the budget let go, and the screen loaded it in its first frames after all.
-    /// </summary>
-    [Fact]
-    public void Art_named_ahead_stays_loaded_over_the_budget_until_it_shows()
-    {
-        string dir = WindowRun.TempDir("budget-ahead");
-        try
-        {
-            string stats = Path.Combine(dir, "frames.csv");
-            var options = new HostOptions { WindowWidth = 540, WindowHeight = 960, Mute = true, QuitAfter = ShowAheadAt + 0.4f, FrameStatsPath = stats };
-            Assert.Equal(0, new DesktopHost(options, WindowRun.Places(dir), new Scene(dir, Unseen.Drawn, ahead: true)).Run());
-            var rows = File.ReadAllLines(stats);
-            var header = rows[0].Split(',');
-            int time = Array.IndexOf(header, "time_s"), loaded = Array.IndexOf(header, "textures_loaded"), held = Array.IndexOf(header, "textures_held");
-            var frames = rows.Skip(1).Select(r => r.Split(','))
-                .Select(r => (T: double.Parse(r[time], CultureInfo.InvariantCulture), Loads: int.Parse(r[loaded], CultureInfo.InvariantCulture), Held: int.Parse(r[held], CultureInfo.InvariantCulture)))
-                .Where(f => f.T >= Settled).ToList();
-            var before = frames.Where(f => f.T < ShowAheadAt).ToList();
-            var after = frames.Where(f => f.T > ShowAheadAt + 0.05).ToList();
-            Assert.True(before.Count > 10 && after.Count > 10, $"{before.Count} frames before the layers show, {after.Count} after");
-            Assert.All(before, f => Assert.Equal(Layers + AheadLayers, f.Held));
-            Assert.Equal(0, after.Sum(f => f.Loads));
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
         }
     }
 
