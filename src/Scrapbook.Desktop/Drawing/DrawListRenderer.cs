@@ -116,6 +116,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
 
         if (bars) Raylib.EndScissorMode();
         LastScreens = _filled;
+        WarmUp();
     }
 
     /// <summary>
@@ -712,6 +713,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
     {
         ReleaseStill();
         ForgetPictures();
+        DropWarmTextures();
         _mask.Dispose();
     }
 }
