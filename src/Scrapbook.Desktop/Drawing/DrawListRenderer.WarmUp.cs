@@ -11,7 +11,7 @@ namespace Scrapbook.Desktop;
 /// process only: 5-50 ms with its disk cache, 40-170 ms without, in whichever frame first draws
 /// that way (the carry into the diary is the first to draw through a card's window, and its
 /// story's picture the first drawn through one). Drawing nothing in each way once in the first
-/// frames, while the loading screen shows, builds them there instead.
+/// frames that load no art, while the loading screen shows, builds them there instead.
 /// </summary>
 internal sealed unsafe partial class DrawListRenderer
 {
@@ -49,14 +49,14 @@ internal sealed unsafe partial class DrawListRenderer
     private RenderTexture2D _warmTarget, _warmStill, _warmVeil;
 
     /// <summary>How long a frame may spend drawing nothing (it draws one way at least), in ms.</summary>
-    private const double WarmUpBudgetMs = 2;
+    private const double WarmUpBudgetMs = 1;
 
     private bool WarmedUp => _warmWay >= Ways.Length;
 
     /// <summary>
     /// Draws nothing in the next ways of drawing not drawn yet, for about <see cref="WarmUpBudgetMs"/>:
     /// each quad has no area, so no pixel is touched. One already built costs well under a
-    /// millisecond, so the game's first frames (the loading screen) draw them all.
+    /// millisecond, so the game's first quiet frames (on the loading screen) draw them all.
     /// </summary>
     private void WarmUp()
     {
