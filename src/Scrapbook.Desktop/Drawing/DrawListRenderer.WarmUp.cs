@@ -51,6 +51,9 @@ internal sealed unsafe partial class DrawListRenderer
     /// <summary>How long a frame may spend drawing nothing (it draws one way at least), in ms.</summary>
     private const double WarmUpBudgetMs = 1;
 
+    /// <summary>A way that takes longer than this (ms) was built, not read from the renderer's disk cache.</summary>
+    private const double BuiltWayMs = 16;
+
     private bool WarmedUp => _warmWay >= Ways.Length;
 
     /// <summary>
@@ -66,8 +69,13 @@ internal sealed unsafe partial class DrawListRenderer
         do
         {
             var (into, masked, blend, kinds) = Ways[_warmWay];
+            var way = Stopwatch.StartNew();
             DrawNothing(into, masked, blend, kinds[_warmKind]);
             if (++_warmKind >= kinds.Length) (_warmWay, _warmKind) = (_warmWay + 1, 0);
+            // Not in the disk cache (the first start on this machine): building every way here would
+            // stall the loading screen and the lobby for a second or more, a frame at a time. The rest
+            // are built where the game first draws them, as before, and kept for the next start.
+            if (way.Elapsed.TotalMilliseconds > BuiltWayMs) _warmWay = Ways.Length;
         }
         while (!WarmedUp && clock.Elapsed.TotalMilliseconds < WarmUpBudgetMs);
         if (WarmedUp) DropWarmTextures();
