@@ -11,7 +11,7 @@ namespace Scrapbook.Desktop;
 /// process only: 5-50 ms with its disk cache, 40-170 ms without, in whichever frame first draws
 /// that way (the carry into the diary is the first to draw through a card's window, and its
 /// story's picture the first drawn through one). Drawing nothing in each way once in the first
-/// frames that load no art, while the loading screen shows, builds them there instead.
+/// frames, while the loading screen shows, builds them there instead.
 /// </summary>
 internal sealed unsafe partial class DrawListRenderer
 {
@@ -59,7 +59,7 @@ internal sealed unsafe partial class DrawListRenderer
     /// <summary>
     /// Draws nothing in the next ways of drawing not drawn yet, for about <see cref="WarmUpBudgetMs"/>:
     /// each quad has no area, so no pixel is touched. One already built costs well under a
-    /// millisecond, so the game's first quiet frames (on the loading screen) draw them all.
+    /// millisecond, so the first frames (the loading screen) draw them all.
     /// </summary>
     private void WarmUp()
     {
@@ -70,12 +70,15 @@ internal sealed unsafe partial class DrawListRenderer
         {
             var (into, masked, blend, kinds) = Ways[_warmWay];
             var way = Stopwatch.StartNew();
+            bool first = _warmWay == 0 && _warmKind == 0;
             DrawNothing(into, masked, blend, kinds[_warmKind]);
             if (++_warmKind >= kinds.Length) (_warmWay, _warmKind) = (_warmWay + 1, 0);
-            // Not in the disk cache (the first start on this machine): building every way here would
-            // stall the loading screen and the lobby for a second or more, a frame at a time. The rest
-            // are built where the game first draws them, as before, and kept for the next start.
-            if (way.Elapsed.TotalMilliseconds > BuiltWayMs) _warmWay = Ways.Length;
+            // The first way pays for the mask shader's first use (160-190 ms, cached or not), in the
+            // window's first frame. A later one this slow was built, not read from the disk cache (the
+            // first start on this machine): building every way would stall the loading screen and the
+            // lobby for a second or more, a frame at a time, so the rest are built where the game first
+            // draws them, as before, and kept for the next start.
+            if (!first && way.Elapsed.TotalMilliseconds > BuiltWayMs) _warmWay = Ways.Length;
         }
         while (!WarmedUp && clock.Elapsed.TotalMilliseconds < WarmUpBudgetMs);
         if (WarmedUp) DropWarmTextures();

@@ -116,8 +116,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
 
         if (bars) Raylib.EndScissorMode();
         LastScreens = _filled;
-        // A frame that loads art is slow enough already (the loading screen's first ones load a dozen).
-        if (_textures.Loads == 0) WarmUp();
+        WarmUp();
     }
 
     /// <summary>
