@@ -4,7 +4,7 @@ using SkiaSharp;
 
 namespace Scrapbook.Desktop.Tests;
 
-/// <summary>The real program with the game: headless autoplay, and the window under Xvfb from the lobby to the cutting sheet.</summary>
+/// <summary>The real program with the game: headless autoplay, and the window under Xvfb from the loading screen through the lobby to the cutting sheet.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class GameSmokeTests
 {
@@ -160,6 +160,46 @@ public sealed class GameSmokeTests
         finally
         {
             Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_loading_screen_fades_over_the_lobby_drawn_from_one_still()
+    {
+        string dir = WindowRun.TempDir("smoke");
+        try
+        {
+            // A first run fills the art cache: rasterised on a loaded machine, the lobby's art could
+            // still be coming when the screen fades, and the lobby is then drawn live, as it should.
+            var first = ProgramRun.Start(["--ads", "none", "--data-dir", Path.Combine(dir, "first"), "--mute", "--quit-after", "1"]);
+            Assert.True(first.ExitCode == 0, first.Err);
+            CopyDirectory(Path.Combine(dir, "first", "cache"), Path.Combine(dir, "data", "cache"));
+            string stats = Path.Combine(dir, "frames.csv");
+            var r = ProgramRun.Start(["--ads", "none", "--data-dir", Path.Combine(dir, "data"), "--mute", "--frame-stats", stats, "--quit-after", "2.5"]);
+            Assert.True(r.ExitCode == 0, r.Err);
+            var rows = File.ReadAllLines(stats);
+            var head = rows[0].Split(',');
+            int scene = Array.IndexOf(head, "scene"), screens = Array.IndexOf(head, "screens");
+            var lobby = rows.Skip(1).Select(l => l.Split(',')).Where(c => c[scene] == "lobby")
+                .Select(c => double.Parse(c[screens], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+            Assert.NotEmpty(lobby);
+            // Drawn layer by layer under the fading screen the lobby cost 2.33-2.39 screens a frame
+            // of the fade; from its still, the still and the screen: 2.07.
+            Assert.True(lobby.Max() < 2.2, $"a lobby frame drew {lobby.Max()} screens");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static void CopyDirectory(string from, string to)
+    {
+        foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
         }
     }
 

@@ -33,6 +33,36 @@ public class StillUnderVeilTests
         Assert.True(veil == StillUnderVeil.FindVeil(items, List, 100, 200), what);
     }
 
+    private static SceneObject Marked(bool enabled = true)
+    {
+        var root = SceneObject.CreateTemplate("Screen");
+        root.Attach<FadingCover>().Enabled = enabled;
+        return new SceneObject("Background", root.Placement);
+    }
+
+    private static readonly DrawItem Cover = Backdrop with { Tint = new Rgba(1, 1, 1, 0.7f), Origin = Marked() };
+
+    public static TheoryData<string, DrawItem[], int> Covers => new()
+    {
+        { "a marked layer over the view, fading", [Backdrop, Plain(1, new(10, 10), new(50, 50)), Cover, Plain(1, new(10, 10), new(20, 20))], 2 },
+        { "still opaque", [Backdrop, Cover with { Tint = Rgba.White }], 1 },
+        { "a plain one", [Backdrop, Cover with { Texture = null }], 1 },
+        { "the topmost of two", [Backdrop, Cover, Cover], 2 },
+        { "nothing under it", [Cover], -1 },
+        { "unmarked", [Backdrop, Cover with { Origin = SceneObject.CreateTemplate("Screen") }], -1 },
+        { "its mark switched off", [Backdrop, Cover with { Origin = Marked(enabled: false) }], -1 },
+        { "short of the bottom", [Backdrop, Cover with { Size = new(100, 190) }], -1 },
+        { "a turned one", [Backdrop, Cover with { Rotation = 10 }], -1 },
+        { "faded out", [Backdrop, Cover with { Tint = new Rgba(1, 1, 1, 0) }], -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void A_cover_is_a_marked_quad_over_the_whole_view_with_something_under_it(string what, DrawItem[] items, int cover)
+    {
+        Assert.True(cover == StillUnderVeil.FindCover(items, List, 100, 200), what);
+    }
+
     [Fact]
     public void A_still_is_worth_making_once_what_is_under_the_veil_holds_still()
     {

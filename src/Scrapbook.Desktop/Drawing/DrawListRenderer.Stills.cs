@@ -417,8 +417,8 @@ internal sealed unsafe partial class DrawListRenderer
         if (w <= 0 || h <= 0) return false;
         if (state.Target.Id == 0 || state.Target.Texture.Width != w || state.Target.Texture.Height != h)
         {
-            if (state.Target.Id != 0) Raylib.UnloadRenderTexture(state.Target);
-            state.Target = Raylib.LoadRenderTexture(w, h);
+            UnloadTarget(ref state.Target);
+            state.Target = LoadTarget(w, h);
             if (state.Target.Id == 0) return false;
             // Drawn moved between pixels or turned, the picture is filtered as art is; clamped, its edge pulls in nothing from the far side.
             Raylib.SetTextureFilter(state.Target.Texture, TextureFilter.Bilinear);
@@ -630,10 +630,9 @@ internal sealed unsafe partial class DrawListRenderer
         _pictures.Clear();
     }
 
-    private static void Release(PictureState state)
+    private void Release(PictureState state)
     {
-        if (state.Target.Id != 0) Raylib.UnloadRenderTexture(state.Target);
-        state.Target = default;
+        UnloadTarget(ref state.Target);
         state.Texture = null;
         state.Gpu = null;
     }

@@ -79,14 +79,28 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
         LastTextureSwitches = 0;
         var items = WithPictures(list);
 
-        // Under a steady veil, everything up to it comes from a still made once.
+        // Under a steady veil, everything up to it comes from a still made once; under a cover
+        // that will fade, everything under it, made whole while the cover still hides it.
         int veil = KeepStills ? StillUnderVeil.FindVeil(items, list, listW, listH) : -1;
-        FindHidden(items, list, new RectF(0, 0, listW, listH), veil);
+        int cover = KeepStills ? StillUnderVeil.FindCover(items, list, listW, listH) : -1;
+        bool underCover = cover > veil;
+        if (underCover) veil = cover;
+        int stillEnd = underCover ? cover : veil + 1;
+        var whole = new RectF(0, 0, listW, listH);
+        FindHidden(items, list, whole, veil);
         bool fromStill = false;
         if (veil < 0 || _stillPieces.Count == 0) ReleaseStill();
-        else if (_veil.Steady(items[..(veil + 1)], UnderVeilVersion(items[..(veil + 1)], list, view), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_coversAbove)))
+        else if (_veil.Steady(items[..stillEnd], UnderVeilVersion(items[..stillEnd], list, view),
+            underCover ? [] : System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_coversAbove)))
         {
-            if (!_veil.Fresh) MakeStill(items, veil, list, view);
+            // Under a cover the still is made only while the cover hides what it holds: made once
+            // the fade has begun, it would cost a frame dearer than any of the fade drawn live.
+            if (!_veil.Fresh && (!underCover || items[cover].Tint.A >= 1f))
+            {
+                if (underCover) FindHidden(items[..stillEnd], list, whole, -1);
+                MakeStill(items, stillEnd, list, view);
+                if (underCover) FindHidden(items, list, whole, veil);
+            }
             fromStill = _veil.Fresh;
         }
 
@@ -109,8 +123,9 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
             * Matrix3x2.CreateScale(1 / toWindow.X, 1 / toWindow.Y);
         if (fromStill)
         {
-            DrawStill();
-            DrawItems(items, veil + 1, items.Length, list, fragToList);
+            // A cover still hiding all of it leaves nothing of the still to see.
+            if (AnyShown(items, stillEnd)) DrawStill();
+            DrawItems(items, stillEnd, items.Length, list, fragToList);
         }
         else DrawItems(items, 0, items.Length, list, fragToList);
 
@@ -183,17 +198,27 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
         return hash.ToHashCode();
     }
 
+    /// <summary>Whether any of the first <paramref name="count"/> items is to be drawn, as <see cref="FindHidden"/> left them.</summary>
+    private bool AnyShown(ReadOnlySpan<DrawItem> items, int count)
+    {
+        for (int i = 0; i < count; i++)
+            if (!_hidden[i] && items[i].Tint.A > 0f) return true;
+        return false;
+    }
+
     /// <summary>
-    /// Draws the items up to and including the veil into the still, at the view's size, leaving
-    /// out what the covers above the veil hide: the still is drawn only where they do not.
+    /// Draws the first <paramref name="count"/> items (up to and including a veil, or all under a
+    /// cover) into the still, at the view's size, as <see cref="FindHidden"/> left them: under a
+    /// veil without what the covers above it hide (the still is drawn only where they do not),
+    /// under a cover whole.
     /// </summary>
-    private void MakeStill(ReadOnlySpan<DrawItem> items, int veil, DrawList list, ViewFit view)
+    private void MakeStill(ReadOnlySpan<DrawItem> items, int count, DrawList list, ViewFit view)
     {
         if (_still.Id == 0 || _still.Texture.Width != view.Width || _still.Texture.Height != view.Height)
         {
             // Only the picture goes: what the veil has seen so far still counts toward its steadiness.
-            UnloadStill();
-            _still = Raylib.LoadRenderTexture(view.Width, view.Height);
+            UnloadTarget(ref _still);
+            _still = LoadTarget(view.Width, view.Height);
             if (_still.Id == 0) return;
         }
         Raylib.BeginTextureMode(_still);
@@ -205,7 +230,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
         var fragToList = Matrix3x2.CreateScale(1, -1)
             * Matrix3x2.CreateTranslation(0, view.Height)
             * Matrix3x2.CreateScale(1 / _scale.X, 1 / _scale.Y);
-        DrawItems(items, 0, veil + 1, list, fragToList);
+        DrawItems(items, 0, count, list, fragToList);
         Raylib.EndTextureMode();
         (_targetHeight, _viewClip) = (height, viewClip);
         _veil.Made();
@@ -227,14 +252,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
     private void ReleaseStill()
     {
         _veil.Forget();
-        UnloadStill();
-    }
-
-    private void UnloadStill()
-    {
-        if (_still.Id == 0) return;
-        Raylib.UnloadRenderTexture(_still);
-        _still = default;
+        UnloadTarget(ref _still);
     }
 
     /// <summary>

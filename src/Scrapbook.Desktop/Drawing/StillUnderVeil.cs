@@ -10,6 +10,9 @@ namespace Scrapbook.Desktop;
 /// drawn in its place: one opaque screen instead of every layer under the dim plus the dim.
 /// What opaque layers above the veil hide (the panel) is left out of the still and of its
 /// drawing, so the still holds only while those covers stay as they were when it was made.
+/// A layer marked as a <see cref="FadingCover"/> (the loading screen) is met the same way but
+/// left out of the still: what lies under it is drawn into the still while it hides it, and
+/// while it fades the still shows through it.
 /// </summary>
 internal sealed class StillUnderVeil
 {
@@ -35,13 +38,35 @@ internal sealed class StillUnderVeil
         {
             ref readonly var it = ref items[i];
             if (it.Kind != DrawKind.Quad || it.Texture is not null || it.Tint.A <= 0f || it.Tint.A >= 1f) continue;
-            if (!QuadGeometry.Upright(it.Rotation) || it.Fill != FillKind.None) continue;
-            if (it.MaskMode != MaskMode.None && it.Mask >= 0 && it.Mask < list.Masks.Count) continue;
-            float x0 = it.Position.X - it.Pivot.X * it.Size.X, y0 = it.Position.Y - it.Pivot.Y * it.Size.Y;
-            float x1 = x0 + it.Size.X, y1 = y0 + it.Size.Y;
-            if (MathF.Min(x0, x1) <= 0 && MathF.Max(x0, x1) >= width && MathF.Min(y0, y1) <= 0 && MathF.Max(y0, y1) >= height) return i;
+            if (OverView(it, list, width, height)) return i;
         }
         return -1;
+    }
+
+    /// <summary>
+    /// The index of the topmost quad over the whole view marked as a <see cref="FadingCover"/>,
+    /// unturned, unmasked and unfilled, seen at all; -1 when there is none. The still under it
+    /// leaves it out: what lies under it is drawn into the still while it covers the view, and
+    /// shown from the still while it fades.
+    /// </summary>
+    public static int FindCover(ReadOnlySpan<DrawItem> items, DrawList list, float width, float height)
+    {
+        for (int i = items.Length - 1; i > 0; i--)
+        {
+            ref readonly var it = ref items[i];
+            if (it.Kind != DrawKind.Quad || it.Tint.A <= 0f || !OverView(it, list, width, height)) continue;
+            if (FadingCover.Marks(it.Origin)) return i;
+        }
+        return -1;
+    }
+
+    private static bool OverView(in DrawItem it, DrawList list, float width, float height)
+    {
+        if (!QuadGeometry.Upright(it.Rotation) || it.Fill != FillKind.None) return false;
+        if (it.MaskMode != MaskMode.None && it.Mask >= 0 && it.Mask < list.Masks.Count) return false;
+        float x0 = it.Position.X - it.Pivot.X * it.Size.X, y0 = it.Position.Y - it.Pivot.Y * it.Size.Y;
+        float x1 = x0 + it.Size.X, y1 = y0 + it.Size.Y;
+        return MathF.Min(x0, x1) <= 0 && MathF.Max(x0, x1) >= width && MathF.Min(y0, y1) <= 0 && MathF.Max(y0, y1) >= height;
     }
 
     /// <summary>

@@ -59,12 +59,39 @@ internal sealed unsafe class TextureStore : IDisposable
     public const long BudgetBytesAtReference = 96L << 20;
     public const long MinBudgetBytes = 32L << 20;
 
-    /// <summary>GPU bytes and textures held now.</summary>
-    public long HeldBytes => _budget.HeldBytes;
-    public int HeldCount => _budget.Count;
+    /// <summary>GPU bytes and textures held now: the art, and the renderer's own targets.</summary>
+    public long HeldBytes => _budget.HeldBytes + _targetBytes;
+    public int HeldCount => _budget.Count + _targets;
+
+    private long _targetBytes;
+    private int _targets;
+
+    /// <summary>
+    /// A render target the renderer made (a still picture): the screen shows it, so it is not let
+    /// go here, but while it is held the art leaves it that much of the budget.
+    /// </summary>
+    public void TargetMade(Texture2D target)
+    {
+        _targetBytes += Bytes(target);
+        _targets++;
+    }
+
+    public void TargetFreed(Texture2D target)
+    {
+        _targetBytes -= Bytes(target);
+        _targets--;
+        NativeHeap.TrimSoon();
+    }
 
     /// <summary>How long a frame may wait for art it is about to draw for the first time.</summary>
     public static readonly TimeSpan WaitForArt = TimeSpan.FromMilliseconds(6);
+
+    /// <summary>
+    /// Art with more pixels than this (in bytes) is not waited for but by a first draw: a worker
+    /// takes longer than <see cref="WaitForArt"/> to decode it (a backdrop of 2 MB or more at
+    /// 1080x1920 never came within the wait), so the wait only made the frame slower.
+    /// </summary>
+    public const long MaxWaitedBytes = 2L << 20;
 
     /// <summary>The window's first draw waits this long for its art: there is nothing to show before it.</summary>
     public static readonly TimeSpan FirstDrawWait = TimeSpan.FromSeconds(5);
@@ -105,7 +132,7 @@ internal sealed unsafe class TextureStore : IDisposable
             if (entry.Version == -1 || (LoadInFrame && entry.Loading)) Request(texture, entry, now: true);
             else if (entry.Loading && !entry.Usable) _loader.Want(RequestFor(texture), now: true);
             // Waited for once: the frames after draw without it until it comes.
-            if (shows && entry.Loading && !entry.Usable && (waitForAll || !entry.WaitedFor))
+            if (shows && entry.Loading && !entry.Usable && (waitForAll || (!entry.WaitedFor && ComesInTime(texture))))
                 (missing ??= new HashSet<string>(StringComparer.Ordinal)).Add(texture.Key);
         }
         var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Items);
@@ -219,7 +246,7 @@ internal sealed unsafe class TextureStore : IDisposable
     {
         if (worldOnThisThread && Scrapbook.Engine.World.CurrentOrNull is { } world && world.Assets.Ahead.Any)
             foreach (var texture in world.Assets.Ahead.Take()) LoadAhead(texture);
-        _budget.MaxBytes = Math.Max(MinBudgetBytes, (long)(BudgetBytesAtReference * Scale * Scale));
+        _budget.MaxBytes = Math.Max(0, Math.Max(MinBudgetBytes, (long)(BudgetBytesAtReference * Scale * Scale)) - _targetBytes);
         var evicted = _budget.EndFrame();
         // The renderer kept the pixels in the C heap; what is freed there goes back to the system.
         if (evicted.Count > 0) NativeHeap.TrimSoon();
@@ -236,6 +263,13 @@ internal sealed unsafe class TextureStore : IDisposable
         _lastEntry = null;
         _uploadedThisFrame = false;
         _frame++;
+    }
+
+    /// <summary>Whether a worker can make the art within a frame's wait: its pixels are no more than <see cref="MaxWaitedBytes"/>.</summary>
+    private bool ComesInTime(EngineTexture texture)
+    {
+        float scale = IsSvg(texture) ? Scale : 1;
+        return MathF.Round(texture.Width * scale) * MathF.Round(texture.Height * scale) * 4 <= MaxWaitedBytes;
     }
 
     private ArtRequest RequestFor(EngineTexture texture)

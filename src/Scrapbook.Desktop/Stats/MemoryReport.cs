@@ -13,7 +13,7 @@ public static class MemoryReport
 
     public static string Line()
     {
-        var (peak, now) = Resident(ReadStatus());
+        var (peak, now) = Resident();
         var gc = GC.GetGCMemoryInfo();
         string resident = peak is { } p ? $"peak resident {p:F0} MB, resident {now:F0} MB" : $"resident {Environment.WorkingSet / MB:F0} MB";
         return string.Create(CultureInfo.InvariantCulture,
@@ -38,6 +38,9 @@ public static class MemoryReport
             return "";
         }
     }
+
+    /// <summary>This process's peak and current resident megabytes; nulls where the system does not say.</summary>
+    public static (double? PeakMb, double? NowMb) Resident() => Resident(ReadStatus());
 
     /// <summary>Peak and current resident megabytes from a /proc status text; nulls for what it lacks.</summary>
     public static (double? PeakMb, double? NowMb) Resident(string? status)

@@ -41,6 +41,8 @@ internal static class LoadingBuilder
         var fill = screen.Image("BarFill");
         fill.Fill = FillKind.Horizontal;
         fill.FillAmount = 0f;
+        // What the screen fades to is drawn into one still while it loads.
+        root.Attach<FadingCover>();
         var loading = root.Attach<LoadingScene>();
         loading._cvGroup = group;
         loading._loadingProgress = fill;

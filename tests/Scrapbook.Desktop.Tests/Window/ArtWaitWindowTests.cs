@@ -8,7 +8,8 @@ namespace Scrapbook.Desktop.Tests.Window;
 /// <summary>
 /// A screen's first frame waits a little for art it shows that a worker is still making; art that
 /// takes longer than that (a big picture decoded) is drawn from the frame it comes in. Waited for
-/// again each frame, a screen's first few frames were each as slow as the wait.
+/// again each frame, a screen's first few frames were each as slow as the wait; art too big to
+/// come within the wait is not waited for at all.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class ArtWaitWindowTests
@@ -18,8 +19,11 @@ public sealed class ArtWaitWindowTests
     /// <summary>Run time at which the art's file starts to come: a worker reading it waits till then.</summary>
     private const float ComesAt = 0.6f;
 
-    [Fact]
-    public async Task Art_that_comes_late_is_waited_for_by_one_frame_only()
+    [Theory]
+    [InlineData(40, 1)]
+    // 4 MB of pixels: no worker decodes that within the wait.
+    [InlineData(1000, 0)]
+    public async Task Art_that_comes_late_is_waited_for_by_one_frame_at_most(int side, int waitingFrames)
     {
         string dir = WindowRun.TempDir("art-wait");
         try
@@ -33,7 +37,7 @@ public sealed class ArtWaitWindowTests
                 bitmap.Erase(new SKColor(0, 200, 0));
                 picture = bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray();
             }
-            var late = new Texture("t/late-art", 40, 40, png);
+            var late = new Texture($"t/late-art-{side}", side, side, png);
             Task? writing = null;
             var scene = new FixtureScene((w, list) =>
             {
@@ -59,7 +63,7 @@ public sealed class ArtWaitWindowTests
                 .Where(r => double.Parse(r[time], CultureInfo.InvariantCulture) < ComesAt).ToList();
             int waiting = before.Count(r => double.Parse(r[wait], CultureInfo.InvariantCulture) > 0);
             Assert.True(before.Count > ShownFrom + 5, $"only {before.Count} frames before the art came");
-            Assert.True(waiting == 1, $"{waiting} of {before.Count} frames waited for the art");
+            Assert.True(waiting == waitingFrames, $"{waiting} of {before.Count} frames waited for the art");
             using var bitmapShot = SKBitmap.Decode(shot);
             WindowRun.AssertColor(bitmapShot, 140, 140, (0, 200, 0), "the art, drawn once it came");
         }

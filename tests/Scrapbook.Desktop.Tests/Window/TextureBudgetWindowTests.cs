@@ -15,7 +15,7 @@ namespace Scrapbook.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class TextureBudgetWindowTests
 {
-    public enum Unseen { InStill, UnderCover }
+    public enum Unseen { InStill, UnderCover, Drawn }
 
     /// <summary>Eight layers of 1080x1080 pixels: 37 MB, over the 32 MB a 540x960 window holds.</summary>
     private const int Layers = 8;
@@ -79,6 +79,42 @@ public sealed class TextureBudgetWindowTests
             var heldCounts = later.Select(r => int.Parse(r[held], CultureInfo.InvariantCulture)).Distinct().ToList();
             Assert.True(loads == 0, $"{loads} textures loaded again after {Settled} s");
             Assert.True(heldCounts.Count == 1, $"textures held went {string.Join(", ", heldCounts)}");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// A still picture is a texture the renderer holds: the frame statistics count it among the
+    /// textures held, and the budget counts it against the art. Uncounted, a screen of pictures
+    /// looked as small as its art alone.
+    /// </summary>
+    [Fact]
+    public void A_still_picture_is_counted_among_the_textures_held()
+    {
+        var (stillCount, stillMb) = HeldAtEnd(Unseen.InStill);
+        var (drawnCount, drawnMb) = HeldAtEnd(Unseen.Drawn);
+        // The same layers either way; the picture adds one texture, of at most two views' pixels.
+        double viewMb = 540 * 960 * 4 / 1048576.0, added = stillMb - drawnMb;
+        Assert.True(stillCount == drawnCount + 1, $"{stillCount} textures held with the picture, {drawnCount} without");
+        Assert.True(added > 0.05 && added <= 2 * viewMb, $"{stillMb:F2} MB held with the picture, {drawnMb:F2} MB without (a view is {viewMb:F2} MB)");
+    }
+
+    private static (int Count, double Mb) HeldAtEnd(Unseen unseen)
+    {
+        string dir = WindowRun.TempDir("budget-held");
+        try
+        {
+            string stats = Path.Combine(dir, "frames.csv");
+            var options = new HostOptions { WindowWidth = 540, WindowHeight = 960, Mute = true, QuitAfter = 1.2f, FrameStatsPath = stats };
+            Assert.Equal(0, new DesktopHost(options, WindowRun.Places(dir), new Scene(dir, unseen)).Run());
+            var rows = File.ReadAllLines(stats);
+            var header = rows[0].Split(',');
+            var last = rows[^1].Split(',');
+            return (int.Parse(last[Array.IndexOf(header, "textures_held")], CultureInfo.InvariantCulture),
+                double.Parse(last[Array.IndexOf(header, "texture_mb")], CultureInfo.InvariantCulture));
         }
         finally
         {
