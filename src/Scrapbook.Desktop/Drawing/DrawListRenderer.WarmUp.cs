@@ -145,11 +145,12 @@ internal sealed unsafe partial class DrawListRenderer
         _warmTextures[(int)Kind.Glyphs] = Raylib.LoadTextureFromImage(glyphs);
         Raylib.UnloadImage(glyphs);
         Raylib.SetTextureFilter(_warmTextures[(int)Kind.Glyphs], TextureFilter.Bilinear);
-        _warmTarget = Raylib.LoadRenderTexture(3, 3);
-        _warmStill = Raylib.LoadRenderTexture(3, 3);
+        // Targets of the renderer's own kind: one with a depth buffer would be drawn into by other programs.
+        _warmTarget = LoadTarget(3, 3);
+        _warmStill = LoadTarget(3, 3);
         Raylib.SetTextureFilter(_warmStill.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(_warmStill.Texture, TextureWrap.Clamp);
-        _warmVeil = Raylib.LoadRenderTexture(3, 3);
+        _warmVeil = LoadTarget(3, 3);
     }
 
     private void DropWarmTextures()
@@ -157,8 +158,8 @@ internal sealed unsafe partial class DrawListRenderer
         if (_warmTextures is null) return;
         foreach (var t in _warmTextures) Raylib.UnloadTexture(t);
         _warmTextures = [];
-        foreach (var target in (RenderTexture2D[])[_warmTarget, _warmStill, _warmVeil])
-            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        _warmTarget = _warmStill = _warmVeil = default;
+        UnloadTarget(ref _warmTarget);
+        UnloadTarget(ref _warmStill);
+        UnloadTarget(ref _warmVeil);
     }
 }
