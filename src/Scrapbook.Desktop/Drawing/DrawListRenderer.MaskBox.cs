@@ -119,6 +119,29 @@ internal sealed partial class DrawListRenderer
         return new RectF(centre.X - hw, centre.Y - hh, 2 * hw, 2 * hh);
     }
 
+    /// <summary>
+    /// Splits <paramref name="shown"/>, where an item can show, into the part left of its unturned
+    /// mask's open side and the part inside the mask's own box: seen through a window open on its
+    /// left (a story beside the page sliding over it), an item shows nowhere else, though the box
+    /// round both parts is most of the view. Without an open side it is all <paramref name="beside"/>.
+    /// Each part is kept a window pixel wider, so pixels on its very edge are left to the mask to judge.
+    /// </summary>
+    private void ShownParts(in DrawItem item, DrawList list, RectF shown, out RectF beside, out RectF inside)
+    {
+        beside = shown;
+        inside = default;
+        if (item.Kind == DrawKind.Text || item.MaskMode != MaskMode.VisibleInside || item.Mask < 0 || item.Mask >= list.Masks.Count) return;
+        var mask = list.Masks[item.Mask];
+        if (mask.OpenLeftOf is not { } open || !QuadGeometry.Upright(mask.Rotation) || mask.Size.X == 0 || mask.Size.Y == 0) return;
+        var own = Bounds(new DrawItem { Position = mask.Position, Size = mask.Size, Pivot = mask.Pivot, Rotation = mask.Rotation });
+        float padX = 1 / _scale.X, padY = 1 / _scale.Y;
+        float openTo = own.X + open * own.Width + padX;
+        beside = new RectF(shown.X, shown.Y, MathF.Max(0, MathF.Min(shown.XMax, openTo) - shown.X), shown.Height);
+        float x0 = MathF.Max(shown.X, own.X - padX), y0 = MathF.Max(shown.Y, own.Y - padY);
+        float x1 = MathF.Min(shown.XMax, own.XMax + padX), y1 = MathF.Min(shown.YMax, own.YMax + padY);
+        if (x1 > x0 && y1 > y0) inside = new RectF(x0, y0, x1 - x0, y1 - y0);
+    }
+
     /// <summary>The box a mask can show anything in: its own, or with an open side the whole view as well.</summary>
     private RectF MaskBounds(in DrawMask mask)
     {

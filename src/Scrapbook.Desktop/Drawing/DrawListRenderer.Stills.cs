@@ -270,19 +270,28 @@ internal sealed unsafe partial class DrawListRenderer
         for (bool cut = true; cut;)
         {
             cut = false;
-            RectF after = default;
-            bool any = false;
+            // Where the run's items drawn after the one looked at can show (empty while none can):
+            // beside an open-sided window and inside it apart.
+            RectF after = default, afterInside = default;
+            bool any = false, anyInside = false;
             for (int j = end - 1; j > first; j--)
             {
                 if (_holders[j] == group)
                 {
+                    ShownParts(items[j], list, ShownBounds(items[j], list, ref drawable), out var b, out var inside);
                     // What shows nowhere meets nothing.
-                    var b = ShownBounds(items[j], list, ref drawable);
-                    if (b.Width <= 0 || b.Height <= 0) continue;
-                    after = any ? Union(after, b) : b;
-                    any = true;
+                    if (b.Width > 0 && b.Height > 0)
+                    {
+                        after = any ? Union(after, b) : b;
+                        any = true;
+                    }
+                    if (inside.Width > 0 && inside.Height > 0)
+                    {
+                        afterInside = anyInside ? Union(afterInside, inside) : inside;
+                        anyInside = true;
+                    }
                 }
-                else if (any && items[j].Tint.A > 0f && Overlaps(InsideMask(items[j], list, Bounds(items[j])), after)
+                else if ((any || anyInside) && items[j].Tint.A > 0f && Meets(items[j], list, after, afterInside)
                     && !HiddenOverGroup(items, list, last, Bounds(items[j]), ref coversOver))
                 {
                     end = j;
@@ -293,6 +302,15 @@ internal sealed unsafe partial class DrawListRenderer
         }
         return end;
     }
+
+    /// <summary>Whether where an item can show meets either box (an empty one meets nothing).</summary>
+    private bool Meets(in DrawItem item, DrawList list, RectF a, RectF b)
+    {
+        ShownParts(item, list, InsideMask(item, list, Bounds(item)), out var p, out var q);
+        return Meets(p, a) || Meets(p, b) || Meets(q, a) || Meets(q, b);
+    }
+
+    private static bool Meets(RectF a, RectF b) => a.Width > 0 && a.Height > 0 && b.Width > 0 && b.Height > 0 && Overlaps(a, b);
 
     /// <summary>
     /// The mask the group's picture is drawn through, or -1 when the picture is of its items as
@@ -314,9 +332,12 @@ internal sealed unsafe partial class DrawListRenderer
             cut = i == first ? ShownBounds(items[i], list, ref drawable) : Union(cut, ShownBounds(items[i], list, ref drawable));
         }
         var place = Turn(list.Masks[mask].Position - at, sin, cos);
-        // An open side that moves (a page sliding in over the scene) changes the cut as a moving window does.
+        // A window open on one side is there to be slid over the scene (a page coming in over a
+        // story carried into it): cut by it, the picture would be stale from the first frame of
+        // the slide, which is seldom a frame at rest to make another in. An open side that moves
+        // changes the cut as a moving window does.
         var open = list.Masks[mask].OpenLeftOf;
-        state.ThroughMask |= cut.Width <= 0 || cut.Height <= 0 || (state.MaskSeen && (!Near(place, state.MaskPlace) || open != state.MaskOpen));
+        state.ThroughMask |= open is not null || cut.Width <= 0 || cut.Height <= 0 || (state.MaskSeen && (!Near(place, state.MaskPlace) || open != state.MaskOpen));
         (state.MaskPlace, state.MaskOpen, state.MaskSeen) = (place, open, true);
         return state.ThroughMask ? mask : -1;
     }

@@ -131,6 +131,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
 
         if (bars) Raylib.EndScissorMode();
         LastScreens = _filled;
+        WarmUp();
     }
 
     /// <summary>
@@ -730,6 +731,7 @@ internal sealed unsafe partial class DrawListRenderer : IDisposable
     {
         ReleaseStill();
         ForgetPictures();
+        DropWarmTextures();
         _mask.Dispose();
     }
 }

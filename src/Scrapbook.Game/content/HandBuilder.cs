@@ -45,6 +45,9 @@ public static class HandBuilder
         var player = obj.Attach<ClipPlayer>();
         var hand = obj.Attach<HandController>();
         hand._handAnim = player;
+        // The hand rides whatever it carries (a finished story into the diary) without being part of
+        // its picture: it is drawn over the picture, not through the carried thing's window with it.
+        obj.Attach<DrawnLive>();
         AddPose(obj, poses.Open, HAND_SORT);
         player.Clips = [TouchClip(poses), HoldClip(poses), DefaultClip(poses)];
         obj.SetActive(false);

@@ -16,8 +16,14 @@ public sealed class StillPictureTests
     /// What happens to the picture before the screenshot, from the frame given on; or, for
     /// <see cref="OutsiderUnderPage"/>, something else drawn among its layers and over its edge
     /// (as an item's outline lies among the doll's), hidden under an opaque page above them all.
+    /// For <see cref="Carried"/> and <see cref="BesideAnotherCard"/> the picture's window is not
+    /// its own but a page's, open on its left so the picture shows whole left of the page's edge:
+    /// carried, the page slides in over the picture while the picture is shaken and a hand rides
+    /// it (as a finished story is carried into the diary); beside another card, a second marked
+    /// picture in a small window of its own stands right of the page's edge, its layers drawn
+    /// among the first picture's (as the diary's first card is while the second story comes in).
     /// </summary>
-    public enum Change { None, LayerRecoloured, MovedBetweenPixels, Gliding, OutsiderUnderPage, WindowGliding, HeldOverFrame, Shaken, Flickering }
+    public enum Change { None, LayerRecoloured, MovedBetweenPixels, Gliding, OutsiderUnderPage, WindowGliding, HeldOverFrame, Shaken, Flickering, Carried, BesideAnotherCard }
 
     private const int ChangeFrame = 6;
     private const int FlickerEnd = 30;
@@ -39,9 +45,18 @@ public sealed class StillPictureTests
 
             var root = new SceneObject("Picture");
             if (marked) root.Attach<StillPicture>();
-            var window = new SceneObject("Window", root.Placement).Attach<ClipMask>();
+            bool paged = change is Change.Carried or Change.BesideAnotherCard;
+            var window = new SceneObject("Window", paged ? null : root.Placement).Attach<ClipMask>();
             window.Sprite = disc;
             window.Placement.LocalScale = new Vector3(2.5f, 2.5f, 1f);
+            if (paged)
+            {
+                // The page's window right of the picture's middle, open from 96 list pixels left of
+                // its left edge (which lies 24 right of the view's middle): the picture shows whole up
+                // to 72 pixels left of the middle, and inside the window.
+                window.Placement.LocalPosition = new Vector3(1.5f, 0f, 0f);
+                window.OpenLeftOf = -0.4f;
+            }
             var sky = Visual("Sky", root, square, new Rgba(0.3f, 0.6f, 0.9f), order: 0);
             sky.Placement.LocalScale = new Vector3(3f, 3f, 1f);
             if (change == Change.OutsiderUnderPage)
@@ -58,7 +73,21 @@ public sealed class StillPictureTests
             hill.Placement.LocalScale = new Vector3(1.6f, 1.2f, 1f);
             var sun = Visual("Sun", root, disc, new Rgba(1f, 0.8f, 0.1f, 0.8f), order: 3);
             sun.Placement.LocalPosition = new Vector3(0.6f, 0.6f, 0f);
-            foreach (var layer in new[] { sky, hill, sun }) layer.MaskInteraction = MaskMode.VisibleInside;
+            foreach (var layer in new[] { sky, hill, sun })
+            {
+                layer.MaskInteraction = MaskMode.VisibleInside;
+                if (paged) layer.Window = window;
+            }
+            if (change == Change.Carried)
+            {
+                // Riding the picture over its left edge, drawn as it is every frame, as the game's hand is.
+                var hand = new SceneObject("Hand", root.Placement);
+                hand.Attach<DrawnLive>();
+                var pose = Visual("Pose", hand, disc, new Rgba(0.95f, 0.75f, 0.6f), order: 4);
+                pose.Placement.LocalPosition = new Vector3(-1.3f, 0.2f, 0f);
+                pose.Placement.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+            }
+            if (change == Change.BesideAnotherCard) AnotherCard(marked, disc, square);
             if (change == Change.HeldOverFrame)
             {
                 // Something else drawn over the picture, and a part of the picture drawn over that.
@@ -70,6 +99,30 @@ public sealed class StillPictureTests
                 hand.Placement.LocalScale = new Vector3(0.5f, 0.5f, 1f);
             }
             root.Attach<Script>().Setup(change, sun, window.Placement);
+        }
+
+        /// <summary>
+        /// A second card between the page's open side and its window, where the first picture does
+        /// not show: a small window of its own, a layer under the first picture's hill and one over its sun.
+        /// </summary>
+        private static void AnotherCard(bool marked, Sprite disc, Sprite square)
+        {
+            var card = new SceneObject("Card");
+            if (marked) card.Attach<StillPicture>();
+            card.Placement.LocalPosition = new Vector3(-0.25f, 0f, 0f);
+            var window = new SceneObject("CardWindow", card.Placement).Attach<ClipMask>();
+            window.Sprite = disc;
+            window.Placement.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+            var under = Visual("CardUnder", card, square, new Rgba(0.6f, 0.3f, 0.7f), order: 1);
+            var over = Visual("CardOver", card, disc, new Rgba(0.9f, 0.9f, 0.3f, 0.7f), order: 4);
+            under.Placement.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+            over.Placement.LocalPosition = new Vector3(0.2f, 0.2f, 0f);
+            over.Placement.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+            foreach (var layer in new[] { under, over })
+            {
+                layer.MaskInteraction = MaskMode.VisibleInside;
+                layer.Window = window;
+            }
         }
 
         private static SpriteVisual Visual(string name, SceneObject? parent, Sprite sprite, Rgba color, int order)
@@ -105,7 +158,9 @@ public sealed class StillPictureTests
             // The window moves over the picture at rest, as a card's window comes over the story carried into it.
             if (_change == Change.WindowGliding) _window!.LocalPosition += new Vector3(0.7f / 96f, 0.3f / 96f, 0f);
             // Shaken a few degrees each way in its window, as a story is while it is carried.
-            if (_change == Change.Shaken && frame >= ChangeFrame) Placement.LocalEulerAngles = new Vector3(0f, 0f, 3f * MathF.Sin(frame * 0.5f));
+            if (_change is Change.Shaken or Change.Carried && frame >= ChangeFrame) Placement.LocalEulerAngles = new Vector3(0f, 0f, 3f * MathF.Sin(frame * 0.5f));
+            // The page slides in from the right over the picture, its open side with it.
+            if (_change == Change.Carried && frame >= ChangeFrame) _window!.LocalPosition -= new Vector3(0.7f / 96f, 0f, 0f);
         }
     }
 
@@ -115,6 +170,7 @@ public sealed class StillPictureTests
     [InlineData(Change.MovedBetweenPixels)]
     [InlineData(Change.OutsiderUnderPage)]
     [InlineData(Change.HeldOverFrame)]
+    [InlineData(Change.BesideAnotherCard)]
     public void A_marked_picture_looks_as_its_layers_do_and_costs_fewer_pixels(Change change)
     {
         var (plain, plainScreens, _) = Shoot(marked: false, change);
@@ -153,10 +209,11 @@ public sealed class StillPictureTests
         Assert.Equal(plainScreens, movingScreens, 3);
     }
 
-    /// <summary>How the picture is drawn while its window moves over it, or while it is shaken in its window, until the shot.</summary>
+    /// <summary>How the picture is drawn while its window moves over it, or while it is shaken in its window, or both (carried), until the shot.</summary>
     [Theory]
     [InlineData(Change.WindowGliding)]
     [InlineData(Change.Shaken)]
+    [InlineData(Change.Carried)]
     public void A_marked_picture_in_a_moving_window_or_shaken_in_it_is_drawn_from_the_still_made_at_rest(Change change)
     {
         var (plain, plainScreens, _) = Shoot(marked: false, change);

@@ -29,6 +29,34 @@ public sealed class CarryWindowTests
     }
 
     /// <summary>
+    /// The hand carrying the story rides it (a child of the story) but is drawn over the story's
+    /// picture as it is: inside the picture, a layer outside the story's window would keep the
+    /// picture from being drawn through the moving window, and the story would be drawn layer by
+    /// layer for the whole carry.
+    /// </summary>
+    [Fact]
+    public void The_hand_carrying_the_story_is_no_part_of_the_storys_picture()
+    {
+        using var game = new GameHarness(autoplay: true, stories: 1, waitForLoading: false);
+        int riding = 0;
+        var heldBy = new HashSet<string>();
+        game.WaitFor(() =>
+        {
+            if (ShownScene.Name() == "diary move" && game.Game._hand is { } hand && StillPicture.Holding(hand.Placement.Parent?.Owner) is not null)
+            {
+                riding++;
+                foreach (var v in hand.Owner.GetAllInChildren<SpriteVisual>(includeInactive: true))
+                    if (StillPicture.Holding(v.Placement.Parent?.Owner) is { } mark) heldBy.Add(mark.Owner.Name);
+            }
+            return game.AutoplayResult is not null;
+        }, 200f, "the autoplayer's report");
+        Assert.True(game.AutoplayResult!.Succeeded, game.AutoplayResult.StuckAt);
+
+        Assert.True(riding > 0, "the hand never rode a marked picture in the carry");
+        Assert.Empty(heldBy);
+    }
+
+    /// <summary>
     /// Until the diary has slid over the story, the story shows whole beside it: the window's
     /// open side starts at the cover's edge right of the view, and is let go only once that
     /// edge has passed the view's left side, so neither moment shows a jump.
