@@ -73,7 +73,7 @@ internal sealed unsafe partial class DrawListRenderer
             bool first = _warmWay == 0 && _warmKind == 0;
             DrawNothing(into, masked, blend, kinds[_warmKind]);
             if (++_warmKind >= kinds.Length) (_warmWay, _warmKind) = (_warmWay + 1, 0);
-            // The first way pays for the mask shader's first use (160-190 ms, cached or not), in the
+            // The first way pays for the mask shader's first use (7-11 ms from the disk cache), in the
             // window's first frame. A later one this slow was built, not read from the disk cache (the
             // first start on this machine): building every way would stall the loading screen and the
             // lobby for a second or more, a frame at a time, so the rest are built where the game first
@@ -133,10 +133,13 @@ internal sealed unsafe partial class DrawListRenderer
         (int W, int H)[] sides = [(3, 3), (3, 4), (4, 3), (4, 4)];
         for (int i = 0; i < sides.Length; i++)
         {
-            var image = Raylib.GenImageColor(sides[i].W, sides[i].H, new Color(0, 0, 0, 0));
-            var t = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            Raylib.GenTextureMipmaps(ref t);
+            // Its smaller copies uploaded with it, as art's are: having the GL make them builds the
+            // renderer's own programs for that, which the game never uses (180-400 ms in the first frame).
+            var (w, h) = sides[i];
+            var chain = new byte[MipChain.Bytes(w, h)];
+            Texture2D t;
+            fixed (byte* p = chain)
+                t = Raylib.LoadTextureFromImage(new Image { Data = p, Width = w, Height = h, Mipmaps = MipChain.LevelCount(w, h), Format = PixelFormat.UncompressedR8G8B8A8 });
             Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(t, TextureWrap.Clamp);
             _warmTextures[i] = t;
