@@ -79,8 +79,6 @@ internal sealed unsafe partial class DrawListRenderer
         public bool ThroughMask, MaskSeen;
         /// <summary>Where that mask stood last frame, in the group's frame.</summary>
         public Vector2 MaskPlace;
-        /// <summary>Where that mask's open side stood last frame.</summary>
-        public float? MaskOpen;
     }
 
     private readonly Dictionary<StillPicture, PictureState> _pictures = new(ReferenceEqualityComparer.Instance);
@@ -334,11 +332,10 @@ internal sealed unsafe partial class DrawListRenderer
         var place = Turn(list.Masks[mask].Position - at, sin, cos);
         // A window open on one side is there to be slid over the scene (a page coming in over a
         // story carried into it): cut by it, the picture would be stale from the first frame of
-        // the slide, which is seldom a frame at rest to make another in. An open side that moves
-        // changes the cut as a moving window does.
-        var open = list.Masks[mask].OpenLeftOf;
-        state.ThroughMask |= open is not null || cut.Width <= 0 || cut.Height <= 0 || (state.MaskSeen && (!Near(place, state.MaskPlace) || open != state.MaskOpen));
-        (state.MaskPlace, state.MaskOpen, state.MaskSeen) = (place, open, true);
+        // the slide, which is seldom a frame at rest to make another in. Once drawn through, a
+        // picture stays so, so an open side that comes or goes needs no watching of its own.
+        state.ThroughMask |= list.Masks[mask].OpenLeftOf is not null || cut.Width <= 0 || cut.Height <= 0 || (state.MaskSeen && !Near(place, state.MaskPlace));
+        (state.MaskPlace, state.MaskSeen) = (place, true);
         return state.ThroughMask ? mask : -1;
     }
 
